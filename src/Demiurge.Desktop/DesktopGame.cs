@@ -1,0 +1,58 @@
+using Demiurge.Core;
+using Demiurge.Engine;
+using Demiurge.Presentation;
+using Raylib_cs;
+
+namespace Demiurge.Desktop;
+
+/// <summary>The window: feeds input to the engine, runs its frame, draws the scene.</summary>
+sealed class DesktopGame(GameOptions options)
+{
+    readonly RaylibRenderer renderer = new();
+    readonly RaylibInput input = new();
+
+    public int Run()
+    {
+        Log.lineWritten += (level, text) =>
+            (level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(text);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(1280, 720, "Demiurge");
+        Raylib.SetTargetFPS(60);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        var app = GameApp.Boot(options);
+        var engine = app.engine;
+        int frame = 0;
+        while (!Raylib.WindowShouldClose())
+        {
+            engine.camera.screenWidth = Raylib.GetScreenWidth();
+            engine.camera.screenHeight = Raylib.GetScreenHeight();
+            input.Feed(engine.input);
+            float dt = Raylib.GetFrameTime();
+            engine.Frame(dt > 0 ? dt : 1f / 60f);
+            frame++;
+            bool last = options.frames >= 0 && frame >= options.frames;
+            Raylib.BeginDrawing();
+            renderer.Draw(engine);
+            if (Config.showFPS) renderer.DrawFps();
+            if (last && options.screenshot != null) SaveScreenshot(options.screenshot);
+            Raylib.EndDrawing();
+            if (last) break;
+        }
+        renderer.Unload();
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    static void SaveScreenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        // Drawing is batched: flush it so the read-back sees the whole frame.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        bool ok = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        if (!ok) Log.error("could not write screenshot " + full);
+    }
+}

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Demiurge.Engine;
+using Raylib_cs;
+
+namespace Demiurge.Desktop;
+
+/// <summary>
+/// Draws the scene's sprites through the engine camera. Textures are uploaded when their
+/// version moves, so an unchanged layer costs one draw call and no upload.
+/// </summary>
+sealed unsafe class RaylibRenderer
+{
+    sealed class Uploaded
+    {
+        public Texture2D gpu;
+        public int version = -1;
+    }
+
+    readonly Dictionary<int, Uploaded> uploaded = [];
+    readonly List<SceneObject> drawList = [];
+    int fpsShown = -1;
+    string fpsText = "";
+
+    public void Draw(GameEngine engine)
+    {
+        Raylib.ClearBackground(new Color(24, 28, 38, 255));
+        drawList.Clear();
+        Collect(engine.scene);
+        drawList.Sort(static (a, b) => a.renderer!.sortingOrder.CompareTo(b.renderer!.sortingOrder));
+        var cam = engine.camera;
+        foreach (var obj in drawList) DrawSprite(obj, cam);
+    }
+
+    void Collect(SceneObject o)
+    {
+        if (!o.active) return;
+        if (o.renderer is { enabled: true, sprite: not null }) drawList.Add(o);
+        foreach (var c in o.Children) Collect(c);
+    }
+
+    void DrawSprite(SceneObject obj, Engine.Camera cam)
+    {
+        var r = obj.renderer!;
+        var sprite = r.sprite!;
+        var tex = Upload(sprite.texture);
+        var scale = obj.lossyScale;
+        float w = sprite.texture.width / sprite.pixelsPerUnit * scale.X;
+        float h = sprite.texture.height / sprite.pixelsPerUnit * scale.Y;
+        var pos = obj.position;
+        float left = pos.X - sprite.pivot.X * w;
+        float top = pos.Y + (1 - sprite.pivot.Y) * h;
+        Vector2 topLeft = cam.WorldToScreen(new Vector2(left, top));
+        float ppu = cam.pixelsPerUnit;
+        // Our rows run bottom-up; a negative source height flips them onto the screen.
+        var src = new Rectangle(0, 0, r.flipX ? -sprite.texture.width : sprite.texture.width,
+            r.flipY ? sprite.texture.height : -sprite.texture.height);
+        var dst = new Rectangle(topLeft.X, topLeft.Y, w * ppu, h * ppu);
+        var c = r.color;
+        Raylib.DrawTexturePro(tex, src, dst, Vector2.Zero, 0f, new Color(c.r, c.g, c.b, c.a));
+    }
+
+    Texture2D Upload(Engine.Texture t)
+    {
+        if (!uploaded.TryGetValue(t.id, out var u))
+        {
+            var img = Raylib.GenImageColor(t.width, t.height, new Color(0, 0, 0, 0));
+            u = new Uploaded { gpu = Raylib.LoadTextureFromImage(img) };
+            Raylib.UnloadImage(img);
+            Raylib.SetTextureFilter(u.gpu, TextureFilter.Point);
+            uploaded[t.id] = u;
+        }
+        if (u.version != t.version)
+        {
+            fixed (Color32* p = t.pixels) Raylib.UpdateTexture(u.gpu, p);
+            u.version = t.version;
+        }
+        return u.gpu;
+    }
+
+    public void DrawFps()
+    {
+        int fps = Raylib.GetFPS();
+        if (fps != fpsShown)
+        {
+            fpsShown = fps;
+            fpsText = fps + " FPS";
+        }
+        Raylib.DrawRectangle(6, 6, 74, 22, new Color(0, 0, 0, 140));
+        Raylib.DrawText(fpsText, 12, 9, 18, new Color(255, 240, 160, 255));
+    }
+
+    public void Unload()
+    {
+        foreach (var u in uploaded.Values) Raylib.UnloadTexture(u.gpu);
+        uploaded.Clear();
+    }
+}

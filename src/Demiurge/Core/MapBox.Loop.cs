@@ -1,0 +1,109 @@
+using Demiurge.Engine;
+
+namespace Demiurge.Core;
+
+/// <summary>The world loop: one frame of the world, and the redraw of changed tiles.</summary>
+public sealed partial class MapBox
+{
+    public bool initiated;
+    public readonly List<MapLayer> mapLayers = [];
+    public readonly MapLayer worldLayer;
+    public readonly PixelFlashEffects flashEffects;
+    public float elapsed;
+    public float deltaTime;
+    public float redrawTimer;
+    public float updateTimer;
+    public bool updateWorldBehaviours = true;
+    bool _isPaused;
+    public float controlsLockTimer;
+    public int dirtyTilesLast;
+    public float timerSpawnPixels;
+    public MapStats mapStats;
+    public Camera camera = null!;
+
+    /// <summary>Start-up, once every scene object exists: the layers are listed in stepping order.</summary>
+    public void start()
+    {
+        camera = GameEngine.current.camera;
+        initiated = true;
+        mapLayers.Clear();
+        mapLayers.Add(worldLayer);
+        mapLayers.Add(flashEffects);
+        foreach (var layer in mapLayers) layer.start();
+        GameEngine.current.AddUpdate(this);
+    }
+
+    public void Update()
+    {
+        if (!Config.gameLoaded) return;
+        _isPaused = Config.paused;
+        float realDelta = GameEngine.current.deltaTime;
+        if (timerSpawnPixels > 0) timerSpawnPixels -= realDelta;
+        deltaTime = realDelta;
+        elapsed = GameEngine.fixedDeltaTime * Config.timeScale;
+        if (!_isPaused) mapStats.updateAge(elapsed);
+        updateMapLayers(elapsed);
+        if (redrawTimer > 0) redrawTimer -= realDelta;
+        else
+        {
+            redrawTimer = 0.001f;
+            if (tilesDirty.Count() > 0) RedrawMap();
+        }
+    }
+
+    void updateMapLayers(float pElapsed)
+    {
+        for (int i = 0; i < mapLayers.Count; i++) mapLayers[i].update(pElapsed);
+    }
+
+    public bool isPaused() => _isPaused;
+
+    /// <summary>True while the player is holding a button or fingers are down.</summary>
+    public bool isActionHappening()
+    {
+        var input = GameEngine.current.input;
+        if (input.touchCount > 1) return true;
+        for (int b = 0; b < InputState.MouseButtons; b++)
+            if (input.GetMouseButton(b)) return true;
+        return false;
+    }
+
+    public void RedrawMap()
+    {
+        dirtyTilesLast = tilesDirty.Count();
+        foreach (var tile in tilesDirty)
+        {
+            tile.dirty = false;
+            updateDirtyTile(tile);
+            if (tile.tile_up != null) updateDirtyTile(tile.tile_up);
+            if (tile.tile_down != null) updateDirtyTile(tile.tile_down);
+        }
+        tilesDirty.clear();
+        worldLayer.updatePixels();
+    }
+
+    public void updateDirtyTile(WorldTile tile)
+    {
+        worldLayer.pixels[tile.data.tile_id] = tileColor(tile);
+    }
+
+    static Color32 tileColor(WorldTile tile)
+    {
+        var type = tile.Type;
+        var up = tile.tile_up;
+        if (!type.ignoreWaterEdgeRendering && up != null && !up.Type.water)
+        {
+            if (tile.data.water) return TileType.edge_color_water;
+            if (type.water) return TileType.edge_color_no_water;
+        }
+        var down = tile.tile_down;
+        if (down != null)
+        {
+            if (type.rocks && !down.Type.rocks) return TileType.edge_color_mountain;
+            if (type.IsType("mountains") && down.Type.IsType("hills")) return TileType.edge_color_hills;
+            if (type.IsType("shallow_waters") && !down.Type.IsType("shallow_waters") && down.data.water)
+                return TileType.edge_color_water;
+        }
+        return tile.getColor();
+    }
+}

@@ -1,0 +1,143 @@
+using System.Numerics;
+using Demiurge.Engine;
+using Demiurge.Generation;
+
+namespace Demiurge.Core;
+
+/// <summary>
+/// The world manager: owns the tile grid, the layers and the world rules, and runs the world
+/// loop once per rendered frame. One instance per game, reachable through <see cref="instance"/>.
+/// </summary>
+public sealed partial class MapBox : IFrameListener
+{
+    public static MapBox instance = null!;
+    public static int width;
+    public static int height;
+    public static List<WorldTile> temp_list_tiles = [];
+    public static List<WorldTile> temp_list_tiles2 = [];
+
+    public WorldTile[,] tilesMap = new WorldTile[0, 0];
+    public List<WorldTile> tilesList = null!;
+    public List<WorldTile> tilesListRandom = null!;
+    public TileDictionary tilesDirty = null!;
+    public TileDictionary groundTiles = null!;
+    public TileDictionary treeTiles = null!;
+    public int map_size;
+    public int lastUsedWidth;
+    public int lastUsedHeight;
+    public Vector2 wind_direction;
+
+    public readonly SceneObject transformActors;
+    public readonly SceneObject transformBuildings;
+    public readonly SceneObject transformTrees;
+
+    /// <summary>Creates the world manager; no grid exists until the first world is made.</summary>
+    public MapBox()
+    {
+        instance = this;
+        var scene = GameEngine.current.scene;
+        transformActors = scene.Find("Creatures") ?? new SceneObject("Creatures", scene);
+        transformBuildings = scene.Find("Buildings") ?? new SceneObject("Buildings", scene);
+        transformTrees = scene.Find("Trees") ?? new SceneObject("Trees", scene);
+        width = Config.ZONE_AMOUNT_X * Config.ZONE_WIDTH;
+        height = Config.ZONE_AMOUNT_Y * Config.ZONE_HEIGHT;
+        map_size = width * height;
+        InitLibs();
+        groundTiles = new TileDictionary();
+        tilesDirty = new TileDictionary();
+        tilesList = [];
+        tilesListRandom = [];
+        treeTiles = new TileDictionary();
+        wind_direction = new Vector2(-0.1f, 0.2f);
+        worldLayer = new WorldLayer();
+        flashEffects = new PixelFlashEffects();
+        mapStats = new MapStats();
+        TileType.Init();
+    }
+
+    public static void InitLibs()
+    {
+        if (TileType.list_gameplay != null) return;
+        TileType.Init();
+    }
+
+    /// <summary>Sets the size in blocks; the grid is rebuilt only when the size in tiles changes.</summary>
+    public void setMapSize(int pWidth, int pHeight)
+    {
+        Config.ZONE_AMOUNT_X = pWidth;
+        Config.ZONE_AMOUNT_Y = pHeight;
+        width = pWidth * Config.ZONE_WIDTH;
+        height = pHeight * Config.ZONE_HEIGHT;
+        // Width and height both count: a 3×4 world and a 4×3 one share an area, not a grid.
+        if (width != lastUsedWidth || height != lastUsedHeight) recreateSizes();
+    }
+
+    public void recreateSizes()
+    {
+        lastUsedWidth = width;
+        lastUsedHeight = height;
+        createTiles();
+        foreach (var layer in mapLayers) layer.createTextureNew();
+    }
+
+    public void createTiles()
+    {
+        tilesList.Clear();
+        tilesListRandom.Clear();
+        tilesMap = new WorldTile[width, height];
+        GeneratorTool.tilesMap = tilesMap;
+        for (int y = 0; y < height; y++)
+        {
+            for (int x = 0; x < width; x++)
+            {
+                var tile = new WorldTile(x, y, y * width + x, this);
+                tilesMap[x, y] = tile;
+                tilesList.Add(tile);
+                tilesListRandom.Add(tile);
+            }
+        }
+        foreach (var tile in tilesList) GeneratorTool.GenerateTileNeighbours(tile);
+    }
+
+    public WorldTile? GetTile(int x, int y)
+    {
+        if (x < 0 || y < 0 || x >= width || y >= height) return null;
+        return tilesMap[x, y];
+    }
+
+    public WorldTile GetTileSimple(int x, int y) => tilesMap[x, y];
+
+    /// <summary>Empties the world before a generation or a load, keeping the grid.</summary>
+    public void clearWorld()
+    {
+        Config.paused = false;
+        foreach (var tile in tilesList) tile.clear();
+        foreach (var tile in tilesList) tile.clear();
+        treeTiles.clear();
+        groundTiles.clear();
+        clearDirtyTiles();
+        foreach (var layer in mapLayers) layer.clear();
+    }
+
+    public void setTileDirty(WorldTile tile, bool pCorners = false)
+    {
+        if (tile.dirty) return;
+        tile.dirty = true;
+        tilesDirty.add(tile);
+    }
+
+    /// <summary>Empties the dirty set, keeping each tile's flag in step with its membership.</summary>
+    void clearDirtyTiles()
+    {
+        foreach (var tile in tilesDirty) tile.dirty = false;
+        tilesDirty.clear();
+    }
+
+    public void allTilesDirty()
+    {
+        foreach (var tile in tilesList) setTileDirty(tile);
+    }
+
+    public void flashPixel(WorldTile tile, int strength = -1, ColorType colorType = ColorType.White) =>
+        flashEffects.flashPixel(tile, strength, colorType);
+}

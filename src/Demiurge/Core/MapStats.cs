@@ -1,0 +1,30 @@
+namespace Demiurge.Core;
+
+/// <summary>The current world's name, age and counters.</summary>
+public sealed class MapStats
+{
+    public const float MONTH_SECONDS = 10f;
+
+    public string name = "Zandrel";
+    public int month;
+    public int year;
+    public float worldTime;
+    public int deaths;
+    public int housesDestroyed;
+    public int population;
+
+    public void updateAge(float elapsed)
+    {
+        worldTime += elapsed;
+        if (worldTime > MONTH_SECONDS)
+        {
+            month++;
+            worldTime = 0;
+        }
+        if (month >= 12)
+        {
+            month = 0;
+            year++;
+        }
+    }
+}

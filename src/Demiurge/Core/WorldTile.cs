@@ -1,0 +1,189 @@
+using System.Numerics;
+using Demiurge.Engine;
+
+namespace Demiurge.Core;
+
+/// <summary>One cell of the grid: position, terrain type, neighbours and display state.</summary>
+public sealed partial class WorldTile
+{
+    public readonly WorldTileData data;
+    public readonly Vector2Int pos;
+    public readonly Vector3 posV3;
+    public readonly MapBox world;
+
+    TileType? _type;
+    public TileType? newType;
+
+    public WorldTile? tile_left;
+    public WorldTile? tile_right;
+    public WorldTile? tile_up;
+    public WorldTile? tile_down;
+    public readonly List<WorldTile> neighbours = new(4);
+    public readonly List<WorldTile> neighboursAll = new(8);
+    public bool world_edge;
+    public bool dirty;
+    public bool dirtyIslandTile;
+    public bool checkedTile;
+    public int score = -1;
+
+    public int flash_state;
+    public ColorArray? colorArray;
+    public int explosionWave;
+    public int explosionPower;
+    public int explosionFxStage;
+    public float timerBomb = -1;
+    public bool dirty_rainfall;
+    public bool dirty_temperature;
+    public Color32 debugColor;
+
+    public WorldTile(int x, int y, int id, MapBox pWorld)
+    {
+        data = new WorldTileData { tile_id = id };
+        world = pWorld;
+        pos = new Vector2Int(x, y);
+        posV3 = new Vector3(x, y, 0);
+    }
+
+    public int x => pos.x;
+    public int y => pos.y;
+
+    /// <summary>Setting the type is the full type change: surface flags, fire, zone counters, dirt.</summary>
+    public TileType Type
+    {
+        get => _type!;
+        set => changeType(value);
+    }
+
+    public bool hasType => _type != null;
+
+    public int Height
+    {
+        get => data.height;
+        set => data.height = Math.Clamp(value, 0, TileType.MAX_HEIGHT);
+    }
+
+    public int Temperature
+    {
+        get => data.temperature;
+        set
+        {
+            data.temperature = Math.Clamp(value, 0, 255);
+            world.setTileDirty(this);
+        }
+    }
+
+    public int Rainfall
+    {
+        get => data.rainfall;
+        set
+        {
+            data.rainfall = Math.Clamp(value, 0, 255);
+            world.setTileDirty(this);
+        }
+    }
+
+    void changeType(TileType t)
+    {
+        data.water = false;
+        data.trees = false;
+        data.grass = false;
+        data.dry = false;
+        data.frozen = false;
+        _type = t;
+        world.setTileDirty(this);
+    }
+
+    public void setTileType(TileType t)
+    {
+        Type = t;
+        world.setTileDirty(this);
+    }
+
+    public void setTileType(string name) => setTileType(TileType.get(name)!);
+
+    internal void AddNeighbour(WorldTile? t, TileDirection dir)
+    {
+        if (t == null) { world_edge = true; return; }
+        neighboursAll.Add(t);
+        switch (dir)
+        {
+            case TileDirection.Left: tile_left = t; break;
+            case TileDirection.Right: tile_right = t; break;
+            case TileDirection.Up: tile_up = t; break;
+            case TileDirection.Down: tile_down = t; break;
+        }
+        if (dir != TileDirection.Null) neighbours.Add(t);
+    }
+
+    public void clear()
+    {
+        Type = TileType.dict["deep_ocean"];
+        timerBomb = -1;
+        Height = 0;
+        Temperature = 255;
+        data.road = 0;
+        data.lavaLevel = 0;
+        data.lavaTick = 0;
+        data.frozen = false;
+        flash_state = 0;
+        data.burned_stages = 0;
+        data.greyGooStage = 0;
+        data.conwayType = 2;
+        explosionFxStage = 0;
+        data.creep = 0;
+    }
+
+    public bool isWater() => data.water;
+    public bool isDirty() => dirty;
+    public void setDirty(bool v) => dirty = v;
+
+    public bool IsWaterAround()
+    {
+        foreach (var n in neighbours)
+            if (n.data.water) return true;
+        return false;
+    }
+
+    public bool HaveEnoughRain() => true;
+
+    public bool HaveEnoughTemperature() => data.temperature > 40 || data.fire || data.lavaLevel > 0;
+
+    public bool isGoodHumidityConditions() => !data.frozen;
+
+    public bool canGrow() =>
+        data.lavaLevel <= 0 && data.creep == 0 && !data.fire && data.road == 0 && data.burned_stages == 0;
+
+    public bool isPossibleToMine()
+    {
+        int rocky = 0;
+        foreach (var n in neighbours)
+            if (n.Type.rocks) rocky++;
+        return rocky < 3;
+    }
+
+    public int getCost() => data.road == 2 ? TileType.road.cost : Type.cost;
+
+    /// <summary>Turns mountains to hills and hills to soil, with a white flash.</summary>
+    public void mineRocks()
+    {
+        world.flashPixel(this, 20);
+        if (Type.IsType("mountains")) Type = TileType.dict["hills"];
+        else if (Type.IsType("hills")) Type = TileType.dict["soil"];
+        world.setTileDirty(this);
+        data.trees = false;
+        data.grass = false;
+    }
+
+    /// <summary>The terrain colour of the tile, before edge lines.</summary>
+    public Color32 getColor()
+    {
+        var t = Type;
+        if (data.frozen && t.color_frozen.a > 0) return data.trees ? t.trees_color_frozen : t.color_frozen;
+        if (t.water && !data.water) return t.hole_color;
+        if (t.trees && data.trees) return t.trees_color;
+        if (t.grass && data.grass) return t.grass_color;
+        return t.color;
+    }
+
+    public override string ToString() => $"tile {pos.x},{pos.y} {_type?.name}";
+}

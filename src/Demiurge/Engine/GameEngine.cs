@@ -1,0 +1,47 @@
+namespace Demiurge.Engine;
+
+/// <summary>
+/// The platform as the game sees it: the frame callbacks with their fixed step, the scene, the
+/// camera, input and the engine's random source. Backends (desktop window, headless) create one,
+/// feed input into it and call <see cref="Frame"/> once per rendered frame.
+/// </summary>
+public sealed class GameEngine
+{
+    public const float fixedDeltaTime = 0.02f;
+
+    public static GameEngine current { get; private set; } = new();
+
+    readonly List<IFrameListener> updates = [];
+    readonly List<IFrameListener> lateUpdates = [];
+
+    public readonly SceneObject scene = new("Scene");
+    public readonly Camera camera = new();
+    public readonly InputState input = new();
+    /// <summary>The engine's uniform random source; world generation reseeds it.</summary>
+    public readonly RandomSource random = new(0);
+
+    /// <summary>Real seconds the last frame took.</summary>
+    public float deltaTime { get; private set; }
+    public int frameCount { get; private set; }
+    public double realtimeSinceStartup { get; private set; }
+
+    /// <summary>Replaces the current engine with a fresh one (start-up and tests).</summary>
+    public static GameEngine Reset()
+    {
+        current = new GameEngine();
+        return current;
+    }
+
+    public void AddUpdate(IFrameListener l) => updates.Add(l);
+    public void AddLateUpdate(IFrameListener l) => lateUpdates.Add(l);
+    public void RemoveUpdate(IFrameListener l) { updates.Remove(l); lateUpdates.Remove(l); }
+
+    public void Frame(float realDelta)
+    {
+        deltaTime = realDelta;
+        realtimeSinceStartup += realDelta;
+        frameCount++;
+        for (int i = 0; i < updates.Count; i++) updates[i].Update();
+        for (int i = 0; i < lateUpdates.Count; i++) lateUpdates[i].Update();
+    }
+}

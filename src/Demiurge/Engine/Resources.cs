@@ -1,0 +1,87 @@
+using System.Reflection;
+using StbImageSharp;
+
+namespace Demiurge.Engine;
+
+/// <summary>
+/// Packaged content, embedded in the game assembly and looked up by path without extension
+/// ("edges/edge100xLeft"). Pictures are decoded once and cached.
+/// </summary>
+public static class Resources
+{
+    static readonly Assembly assembly = typeof(Resources).Assembly;
+    static readonly Dictionary<string, string> byPath = BuildIndex();
+    static readonly Dictionary<string, Texture> textures = [];
+
+    static Dictionary<string, string> BuildIndex()
+    {
+        var index = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var name in assembly.GetManifestResourceNames())
+        {
+            var path = name.Replace('\\', '/');
+            var dot = path.LastIndexOf('.');
+            var slash = path.LastIndexOf('/');
+            if (dot > slash) path = path[..dot];
+            index[path] = name;
+        }
+        return index;
+    }
+
+    public static bool Exists(string path) => byPath.ContainsKey(path);
+
+    public static byte[]? LoadBytes(string path)
+    {
+        if (!byPath.TryGetValue(path, out var name)) return null;
+        using var stream = assembly.GetManifestResourceStream(name)!;
+        using var mem = new MemoryStream();
+        stream.CopyTo(mem);
+        return mem.ToArray();
+    }
+
+    public static string? LoadText(string path)
+    {
+        var bytes = LoadBytes(path);
+        return bytes == null ? null : System.Text.Encoding.UTF8.GetString(bytes);
+    }
+
+    /// <summary>A picture by path, row 0 at the bottom; none if there is no such resource.</summary>
+    public static Texture? LoadTexture(string path)
+    {
+        if (textures.TryGetValue(path, out var cached)) return cached;
+        var bytes = LoadBytes(path);
+        if (bytes == null) return null;
+        var tex = DecodeImage(bytes);
+        textures[path] = tex;
+        return tex;
+    }
+
+    /// <summary>Every picture directly inside a folder, in path order.</summary>
+    public static List<Texture> LoadAllTextures(string folder)
+    {
+        var prefix = folder.TrimEnd('/') + "/";
+        var paths = new List<string>();
+        foreach (var p in byPath.Keys)
+            if (p.StartsWith(prefix, StringComparison.Ordinal) && p.IndexOf('/', prefix.Length) < 0) paths.Add(p);
+        paths.Sort(StringComparer.Ordinal);
+        var result = new List<Texture>(paths.Count);
+        foreach (var p in paths) result.Add(LoadTexture(p)!);
+        return result;
+    }
+
+    /// <summary>Decodes a PNG (or any format the decoder reads) into a bottom-up RGBA texture.</summary>
+    public static Texture DecodeImage(byte[] bytes)
+    {
+        var img = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
+        var tex = new Texture(img.Width, img.Height);
+        var data = img.Data;
+        for (int y = 0; y < img.Height; y++)
+        {
+            int src = (img.Height - 1 - y) * img.Width * 4;
+            int dst = y * img.Width;
+            for (int x = 0; x < img.Width; x++, src += 4)
+                tex.pixels[dst + x] = new Color32(data[src], data[src + 1], data[src + 2], data[src + 3]);
+        }
+        tex.Apply();
+        return tex;
+    }
+}

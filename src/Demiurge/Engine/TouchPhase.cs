@@ -1,0 +1,3 @@
+namespace Demiurge.Engine;
+
+public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }

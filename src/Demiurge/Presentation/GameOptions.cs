@@ -1,0 +1,38 @@
+using System.Globalization;
+
+namespace Demiurge.Presentation;
+
+/// <summary>The command line of the desktop game.</summary>
+public sealed class GameOptions
+{
+    public int seed = Environment.TickCount & 0x7FFFFFFF;
+    public int frames = -1;
+    public string? screenshot;
+
+    /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a readable message on bad input.</summary>
+    public static GameOptions Parse(string[] args)
+    {
+        var o = new GameOptions();
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Length) throw new ArgumentException($"{a} needs a value");
+                return args[++i];
+            }
+            switch (a)
+            {
+                case "--seed": o.seed = ParseInt(a, Value()); break;
+                case "--frames": o.frames = Math.Max(0, ParseInt(a, Value())); break;
+                case "--screenshot": o.screenshot = Value(); break;
+                default: throw new ArgumentException($"unknown option {a}");
+            }
+        }
+        return o;
+    }
+
+    static int ParseInt(string option, string v) =>
+        int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n)
+            ? n : throw new ArgumentException($"{option} expects a whole number, not '{v}'");
+}

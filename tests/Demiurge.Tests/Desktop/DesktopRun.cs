@@ -1,0 +1,54 @@
+using System.Diagnostics;
+
+namespace Demiurge.Tests.Desktop;
+
+/// <summary>Runs the built desktop game as a player would start it, in a window.</summary>
+public static class DesktopRun
+{
+    /// <summary>How to reach a display: directly, through xvfb-run, or not at all (null).</summary>
+    public static string[]? Launcher()
+    {
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return [];
+        var xvfb = FindOnPath("xvfb-run");
+        return xvfb == null ? null : [xvfb, "-a", "-s", "-screen 0 1280x720x24"];
+    }
+
+    static string? FindOnPath(string name)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        {
+            var p = Path.Combine(dir, name);
+            if (File.Exists(p)) return p;
+        }
+        return null;
+    }
+
+    public static string DesktopDll()
+    {
+        var here = AppContext.BaseDirectory;
+        var config = new DirectoryInfo(here).Parent!.Name;
+        var root = Path.GetFullPath(Path.Combine(here, "../../../../.."));
+        return Path.Combine(root, "src/Demiurge.Desktop/bin", config, "net10.0/Demiurge.Desktop.dll");
+    }
+
+    /// <summary>Runs the game with the given arguments; returns exit code and output.</summary>
+    public static (int code, string output) Run(params string[] args)
+    {
+        var launcher = Launcher() ?? throw new InvalidOperationException("no display");
+        var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true };
+        var all = new List<string>(launcher) { "dotnet", DesktopDll() };
+        all.AddRange(args);
+        psi.FileName = all[0];
+        foreach (var a in all.Skip(1)) psi.ArgumentList.Add(a);
+        psi.Environment["DEMIURGE_DATA_DIR"] = Path.Combine(Path.GetTempPath(), "demiurge-test-data");
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(TimeSpan.FromMinutes(3)))
+        {
+            p.Kill(true);
+            return (-1, "timed out");
+        }
+        return (p.ExitCode, stdout.Result + stderr.Result);
+    }
+}
