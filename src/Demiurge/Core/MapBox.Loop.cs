@@ -28,9 +28,12 @@ public sealed partial class MapBox
         initiated = true;
         mapLayers.Clear();
         mapLayers.Add(worldLayer);
+        mapLayers.Add(fireLayer);
+        mapLayers.Add(burnedTilesLayer);
         mapLayers.Add(flashEffects);
         foreach (var layer in mapLayers) layer.start();
         GameEngine.current.AddUpdate(this);
+        GameEngine.current.AddUpdate(fireGlow);
     }
 
     public void Update()
@@ -43,6 +46,7 @@ public sealed partial class MapBox
         elapsed = GameEngine.fixedDeltaTime * Config.timeScale;
         if (!_isPaused) mapStats.updateAge(elapsed);
         updateMapLayers(elapsed);
+        if (updateWorldBehaviours) updateBehaviours(elapsed);
         if (redrawTimer > 0) redrawTimer -= realDelta;
         else
         {
@@ -77,6 +81,7 @@ public sealed partial class MapBox
             updateDirtyTile(tile);
             if (tile.tile_up != null) updateDirtyTile(tile.tile_up);
             if (tile.tile_down != null) updateDirtyTile(tile.tile_down);
+            checkBehaviours(tile);
         }
         tilesDirty.clear();
         worldLayer.updatePixels();

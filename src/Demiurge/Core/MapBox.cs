@@ -1,6 +1,7 @@
 using System.Numerics;
 using Demiurge.Engine;
 using Demiurge.Generation;
+using Demiurge.Simulation;
 
 namespace Demiurge.Core;
 
@@ -49,6 +50,7 @@ public sealed partial class MapBox : IFrameListener
         tilesListRandom = [];
         treeTiles = new TileDictionary();
         wind_direction = new Vector2(-0.1f, 0.2f);
+        createBehaviours();
         worldLayer = new WorldLayer();
         flashEffects = new PixelFlashEffects();
         mapStats = new MapStats();
@@ -111,11 +113,14 @@ public sealed partial class MapBox : IFrameListener
     public void clearWorld()
     {
         Config.paused = false;
+        WorldBehaviour.prepare();
         foreach (var tile in tilesList) tile.clear();
+        clearBehaviours();
         foreach (var tile in tilesList) tile.clear();
         treeTiles.clear();
         groundTiles.clear();
         clearDirtyTiles();
+        fireGlow.clear();
         foreach (var layer in mapLayers) layer.clear();
     }
 

@@ -22,6 +22,7 @@ public sealed class GameApp : IFrameListener
         map = new MapBox();
         map.start();
         PatternWorld.generate(map);
+        if (options.ignite > 0) map.igniteForest(options.ignite);
         engine.AddLateUpdate(this);
     }
 

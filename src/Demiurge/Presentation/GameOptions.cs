@@ -8,6 +8,8 @@ public sealed class GameOptions
     public int seed = Environment.TickCount & 0x7FFFFFFF;
     public int frames = -1;
     public string? screenshot;
+    /// <summary>Developer option: forest fires started by code once the first world exists.</summary>
+    public int ignite;
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a readable message on bad input.</summary>
     public static GameOptions Parse(string[] args)
@@ -26,6 +28,7 @@ public sealed class GameOptions
                 case "--seed": o.seed = ParseInt(a, Value()); break;
                 case "--frames": o.frames = Math.Max(0, ParseInt(a, Value())); break;
                 case "--screenshot": o.screenshot = Value(); break;
+                case "--ignite": o.ignite = Math.Max(0, ParseInt(a, Value())); break;
                 default: throw new ArgumentException($"unknown option {a}");
             }
         }
