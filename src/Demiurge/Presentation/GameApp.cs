@@ -10,6 +10,7 @@ public sealed class GameApp : IFrameListener
     public readonly GameEngine engine;
     public readonly MapBox map;
     public readonly GameOptions options;
+    public readonly DebugViews debugViews;
     int fittedWidth, fittedHeight;
 
     GameApp(GameEngine pEngine, GameOptions pOptions)
@@ -22,6 +23,9 @@ public sealed class GameApp : IFrameListener
         map = new MapBox();
         map.start();
         PatternWorld.generate(map);
+        debugViews = new DebugViews(map);
+        debugViews.show(options.view);
+        engine.AddUpdate(debugViews);
         engine.AddLateUpdate(this);
     }
 
