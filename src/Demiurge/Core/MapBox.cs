@@ -53,6 +53,9 @@ public sealed partial class MapBox : IFrameListener
         createBehaviours();
         worldLayer = new WorldLayer();
         flashEffects = new PixelFlashEffects();
+        zoneCalculator = new ZoneCalculator();
+        islandsCalculator = new IslandsCalculator();
+        mapBorder = new MapBorder();
         mapStats = new MapStats();
         TileType.Init();
     }
@@ -80,12 +83,17 @@ public sealed partial class MapBox : IFrameListener
         lastUsedHeight = height;
         createTiles();
         foreach (var layer in mapLayers) layer.createTextureNew();
+        mapBorder.generateTexture();
     }
 
     public void createTiles()
     {
         tilesList.Clear();
         tilesListRandom.Clear();
+        // The sets may still hold tiles of the old grid, whose ids lie outside the new one.
+        clearDirtyTiles();
+        treeTiles.clear();
+        groundTiles.clear();
         tilesMap = new WorldTile[width, height];
         GeneratorTool.tilesMap = tilesMap;
         for (int y = 0; y < height; y++)
@@ -99,6 +107,7 @@ public sealed partial class MapBox : IFrameListener
             }
         }
         foreach (var tile in tilesList) GeneratorTool.GenerateTileNeighbours(tile);
+        zoneCalculator.generate();
     }
 
     public WorldTile? GetTile(int x, int y)

@@ -10,6 +10,7 @@ public sealed class GameApp : IFrameListener
     public readonly GameEngine engine;
     public readonly MapBox map;
     public readonly GameOptions options;
+    public readonly DebugViews debugViews;
     int fittedWidth, fittedHeight;
 
     GameApp(GameEngine pEngine, GameOptions pOptions)
@@ -23,6 +24,9 @@ public sealed class GameApp : IFrameListener
         map.start();
         PatternWorld.generate(map);
         if (options.ignite > 0) map.igniteForest(options.ignite);
+        debugViews = new DebugViews(map);
+        debugViews.show(options.view);
+        engine.AddUpdate(debugViews);
         engine.AddLateUpdate(this);
     }
 

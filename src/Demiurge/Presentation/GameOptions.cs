@@ -8,6 +8,8 @@ public sealed class GameOptions
     public int seed = Environment.TickCount & 0x7FFFFFFF;
     public int frames = -1;
     public string? screenshot;
+    /// <summary>A debug view to start with: "islands" or "zones".</summary>
+    public string? view;
     /// <summary>Developer option: forest fires started by code once the first world exists.</summary>
     public int ignite;
 
@@ -28,12 +30,17 @@ public sealed class GameOptions
                 case "--seed": o.seed = ParseInt(a, Value()); break;
                 case "--frames": o.frames = Math.Max(0, ParseInt(a, Value())); break;
                 case "--screenshot": o.screenshot = Value(); break;
+                case "--view": o.view = ParseView(Value()); break;
                 case "--ignite": o.ignite = Math.Max(0, ParseInt(a, Value())); break;
                 default: throw new ArgumentException($"unknown option {a}");
             }
         }
         return o;
     }
+
+    static string ParseView(string v) =>
+        v is DebugViews.ISLANDS or DebugViews.ZONES
+            ? v : throw new ArgumentException($"--view expects {DebugViews.ISLANDS} or {DebugViews.ZONES}, not '{v}'");
 
     static int ParseInt(string option, string v) =>
         int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n)

@@ -23,6 +23,7 @@ public sealed partial class WorldTile
             return false;
         }
         d.fire_stage = Toolbox.randomInt(0, FIRE_START_STAGES);
+        if (!d.fire) zone.tilesOnFire++;
         d.fire = true;
         world.setTileDirty(this);
         d.trees = false;
@@ -32,6 +33,7 @@ public sealed partial class WorldTile
     /// <summary>Puts the fire out, leaving a scorch mark; a fire that burned out by itself also delays the grass.</summary>
     public void stopFire(bool pBurnedOut = false)
     {
+        if (data.fire) zone.tilesOnFire--;
         data.fire = false;
         data.fire_stage = 0;
         world.setTileDirty(this);

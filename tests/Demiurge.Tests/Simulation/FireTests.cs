@@ -136,6 +136,31 @@ public class FireTests
     }
 
     [Fact]
+    public void Zones_count_their_burning_tiles_and_return_to_zero_when_the_fires_are_out()
+    {
+        var map = SimWorld.Land("forest", cover: true);
+        var zone = map.At(12, 12).zone;
+        map.At(12, 12).setFire(true);
+        map.At(12, 12).setFire(true);
+        map.At(13, 12).setFire(true);
+        Assert.Equal(2, zone.tilesOnFire);
+        map.At(13, 12).setWater(false);
+        Assert.Equal(1, zone.tilesOnFire);
+
+        map.igniteForest(4);
+        for (int i = 0; i < 60; i++)
+        {
+            WorldFixture.Frames(10);
+            int burning = map.tilesList.Count(t => t.data.fire);
+            Assert.Equal(burning, map.zoneCalculator.zones.Sum(z => z.tilesOnFire));
+        }
+        map.At(30, 30).setFire(true);
+        map.At(30, 30).Type = TileType.dict["sand"];
+        WorldFixture.Frames(1600);
+        Assert.All(map.zoneCalculator.zones, z => Assert.Equal(0, z.tilesOnFire));
+    }
+
+    [Fact]
     public void Scorch_marks_fade_one_stage_per_tick_but_not_under_fire()
     {
         var map = SimWorld.Land("soil");
