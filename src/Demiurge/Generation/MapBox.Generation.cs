@@ -75,6 +75,9 @@ public sealed partial class MapBox
         }
 
         UdateTileTypes();
+        islandsCalculator.makeDirty();
+        islandsCalculator.initDirty();
+        reshapeIslands();
         flattenAndFill();
         TileType.SetListTo("gameplay");
     }
@@ -115,6 +118,17 @@ public sealed partial class MapBox
         {
             var tile = tilesList[i];
             tile.Type = depth[tile.Height];
+        }
+    }
+
+    /// <summary>Eight islands in ten are reshaped.</summary>
+    void reshapeIslands()
+    {
+        var islands = islandsCalculator.islands;
+        for (int i = 0; i < islands.Count; i++)
+        {
+            var island = islands[i];
+            if (!Toolbox.randomChance(0.8f) && !island.ocean) GeneratorTool.modifyIsland(island);
         }
     }
 

@@ -10,6 +10,7 @@ public sealed class GameApp : IFrameListener
     public readonly GameEngine engine;
     public readonly MapBox map;
     public readonly GameOptions options;
+    public readonly DebugViews debugViews;
     int fittedWidth, fittedHeight;
 
     GameApp(GameEngine pEngine, GameOptions pOptions)
@@ -26,6 +27,9 @@ public sealed class GameApp : IFrameListener
         if (options.world == "custom" && CustomWorldWarning.isVisible())
             Log.warning($"a custom world of {options.customZoneX} × {options.customZoneY} blocks is large and runs slower");
         map.startTheGame(options.world);
+        debugViews = new DebugViews(map);
+        debugViews.show(options.view);
+        engine.AddUpdate(debugViews);
         engine.AddLateUpdate(this);
     }
 

@@ -16,6 +16,8 @@ public sealed class GameOptions
     /// <summary>Size in blocks of a custom first world; the custom window's first choice by default.</summary>
     public int customZoneX = 3;
     public int customZoneY = 4;
+    /// <summary>A debug view to start with: "islands" or "zones".</summary>
+    public string? view;
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a readable message on bad input.</summary>
     public static GameOptions Parse(string[] args)
@@ -38,6 +40,7 @@ public sealed class GameOptions
                 case "--screenshot": o.screenshot = Value(); break;
                 case "--world": world = ParseWorld(Value()); break;
                 case "--size": (o.customZoneX, o.customZoneY) = ParseSize(Value()); sized = true; break;
+                case "--view": o.view = ParseView(Value()); break;
                 default: throw new ArgumentException($"unknown option {a}");
             }
         }
@@ -46,6 +49,10 @@ public sealed class GameOptions
         o.world = world ?? (sized ? "custom" : "islands");
         return o;
     }
+
+    static string ParseView(string v) =>
+        v is DebugViews.ISLANDS or DebugViews.ZONES
+            ? v : throw new ArgumentException($"--view expects {DebugViews.ISLANDS} or {DebugViews.ZONES}, not '{v}'");
 
     static int ParseInt(string option, string v) =>
         int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n)
