@@ -48,9 +48,8 @@ public static partial class GeneratorTool
                 int v = (int)(amplitude * pixels[row + i].af);
                 if (v == 0) continue;
                 if (pSubtract) v = -v;
-                var tile = tilesMap[left + i, bottom + j];
-                if (height) tile.Height += v;
-                else tile.Temperature += v;
+                if (height) addHeight((bottom + j) * MapBox.width + left + i, v);
+                else tilesMap[left + i, bottom + j].Temperature += v;
             }
         }
     }

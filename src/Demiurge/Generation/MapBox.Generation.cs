@@ -50,6 +50,7 @@ public sealed partial class MapBox
     public void GenerateMap(string pKind)
     {
         clearWorld();
+        GeneratorTool.clearHeights();
         TileType.SetListTo("generator");
         mapStats = new MapStats { name = WorldNameGenerator.generateName() };
         reseedGenerator();
@@ -74,6 +75,7 @@ public sealed partial class MapBox
                 break;
         }
 
+        GeneratorTool.commitHeights(tilesList);
         UdateTileTypes();
         islandsCalculator.makeDirty();
         islandsCalculator.initDirty();
@@ -98,16 +100,16 @@ public sealed partial class MapBox
         for (int i = 0; i < pShapes; i++) GeneratorTool.ApplyRandomShape("height", 2f, 0.7f, false);
         perlinX = Toolbox.randomInt(0, 15000);
         perlinY = Toolbox.randomInt(0, 15000);
-        GeneratorTool.ApplyPerlinNoice(tilesList, width, height, perlinX, perlinY, 1f, perlinScale, false, GeneratorTarget.Height);
-        MapEdges.AddEdge(tilesMap, "height");
-        MapEdges.AddEdge(tilesMap, "temperature");
+        GeneratorTool.ApplyPerlinNoice(width, height, perlinX, perlinY, 1f, perlinScale, false, GeneratorTarget.Height);
+        MapEdges.AddEdge("height");
+        MapEdges.AddEdge("temperature");
         // Offsets this far out lose their fraction in single precision, which would flatten the detail.
-        GeneratorTool.ApplyPerlinNoice(tilesList, width, height, perlinX * 120.0, perlinY * 120.0, 0.2f, perlinScale * 4, true, GeneratorTarget.Height);
-        GeneratorTool.ApplyPerlinNoice(tilesList, width, height, perlinX * 1120.0, perlinY * 1420.0, 0.1f, perlinScale * 10, true, GeneratorTarget.Height);
+        GeneratorTool.ApplyPerlinNoice(width, height, perlinX * 120.0, perlinY * 120.0, 0.2f, perlinScale * 4, true, GeneratorTarget.Height);
+        GeneratorTool.ApplyPerlinNoice(width, height, perlinX * 1120.0, perlinY * 1420.0, 0.1f, perlinScale * 10, true, GeneratorTarget.Height);
         if (pShapes > 1)
             for (int i = 0; i < pShapes / 2; i++) GeneratorTool.ApplyRandomShape("height", 2f, 0.7f, true);
-        GeneratorTool.ApplyWaterLevel(tilesList, pWaterLevel);
-        GeneratorTool.ApplyRingEffect(tilesList);
+        GeneratorTool.ApplyWaterLevel(pWaterLevel);
+        GeneratorTool.ApplyRingEffect();
     }
 
     /// <summary>Every tile takes the active depth table's type for its height.</summary>
@@ -138,11 +140,15 @@ public sealed partial class MapBox
     /// </summary>
     internal void flattenAndFill()
     {
+        var mountains = TileType.dict["mountains"];
+        var forest = TileType.dict["forest"];
+        var trees = TileType.dict["trees"];
+        // Each tile's steps depend on that tile alone, so one walk does both rounds.
         for (int i = 0; i < tilesList.Count; i++)
         {
             var tile = tilesList[i];
             var type = tile.Type;
-            if (type.IsType("mountains") && tile.Height > 220)
+            if (type == mountains && tile.Height > 220)
             {
                 tile.Temperature = 0;
                 freeze(tile);
@@ -150,13 +156,7 @@ public sealed partial class MapBox
             tile.Height = type.heightMin;
             if (type.water) tile.data.water = true;
             if (type.grass) tile.data.grass = true;
-        }
-        var forest = TileType.dict["forest"];
-        var trees = TileType.dict["trees"];
-        for (int i = 0; i < tilesList.Count; i++)
-        {
-            var tile = tilesList[i];
-            if (tile.Type == trees)
+            if (type == trees)
             {
                 tile.Type = forest;
                 tile.data.trees = true;

@@ -27,39 +27,40 @@ public static class MapEdges
     static Texture mask(string pPath) =>
         Resources.LoadTexture(pPath) ?? throw new InvalidOperationException("not found: " + pPath);
 
-    /// <summary>Subtracts the border masks from "height" or "temperature" (rim blocks of the grid).</summary>
-    public static void AddEdge(WorldTile[,] pTiles, string pWhat)
+    /// <summary>Subtracts the border masks from "height" or "temperature" (rim blocks of the generator's grid).</summary>
+    public static void AddEdge(string pWhat)
     {
         load();
-        int n = pTiles.GetLength(0) / edgeSize;
-        int m = pTiles.GetLength(1) / edgeSize;
+        int n = GeneratorTool.tilesMap.GetLength(0) / edgeSize;
+        int m = GeneratorTool.tilesMap.GetLength(1) / edgeSize;
         if (pWhat == "height")
         {
             for (int r = 0; r <= m; r++)
             {
-                fill(pTiles, 0, r, left!, true);
-                fill(pTiles, n - 1, r, right!, true);
+                fill(0, r, left!, true);
+                fill(n - 1, r, right!, true);
             }
             for (int c = 0; c <= n; c++)
             {
-                fill(pTiles, c, 0, down!, true);
-                fill(pTiles, c, m - 1, up!, true);
+                fill(c, 0, down!, true);
+                fill(c, m - 1, up!, true);
             }
         }
         else if (pWhat == "temperature")
         {
             for (int c = 0; c <= n; c++)
             {
-                fill(pTiles, c, 0, tempDown!, false);
-                fill(pTiles, c, m - 1, tempUp!, false);
+                fill(c, 0, tempDown!, false);
+                fill(c, m - 1, tempUp!, false);
             }
         }
     }
 
     /// <summary>Subtracts alpha × 255 of each mask pixel from the height or temperature of the tile it covers in block (bx, by).</summary>
-    static void fill(WorldTile[,] pTiles, int pBlockX, int pBlockY, Texture pMask, bool pHeight)
+    static void fill(int pBlockX, int pBlockY, Texture pMask, bool pHeight)
     {
-        int width = pTiles.GetLength(0), height = pTiles.GetLength(1);
+        var tiles = GeneratorTool.tilesMap;
+        int width = tiles.GetLength(0), height = tiles.GetLength(1);
         int x0 = pBlockX * edgeSize, y0 = pBlockY * edgeSize;
         int i1 = Math.Min(pMask.width, width - x0), j1 = Math.Min(pMask.height, height - y0);
         int i0 = Math.Max(0, -x0), j0 = Math.Max(0, -y0);
@@ -70,9 +71,8 @@ public static class MapEdges
             {
                 int v = (int)(pixels[j * pMask.width + i].af * 255f);
                 if (v == 0) continue;
-                var tile = pTiles[x0 + i, y0 + j];
-                if (pHeight) tile.Height -= v;
-                else tile.Temperature -= v;
+                if (pHeight) GeneratorTool.addHeight((y0 + j) * width + x0 + i, -v);
+                else tiles[x0 + i, y0 + j].Temperature -= v;
             }
         }
     }

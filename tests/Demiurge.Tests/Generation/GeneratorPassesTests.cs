@@ -33,19 +33,22 @@ public class GeneratorPassesTests
     {
         var map = WorldFixture.Create();
         TileType.SetListTo("generator");
+        GeneratorTool.clearHeights();
         var t = map.GetTile(4, 4)!;
-        t.Height = before;
-        GeneratorTool.ApplyRingEffect(map.tilesList);
-        Assert.Equal(after, t.Height);
+        GeneratorTool.heights[t.data.tile_id] = (byte)before;
+        GeneratorTool.ApplyRingEffect();
+        Assert.Equal(after, GeneratorTool.heights[t.data.tile_id]);
     }
 
     [Fact]
     public void Border_masks_sink_the_rim_and_chill_only_the_poles()
     {
         var map = WorldFixture.Create(3, 4);
-        foreach (var t in map.tilesList) t.Height = 255;
-        MapEdges.AddEdge(map.tilesMap, "height");
-        MapEdges.AddEdge(map.tilesMap, "temperature");
+        GeneratorTool.clearHeights();
+        Array.Fill(GeneratorTool.heights, (byte)255);
+        MapEdges.AddEdge("height");
+        MapEdges.AddEdge("temperature");
+        GeneratorTool.commitHeights(map.tilesList);
 
         Assert.Equal(0, map.GetTile(0, 100)!.Height);
         Assert.Equal(0, map.GetTile(149, 100)!.Height);
@@ -64,13 +67,15 @@ public class GeneratorPassesTests
     public void Noise_adds_or_subtracts_a_scaled_field_and_truncates()
     {
         var map = WorldFixture.Create();
-        GeneratorTool.ApplyPerlinNoice(map.tilesList, MapBox.width, MapBox.height, 10, 20, 1f, 5f, false, GeneratorTarget.Height);
+        GeneratorTool.clearHeights();
+        GeneratorTool.ApplyPerlinNoice(MapBox.width, MapBox.height, 10, 20, 1f, 5f, false, GeneratorTarget.Height);
+        GeneratorTool.commitHeights(map.tilesList);
         var t = map.GetTile(30, 70)!;
         // 200 / 150 = 1: a tall world is not stretched across.
         int expected = (int)(255f * PerlinNoise.Sample(30 * 5.0 / 150 + 10, 70 * 5.0 / 200 + 20));
         Assert.Equal(expected, t.Height);
 
-        GeneratorTool.ApplyPerlinNoice(map.tilesList, MapBox.width, MapBox.height, 10, 20, 1f, 5f, true, GeneratorTarget.Temperature);
+        GeneratorTool.ApplyPerlinNoice(MapBox.width, MapBox.height, 10, 20, 1f, 5f, true, GeneratorTarget.Temperature);
         Assert.Equal(255 - expected, t.Temperature);
         Assert.Contains(map.tilesList, x => x.Height > 150);
         Assert.Contains(map.tilesList, x => x.Height < 100);
@@ -79,11 +84,12 @@ public class GeneratorPassesTests
     [Fact]
     public void Water_level_lowers_everything_and_clamps_at_zero()
     {
-        var map = WorldFixture.Create();
-        map.GetTile(1, 1)!.Height = 120;
-        GeneratorTool.ApplyWaterLevel(map.tilesList, 25);
-        Assert.Equal(95, map.GetTile(1, 1)!.Height);
-        Assert.Equal(0, map.GetTile(2, 2)!.Height);
+        WorldFixture.Create();
+        GeneratorTool.clearHeights();
+        GeneratorTool.heights[7] = 120;
+        GeneratorTool.ApplyWaterLevel(25);
+        Assert.Equal(95, GeneratorTool.heights[7]);
+        Assert.Equal(0, GeneratorTool.heights[8]);
     }
 
     [Fact]
