@@ -22,7 +22,11 @@ public sealed class GameApp : IFrameListener
         Randomness.SeedAll(options.seed);
         map = new MapBox();
         map.start();
-        PatternWorld.generate(map);
+        Config.customZoneX = options.customZoneX;
+        Config.customZoneY = options.customZoneY;
+        if (options.world == "custom" && CustomWorldWarning.isVisible())
+            Log.warning($"a custom world of {options.customZoneX} × {options.customZoneY} blocks is large and runs slower");
+        map.startTheGame(options.world);
         if (options.ignite > 0) map.igniteForest(options.ignite);
         debugViews = new DebugViews(map);
         debugViews.show(options.view);
