@@ -1,16 +1,17 @@
 using Demiurge.Core;
 using Demiurge.Engine;
 using Demiurge.Generation;
+using Demiurge.Powers;
 
 namespace Demiurge.Presentation;
 
-/// <summary>Start-up of the game on a fresh engine: world manager, first world, camera.</summary>
-public sealed class GameApp : IFrameListener
+/// <summary>Start-up of the game on a fresh engine: world manager, first world, camera, controls.</summary>
+public sealed class GameApp
 {
     public readonly GameEngine engine;
     public readonly MapBox map;
     public readonly GameOptions options;
-    int fittedWidth, fittedHeight;
+    public readonly MoveCamera moveCamera;
 
     GameApp(GameEngine pEngine, GameOptions pOptions)
     {
@@ -21,19 +22,15 @@ public sealed class GameApp : IFrameListener
         Randomness.SeedAll(options.seed);
         map = new MapBox();
         map.start();
+        engine.AddUpdate(new PowerKeys(map));
         PatternWorld.generate(map);
-        engine.AddLateUpdate(this);
+        moveCamera = new MoveCamera(engine.camera);
+        map.moveCamera = moveCamera;
+        map.centerCamera();
+        engine.AddLateUpdate(moveCamera);
+        if (options.record != null) map.replayRecorder = new ReplayRecorder(options.record, options.seed);
+        if (options.replay != null) map.replayPlayer = new ReplayPlayer(options.replay);
     }
 
     public static GameApp Boot(GameOptions options) => new(GameEngine.Reset(), options);
-
-    /// <summary>Keeps the whole world in view when the window changes size.</summary>
-    public void Update()
-    {
-        var cam = engine.camera;
-        if (cam.screenWidth == fittedWidth && cam.screenHeight == fittedHeight) return;
-        fittedWidth = cam.screenWidth;
-        fittedHeight = cam.screenHeight;
-        cam.Fit(MapBox.width, MapBox.height);
-    }
 }
