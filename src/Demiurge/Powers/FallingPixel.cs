@@ -80,13 +80,14 @@ public sealed class FallingPixel
             initHeight *= BOUNCE_DAMPING;
             f.Z = initHeight;
         }
-        else if (godPower != null)
+        else
         {
-            zPosition -= FALL_RATE * t * fallingSpeed;
-            if (godPower.fallingRandomXMove && Toolbox.randomBool())
+            // The fall stops at the ground: a pixel still rising there must not sink below it
+            // and come down tiles south of where it fell.
+            zPosition = MathF.Max(0f, zPosition - FALL_RATE * t * (godPower != null ? fallingSpeed : 1f));
+            if (godPower is { fallingRandomXMove: true } && Toolbox.randomBool())
                 currentPosition.X += Toolbox.randomBool() ? 1f : -1f;
         }
-        else zPosition -= FALL_RATE * t;
         place();
         return false;
     }
