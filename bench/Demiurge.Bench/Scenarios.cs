@@ -5,5 +5,6 @@ static class Scenarios
     public static IEnumerable<Scenario> All()
     {
         yield return new RedrawFullScenario();
+        yield return new PowersHoldScenario();
     }
 }
