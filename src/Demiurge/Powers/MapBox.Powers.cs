@@ -224,6 +224,7 @@ public sealed partial class MapBox
     /// </summary>
     public void makeTileChanged(WorldTile tile, bool damage, string from)
     {
+        islandsCalculator.addDirty(tile);
         tile.Temperature = 255;
         redrawTimer = -1f;
     }

@@ -12,6 +12,7 @@ public sealed class GameApp
     public readonly MapBox map;
     public readonly GameOptions options;
     public readonly MoveCamera moveCamera;
+    public readonly DebugViews debugViews;
 
     GameApp(GameEngine pEngine, GameOptions pOptions)
     {
@@ -28,6 +29,9 @@ public sealed class GameApp
         map.moveCamera = moveCamera;
         map.centerCamera();
         engine.AddLateUpdate(moveCamera);
+        debugViews = new DebugViews(map);
+        debugViews.show(options.view);
+        engine.AddUpdate(debugViews);
         if (options.record != null) map.replayRecorder = new ReplayRecorder(options.record, options.seed);
         if (options.replay != null) map.replayPlayer = new ReplayPlayer(options.replay);
     }

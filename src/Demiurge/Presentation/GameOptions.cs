@@ -13,6 +13,8 @@ public sealed class GameOptions
     public TextWriter? record;
     /// <summary>A recorded session to play back; its seed is used unless one is given.</summary>
     public ReplayFile? replay;
+    /// <summary>A debug view to start with: "islands" or "zones".</summary>
+    public string? view;
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a readable message on bad input.</summary>
     public static GameOptions Parse(string[] args)
@@ -34,6 +36,7 @@ public sealed class GameOptions
                 case "--screenshot": o.screenshot = Value(); break;
                 case "--record": o.record = OpenRecord(Value()); break;
                 case "--replay": o.replay = LoadReplay(Value()); break;
+                case "--view": o.view = ParseView(Value()); break;
                 default: throw new ArgumentException($"unknown option {a}");
             }
         }
@@ -73,6 +76,9 @@ public sealed class GameOptions
             throw new ArgumentException($"replay {path}: {e.Message}");
         }
     }
+    static string ParseView(string v) =>
+        v is DebugViews.ISLANDS or DebugViews.ZONES
+            ? v : throw new ArgumentException($"--view expects {DebugViews.ISLANDS} or {DebugViews.ZONES}, not '{v}'");
 
     static int ParseInt(string option, string v) =>
         int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n)
