@@ -63,6 +63,7 @@ public sealed partial class MapBox : IFrameListener
     public static void InitLibs()
     {
         GodActions.init();
+        GeneratorTool.Init();
         TileType.Init();
         Brush.init();
         PowerCatalogue.init();

@@ -24,7 +24,11 @@ public sealed class GameApp
         map = new MapBox();
         map.start();
         engine.AddUpdate(new PowerKeys(map));
-        PatternWorld.generate(map);
+        Config.customZoneX = options.customZoneX;
+        Config.customZoneY = options.customZoneY;
+        if (options.world == "custom" && CustomWorldWarning.isVisible())
+            Log.warning($"a custom world of {options.customZoneX} × {options.customZoneY} blocks is large and runs slower");
+        map.startTheGame(options.world);
         moveCamera = new MoveCamera(engine.camera);
         map.moveCamera = moveCamera;
         map.centerCamera();
