@@ -1,13 +1,17 @@
-using Demiurge.Core;
+using Demiurge.Engine;
 
 namespace Demiurge.Powers;
 
 /// <summary>
 /// Disc brushes by radius. Each disc is shuffled once when built, so every stroke visits its
 /// tiles in the same scattered order and effects that stop early are spread over the disc.
+/// The shuffle of a radius is seeded by the radius alone: a brush is the same in every run,
+/// whenever it is built, and building one draws nothing from the world's random sources.
 /// </summary>
 public static class Brush
 {
+    const int SHUFFLE_SEED = 0x42524853;
+
     static readonly int[] prebuilt = [0, 1, 2, 5, 10, 11, 15];
     static readonly Dictionary<int, BrushData> brushes = [];
 
@@ -34,7 +38,12 @@ public static class Brush
                 pixels.Add(new BrushPixelData(x, y, d, r == 0 ? 0f : d / r));
             }
         }
-        pixels.Shuffle();
+        var random = new RandomSource(SHUFFLE_SEED + r);
+        for (int i = 0; i < pixels.Count; i++)
+        {
+            int j = random.Range(i, pixels.Count);
+            (pixels[i], pixels[j]) = (pixels[j], pixels[i]);
+        }
         var brush = new BrushData(r, pixels);
         brushes[r] = brush;
         return brush;

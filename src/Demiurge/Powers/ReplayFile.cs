@@ -1,4 +1,5 @@
 using System.Globalization;
+using Demiurge.Core;
 
 namespace Demiurge.Powers;
 
@@ -14,6 +15,9 @@ public sealed class ReplayFile
     const float MAX_SPEED = 100f;
 
     public int? seed;
+    /// <summary>The kind of world the session was played on, and its size in blocks for a custom one.</summary>
+    public string? world;
+    public (int x, int y)? size;
     public readonly List<ReplayEvent> events = [];
 
     /// <summary>Parses a replay; a bad line throws <see cref="FormatException"/> naming its line number.</summary>
@@ -43,6 +47,11 @@ public sealed class ReplayFile
                 {
                     count(f, 2);
                     file.seed = integer(f[1], int.MinValue, int.MaxValue, "seed");
+                    continue;
+                }
+                if (f[0] == "world")
+                {
+                    parseWorld(file, f);
                     continue;
                 }
                 int frame = integer(f[0], 1, MAX_FRAME, "frame");
@@ -96,6 +105,19 @@ public sealed class ReplayFile
             default:
                 throw new FormatException($"unknown event '{f[1]}'");
         }
+    }
+
+    static void parseWorld(ReplayFile file, string[] f)
+    {
+        if (f.Length is < 2 or > 3) throw new FormatException("'world' takes a kind and, for a custom world, a size WxH");
+        foreach (char c in f[1])
+            if (c is < 'a' or > 'z') throw new FormatException($"a world kind is a lower-case word, not '{f[1]}'");
+        file.world = f[1];
+        if (f.Length == 2) return;
+        var parts = f[2].Split('x');
+        if (parts.Length != 2) throw new FormatException($"a world size is WxH, not '{f[2]}'");
+        file.size = (integer(parts[0], MapBox.CUSTOM_BLOCKS_MIN, MapBox.CUSTOM_BLOCKS_MAX, "world width"),
+            integer(parts[1], MapBox.CUSTOM_BLOCKS_MIN, MapBox.CUSTOM_BLOCKS_MAX, "world height"));
     }
 
     static void count(string[] f, int n)

@@ -17,13 +17,17 @@ public sealed class ReplayRecorder
     bool paused;
     float speed = 1f;
 
-    public ReplayRecorder(TextWriter pWriter, int seed)
+    /// <summary>Starts the file with the seed and the world the session is played on.</summary>
+    public ReplayRecorder(TextWriter pWriter, int seed, string world)
     {
         writer = pWriter;
         writer.Write(ReplayFile.HEADER);
         writer.Write(' ');
         writer.WriteLine(ReplayFile.VERSION.ToString(CultureInfo.InvariantCulture));
         writer.WriteLine("seed " + seed.ToString(CultureInfo.InvariantCulture));
+        writer.WriteLine(world == "custom"
+            ? $"world custom {Config.ZONE_AMOUNT_X.ToString(CultureInfo.InvariantCulture)}x{Config.ZONE_AMOUNT_Y.ToString(CultureInfo.InvariantCulture)}"
+            : "world " + world);
         writer.Flush();
     }
 

@@ -36,7 +36,7 @@ public sealed class GameApp
         debugViews = new DebugViews(map);
         debugViews.show(options.view);
         engine.AddUpdate(debugViews);
-        if (options.record != null) map.replayRecorder = new ReplayRecorder(options.record, options.seed);
+        if (options.record != null) map.replayRecorder = new ReplayRecorder(options.record, options.seed, options.world);
         if (options.replay != null) map.replayPlayer = new ReplayPlayer(options.replay);
     }
 

@@ -53,6 +53,12 @@ public sealed class GameOptions
             }
         }
         if (!seedGiven && o.replay?.seed is int s) o.seed = s;
+        if (world == null && !sized && o.replay?.world is string played)
+        {
+            if (Array.IndexOf(worldKinds, played) < 0) throw new ArgumentException($"the replay was played on an unknown world '{played}'");
+            world = played;
+            if (o.replay.size is (int x, int y)) (o.customZoneX, o.customZoneY) = (x, y);
+        }
         if (sized && world != null && world != "custom")
             throw new ArgumentException($"--size sets the size of a custom world, not of '{world}'");
         o.world = world ?? (sized ? "custom" : "islands");
@@ -91,6 +97,7 @@ public sealed class GameOptions
             throw new ArgumentException($"replay {path}: {e.Message}");
         }
     }
+
     static string ParseView(string v) =>
         v is DebugViews.ISLANDS or DebugViews.ZONES
             ? v : throw new ArgumentException($"--view expects {DebugViews.ISLANDS} or {DebugViews.ZONES}, not '{v}'");

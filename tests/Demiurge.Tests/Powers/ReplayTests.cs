@@ -71,6 +71,7 @@ public class ReplayTests
         string expected = Snapshot(live.map);
         Assert.Contains(" use acid ", record.ToString());
         Assert.Contains(" held 1", record.ToString());
+        Assert.Contains("\nworld islands\n", record.ToString());
 
         var file = ReplayFile.Parse(record.ToString());
         Assert.Equal(77, file.seed);
@@ -102,6 +103,9 @@ public class ReplayTests
     [InlineData("demiurge-replay 1\n5 speed NaN\n", "line 2: speed must be a number above 0")]
     [InlineData("demiurge-replay 1\n5 speed 0\n", "line 2: speed must be a number above 0")]
     [InlineData("demiurge-replay 1\n5 held 2\n", "line 2: held must be a whole number from 0 to 1")]
+    [InlineData("demiurge-replay 1\nworld Moon\n", "line 2: a world kind is a lower-case word")]
+    [InlineData("demiurge-replay 1\nworld custom 9x3\n", "line 2: world width must be a whole number from 3 to 7")]
+    [InlineData("demiurge-replay 1\nworld custom 5\n", "line 2: a world size is WxH")]
     public void A_bad_replay_line_is_refused_with_its_line_number(string text, string message)
     {
         var e = Assert.Throws<FormatException>(() => ReplayFile.Parse(text));
@@ -121,6 +125,13 @@ public class ReplayTests
             o.replay!.events.Select(e => e.kind));
         Assert.Equal((4, 5, BrushSize.Size2), (o.replay.events[1].x, o.replay.events[1].y, o.replay.events[1].size));
         Assert.Equal(3, GameOptions.Parse(["--seed", "3", "--replay", path]).seed);
+        Assert.Equal("islands", o.world);
+        File.WriteAllText(path, "demiurge-replay 1\nworld custom 5x6\n");
+        var custom = GameOptions.Parse(["--replay", path]);
+        Assert.Equal(("custom", 5, 6), (custom.world, custom.customZoneX, custom.customZoneY));
+        Assert.Equal("earth", GameOptions.Parse(["--world", "earth", "--replay", path]).world);
+        File.WriteAllText(path, "demiurge-replay 1\nworld moon\n");
+        Assert.Contains("unknown world 'moon'", Assert.Throws<ArgumentException>(() => GameOptions.Parse(["--replay", path])).Message);
         File.WriteAllText(path, "demiurge-replay 1\n3 use tileSand 4\n");
         var bad = Assert.Throws<ArgumentException>(() => GameOptions.Parse(["--replay", path]));
         Assert.Equal($"replay {path}: line 2: '3 use' takes 6 fields, not 4", bad.Message);
