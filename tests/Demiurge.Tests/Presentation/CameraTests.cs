@@ -127,4 +127,30 @@ public class CameraTests
         for (int i = 0; i < 20; i++) MouseFrame(middle);
         Assert.Equal(start, cam.position);
     }
+
+    [Fact]
+    public void A_pinch_zooms_around_the_point_between_the_fingers_and_claims_the_touch()
+    {
+        var (map, cam, move) = World();
+        Config.isMobile = true;
+        var input = GameEngine.current.input;
+        void Fingers(Vector2 a, Vector2 b, TouchPhase phase)
+        {
+            input.NewFrame();
+            input.AddTouch(new Touch(0, a, Vector2.Zero, phase));
+            input.AddTouch(new Touch(1, b, Vector2.Zero, phase));
+            GameEngine.current.Frame(GameEngine.fixedDeltaTime);
+        }
+        var mid = new Vector2(700, 300);
+        var grabbed = cam.ScreenToWorld(mid);
+        Fingers(mid - new Vector2(50, 0), mid + new Vector2(50, 0), TouchPhase.Began);
+        for (int i = 1; i <= 10; i++)
+            Fingers(mid - new Vector2(50 + 10 * i, 0), mid + new Vector2(50 + 10 * i, 0), TouchPhase.Moved);
+        Assert.Equal(105f / 3f, cam.orthographicSize, 2);
+        Assert.Equal(grabbed.X, cam.ScreenToWorld(mid).X, 2);
+        Assert.Equal(grabbed.Y, cam.ScreenToWorld(mid).Y, 2);
+        Assert.True(map.alreadyUsedZoom);
+        for (int i = 0; i < 40; i++) Fingers(mid - new Vector2(1, 0), mid + new Vector2(1, 0), TouchPhase.Moved);
+        Assert.Equal(move.orthographicSizeMax, cam.orthographicSize);
+    }
 }
