@@ -2,6 +2,7 @@ using System.Numerics;
 using Demiurge.Engine;
 using Demiurge.Generation;
 using Demiurge.Simulation;
+using Demiurge.Powers;
 
 namespace Demiurge.Core;
 
@@ -60,11 +61,14 @@ public sealed partial class MapBox : IFrameListener
         TileType.Init();
     }
 
+    /// <summary>Builds the static catalogues; each is built once per process.</summary>
     public static void InitLibs()
     {
-        if (TileType.list_gameplay != null) return;
+        GodActions.init();
         GeneratorTool.Init();
         TileType.Init();
+        Brush.init();
+        PowerCatalogue.init();
     }
 
     /// <summary>Sets the size in blocks; the grid is rebuilt only when the size in tiles changes.</summary>
@@ -123,12 +127,14 @@ public sealed partial class MapBox : IFrameListener
     public void clearWorld()
     {
         Config.paused = false;
+        powerSelection.unselectAll();
         WorldBehaviour.prepare();
         foreach (var tile in tilesList) tile.clear();
         clearBehaviours();
         foreach (var tile in tilesList) tile.clear();
         treeTiles.clear();
         groundTiles.clear();
+        fallingPixels.clear();
         clearDirtyTiles();
         fireGlow.clear();
         foreach (var layer in mapLayers) layer.clear();
