@@ -47,7 +47,7 @@ public sealed partial class MapBox
         unfreezeRule = newBehaviour(0.01f, "unfreeze");
         unfreezeRule.action = Thawing.tick;
         unfreezeRule.post_action = Thawing.step;
-        newBehaviour(2.5f, "errosion");
+        newBehaviour(2.5f, "errosion").action = CoastErosion.tick;
         foreach (var rule in behaviours)
             if (rule != freezeRule && rule != unfreezeRule) rule.ignorePause = false;
         fireLayer = new FireLayer();

@@ -22,6 +22,8 @@ public sealed partial class WorldTile
         {
             return false;
         }
+        // Fuses and fireworks are used up the moment they catch.
+        if (Type.terraformAfterFire && Type.decreaseTo != null) world.terraformTile(this, Type.decreaseTo, true);
         d.fire_stage = Toolbox.randomInt(0, FIRE_START_STAGES);
         if (!d.fire) zone.tilesOnFire++;
         d.fire = true;

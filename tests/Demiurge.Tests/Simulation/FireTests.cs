@@ -93,6 +93,24 @@ public class FireTests
     }
 
     [Fact]
+    public void A_fuse_burns_along_its_line_and_is_used_up_into_sand()
+    {
+        var map = SimWorld.Land("soil");
+        for (int x = 10; x < 20; x++) map.Shape(x, 10, "fuse");
+        map.RedrawMap();
+        Assert.True(map.At(10, 10).setFire());
+        Assert.Equal("sand", map.At(10, 10).Type.name);
+        Assert.True(map.At(10, 10).data.fire);
+        WorldFixture.Frames(400);
+        for (int x = 10; x < 20; x++)
+        {
+            Assert.Equal("sand", map.At(x, 10).Type.name);
+            Assert.True(map.At(x, 10).data.burned_stages > 0);
+        }
+        Assert.Equal("soil", map.At(10, 11).Type.name);
+    }
+
+    [Fact]
     public void Water_and_a_type_change_put_a_fire_out_without_delaying_the_grass()
     {
         var map = SimWorld.Land("close_ocean");
