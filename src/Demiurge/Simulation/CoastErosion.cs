@@ -24,7 +24,7 @@ public static class CoastErosion
             for (int p = 0; p < PICKS_PER_ISLAND; p++)
             {
                 var tile = island.tiles.getRandomTile();
-                if (tile.Type.IsType("soil") && tile.IsWaterAround() && !found.Contains(tile)) found.Add(tile);
+                if (tile.Type.IsType("soil") && tile.IsWaterAround() && !holds(found, tile)) found.Add(tile);
             }
             if (found.Count >= ENOUGH_FOUND) break;
         }
@@ -37,5 +37,13 @@ public static class CoastErosion
             world.terraformTile(tile, tile.Type.decreaseTo!, false, null, true);
         }
         found.Clear();
+    }
+
+    /// <summary>A plain scan: the list holds at most ten tiles, and no equality comparer gets involved.</summary>
+    static bool holds(List<WorldTile> pList, WorldTile pTile)
+    {
+        for (int i = 0; i < pList.Count; i++)
+            if (pList[i] == pTile) return true;
+        return false;
     }
 }

@@ -18,7 +18,8 @@ public sealed class WorldBehaviour
     public bool ignorePause = true;
     public Action<WorldBehaviour>? action;
     public Action<WorldBehaviour>? post_action;
-    public readonly List<WorldTile> list = [];
+    /// <summary>Sized for erosion's finds, so the list never grows in play.</summary>
+    public readonly List<WorldTile> list = new(16);
     /// <summary>The candidate set.</summary>
     public readonly TileDictionary tileDictionary = new();
     /// <summary>A second set: the queue of tiles waiting to freeze or thaw.</summary>
