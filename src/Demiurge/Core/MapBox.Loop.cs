@@ -1,4 +1,5 @@
 using Demiurge.Engine;
+using Demiurge.Presentation.Windows;
 
 namespace Demiurge.Core;
 
@@ -36,7 +37,7 @@ public sealed partial class MapBox
     public void Update()
     {
         if (!Config.gameLoaded) return;
-        _isPaused = Config.paused;
+        _isPaused = Config.paused || ScrollWindow.isWindowActive();
         float realDelta = GameEngine.current.deltaTime;
         if (timerSpawnPixels > 0) timerSpawnPixels -= realDelta;
         deltaTime = realDelta;

@@ -1,31 +1,89 @@
 using Demiurge.Core;
 using Demiurge.Engine;
 using Demiurge.Generation;
+using Demiurge.Presentation.Interface;
+using Demiurge.Presentation.Loading;
+using Demiurge.Presentation.Windows;
 
 namespace Demiurge.Presentation;
 
-/// <summary>Start-up of the game on a fresh engine: world manager, first world, camera.</summary>
+/// <summary>Start-up of the game on a fresh engine: world manager, first world, camera, interface.</summary>
 public sealed class GameApp : IFrameListener
 {
     public readonly GameEngine engine;
     public readonly MapBox map;
     public readonly GameOptions options;
+    public readonly GameInterface ui;
     int fittedWidth, fittedHeight;
+
+    /// <summary>The running game once the preloader has handed over.</summary>
+    public static GameApp? current { get; private set; }
 
     GameApp(GameEngine pEngine, GameOptions pOptions)
     {
         engine = pEngine;
         options = pOptions;
-        Config.reset();
-        LayerImageStorage.reset();
-        Randomness.SeedAll(options.seed);
         map = new MapBox();
         map.start();
         PatternWorld.generate(map);
+        ui = new GameInterface(engine, map);
         engine.AddLateUpdate(this);
+        ui.startUp();
+        if (options.openWindow != null) openWindow(options.openWindow);
+        current = this;
     }
 
-    public static GameApp Boot(GameOptions options) => new(GameEngine.Reset(), options);
+    static void resetStatics(GameOptions options)
+    {
+        Config.reset();
+        LayerImageStorage.reset();
+        Randomness.SeedAll(options.seed);
+    }
+
+    /// <summary>The game at once, without the preloader (tests, benchmarks).</summary>
+    public static GameApp Boot(GameOptions options)
+    {
+        var engine = GameEngine.Reset();
+        resetStatics(options);
+        return new GameApp(engine, options);
+    }
+
+    /// <summary>The desktop start: the preloader loads the content, then the world starts behind it.</summary>
+    public static GameEngine Launch(GameOptions options)
+    {
+        if (!options.preloader) return Boot(options).engine;
+        var engine = GameEngine.Reset();
+        resetStatics(options);
+        current = null;
+        engine.ui.Layout(engine.camera.screenWidth, engine.camera.screenHeight);
+        _ = UiFontWarmUp.font;
+        PixelArt.Load();
+        var layer = new Engine.UI.UiElement("Preloader layer", engine.ui.root);
+        layer.Stretch();
+        LoadingScreen.preloader(layer, () => new ContentLoad(ContentSteps(), () =>
+        {
+            engine.ui.root.Remove(layer);
+            new GameApp(engine, options);
+        }));
+        return engine;
+    }
+
+    /// <summary>What the preloader loads before the world starts, a step per frame.</summary>
+    static List<Action> ContentSteps() =>
+    [
+        () => UiFontWarmUp.warm(EnglishTexts.get("welcome_text")),
+        MapBox.InitLibs,
+        () => Resources.LoadAllTextures("gen_shapes"),
+        () => Resources.LoadAllTextures("edges"),
+        () => Resources.LoadTexture("mapTemplates/earth"),
+    ];
+
+    void openWindow(string id)
+    {
+        var w = ScrollWindow.get(id);
+        if (w == null) Log.error($"--open-window: there is no window '{id}'");
+        else w.forceShow();
+    }
 
     /// <summary>Keeps the whole world in view when the window changes size.</summary>
     public void Update()

@@ -8,6 +8,10 @@ public sealed class GameOptions
     public int seed = Environment.TickCount & 0x7FFFFFFF;
     public int frames = -1;
     public string? screenshot;
+    /// <summary>Start behind the preloader (the desktop's way); off, the world is there from the first frame.</summary>
+    public bool preloader = true;
+    /// <summary>A window to open at start-up, by its id (developer option, for screenshots).</summary>
+    public string? openWindow;
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a readable message on bad input.</summary>
     public static GameOptions Parse(string[] args)
@@ -26,6 +30,8 @@ public sealed class GameOptions
                 case "--seed": o.seed = ParseInt(a, Value()); break;
                 case "--frames": o.frames = Math.Max(0, ParseInt(a, Value())); break;
                 case "--screenshot": o.screenshot = Value(); break;
+                case "--no-preloader": o.preloader = false; break;
+                case "--open-window": o.openWindow = Value(); break;
                 default: throw new ArgumentException($"unknown option {a}");
             }
         }

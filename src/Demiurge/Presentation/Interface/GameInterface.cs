@@ -1,0 +1,50 @@
+using Demiurge.Core;
+using Demiurge.Engine;
+using Demiurge.Engine.UI;
+using Demiurge.Presentation.Loading;
+using Demiurge.Presentation.Windows;
+
+namespace Demiurge.Presentation.Interface;
+
+/// <summary>
+/// The gameplay interface on the engine's canvas, bottom to top: the toolbar layer, the veil
+/// behind windows, the windows, and the transition cover.
+/// </summary>
+public sealed class GameInterface
+{
+    public readonly UiCanvas canvas;
+    public readonly UiElement toolbarLayer;
+    public readonly CameraBlueEffect blur;
+    public readonly UiElement windowLayer;
+    public readonly LoadingScreen transitionScreen;
+    public readonly WelcomeWindow welcome;
+
+    public GameInterface(GameEngine engine, MapBox map)
+    {
+        canvas = engine.ui;
+        canvas.Layout(engine.camera.screenWidth, engine.camera.screenHeight);
+        ScrollWindow.reset();
+        PixelArt.Load();
+        toolbarLayer = Layer("Toolbar");
+        blur = new CameraBlueEffect(Layer("Backdrop"));
+        windowLayer = Layer("Windows");
+        transitionScreen = LoadingScreen.transition(Layer("Cover"));
+        map.transitionScreen = transitionScreen;
+        welcome = new WelcomeWindow(windowLayer);
+        canvas.Layout();
+    }
+
+    UiElement Layer(string name)
+    {
+        var layer = new UiElement(name, canvas.root);
+        layer.Stretch();
+        return layer;
+    }
+
+    /// <summary>The game has started: the start-up window shows when the preloader asked for it.</summary>
+    public void startUp()
+    {
+        welcome.window.showOnStartup = Config.showStartupWindow;
+        welcome.window.startUp();
+    }
+}
