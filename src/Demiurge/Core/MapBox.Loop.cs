@@ -101,8 +101,8 @@ public sealed partial class MapBox
         if (down != null)
         {
             if (type.rocks && !down.Type.rocks) return TileType.edge_color_mountain;
-            if (type.IsType("mountains") && down.Type.IsType("hills")) return TileType.edge_color_hills;
-            if (type.IsType("shallow_waters") && !down.Type.IsType("shallow_waters") && down.data.water)
+            if (type == TileType.mountains && down.Type == TileType.hills) return TileType.edge_color_hills;
+            if (type == TileType.shallow_waters && down.Type != TileType.shallow_waters && down.data.water)
                 return TileType.edge_color_water;
         }
         return tile.getColor();

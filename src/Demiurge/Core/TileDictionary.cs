@@ -4,11 +4,17 @@ namespace Demiurge.Core;
 /// The standard tile set: constant-time add, remove and contains, iteration in insertion order,
 /// and a random pick of the k-th member in that order. Removed members leave holes that a
 /// Fenwick tree skips in logarithmic time; the slots are compacted once holes dominate.
+/// Small sets find a member's slot by hashing; a set that grows large switches to a dense
+/// array indexed by tile id, which the world-sized sets (dirty tiles, candidates) live in.
 /// Must not be changed while it is being walked.
 /// </summary>
 public sealed class TileDictionary
 {
+    const int DenseFrom = 1024;
+
     readonly Dictionary<int, int> slotOf = [];
+    /// <summary>Slot + 1 by tile id once the set is large; 0 means absent.</summary>
+    int[]? dense;
     WorldTile?[] slots = new WorldTile?[16];
     int[] tree = new int[17];
     int used;
@@ -16,14 +22,48 @@ public sealed class TileDictionary
 
     public int Count() => count;
 
-    public bool contains(WorldTile tile) => slotOf.ContainsKey(tile.data.tile_id);
+    public bool contains(WorldTile tile) => SlotOf(tile.data.tile_id) >= 0;
+
+    int SlotOf(int id)
+    {
+        if (dense != null) return (uint)id < (uint)dense.Length ? dense[id] - 1 : -1;
+        return slotOf.TryGetValue(id, out int slot) ? slot : -1;
+    }
+
+    void SetSlot(int id, int slot)
+    {
+        if (dense == null)
+        {
+            slotOf[id] = slot;
+            return;
+        }
+        if (id >= dense.Length) Array.Resize(ref dense, Math.Max(id + 1, dense.Length * 2));
+        dense[id] = slot + 1;
+    }
+
+    void ClearSlot(int id)
+    {
+        if (dense != null) dense[id] = 0;
+        else slotOf.Remove(id);
+    }
+
+    void GoDense()
+    {
+        int maxId = 0;
+        foreach (var id in slotOf.Keys) maxId = Math.Max(maxId, id);
+        dense = new int[Math.Max(maxId + 1, MapBox.width * MapBox.height)];
+        foreach (var (id, slot) in slotOf) dense[id] = slot + 1;
+        slotOf.Clear();
+    }
 
     public void add(WorldTile tile)
     {
-        if (slotOf.ContainsKey(tile.data.tile_id)) return;
+        int id = tile.data.tile_id;
+        if (SlotOf(id) >= 0) return;
         if (used == slots.Length) Grow();
+        if (dense == null && count >= DenseFrom) GoDense();
         slots[used] = tile;
-        slotOf[tile.data.tile_id] = used;
+        SetSlot(id, used);
         TreeAdd(used, 1);
         used++;
         count++;
@@ -31,7 +71,10 @@ public sealed class TileDictionary
 
     public void remove(WorldTile tile, bool pFromList = true)
     {
-        if (!slotOf.Remove(tile.data.tile_id, out int slot)) return;
+        int id = tile.data.tile_id;
+        int slot = SlotOf(id);
+        if (slot < 0) return;
+        ClearSlot(id);
         slots[slot] = null;
         TreeAdd(slot, -1);
         count--;
@@ -41,7 +84,15 @@ public sealed class TileDictionary
 
     public void clear()
     {
-        slotOf.Clear();
+        if (dense != null)
+        {
+            // Wiping the whole index is cheaper than visiting many scattered tiles.
+            if (count * 16 > dense.Length) Array.Clear(dense);
+            else
+                for (int i = 0; i < used; i++)
+                    if (slots[i] is { } t) dense[t.data.tile_id] = 0;
+        }
+        else slotOf.Clear();
         ResetSlots();
     }
 
@@ -101,7 +152,7 @@ public sealed class TileDictionary
             var t = slots[r];
             if (t == null) continue;
             slots[w] = t;
-            slotOf[t.data.tile_id] = w;
+            SetSlot(t.data.tile_id, w);
             w++;
         }
         Array.Clear(slots, w, used - w);

@@ -23,6 +23,10 @@ public sealed class TileType
     public static TileType[] depth_list_gameplay = null!;
     public static TileType[] depth_list = null!;
     public static TileType road = null!;
+    /// <summary>Types the redraw compares against on every pixel, looked up once.</summary>
+    public static TileType mountains = null!;
+    public static TileType hills = null!;
+    public static TileType shallow_waters = null!;
     public static readonly List<string> temp_list = [];
 
     public TileType? increaseTo;
@@ -76,6 +80,9 @@ public sealed class TileType
         SetListTo("generator");
         TileTypeCatalogue.AddAll();
         road = dict["road"];
+        mountains = dict["mountains"];
+        hills = dict["hills"];
+        shallow_waters = dict["shallow_waters"];
         depth_list_generator = BuildDepthList("generator");
         depth_list_gameplay = BuildDepthList("gameplay");
         SetListTo("generator");

@@ -11,16 +11,18 @@ public class TileDictionaryTests
         return list;
     }
 
-    [Fact]
-    public void Keeps_insertion_order_through_removals_and_compaction()
+    [Theory]
+    [InlineData(300, 4000)]
+    [InlineData(6000, 30000)]
+    public void Keeps_insertion_order_through_removals_and_compaction(int pool, int steps)
     {
         var map = WorldFixture.Create();
         var set = new TileDictionary();
         var expected = new List<WorldTile>();
         var rnd = new Random(5);
-        for (int step = 0; step < 4000; step++)
+        for (int step = 0; step < steps; step++)
         {
-            var t = map.tilesList[rnd.Next(300)];
+            var t = map.tilesList[rnd.Next(pool)];
             if (rnd.Next(3) == 0) { set.remove(t); expected.Remove(t); }
             else if (!expected.Contains(t)) { set.add(t); expected.Add(t); }
             else set.add(t);
@@ -28,7 +30,13 @@ public class TileDictionaryTests
         Assert.Equal(expected, Members(set));
         Assert.Equal(expected.Count, set.Count());
         for (int k = 0; k < expected.Count; k++) Assert.Same(expected[k], set.ElementAt(k));
-        foreach (var t in map.tilesList.GetRange(0, 300)) Assert.Equal(expected.Contains(t), set.contains(t));
+        var members = expected.ToHashSet();
+        foreach (var t in map.tilesList.GetRange(0, pool)) Assert.Equal(members.Contains(t), set.contains(t));
+        set.clear();
+        Assert.Equal(0, set.Count());
+        Assert.False(set.contains(expected[0]));
+        set.add(expected[0]);
+        Assert.Same(expected[0], set.ElementAt(0));
     }
 
     [Fact]

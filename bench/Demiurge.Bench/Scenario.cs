@@ -1,0 +1,17 @@
+namespace Demiurge.Bench;
+
+/// <summary>One measured workload: set up once on a fresh world, then run step after step.</summary>
+abstract class Scenario
+{
+    public abstract string name { get; }
+    /// <summary>World size as "WxH", known after setup.</summary>
+    public abstract string world { get; }
+    public virtual int defaultSteps => 300;
+    public virtual int warmupSteps => 60;
+
+    public abstract void Setup(int seed);
+    /// <summary>Untimed work before each step, e.g. marking tiles dirty.</summary>
+    public virtual void Prepare() { }
+    /// <summary>One measured step: a frame, a redraw or a generation.</summary>
+    public abstract void Step();
+}
