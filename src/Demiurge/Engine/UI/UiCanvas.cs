@@ -82,6 +82,8 @@ public sealed class UiCanvas
             if (!focused.activeInHierarchy) Focus(null);
             else focused.Type(this, input, deltaTime);
         }
+        // While a field is being edited, keys type; they must not also fire the game's shortcuts.
+        if (keyboardCaptured) input.ConsumeKeyPresses();
     }
 
     /// <summary>Lays every active widget out for a screen of the given size.</summary>
