@@ -10,6 +10,9 @@ public sealed partial class MapBox
     public readonly List<MapLayer> mapLayers = [];
     public readonly MapLayer worldLayer;
     public readonly PixelFlashEffects flashEffects;
+    public readonly ZoneCalculator zoneCalculator;
+    public readonly IslandsCalculator islandsCalculator;
+    public readonly MapBorder mapBorder;
     public float elapsed;
     public float deltaTime;
     public float redrawTimer;
@@ -29,9 +32,13 @@ public sealed partial class MapBox
         initiated = true;
         mapLayers.Clear();
         mapLayers.Add(worldLayer);
+        mapLayers.Add(zoneCalculator);
+        mapLayers.Add(islandsCalculator);
         mapLayers.Add(flashEffects);
         foreach (var layer in mapLayers) layer.start();
+        mapBorder.create();
         GameEngine.current.AddUpdate(this);
+        GameEngine.current.AddUpdate(mapBorder);
     }
 
     public void Update()

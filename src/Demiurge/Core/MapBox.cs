@@ -51,6 +51,9 @@ public sealed partial class MapBox : IFrameListener
         wind_direction = new Vector2(-0.1f, 0.2f);
         worldLayer = new WorldLayer();
         flashEffects = new PixelFlashEffects();
+        zoneCalculator = new ZoneCalculator();
+        islandsCalculator = new IslandsCalculator();
+        mapBorder = new MapBorder();
         mapStats = new MapStats();
         TileType.Init();
     }
@@ -78,12 +81,17 @@ public sealed partial class MapBox : IFrameListener
         lastUsedHeight = height;
         createTiles();
         foreach (var layer in mapLayers) layer.createTextureNew();
+        mapBorder.generateTexture();
     }
 
     public void createTiles()
     {
         tilesList.Clear();
         tilesListRandom.Clear();
+        // The sets may still hold tiles of the old grid, whose ids lie outside the new one.
+        clearDirtyTiles();
+        treeTiles.clear();
+        groundTiles.clear();
         tilesMap = new WorldTile[width, height];
         GeneratorTool.tilesMap = tilesMap;
         for (int y = 0; y < height; y++)
@@ -97,6 +105,7 @@ public sealed partial class MapBox : IFrameListener
             }
         }
         foreach (var tile in tilesList) GeneratorTool.GenerateTileNeighbours(tile);
+        zoneCalculator.generate();
     }
 
     public WorldTile? GetTile(int x, int y)

@@ -52,9 +52,11 @@ public class MapLayer : BaseMapObject
         }
     }
 
-    public void createTextureNew()
+    /// <summary>Takes an image of the world's size; tiles queued for the old grid are dropped with it.</summary>
+    public virtual void createTextureNew()
     {
         if (texture != null && textureWidth == MapBox.width && texture.height == MapBox.height) return;
+        pixels_to_update.clear();
         if (sprRnd.sprite != null && textureWidth != 0)
             LayerImageStorage.addToStorage(sprRnd.sprite, textureWidth, textureHeight);
         var sprite = LayerImageStorage.getSprite(MapBox.width, MapBox.height);

@@ -22,6 +22,8 @@ public sealed partial class WorldTile
     public readonly List<WorldTile> neighboursAll = new(8);
     public bool world_edge;
     public bool dirty;
+    public TileZone zone = null!;
+    public TileIsland? island;
     public bool dirtyIslandTile;
     public bool checkedTile;
     public int score = -1;
@@ -89,8 +91,45 @@ public sealed partial class WorldTile
         data.grass = false;
         data.dry = false;
         data.frozen = false;
+        countInZone(_type, t);
         _type = t;
         world.setTileDirty(this);
+        world.islandsCalculator.addDirty(this);
+    }
+
+    /// <summary>Keeps the zone's running counters and both tree sets in step with the type.</summary>
+    void countInZone(TileType? old, TileType t)
+    {
+        var z = zone;
+        if (old == null)
+        {
+            if (t.water) z.tilesWithWater++;
+            if (t.IsType("soil")) z.tilesWithSoil++;
+            if (t.rocks) z.tilesWithRocks++;
+            if (t.ground) z.tilesWithGround++;
+            if (t.trees) addToTreeSets();
+            return;
+        }
+        if (old.water != t.water) z.tilesWithWater += t.water ? 1 : -1;
+        if (old.ground != t.ground) z.tilesWithGround += t.ground ? 1 : -1;
+        if (old.rocks != t.rocks) z.tilesWithRocks += t.rocks ? 1 : -1;
+        if (old.trees && !t.trees)
+        {
+            z.treeTiles.remove(this);
+            world.treeTiles.remove(this);
+        }
+        else if (t.trees && !old.trees) addToTreeSets();
+        if (t != old)
+        {
+            if (t.IsType("soil")) z.tilesWithSoil++;
+            else if (old.IsType("soil")) z.tilesWithSoil--;
+        }
+    }
+
+    void addToTreeSets()
+    {
+        zone.treeTiles.add(this);
+        world.treeTiles.add(this);
     }
 
     public void setTileType(TileType t)

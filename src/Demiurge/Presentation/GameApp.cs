@@ -14,6 +14,7 @@ public sealed class GameApp : IFrameListener
     public readonly MapBox map;
     public readonly GameOptions options;
     public readonly GameInterface ui;
+    public readonly DebugViews debugViews;
     int fittedWidth, fittedHeight;
 
     /// <summary>The running game once the preloader has handed over.</summary>
@@ -27,6 +28,9 @@ public sealed class GameApp : IFrameListener
         map.start();
         PatternWorld.generate(map);
         ui = new GameInterface(engine, map);
+        debugViews = new DebugViews(map);
+        debugViews.show(options.view);
+        engine.AddUpdate(debugViews);
         engine.AddLateUpdate(this);
         ui.startUp();
         if (options.openWindow != null) openWindow(options.openWindow);

@@ -12,6 +12,8 @@ public sealed class GameOptions
     public bool preloader = true;
     /// <summary>A window to open at start-up, by its id (developer option, for screenshots).</summary>
     public string? openWindow;
+    /// <summary>A debug view to start with: "islands" or "zones".</summary>
+    public string? view;
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a readable message on bad input.</summary>
     public static GameOptions Parse(string[] args)
@@ -32,11 +34,16 @@ public sealed class GameOptions
                 case "--screenshot": o.screenshot = Value(); break;
                 case "--no-preloader": o.preloader = false; break;
                 case "--open-window": o.openWindow = Value(); break;
+                case "--view": o.view = ParseView(Value()); break;
                 default: throw new ArgumentException($"unknown option {a}");
             }
         }
         return o;
     }
+
+    static string ParseView(string v) =>
+        v is DebugViews.ISLANDS or DebugViews.ZONES
+            ? v : throw new ArgumentException($"--view expects {DebugViews.ISLANDS} or {DebugViews.ZONES}, not '{v}'");
 
     static int ParseInt(string option, string v) =>
         int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n)

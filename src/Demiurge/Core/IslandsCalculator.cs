@@ -1,0 +1,280 @@
+using Demiurge.Engine;
+
+namespace Demiurge.Core;
+
+/// <summary>
+/// Finds the land masses of a new world at once, then keeps them as tiles turn between land and
+/// water: a change dirties only the island it touches, which survives when the tiles around the
+/// change still reach each other and is flooded anew otherwise. A tile is water here when its
+/// type is a water type, filled or not, so only type changes move island borders.
+/// The layer is the islands debug view: every island in its own colour.
+/// </summary>
+public sealed class IslandsCalculator : MapLayer
+{
+    const float DIRTY_DELAY = 0.5f;
+    const float FORCED_INTERVAL = 5f;
+
+    public readonly List<TileIsland> islands = [];
+    public int current_island;
+    public bool dirty;
+    public float dirty_timer = 1f;
+    public float last_dirty_update = FORCED_INTERVAL;
+
+    /// <summary>Tiles waiting to be assigned to an island: the layer's tracked set.</summary>
+    readonly TileDictionary waiting = new();
+    readonly List<WorldTile> nextWave = [];
+    /// <summary>Tiles whose island changed while the view is shown; repainted after the recalculation.</summary>
+    readonly List<WorldTile> visualTiles = [];
+    bool pixelsChanged;
+
+    public IslandsCalculator() : base("Islands Calculator", 20) => tileDictionary = waiting;
+
+    public override void create()
+    {
+        base.create();
+        setRendererEnabled(false);
+    }
+
+    public static bool isLand(WorldTile tile) => tile.hasType && !tile.Type.water;
+
+    /// <summary>Computes every island from scratch, for a new or loaded world.</summary>
+    public void initDirty()
+    {
+        dirty = false;
+        waiting.clear();
+        dropIslands();
+        current_island = 0;
+        foreach (var tile in world.tilesList)
+        {
+            tile.island = null;
+            waiting.add(tile);
+        }
+        flowAlgo();
+        // Callers pick random tiles of the new islands right away (reshaping, erosion).
+        foreach (var island in islands) island.checkTileList();
+        visualTiles.Clear();
+        if (sprRnd.enabled) repaintAll();
+    }
+
+    public void makeDirty()
+    {
+        if (!dirty) dirty_timer = DIRTY_DELAY;
+        dirty = true;
+    }
+
+    /// <summary>A tile's terrain changed: queue it if it crossed between land and water.</summary>
+    public void addDirty(WorldTile tile, bool main = true)
+    {
+        bool land = isLand(tile);
+        var island = tile.island;
+        if (island != null ? land : !land) return;
+        makeDirty();
+        makeTileDirty(tile);
+        if (island == null) return;
+        foreach (var n in tile.neighboursAll)
+        {
+            var other = n.island;
+            if (other == null) continue;
+            other.dirtyTiles.add(n);
+            other.dirty = true;
+        }
+    }
+
+    public void makeTileDirty(WorldTile tile)
+    {
+        var island = tile.island;
+        if (island != null)
+        {
+            island.dirtyTiles.remove(tile);
+            island.tiles.remove(tile);
+            island.dirty = true;
+            tile.island = null;
+        }
+        waiting.add(tile);
+    }
+
+    /// <summary>
+    /// Waits half a second after the first change of a batch and while the player acts, but runs
+    /// at least every five seconds. Replaces the base layer step: this layer never hides itself.
+    /// </summary>
+    public override void update(float elapsed)
+    {
+        if (last_dirty_update >= 0)
+        {
+            last_dirty_update -= elapsed;
+            if (world.isActionHappening()) return;
+            if (dirty_timer >= 0) dirty_timer -= elapsed;
+            else if (hasWork()) recalc();
+        }
+        else
+        {
+            if (hasWork()) recalc();
+            last_dirty_update = FORCED_INTERVAL;
+        }
+    }
+
+    /// <summary>Every change queues its tile, so with nothing queued a recalculation would find nothing to do.</summary>
+    bool hasWork() => dirty || waiting.Count() > 0;
+
+    public void recalc()
+    {
+        dirty = false;
+        flowAlgo();
+        foreach (var island in islands) island.checkTileList();
+        UpdateVisual();
+    }
+
+    /// <summary>Repaints what the last recalculation changed, while the view is shown.</summary>
+    public void UpdateVisual()
+    {
+        if (!sprRnd.enabled)
+        {
+            visualTiles.Clear();
+            pixelsChanged = false;
+            return;
+        }
+        foreach (var tile in visualTiles) pixels[tile.data.tile_id] = tile.island?.color ?? Color32.clear;
+        if (visualTiles.Count > 0 || pixelsChanged) updatePixels();
+        visualTiles.Clear();
+        pixelsChanged = false;
+    }
+
+    /// <summary>Shows or hides the islands view; showing paints it whole.</summary>
+    public void setVisible(bool pVisible)
+    {
+        setRendererEnabled(pVisible);
+        if (pVisible) repaintAll();
+    }
+
+    void repaintAll()
+    {
+        Array.Clear(pixels);
+        foreach (var island in islands)
+            foreach (var tile in island.tiles)
+                pixels[tile.data.tile_id] = island.color;
+        updatePixels();
+    }
+
+    /// <summary>A random island large enough for a city, or none.</summary>
+    public TileIsland? getRandomIslandGround()
+    {
+        islands.Shuffle();
+        foreach (var island in islands)
+            if (!island.ocean && island.tiles.Count() >= Config.CITY_ZONE_TILES) return island;
+        return null;
+    }
+
+    void flowAlgo()
+    {
+        for (int i = 0; i < islands.Count;)
+        {
+            var island = islands[i];
+            if (!island.dirty) { i++; continue; }
+            island.recalculateList = true;
+            if (island.checkDirtyTiles()) { i++; continue; }
+            islands.RemoveAt(i);
+            foreach (var tile in island.tiles)
+            {
+                tile.island = null;
+                waiting.add(tile);
+            }
+            removeIsland(island);
+        }
+        if (waiting.Count() == 0) return;
+        foreach (var tile in waiting)
+        {
+            if (!isLand(tile))
+            {
+                pixels[tile.data.tile_id] = Color32.clear;
+                pixelsChanged = true;
+                continue;
+            }
+            if (tile.island != null) continue;
+            var island = new TileIsland(current_island++, false);
+            islands.Add(island);
+            CalcIsland(tile, island);
+        }
+        waiting.clear();
+    }
+
+    /// <summary>Breadth-first flood over a list that grows while it is read; meeting another island joins it.</summary>
+    void CalcIsland(WorldTile start, TileIsland island)
+    {
+        bool record = sprRnd.enabled;
+        nextWave.Clear();
+        nextWave.Add(start);
+        start.island = island;
+        for (int i = 0; i < nextWave.Count; i++)
+        {
+            var t = nextWave[i];
+            t.island = island;
+            island.addTile(t);
+            if (record) visualTiles.Add(t);
+            foreach (var n in t.neighboursAll)
+            {
+                if (isLand(n) == island.ocean) continue;
+                var other = n.island;
+                if (other == null)
+                {
+                    n.island = island;
+                    nextWave.Add(n);
+                }
+                else if (other != island && !other.removed && other.ocean == island.ocean)
+                {
+                    island = joinIslands(island, other);
+                }
+            }
+        }
+        nextWave.Clear();
+    }
+
+    /// <summary>The smaller island goes into the larger; on a tie the one being flooded gives way. Returns the survivor.</summary>
+    TileIsland joinIslands(TileIsland a, TileIsland b)
+    {
+        var (into, from) = a.tiles.Count() > b.tiles.Count() ? (a, b) : (b, a);
+        if (sprRnd.enabled)
+            foreach (var tile in from.tiles) visualTiles.Add(tile);
+        into.join(from);
+        islands.Remove(from);
+        removeIsland(from);
+        return into;
+    }
+
+    static void removeIsland(TileIsland island)
+    {
+        island.tiles.clear();
+        island.dirtyTiles.clear();
+        island.removed = true;
+    }
+
+    /// <summary>Islands end with the world: cleared, or replaced by a grid of another size.</summary>
+    void dropIslands()
+    {
+        foreach (var island in islands)
+        {
+            foreach (var tile in island.tiles) tile.island = null;
+            removeIsland(island);
+        }
+        islands.Clear();
+    }
+
+    public override void clear()
+    {
+        base.clear();
+        dropIslands();
+        waiting.clear();
+        visualTiles.Clear();
+        dirty = false;
+        current_island = 0;
+    }
+
+    /// <summary>Runs when the grid is rebuilt at another size: the islands of the old tiles go with them.</summary>
+    public override void createTextureNew()
+    {
+        base.createTextureNew();
+        dropIslands();
+        waiting.clear();
+        visualTiles.Clear();
+        dirty = false;
+    }
+}

@@ -1,0 +1,110 @@
+using Demiurge.Engine;
+
+namespace Demiurge.Core;
+
+/// <summary>
+/// A connected mass of land: tiles linked through any of their eight neighbours. Also the record
+/// of a road network.
+/// </summary>
+public sealed class TileIsland
+{
+    public bool ocean;
+    public bool dirty;
+    public bool recalculateList;
+    public int id;
+    /// <summary>Snapshot of <see cref="tiles"/> for random picks; rebuilt by <see cref="checkTileList"/>.</summary>
+    public readonly List<WorldTile> tilesList = [];
+    public readonly TileDictionary tiles = new();
+    /// <summary>Tiles next to a change that must still reach each other.</summary>
+    public readonly TileDictionary dirtyTiles = new();
+    public Color32 color;
+    public bool removed;
+
+    readonly List<WorldTile> checkedTiles = [];
+    readonly List<WorldTile> nextWave = [];
+    readonly List<WorldTile> curWave = [];
+
+    public TileIsland(int pId, bool pOcean)
+    {
+        id = pId;
+        ocean = pOcean;
+        recalculateList = true;
+        color = Toolbox.getRandomColor();
+    }
+
+    public void addTile(WorldTile tile) => tiles.add(tile);
+
+    public void checkTileList()
+    {
+        if (!recalculateList) return;
+        recalculateList = false;
+        tilesList.Clear();
+        foreach (var tile in tiles) tilesList.Add(tile);
+    }
+
+    /// <summary>Takes over every tile of the other island.</summary>
+    public void join(TileIsland other)
+    {
+        foreach (var tile in other.tiles)
+        {
+            tile.island = this;
+            tiles.add(tile);
+        }
+        recalculateList = true;
+    }
+
+    /// <summary>Whether the tiles around the changes still reach each other through the island.</summary>
+    public bool checkDirtyTiles()
+    {
+        if (dirtyTiles.Count() == 0) return false;
+        foreach (var tile in dirtyTiles) tile.dirtyIslandTile = true;
+        if (!calcFlow(dirtyTiles.ElementAt(0))) return false;
+        dirty = false;
+        recalculateList = true;
+        return true;
+    }
+
+    /// <summary>
+    /// Walks the island from the start until every dirty tile has been reached, so a change near a
+    /// coast is verified by visiting nearby tiles only. Leaves every scratch flag cleared.
+    /// </summary>
+    bool calcFlow(WorldTile start)
+    {
+        checkedTiles.Clear();
+        curWave.Clear();
+        nextWave.Clear();
+        nextWave.Add(start);
+        checkedTiles.Add(start);
+        start.checkedTile = true;
+        bool result;
+        while (true)
+        {
+            if (curWave.Count == 0 && nextWave.Count == 0) { result = false; break; }
+            if (curWave.Count == 0)
+            {
+                curWave.AddRange(nextWave);
+                nextWave.Clear();
+            }
+            var t = curWave[^1];
+            curWave.RemoveAt(curWave.Count - 1);
+            if (t.dirtyIslandTile)
+            {
+                t.dirtyIslandTile = false;
+                dirtyTiles.remove(t);
+                if (dirtyTiles.Count() == 0) { result = true; break; }
+            }
+            t.checkedTile = true;
+            foreach (var n in t.neighboursAll)
+            {
+                if (n.island != this || n.checkedTile) continue;
+                n.checkedTile = true;
+                checkedTiles.Add(n);
+                nextWave.Add(n);
+            }
+        }
+        foreach (var t in checkedTiles) t.checkedTile = false;
+        foreach (var t in dirtyTiles) t.dirtyIslandTile = false;
+        dirtyTiles.clear();
+        return result;
+    }
+}

@@ -1,0 +1,110 @@
+using Demiurge.Engine;
+
+namespace Demiurge.Core;
+
+/// <summary>
+/// Builds the city zones with every grid, links them, finds them by position, and draws the
+/// zone layer (the zone debug view while <see cref="Config.showZonesInfo"/> is on).
+/// </summary>
+public sealed class ZoneCalculator : MapLayer
+{
+    public Color32 color1 = Color32.FromFloats(0.5f, 0.5f, 0.5f, 1f);
+    public Color32 color2 = Color32.white;
+    public readonly List<TileZone> zones = [];
+    public readonly Dictionary<string, TileZone> zonesDict = [];
+    public int zoneWidth;
+    public int zoneHeight;
+
+    readonly ZonesInfo zonesInfo = new();
+
+    public ZoneCalculator() : base("Zone Calculator", 10) { }
+
+    public override void create()
+    {
+        colorValues = Color32.FromFloats(1f, 0.46f, 0.19f, 1f);
+        base.create();
+        setRendererEnabled(false);
+    }
+
+    static string key(int x, int y) => x + "_" + y;
+
+    /// <summary>Partitions the current grid into zones; runs after every grid creation.</summary>
+    public void generate()
+    {
+        zones.Clear();
+        zonesDict.Clear();
+        zoneWidth = Config.CITY_ZONE_WIDTH;
+        zoneHeight = Config.CITY_ZONE_HEIGHT;
+        int columns = MapBox.width / zoneWidth;
+        int rows = MapBox.height / zoneHeight;
+        var map = MapBox.instance;
+        for (int y = 0; y < rows; y++)
+        {
+            for (int x = 0; x < columns; x++)
+            {
+                var zone = new TileZone(x, y, y * columns + x) { zone_color = (x + y) % 2 == 0 ? color1 : color2 };
+                zones.Add(zone);
+                zonesDict[key(x, y)] = zone;
+                fillZone(map, zone);
+            }
+        }
+        foreach (var zone in zones) generateNeighbours(zone);
+        zonesInfo.invalidate();
+    }
+
+    void fillZone(MapBox map, TileZone zone)
+    {
+        for (int i = 0; i < zoneWidth; i++)
+        {
+            for (int j = 0; j < zoneHeight; j++)
+            {
+                var tile = map.GetTileSimple(zone.x * zoneWidth + i, zone.y * zoneHeight + j);
+                tile.zone = zone;
+                zone.tiles.Add(tile);
+                if (i == zoneWidth / 2 && j == zoneHeight / 2) zone.centerTile = tile;
+            }
+        }
+    }
+
+    void generateNeighbours(TileZone zone)
+    {
+        zone.neighbours.Clear();
+        zone.neighboursAll.Clear();
+        int x = zone.x, y = zone.y;
+        zone.AddNeighbour(getZone(x - 1, y), TileDirection.Left);
+        zone.AddNeighbour(getZone(x + 1, y), TileDirection.Right);
+        zone.AddNeighbour(getZone(x, y - 1), TileDirection.Down);
+        zone.AddNeighbour(getZone(x, y + 1), TileDirection.Up);
+        zone.AddNeighbour(getZone(x - 1, y - 1), TileDirection.Null);
+        zone.AddNeighbour(getZone(x - 1, y + 1), TileDirection.Null);
+        zone.AddNeighbour(getZone(x + 1, y - 1), TileDirection.Null);
+        zone.AddNeighbour(getZone(x + 1, y + 1), TileDirection.Null);
+    }
+
+    /// <summary>The zone at zone coordinates (x, y), or none outside the grid. Meant for linking, not per-frame use.</summary>
+    public TileZone? getZone(int x, int y) => zonesDict.GetValueOrDefault(key(x, y));
+
+    public override void clear()
+    {
+        base.clear();
+        foreach (var zone in zones) zone.clear();
+        zonesInfo.invalidate();
+    }
+
+    /// <summary>The layer shows exactly while the zone debug view is on.</summary>
+    public override void update(float elapsed)
+    {
+        bool show = Config.showZonesInfo;
+        if (show != sprRnd.enabled)
+        {
+            setRendererEnabled(show);
+            if (show) zonesInfo.invalidate();
+        }
+        base.update(elapsed);
+    }
+
+    public override void UpdateDirty(float elapsed)
+    {
+        if (Config.showZonesInfo) zonesInfo.redraw(this);
+    }
+}
