@@ -38,6 +38,8 @@ public class ScrollWindow
     public readonly UiText titleText;
     public readonly List<UiActionElement> actionElements = [];
     public bool showOnStartup;
+    /// <summary>This window stopped being open (closed, or swept away with all the others).</summary>
+    public event Action? closed;
 
     /// <summary>Where the running slide ends; later slides are measured from here.</summary>
     float targetX;
@@ -125,6 +127,7 @@ public class ScrollWindow
         currentWindows.Clear();
         foreach (var w in all)
         {
+            w.closed?.Invoke();
             w.currentWindow = false;
             w.canvasGroup.interactable = false;
             w.openedFrom = null;
@@ -228,6 +231,7 @@ public class ScrollWindow
         else
         {
             currentWindows.Remove(this);
+            closed?.Invoke();
             slide(pDistPosition == "left" ? leftHide : rightHide, "activeToFalse");
         }
     }

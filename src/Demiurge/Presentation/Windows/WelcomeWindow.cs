@@ -26,5 +26,5 @@ public sealed class WelcomeWindow
         newWorld.Place(new Vector2(1, 1), new Vector2(-24, 0), newWorld.size);
     }
 
-    void openWorlds() => ScrollWindow.get(WorldWindows.NEW_WORLD)?.clickShowFrom(window);
+    void openWorlds() => ScrollWindow.get(WindowIds.NEW_WORLD)?.clickShowFrom(window);
 }

@@ -1,7 +1,7 @@
 namespace Demiurge.Presentation.Windows;
 
-/// <summary>The ids of the windows from which new worlds are made.</summary>
-public static class WorldWindows
+/// <summary>The ids of the windows the interface opens by name.</summary>
+public static class WindowIds
 {
     public const string NEW_WORLD = "new_world";
     public const string CUSTOM_WORLD = "custom_world";
