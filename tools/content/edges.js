@@ -25,7 +25,7 @@ const last = SIZE - 1;
 const HEIGHT_HOLD = 3;
 // Temperature: the cold holds further in, so that land reaching a pole freezes
 // (a tile freezes at temperature 40 or below, that is alpha above about 0.84).
-const COLD_HOLD = 10;
+const COLD_HOLD = 30;
 
 module.exports = {
   SIZE,

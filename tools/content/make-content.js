@@ -12,7 +12,7 @@ const content = path.resolve(__dirname, process.argv[2] || '../../src/Demiurge/C
 const shapeDir = path.join(content, 'gen_shapes');
 fs.mkdirSync(shapeDir, { recursive: true });
 for (const shape of shapes.definitions()) {
-  writeGreyAlpha(path.join(shapeDir, `${shape.name}.png`), shape.width, shape.height, 255, shapes.render(shape));
+  writeGreyAlpha(path.join(shapeDir, `${shape.name}.png`), shapes.size(shape), shapes.size(shape), 255, shapes.render(shape));
 }
 
 const edgeDir = path.join(content, 'edges');

@@ -92,17 +92,28 @@ function definitions() {
   ];
 }
 
+// The generator turns stamps on a square of the same size, so each blob sits on a square
+// canvas and stays inside its inscribed circle: a turn then never cuts it with a straight line.
+function size(shape) {
+  return Math.max(shape.width, shape.height);
+}
+
 function render(shape) {
-  const alpha = new Float32Array(shape.width * shape.height);
-  for (let y = 0; y < shape.height; y++) {
-    for (let x = 0; x < shape.width; x++) {
-      const u = ((x + 0.5) / shape.width) * 2 - 1;
-      const v = ((y + 0.5) / shape.height) * 2 - 1;
+  const n = size(shape);
+  const alpha = new Float32Array(n * n);
+  for (let y = 0; y < n; y++) {
+    for (let x = 0; x < n; x++) {
+      const cx = (x + 0.5) / n * 2 - 1;
+      const cy = (y + 0.5) / n * 2 - 1;
+      const u = cx * n / shape.width;
+      const v = cy * n / shape.height;
       const s = Math.max(0, Math.min(1, shape.field(u, v) / SOFT));
-      alpha[y * shape.width + x] = s * s * (3 - 2 * s);
+      const r = Math.sqrt(cx * cx + cy * cy);
+      const rim = Math.max(0, Math.min(1, (1 - r) / 0.1));
+      alpha[y * n + x] = s * s * (3 - 2 * s) * rim;
     }
   }
   return alpha;
 }
 
-module.exports = { definitions, render };
+module.exports = { definitions, render, size };

@@ -61,6 +61,7 @@ public sealed partial class MapBox : IFrameListener
     public static void InitLibs()
     {
         if (TileType.list_gameplay != null) return;
+        GeneratorTool.Init();
         TileType.Init();
     }
 

@@ -26,7 +26,11 @@ public sealed class GameApp : IFrameListener
         options = pOptions;
         map = new MapBox();
         map.start();
-        PatternWorld.generate(map);
+        Config.customZoneX = options.customZoneX;
+        Config.customZoneY = options.customZoneY;
+        if (options.world == "custom" && CustomWorldWarning.isVisible())
+            Log.warning($"a custom world of {options.customZoneX} × {options.customZoneY} blocks is large and runs slower");
+        map.startTheGame(options.world);
         ui = new GameInterface(engine, map);
         debugViews = new DebugViews(map);
         debugViews.show(options.view);

@@ -1,10 +1,13 @@
 using System.Globalization;
+using Demiurge.Core;
 
 namespace Demiurge.Presentation;
 
 /// <summary>The command line of the desktop game.</summary>
 public sealed class GameOptions
 {
+    public static readonly string[] worldKinds = ["islands", "archipelago", "earth", "custom", "clear"];
+
     public int seed = Environment.TickCount & 0x7FFFFFFF;
     public int frames = -1;
     public string? screenshot;
@@ -12,6 +15,11 @@ public sealed class GameOptions
     public bool preloader = true;
     /// <summary>A window to open at start-up, by its id (developer option, for screenshots).</summary>
     public string? openWindow;
+    /// <summary>The kind of the first world.</summary>
+    public string world = "islands";
+    /// <summary>Size in blocks of a custom first world; the custom window's first choice by default.</summary>
+    public int customZoneX = 3;
+    public int customZoneY = 4;
     /// <summary>A debug view to start with: "islands" or "zones".</summary>
     public string? view;
 
@@ -19,6 +27,8 @@ public sealed class GameOptions
     public static GameOptions Parse(string[] args)
     {
         var o = new GameOptions();
+        string? world = null;
+        bool sized = false;
         for (int i = 0; i < args.Length; i++)
         {
             string a = args[i];
@@ -34,10 +44,15 @@ public sealed class GameOptions
                 case "--screenshot": o.screenshot = Value(); break;
                 case "--no-preloader": o.preloader = false; break;
                 case "--open-window": o.openWindow = Value(); break;
+                case "--world": world = ParseWorld(Value()); break;
+                case "--size": (o.customZoneX, o.customZoneY) = ParseSize(Value()); sized = true; break;
                 case "--view": o.view = ParseView(Value()); break;
                 default: throw new ArgumentException($"unknown option {a}");
             }
         }
+        if (sized && world != null && world != "custom")
+            throw new ArgumentException($"--size sets the size of a custom world, not of '{world}'");
+        o.world = world ?? (sized ? "custom" : "islands");
         return o;
     }
 
@@ -48,4 +63,21 @@ public sealed class GameOptions
     static int ParseInt(string option, string v) =>
         int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n)
             ? n : throw new ArgumentException($"{option} expects a whole number, not '{v}'");
+
+    static string ParseWorld(string v) =>
+        Array.IndexOf(worldKinds, v) >= 0
+            ? v : throw new ArgumentException($"--world expects one of {string.Join(", ", worldKinds)}, not '{v}'");
+
+    /// <summary>"WxH" in blocks of 50 tiles, each side 3 to 7.</summary>
+    static (int x, int y) ParseSize(string v)
+    {
+        var parts = v.Split('x', 'X');
+        if (parts.Length == 2 && TryBlocks(parts[0], out int x) && TryBlocks(parts[1], out int y)) return (x, y);
+        throw new ArgumentException(
+            $"--size expects WxH in blocks of {Config.ZONE_WIDTH} tiles, each from {MapBox.CUSTOM_BLOCKS_MIN} to {MapBox.CUSTOM_BLOCKS_MAX} (like 5x6), not '{v}'");
+    }
+
+    static bool TryBlocks(string v, out int n) =>
+        int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out n)
+        && n >= MapBox.CUSTOM_BLOCKS_MIN && n <= MapBox.CUSTOM_BLOCKS_MAX;
 }

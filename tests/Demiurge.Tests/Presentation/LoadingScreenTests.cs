@@ -12,7 +12,6 @@ public class LoadingScreenTests
         WorldFixture.Create(3, 3);
         var canvas = GameEngine.current.ui;
         canvas.Layout(1280, 720);
-        ScrollWindow.reset();
         return LoadingScreen.transition(canvas.root);
     }
 

@@ -17,7 +17,6 @@ public class ScrollWindowTests
         map = WorldFixture.Create(3, 3);
         var canvas = GameEngine.current.ui;
         canvas.Layout(1280, 720);
-        ScrollWindow.reset();
         layer = new UiElement("Windows", canvas.root);
         layer.Stretch();
     }

@@ -23,7 +23,7 @@ public sealed class GameInterface
     {
         canvas = engine.ui;
         canvas.Layout(engine.camera.screenWidth, engine.camera.screenHeight);
-        ScrollWindow.reset();
+        resetStatics();
         PixelArt.Load();
         toolbarLayer = Layer("Toolbar");
         blur = new CameraBlueEffect(Layer("Backdrop"));
@@ -33,6 +33,9 @@ public sealed class GameInterface
         welcome = new WelcomeWindow(windowLayer);
         canvas.Layout();
     }
+
+    /// <summary>Forgets the shared state of a previous interface, such as its open windows.</summary>
+    public static void resetStatics() => ScrollWindow.reset();
 
     UiElement Layer(string name)
     {

@@ -1,0 +1,108 @@
+using Demiurge.Core;
+using Demiurge.Engine;
+
+namespace Demiurge.Generation;
+
+/// <summary>
+/// Whole-grid passes. Heights are raised and lowered in <see cref="heights"/>, a compact copy
+/// of the grid's heights that stays in cache through the many passes, and written back to the
+/// tiles once (<see cref="commitHeights"/>). Like a tile's height, every write clamps to 0..255.
+/// </summary>
+public static partial class GeneratorTool
+{
+    /// <summary>Heights of the world being made, by tile id.</summary>
+    public static byte[] heights = [];
+
+    /// <summary>Flat ground at height 0 over the whole grid, as a cleared world has.</summary>
+    public static void clearHeights()
+    {
+        int size = tilesMap.Length;
+        if (heights.Length != size) heights = new byte[size];
+        else Array.Clear(heights);
+    }
+
+    public static void commitHeights(List<WorldTile> pTiles)
+    {
+        var h = heights;
+        for (int k = 0; k < pTiles.Count; k++)
+        {
+            var tile = pTiles[k];
+            tile.Height = h[tile.data.tile_id];
+        }
+    }
+
+    internal static void addHeight(int pId, int pDelta) => heights[pId] = (byte)Math.Clamp(heights[pId] + pDelta, 0, TileType.MAX_HEIGHT);
+
+    /// <summary>
+    /// Adds (or subtracts) strength × 255 × noise to every tile. The noise is stretched by the
+    /// world's aspect so that its features stay round on wide or tall worlds.
+    /// </summary>
+    public static void ApplyPerlinNoice(int pWidth, int pHeight, double pPosX, double pPosY,
+        float pStrength, float pScale, bool pSubtract, GeneratorTarget pTarget)
+    {
+        int ax = 1, ay = 1;
+        if (pWidth > pHeight) ax = pWidth / pHeight;
+        else ay = pHeight / pWidth;
+        double stepX = ax * (double)pScale / pWidth;
+        double stepY = ay * (double)pScale / pHeight;
+        float amplitude = pStrength * 255f;
+        int sign = pSubtract ? -1 : 1;
+        for (int j = 0; j < pHeight; j++)
+        {
+            double y = j * stepY + pPosY;
+            int row = j * pWidth;
+            for (int i = 0; i < pWidth; i++)
+            {
+                int v = sign * (int)(amplitude * PerlinNoise.Sample(i * stepX + pPosX, y));
+                if (pTarget == GeneratorTarget.Height) addHeight(row + i, v);
+                else tilesMap[i, j].Temperature += v;
+            }
+        }
+    }
+
+    public static void ApplyWaterLevel(int pLevel)
+    {
+        for (int id = 0; id < heights.Length; id++) addHeight(id, -pLevel);
+    }
+
+    /// <summary>
+    /// Lifts heights just below a band's bottom onto it, so each band shows thin contour rings
+    /// of the next terrain. The first type in list order whose offsets match wins.
+    /// </summary>
+    public static void ApplyRingEffect()
+    {
+        Span<byte> lift = stackalloc byte[TileType.MAX_HEIGHT + 1];
+        for (int h = 0; h <= TileType.MAX_HEIGHT; h++) lift[h] = (byte)ringHeight(h);
+        var field = heights;
+        for (int id = 0; id < field.Length; id++) field[id] = lift[field[id]];
+    }
+
+    static int ringHeight(int pHeight)
+    {
+        foreach (var type in TileType.list)
+        {
+            if (type.additional_height == null) continue;
+            foreach (int offset in type.additional_height)
+                if (pHeight == type.heightMin - offset) return type.heightMin;
+        }
+        return pHeight;
+    }
+
+    /// <summary>Raises land from a greyscale picture (dark is high) and makes the whole world mild.</summary>
+    public static void applyTemplate(string pName, float pStrength)
+    {
+        var template = Resources.LoadTexture("mapTemplates/earth")
+            ?? throw new InvalidOperationException("not found: mapTemplates/earth (template " + pName + ")");
+        int width = tilesMap.GetLength(0);
+        int w = Math.Min(template.width, width);
+        int h = Math.Min(template.height, tilesMap.GetLength(1));
+        for (int j = 0; j < h; j++)
+        {
+            for (int i = 0; i < w; i++)
+            {
+                addHeight(j * width + i, (int)(pStrength * 255f * (1f - template.GetPixel(i, j).gf)));
+                tilesMap[i, j].Temperature = 200;
+            }
+        }
+    }
+}

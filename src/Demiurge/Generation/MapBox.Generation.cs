@@ -1,0 +1,176 @@
+using Demiurge.Civilisation;
+using Demiurge.Engine;
+using Demiurge.Generation;
+
+namespace Demiurge.Core;
+
+/// <summary>The game's start and the making of new worlds from noise, shapes and masks.</summary>
+public sealed partial class MapBox
+{
+    public const int CUSTOM_BLOCKS_MIN = 3;
+    public const int CUSTOM_BLOCKS_MAX = 7;
+
+    public float perlinScale = 1f;
+    public float perlinX = 1f;
+    public float perlinY = 1f;
+    public bool first_gen = true;
+
+    /// <summary>Starts the game with its first world; from now on the world loop runs.</summary>
+    public void startTheGame(string pKind = "islands")
+    {
+        Config.gameLoaded = true;
+        generateNewMap(pKind);
+    }
+
+    /// <summary>Makes a new world of the given kind at that kind's size. Refused until the world manager has started.</summary>
+    public void generateNewMap(string pKind)
+    {
+        if (!initiated) return;
+        Config.worldLoading = true;
+        int blocksX = Config.ZONE_AMOUNT_X_DEFAULT, blocksY = Config.ZONE_AMOUNT_Y_DEFAULT;
+        switch (pKind)
+        {
+            case "custom":
+                // The switches only offer 3..7; anything else (the unset 0) would make no grid at all.
+                blocksX = Math.Clamp(Config.customZoneX, CUSTOM_BLOCKS_MIN, CUSTOM_BLOCKS_MAX);
+                blocksY = Math.Clamp(Config.customZoneY, CUSTOM_BLOCKS_MIN, CUSTOM_BLOCKS_MAX);
+                break;
+            case "earth":
+                blocksX = 10;
+                blocksY = 4;
+                break;
+        }
+        setMapSize(blocksX, blocksY);
+        first_gen = false;
+        GenerateMap(pKind);
+        Config.worldLoading = false;
+    }
+
+    /// <summary>The generation pipeline; the order of the steps matters, since every height write clamps.</summary>
+    public void GenerateMap(string pKind)
+    {
+        clearWorld();
+        GeneratorTool.clearHeights();
+        TileType.SetListTo("generator");
+        mapStats = new MapStats { name = WorldNameGenerator.generateName() };
+        reseedGenerator();
+        tilesListRandom.Shuffle();
+
+        switch (pKind)
+        {
+            case "archipelago":
+                perlinScale = 20;
+                raiseLand(20, 0);
+                break;
+            case "islands":
+                perlinScale = 5;
+                raiseLand(20, 0);
+                break;
+            case "custom":
+                perlinScale = Config.customPerlinScale;
+                raiseLand(Config.customRandomShapes, Config.customWaterLevel);
+                break;
+            case "earth":
+                GeneratorTool.applyTemplate("earth", 1f);
+                break;
+        }
+
+        GeneratorTool.commitHeights(tilesList);
+        UdateTileTypes();
+        islandsCalculator.makeDirty();
+        islandsCalculator.initDirty();
+        reshapeIslands();
+        flattenAndFill();
+        TileType.SetListTo("gameplay");
+    }
+
+    /// <summary>
+    /// Reseeds the engine's generator for the shapes and noise. The drawn number alone would allow
+    /// only 990 worlds; folding in the run's seed lets the seed decide the world.
+    /// </summary>
+    static void reseedGenerator()
+    {
+        int drawn = Toolbox.randomInt(10, 1000);
+        GameEngine.current.random.InitState(unchecked(Randomness.seed * 1009 + drawn));
+    }
+
+    /// <summary>Shapes, base noise, border masks, detail noise, sunk shapes, water level and contour rings.</summary>
+    void raiseLand(int pShapes, int pWaterLevel)
+    {
+        for (int i = 0; i < pShapes; i++) GeneratorTool.ApplyRandomShape("height", 2f, 0.7f, false);
+        perlinX = Toolbox.randomInt(0, 15000);
+        perlinY = Toolbox.randomInt(0, 15000);
+        GeneratorTool.ApplyPerlinNoice(width, height, perlinX, perlinY, 1f, perlinScale, false, GeneratorTarget.Height);
+        MapEdges.AddEdge("height");
+        MapEdges.AddEdge("temperature");
+        // Offsets this far out lose their fraction in single precision, which would flatten the detail.
+        GeneratorTool.ApplyPerlinNoice(width, height, perlinX * 120.0, perlinY * 120.0, 0.2f, perlinScale * 4, true, GeneratorTarget.Height);
+        GeneratorTool.ApplyPerlinNoice(width, height, perlinX * 1120.0, perlinY * 1420.0, 0.1f, perlinScale * 10, true, GeneratorTarget.Height);
+        if (pShapes > 1)
+            for (int i = 0; i < pShapes / 2; i++) GeneratorTool.ApplyRandomShape("height", 2f, 0.7f, true);
+        GeneratorTool.ApplyWaterLevel(pWaterLevel);
+        GeneratorTool.ApplyRingEffect();
+    }
+
+    /// <summary>Every tile takes the active depth table's type for its height.</summary>
+    public void UdateTileTypes()
+    {
+        var depth = TileType.depth_list;
+        for (int i = 0; i < tilesList.Count; i++)
+        {
+            var tile = tilesList[i];
+            tile.Type = depth[tile.Height];
+        }
+    }
+
+    /// <summary>Eight islands in ten are reshaped.</summary>
+    void reshapeIslands()
+    {
+        var islands = islandsCalculator.islands;
+        for (int i = 0; i < islands.Count; i++)
+        {
+            var island = islands[i];
+            if (!Toolbox.randomChance(0.8f) && !island.ocean) GeneratorTool.modifyIsland(island);
+        }
+    }
+
+    /// <summary>
+    /// High mountains freeze, every tile sinks to the bottom of its band, water and grass fill
+    /// in, the trees band becomes forest with tree pixels, and cold land freezes.
+    /// </summary>
+    internal void flattenAndFill()
+    {
+        var mountains = TileType.dict["mountains"];
+        var forest = TileType.dict["forest"];
+        var trees = TileType.dict["trees"];
+        // Each tile's steps depend on that tile alone, so one walk does both rounds.
+        for (int i = 0; i < tilesList.Count; i++)
+        {
+            var tile = tilesList[i];
+            var type = tile.Type;
+            if (type == mountains && tile.Height > 220)
+            {
+                tile.Temperature = 0;
+                freeze(tile);
+            }
+            tile.Height = type.heightMin;
+            if (type.water) tile.data.water = true;
+            if (type.grass) tile.data.grass = true;
+            if (type == trees)
+            {
+                tile.Type = forest;
+                tile.data.trees = true;
+                tile.data.grass = true;
+            }
+            if (!tile.HaveEnoughTemperature() && tile.Type.color_frozen.a > 0) freeze(tile);
+        }
+    }
+
+    /// <summary>Ice over a tile; frozen ground holds no grass.</summary>
+    void freeze(WorldTile pTile)
+    {
+        pTile.data.frozen = true;
+        pTile.data.grass = false;
+        setTileDirty(pTile);
+    }
+}
