@@ -6,4 +6,20 @@ namespace Demiurge.Core;
 public sealed partial class MapBox
 {
     public LoadingScreen? transitionScreen;
+    /// <summary>The world kind waiting behind the transition cover.</summary>
+    public string islandTypeToGenerate = "islands";
+
+    /// <summary>Makes a new world of a kind behind the transition cover (at once when there is no cover).</summary>
+    public void clickGenerateNewMap(string pKind)
+    {
+        islandTypeToGenerate = pKind;
+        if (transitionScreen == null) afterTransitionGeneration();
+        else transitionScreen.startTransition(afterTransitionGeneration);
+    }
+
+    public void afterTransitionGeneration()
+    {
+        generateNewMap(islandTypeToGenerate);
+        camera.Fit(width, height);
+    }
 }

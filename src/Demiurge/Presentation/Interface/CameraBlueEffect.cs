@@ -32,7 +32,8 @@ public sealed class CameraBlueEffect : IFrameListener
     public void Update()
     {
         float step = speed * GameEngine.fixedDeltaTime;
-        curBlur = ScrollWindow.isWindowActive() ? Math.Min(max, curBlur + step) : Math.Max(min, curBlur - step);
+        // Kept within its range both ways, so the first window after start-up softens at once.
+        curBlur = Math.Clamp(curBlur + (ScrollWindow.isWindowActive() ? step : -step), min, max);
         veil.active = isOn;
         float depth = Math.Clamp((curBlur - min) / (max - min), 0f, 1f);
         veil.color = veil.color.WithAlpha(depth * DeepestAlpha);

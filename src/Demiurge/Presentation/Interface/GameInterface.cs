@@ -18,6 +18,9 @@ public sealed class GameInterface
     public readonly UiElement windowLayer;
     public readonly LoadingScreen transitionScreen;
     public readonly WelcomeWindow welcome;
+    public readonly NewWorldWindow newWorld;
+    public readonly CustomWorldWindow customWorld;
+    public readonly WorldWindow worldName;
 
     public GameInterface(GameEngine engine, MapBox map)
     {
@@ -31,6 +34,9 @@ public sealed class GameInterface
         transitionScreen = LoadingScreen.transition(Layer("Cover"));
         map.transitionScreen = transitionScreen;
         welcome = new WelcomeWindow(windowLayer);
+        newWorld = new NewWorldWindow(windowLayer);
+        customWorld = new CustomWorldWindow(windowLayer);
+        worldName = new WorldWindow(windowLayer);
         canvas.Layout();
     }
 
@@ -39,7 +45,7 @@ public sealed class GameInterface
 
     UiElement Layer(string name)
     {
-        var layer = new UiElement(name, canvas.root);
+        var layer = new UiElement(name, canvas.root) { size = canvas.size };
         layer.Stretch();
         return layer;
     }

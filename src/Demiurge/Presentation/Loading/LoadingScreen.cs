@@ -33,6 +33,7 @@ public sealed class LoadingScreen : IFrameListener
     public float lastBgWidth = -1;
     public float lastBgHeight = -1;
     readonly Func<ContentLoad>? startLoad;
+    int shownPercent = -1;
 
     LoadingScreen(UiElement pParent, bool pInGameScreen, Func<ContentLoad>? pStartLoad)
     {
@@ -160,7 +161,12 @@ public sealed class LoadingScreen : IFrameListener
             x = Math.Min(progress, x + 2f * dt);
             setBar(x);
         }
-        percents.text = percentText(progress);
+        int shown = (int)MathF.Ceiling(progress * 100f - 1e-4f);
+        if (shown != shownPercent)
+        {
+            shownPercent = shown;
+            percents.text = percentText(progress);
+        }
         Config.showStartupWindow = true;
         if (x >= 0.9f) asyncLoad.allowSceneActivation = true;
         if (asyncLoad.isDone) close();

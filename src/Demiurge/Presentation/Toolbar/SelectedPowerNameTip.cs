@@ -15,6 +15,9 @@ public sealed class SelectedPowerNameTip : IFrameListener
     public const int STATUS_HIDING = 0;
     public const int STATUS_SHOWING = 2;
 
+    /// <summary>The power's title, or a message.</summary>
+    public readonly UiText title;
+    /// <summary>The power's description; empty for a message.</summary>
     public readonly UiText text;
     public readonly UiGroup canvasGroup;
     public readonly UiImage background;
@@ -30,25 +33,27 @@ public sealed class SelectedPowerNameTip : IFrameListener
         canvasGroup.pivot = new Vector2(0.5f, 1f);
         background = UiKit.Panel(canvasGroup, "Background", canvasGroup.size, "tip");
         background.Stretch();
-        text = new UiText("Text", canvasGroup) { align = TextAlign.Center, color = UiKit.paper };
-        text.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(440, 56));
+        title = new UiText("Title", canvasGroup) { align = TextAlign.Top, color = UiKit.gold };
+        title.Place(new Vector2(0.5f, 0), new Vector2(0, 10), new Vector2(440, 16));
+        text = new UiText("Text", canvasGroup) { align = TextAlign.Top, color = UiKit.paper };
+        text.Place(new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(440, 16));
         canvasGroup.active = false;
         GameEngine.current.AddUpdate(this);
     }
 
     /// <summary>Shows a power's title and, below it, its description.</summary>
-    public void setPowerText(string nameKey)
-    {
-        setMessage(EnglishTexts.get(nameKey) + "\n" + EnglishTexts.get(nameKey + " Description"));
-    }
+    public void setPowerText(string nameKey) => show(EnglishTexts.get(nameKey), EnglishTexts.get(nameKey + " Description"));
 
     /// <summary>Shows the text of a key alone.</summary>
-    public void setText(string key) => setMessage(EnglishTexts.get(key));
+    public void setText(string key) => show(EnglishTexts.get(key), "");
 
     /// <summary>Shows a message composed by the caller.</summary>
-    public void setMessage(string value)
+    public void setMessage(string value) => show(value, "");
+
+    void show(string pTitle, string pText)
     {
-        text.text = value;
+        title.text = pTitle;
+        text.text = pText;
         timeout = 0;
         status = STATUS_SHOWING;
         scale = 1.5f;
@@ -58,10 +63,14 @@ public sealed class SelectedPowerNameTip : IFrameListener
 
     void fit()
     {
-        text.size = new Vector2(440, 200);
-        var p = text.preferredSize;
-        canvasGroup.size = new Vector2(Math.Max(160, p.X + 28), p.Y + 20);
-        text.size = new Vector2(canvasGroup.size.X - 20, p.Y);
+        title.size = text.size = new Vector2(440, 200);
+        var t = title.preferredSize;
+        var d = text.preferredSize;
+        float height = 20 + t.Y + (d.Y > 0 ? d.Y + 4 : 0);
+        canvasGroup.size = new Vector2(Math.Max(160, Math.Max(t.X, d.X) + 32), height);
+        title.size = new Vector2(canvasGroup.size.X - 20, t.Y);
+        text.size = new Vector2(canvasGroup.size.X - 20, d.Y);
+        text.position = new Vector2(0, 10 + t.Y + 4);
     }
 
     public void startHide() => status = STATUS_HIDING;

@@ -23,8 +23,6 @@ public class ScrollWindow
     public static readonly Dictionary<string, ScrollWindow> allWindows = [];
     /// <summary>A window opened or closed (the toolbar drops powers that do not survive a window).</summary>
     public static event Action? windowsChanged;
-    /// <summary>The player closed a window (the toolbar comes back).</summary>
-    public static event Action? closedByPlayer;
 
     public readonly string screen_id;
     public readonly UiCanvas canvas;
@@ -60,23 +58,15 @@ public class ScrollWindow
         var close = UiKit.IconButton(bgRect, "Close", "icon_close", 40, "tab");
         close.Place(new Vector2(1, 0), new Vector2(-8, 8), close.size);
         close.onClick += () => clickHide("right");
+        content = new UiElement("Content", bgRect) { anchor = new Vector2(0.5f, 0), pivot = new Vector2(0.5f, 0) };
+        content.position = new Vector2(0, 60);
+        content.size = pBodySize - new Vector2(48, 84);
         allWindows.TryAdd(screen_id, this);
         start();
     }
 
     /// <summary>Area of the body under the title, for the window's own content.</summary>
-    public UiElement content
-    {
-        get
-        {
-            var c = bgRect.Find("Content");
-            if (c != null) return c;
-            c = new UiElement("Content", bgRect) { anchor = new Vector2(0.5f, 0), pivot = new Vector2(0.5f, 0) };
-            c.position = new Vector2(0, 60);
-            c.size = bgRect.size - new Vector2(48, 84);
-            return c;
-        }
-    }
+    public readonly UiElement content;
 
     public float position
     {
@@ -102,7 +92,6 @@ public class ScrollWindow
         waiting.Clear();
         allWindows.Clear();
         windowsChanged = null;
-        closedByPlayer = null;
     }
 
     public static void hideFirst()
@@ -191,7 +180,6 @@ public class ScrollWindow
         if (!currentWindow || animationActive) return;
         showOnStartup = false;
         hide(pDirection);
-        closedByPlayer?.Invoke();
         if (MapBox.instance != null) MapBox.instance.controlsLockTimer = 0.3f;
     }
 
