@@ -93,6 +93,7 @@ public class UiCanvasTests
         canvas.Layout();
         Assert.Same(outside, canvas.Raycast(new Vector2(10, 10)));
         Assert.True(canvas.wheelUsed);
+        Assert.Equal(0, GameEngine.current.input.mouseScrollDelta);
     }
 
     [Fact]

@@ -59,6 +59,8 @@ public sealed class UiCanvas
                 if (e is not UiScrollView sv) continue;
                 sv.Wheel(input.mouseScrollDelta);
                 wheelUsed = true;
+                // The wheel scrolled the interface; it must not also zoom the world.
+                input.ConsumeScroll();
                 break;
             }
         }
