@@ -7,10 +7,4 @@ public class UiButton(string pName, UiElement? pParent = null, UiSprite? pSprite
     public event Action? onClick;
 
     internal override void Click(UiCanvas canvas) => onClick?.Invoke();
-
-    /// <summary>Presses the button as the pointer would, when it can be pressed.</summary>
-    public void Press()
-    {
-        if (canInteract) onClick?.Invoke();
-    }
 }

@@ -67,15 +67,6 @@ public class UiText : UiElement
         }
     }
 
-    /// <summary>Sizes the rectangle to the text, with no wrapping width limit beyond <paramref name="maxWidth"/>.</summary>
-    public void FitToText(float maxWidth = float.MaxValue)
-    {
-        size = new Vector2(maxWidth, size.Y);
-        laidWidth = -1;
-        Relayout();
-        size = preferredSize;
-    }
-
     void Relayout()
     {
         if (laidText == _text && laidWidth == size.X && laidScale == fontScale) return;

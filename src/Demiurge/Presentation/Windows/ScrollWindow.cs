@@ -26,7 +26,6 @@ public class ScrollWindow
 
     public readonly string screen_id;
     public readonly UiCanvas canvas;
-    public float alpha = 1f;
     /// <summary>Catches the pointer behind the body, so clicks beside a window reach nothing else.</summary>
     public readonly UiImage darken;
     public readonly UiGroup canvasGroup;
@@ -92,11 +91,6 @@ public class ScrollWindow
         waiting.Clear();
         allWindows.Clear();
         windowsChanged = null;
-    }
-
-    public static void hideFirst()
-    {
-        if (currentWindows.Count > 0 && !currentWindows[0].showOnStartup) currentWindows[0].clickHide("right");
     }
 
     /// <summary>Closes the most recently opened window (the back key).</summary>
@@ -261,11 +255,5 @@ public class ScrollWindow
     {
         if (pStep == "activeToFalse") canvasGroup.active = false;
         animationActive = false;
-    }
-
-    public void setCanvasAlpha(float pVal)
-    {
-        alpha = pVal;
-        canvasGroup.alpha = pVal;
     }
 }
