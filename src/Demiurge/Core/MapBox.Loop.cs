@@ -1,4 +1,5 @@
 using Demiurge.Engine;
+using Demiurge.Powers;
 using Demiurge.Presentation.Windows;
 
 namespace Demiurge.Core;
@@ -29,6 +30,8 @@ public sealed partial class MapBox
     public void start()
     {
         camera = GameEngine.current.camera;
+        draw_type = GodActions.get("height");
+        action_type = GodActions.get("draw");
         initiated = true;
         mapLayers.Clear();
         mapLayers.Add(worldLayer);
@@ -44,13 +47,18 @@ public sealed partial class MapBox
     public void Update()
     {
         if (!Config.gameLoaded) return;
+        replayFrameStart();
         _isPaused = Config.paused || ScrollWindow.isWindowActive();
         float realDelta = GameEngine.current.deltaTime;
-        if (timerSpawnPixels > 0) timerSpawnPixels -= realDelta;
+        // Counted in fixed steps like the rest of the world, so a replay drops the same pixels.
+        if (timerSpawnPixels > 0) timerSpawnPixels -= GameEngine.fixedDeltaTime;
         deltaTime = realDelta;
         elapsed = GameEngine.fixedDeltaTime * Config.timeScale;
         if (!_isPaused) mapStats.updateAge(elapsed);
         updateMapLayers(elapsed);
+        updateShake(elapsed);
+        updateControls();
+        fallingPixels.update(elapsed);
         if (redrawTimer > 0) redrawTimer -= realDelta;
         else
         {
@@ -66,15 +74,8 @@ public sealed partial class MapBox
 
     public bool isPaused() => _isPaused;
 
-    /// <summary>True while the player is holding a button or fingers are down.</summary>
-    public bool isActionHappening()
-    {
-        var input = GameEngine.current.input;
-        if (input.touchCount > 1) return true;
-        for (int b = 0; b < InputState.MouseButtons; b++)
-            if (input.GetMouseButton(b)) return true;
-        return false;
-    }
+    /// <summary>True while the player is holding a button or fingers are down, or pixels are in flight.</summary>
+    public bool isActionHappening() => isPlayerHolding() || fallingPixels.active.Count > 0;
 
     public void RedrawMap()
     {

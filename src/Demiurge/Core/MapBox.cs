@@ -1,6 +1,7 @@
 using System.Numerics;
 using Demiurge.Engine;
 using Demiurge.Generation;
+using Demiurge.Powers;
 
 namespace Demiurge.Core;
 
@@ -58,11 +59,14 @@ public sealed partial class MapBox : IFrameListener
         TileType.Init();
     }
 
+    /// <summary>Builds the static catalogues; each is built once per process.</summary>
     public static void InitLibs()
     {
-        if (TileType.list_gameplay != null) return;
+        GodActions.init();
         GeneratorTool.Init();
         TileType.Init();
+        Brush.init();
+        PowerCatalogue.init();
     }
 
     /// <summary>Sets the size in blocks; the grid is rebuilt only when the size in tiles changes.</summary>
@@ -121,10 +125,12 @@ public sealed partial class MapBox : IFrameListener
     public void clearWorld()
     {
         Config.paused = false;
+        powerSelection.unselectAll();
         foreach (var tile in tilesList) tile.clear();
         foreach (var tile in tilesList) tile.clear();
         treeTiles.clear();
         groundTiles.clear();
+        fallingPixels.clear();
         clearDirtyTiles();
         foreach (var layer in mapLayers) layer.clear();
     }

@@ -1,21 +1,22 @@
 using Demiurge.Core;
 using Demiurge.Engine;
 using Demiurge.Generation;
+using Demiurge.Powers;
 using Demiurge.Presentation.Interface;
 using Demiurge.Presentation.Loading;
 using Demiurge.Presentation.Windows;
 
 namespace Demiurge.Presentation;
 
-/// <summary>Start-up of the game on a fresh engine: world manager, first world, camera, interface.</summary>
-public sealed class GameApp : IFrameListener
+/// <summary>Start-up of the game on a fresh engine: world manager, first world, camera, controls, interface.</summary>
+public sealed class GameApp
 {
     public readonly GameEngine engine;
     public readonly MapBox map;
     public readonly GameOptions options;
-    public readonly GameInterface ui;
+    public readonly MoveCamera moveCamera;
     public readonly DebugViews debugViews;
-    int fittedWidth, fittedHeight;
+    public readonly GameInterface ui;
 
     /// <summary>The running game once the preloader has handed over.</summary>
     public static GameApp? current { get; private set; }
@@ -26,16 +27,22 @@ public sealed class GameApp : IFrameListener
         options = pOptions;
         map = new MapBox();
         map.start();
+        engine.AddUpdate(new PowerKeys(map));
         Config.customZoneX = options.customZoneX;
         Config.customZoneY = options.customZoneY;
         if (options.world == "custom" && CustomWorldWarning.isVisible())
             Log.warning($"a custom world of {options.customZoneX} × {options.customZoneY} blocks is large and runs slower");
         map.startTheGame(options.world);
-        ui = new GameInterface(engine, map);
+        moveCamera = new MoveCamera(engine.camera);
+        map.moveCamera = moveCamera;
+        map.centerCamera();
+        engine.AddLateUpdate(moveCamera);
         debugViews = new DebugViews(map);
         debugViews.show(options.view);
         engine.AddUpdate(debugViews);
-        engine.AddLateUpdate(this);
+        if (options.record != null) map.replayRecorder = new ReplayRecorder(options.record, options.seed, options.world);
+        if (options.replay != null) map.replayPlayer = new ReplayPlayer(options.replay);
+        ui = new GameInterface(engine, map);
         ui.startUp();
         if (options.openWindow != null) openWindow(options.openWindow);
         current = this;
@@ -59,7 +66,8 @@ public sealed class GameApp : IFrameListener
     /// <summary>The desktop start: the preloader loads the content, then the world starts behind it.</summary>
     public static GameEngine Launch(GameOptions options)
     {
-        if (!options.preloader) return Boot(options).engine;
+        // A replay counts frames from the start, and the preloader's length follows the real clock.
+        if (!options.preloader || options.record != null || options.replay != null) return Boot(options).engine;
         var engine = GameEngine.Reset();
         resetStatics(options);
         current = null;
@@ -91,15 +99,5 @@ public sealed class GameApp : IFrameListener
         var w = ScrollWindow.get(id);
         if (w == null) Log.error($"--open-window: there is no window '{id}'");
         else w.forceShow();
-    }
-
-    /// <summary>Keeps the whole world in view when the window changes size.</summary>
-    public void Update()
-    {
-        var cam = engine.camera;
-        if (cam.screenWidth == fittedWidth && cam.screenHeight == fittedHeight) return;
-        fittedWidth = cam.screenWidth;
-        fittedHeight = cam.screenHeight;
-        cam.Fit(MapBox.width, MapBox.height);
     }
 }

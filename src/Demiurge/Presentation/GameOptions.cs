@@ -1,4 +1,5 @@
 using System.Globalization;
+using Demiurge.Powers;
 using Demiurge.Core;
 
 namespace Demiurge.Presentation;
@@ -15,6 +16,10 @@ public sealed class GameOptions
     public bool preloader = true;
     /// <summary>A window to open at start-up, by its id (developer option, for screenshots).</summary>
     public string? openWindow;
+    /// <summary>Where this session's replay is written, opened when the options are read.</summary>
+    public TextWriter? record;
+    /// <summary>A recorded session to play back; its seed is used unless one is given.</summary>
+    public ReplayFile? replay;
     /// <summary>The kind of the first world.</summary>
     public string world = "islands";
     /// <summary>Size in blocks of a custom first world; the custom window's first choice by default.</summary>
@@ -27,6 +32,7 @@ public sealed class GameOptions
     public static GameOptions Parse(string[] args)
     {
         var o = new GameOptions();
+        bool seedGiven = false;
         string? world = null;
         bool sized = false;
         for (int i = 0; i < args.Length; i++)
@@ -39,21 +45,63 @@ public sealed class GameOptions
             }
             switch (a)
             {
-                case "--seed": o.seed = ParseInt(a, Value()); break;
+                case "--seed": o.seed = ParseInt(a, Value()); seedGiven = true; break;
                 case "--frames": o.frames = Math.Max(0, ParseInt(a, Value())); break;
                 case "--screenshot": o.screenshot = Value(); break;
                 case "--no-preloader": o.preloader = false; break;
                 case "--open-window": o.openWindow = Value(); break;
+                case "--record": o.record = OpenRecord(Value()); break;
+                case "--replay": o.replay = LoadReplay(Value()); break;
                 case "--world": world = ParseWorld(Value()); break;
                 case "--size": (o.customZoneX, o.customZoneY) = ParseSize(Value()); sized = true; break;
                 case "--view": o.view = ParseView(Value()); break;
                 default: throw new ArgumentException($"unknown option {a}");
             }
         }
+        if (!seedGiven && o.replay?.seed is int s) o.seed = s;
+        if (world == null && !sized && o.replay?.world is string played)
+        {
+            if (Array.IndexOf(worldKinds, played) < 0) throw new ArgumentException($"the replay was played on an unknown world '{played}'");
+            world = played;
+            if (o.replay.size is (int x, int y)) (o.customZoneX, o.customZoneY) = (x, y);
+        }
         if (sized && world != null && world != "custom")
             throw new ArgumentException($"--size sets the size of a custom world, not of '{world}'");
         o.world = world ?? (sized ? "custom" : "islands");
         return o;
+    }
+
+    static StreamWriter OpenRecord(string path)
+    {
+        try
+        {
+            return new StreamWriter(path, false);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            throw new ArgumentException($"cannot write replay {path}: {e.Message}");
+        }
+    }
+
+    static ReplayFile LoadReplay(string path)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            throw new ArgumentException($"cannot read replay {path}: {e.Message}");
+        }
+        try
+        {
+            return ReplayFile.Parse(text);
+        }
+        catch (FormatException e)
+        {
+            throw new ArgumentException($"replay {path}: {e.Message}");
+        }
     }
 
     static string ParseView(string v) =>

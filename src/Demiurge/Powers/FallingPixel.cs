@@ -1,0 +1,100 @@
+using System.Numerics;
+using Demiurge.Core;
+using Demiurge.Engine;
+
+namespace Demiurge.Powers;
+
+/// <summary>One coloured dot flying over the world; it acts where it lands.</summary>
+public sealed class FallingPixel
+{
+    const float VELOCITY_SCALE = 40f;
+    const float GRAVITY = 5f;
+    const float FALL_RATE = 50f;
+    const float BOUNCE_DAMPING = 0.7f;
+    const float BOUNCE_END = 0.1f;
+
+    public readonly FallingPixels controller;
+    public readonly SceneObject sceneObject;
+    public readonly SpriteRenderer renderer;
+    /// <summary>Height above the ground in tiles; the dot is drawn that far above its ground position.</summary>
+    public float zPosition;
+    public WorldTile? tile;
+    public GodPower? godPower;
+    public Vector3 forceVector;
+    public Vector2 currentPosition;
+    public float initHeight;
+    public TileType? forcedTileType;
+    public float fallingSpeed = 1f;
+    public bool soundOn;
+
+    public FallingPixel(FallingPixels pController, SceneObject pParent, Sprite pSprite, int pSortingOrder)
+    {
+        controller = pController;
+        renderer = new SpriteRenderer { sprite = pSprite, sortingOrder = pSortingOrder };
+        sceneObject = new SceneObject("Falling Pixel", pParent) { renderer = renderer };
+    }
+
+    public void launch(WorldTile pTile, GodPower? power, TileType? type, float dropHeight)
+    {
+        soundOn = false;
+        forcedTileType = type;
+        forceVector = Vector3.Zero;
+        tile = pTile;
+        godPower = power;
+        if (power != null)
+        {
+            zPosition = (int)Toolbox.randomFloat(power.fallingHeight.X, power.fallingHeight.Y);
+            fallingSpeed = power.fallingSpeed;
+        }
+        else
+        {
+            zPosition = 0f;
+            fallingSpeed = 1f;
+        }
+        if (dropHeight != -1f) zPosition = dropHeight;
+        currentPosition = new Vector2(pTile.x + 0.5f, pTile.y + 0.5f);
+        place();
+    }
+
+    /// <summary>One frame of flight; true once the pixel has come down for good.</summary>
+    public bool step(float t)
+    {
+        ref var f = ref forceVector;
+        if (f.X != 0 || f.Y != 0 || f.Z != 0)
+        {
+            if (f.X != 0) currentPosition.X += VELOCITY_SCALE * t * f.X;
+            if (f.Y != 0) currentPosition.Y += VELOCITY_SCALE * t * f.Y;
+            zPosition += VELOCITY_SCALE * t * f.Z;
+            f.Z -= GRAVITY * t;
+        }
+        if (zPosition <= 0 && f.Z <= 0)
+        {
+            var under = tileUnder();
+            if (under == null || under.data.water || MathF.Abs(f.Z) <= BOUNCE_END)
+            {
+                tile = under;
+                return true;
+            }
+            f.X *= BOUNCE_DAMPING;
+            f.Y *= BOUNCE_DAMPING;
+            initHeight *= BOUNCE_DAMPING;
+            f.Z = initHeight;
+        }
+        else
+        {
+            // The fall stops at the ground: a pixel still rising there must not sink below it
+            // and come down tiles south of where it fell.
+            zPosition = MathF.Max(0f, zPosition - FALL_RATE * t * (godPower != null ? fallingSpeed : 1f));
+            if (godPower is { fallingRandomXMove: true } && Toolbox.randomBool())
+                currentPosition.X += Toolbox.randomBool() ? 1f : -1f;
+        }
+        place();
+        return false;
+    }
+
+    /// <summary>The tile under the drawn dot; none off the grid (floor, so just outside is outside).</summary>
+    WorldTile? tileUnder() =>
+        MapBox.instance.GetTile((int)MathF.Floor(currentPosition.X), (int)MathF.Floor(currentPosition.Y + zPosition));
+
+    void place() => sceneObject.localPosition = new Vector3(currentPosition.X, currentPosition.Y + zPosition, 0f);
+}

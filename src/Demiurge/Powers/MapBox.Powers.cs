@@ -1,0 +1,300 @@
+using System.Numerics;
+using Demiurge.Engine;
+using Demiurge.Powers;
+
+namespace Demiurge.Core;
+
+/// <summary>Applying powers to the world, and the shared terrain primitives other rules use.</summary>
+public sealed partial class MapBox
+{
+    public static readonly Vector2Int noClick = new(-1, -1);
+
+    public readonly PowerSelection powerSelection = new();
+    public readonly TileMover tileMover = new();
+    public readonly FallingPixels fallingPixels = new();
+    public Vector2Int lastClick = noClick;
+    public TileType? firstPressedType;
+    public bool alreadyUsedPower;
+    public GodAction draw_type = null!;
+    public GodAction action_type = null!;
+    public float shakeTimer;
+    public float shakeInterval;
+    public float shakeIntervalTimer;
+    public float shakeIntencity;
+    /// <summary>Where the shake currently puts the view, in world units; the camera adds it.</summary>
+    public Vector2 shakeOffset;
+    /// <summary>Receives every power use and press reset while a session is recorded.</summary>
+    public ReplayRecorder? replayRecorder;
+
+    public GodPower? selectedPower => powerSelection.selectedPower;
+
+    public bool isSelectedPower(string id) => powerSelection.isSelected(id);
+
+    public void setActionType(string name) => action_type = GodActions.get(name);
+
+    public static int getBrushPixelSize(BrushSize size) => size switch
+    {
+        BrushSize.Size0 => 1,
+        BrushSize.Size1 => 2,
+        BrushSize.Size2 => 5,
+        BrushSize.Size3 => 10,
+        BrushSize.Size4 => 15,
+        _ => 0,
+    };
+
+    /// <summary>One frame of a press with the selected power, at the tile under the pointer.</summary>
+    public void Clicked(int change) => pressAt(getMouseTilePos(), change);
+
+    /// <summary>One frame of a press at a given tile (none: the pointer is off the world).</summary>
+    public void pressAt(WorldTile? tile, int change)
+    {
+        alreadyUsedPower = true;
+        var power = selectedPower;
+        if (power == null) return;
+        replayRecorder?.use(power, tile);
+        if (tile == null)
+        {
+            lastClick = noClick;
+            return;
+        }
+        var pos = tile.pos;
+        if (power.drawLines && lastClick != noClick && lastClick != pos)
+        {
+            // A radius-0 brush still steps one tile at a time.
+            float r = MathF.Max(1f, getBrushPixelSize(power.brushSize));
+            float dx = lastClick.x - pos.x, dy = lastClick.y - pos.y;
+            int n = (int)(MathF.Sqrt(dx * dx + dy * dy) / r) + 1;
+            for (int i = 0; i < n; i++)
+            {
+                float f = (float)i / n;
+                int x = (int)(pos.x + 0.5f + dx * f), y = (int)(pos.y + 0.5f + dy * f);
+                if (GetTile(x, y) != null) Clicked(new Vector2Int(x, y), change);
+            }
+        }
+        Clicked(pos, change);
+        lastClick = pos;
+    }
+
+    /// <summary>Applies the selected power at one tile.</summary>
+    public void Clicked(Vector2Int pos, int change)
+    {
+        var power = selectedPower;
+        var tile = GetTile(pos.x, pos.y);
+        if (power == null || tile == null) return;
+        // Selecting a city opens its window; there are no cities in this world yet.
+        if (power.id == "citySelect") return;
+        firstPressedType ??= tile.Type;
+        int r = getBrushPixelSize(power.brushSize);
+        switch (power.id)
+        {
+            case "showelMinus":
+            case "showelPlus":
+                DrawCircle(tile, r, change, "draw", null, power, true);
+                return;
+            case "temperaturePlus":
+            case "temperatureMinus":
+                DrawCircle(tile, r, change, "temperature", null, power, true);
+                return;
+            case "rainfallPlus":
+            case "rainfallMinus":
+                DrawCircle(tile, r, change, "rainfall", null, power, true);
+                return;
+            case "sickle":
+            case "bucket":
+                DrawCircle(tile, r, change, power.id, null, power, true);
+                return;
+            case "vortex":
+                tileMover.moveTiles(tile, r);
+                return;
+        }
+        switch (power.actionType)
+        {
+            // These act through creatures, buildings, prints and clouds, which arrive with their own code.
+            case PowerActionType.Special:
+            case PowerActionType.SpawnActor:
+            case PowerActionType.Construction:
+            case PowerActionType.Printer:
+                return;
+            case PowerActionType.Tile:
+                DrawCircle(tile, r, change, "tile", power.tileType, power, true);
+                return;
+            case PowerActionType.Draw:
+                DrawCircle(tile, r, change, power.id, null, power, true);
+                return;
+            default:
+                DrawCircle(tile, r, change, "draw", null, power, true);
+                return;
+        }
+    }
+
+    /// <summary>Walks the disc brush around a tile and applies one brush effect to every tile of it.</summary>
+    public void DrawCircle(WorldTile centre, int radius, int value, string type, string? secondType, GodPower? power, bool flash)
+    {
+        redrawTimer = -1f;
+        var second = TileType.get(secondType);
+        if (radius == 1) radius = 0;
+        var brush = Brush.get(radius);
+        var pixels = brush.pos;
+        for (int i = 0; i < pixels.Count; i++)
+        {
+            var px = pixels[i];
+            var tile = GetTile(centre.x + px.x, centre.y + px.y);
+            if (tile == null) continue;
+            if (flash && power is { flashPixel: true }) flashPixel(tile, 10);
+            if (applyBrush(tile, value, type, second)) continue;
+            if (power is { fallingPixel: true }) dropPixel(tile, power, radius);
+        }
+    }
+
+    /// <summary>The named brush effect on one tile; false for a name that is not a brush.</summary>
+    bool applyBrush(WorldTile tile, int value, string type, TileType? second)
+    {
+        switch (type)
+        {
+            case "showel":
+                var to = value == -1 ? tile.Type.decreaseTo : value == 1 ? tile.Type.increaseTo : null;
+                if (to != null) terraformTile(tile, to);
+                return true;
+            case "draw":
+                if (draw_type.name == "height") changeTileHeight(tile, value);
+                return true;
+            case "temperature":
+                tile.Temperature += value;
+                if (value < 0) tile.data.lavaLevel = 0;
+                return true;
+            case "rainfall":
+                tile.Rainfall += value;
+                return true;
+            case "tile":
+                if (second != null) terraformTile(tile, second, false, selectedPower);
+                return true;
+            case "finger":
+                if (firstPressedType != null) terraformTile(tile, firstPressedType, false, selectedPower);
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>Rations pixel drops: one per half second for the single tile, a timed half of the small disc.</summary>
+    void dropPixel(WorldTile tile, GodPower power, int radius)
+    {
+        if (radius == 0)
+        {
+            if (timerSpawnPixels > 0) return;
+            timerSpawnPixels = 0.5f;
+        }
+        else if (radius == 2 && Toolbox.randomBool())
+        {
+            if (timerSpawnPixels > 0) return;
+            timerSpawnPixels = 0.3f;
+        }
+        else if (!Toolbox.randomChance(power.fallingChance)) return;
+        fallingPixels.spawn(tile, power).soundOn = true;
+    }
+
+    /// <summary>Turns a tile into another terrain type at that type's lowest height.</summary>
+    public void terraformTile(WorldTile tile, TileType type, bool flash = false, GodPower? power = null, bool pSkipBuildingCheck = false)
+    {
+        bool changed = tile.Type != type;
+        tile.Type = type;
+        tile.Height = type.heightMin;
+        makeTileChanged(tile, changed, "all");
+        if (flash) flashPixel(tile, 10);
+        if (pSkipBuildingCheck || power == null) return;
+        if (power.removeLava) tile.data.lavaLevel = 0;
+    }
+
+    /// <summary>Raises or lowers a tile; its type follows its new height.</summary>
+    public void changeTileHeight(WorldTile tile, int delta)
+    {
+        tile.Height += delta;
+        var type = TileType.GetTypeByDepth(tile);
+        // A nudge within one terrain keeps its water, grass and trees; only new terrain starts bare.
+        bool changed = type != tile.Type;
+        if (changed) tile.Type = type;
+        makeTileChanged(tile, changed, "all");
+        tile.data.lavaLevel = 0;
+    }
+
+    /// <summary>
+    /// Bookkeeping after a terrain change: the ground thaws and the redraw comes at once.
+    /// <paramref name="damage"/> is true when the terrain type changed, so what lay on the old
+    /// surface (creep, roads) goes with it; <paramref name="from"/> names the cause that keeps its own cover.
+    /// </summary>
+    public void makeTileChanged(WorldTile tile, bool damage, string from)
+    {
+        islandsCalculator.addDirty(tile);
+        tile.Temperature = 255;
+        redrawTimer = -1f;
+    }
+
+    public void startShake(float duration = 0.3f, float interval = 0.01f, float intensity = 2f)
+    {
+        shakeTimer = duration;
+        shakeInterval = interval;
+        shakeIntencity = intensity;
+    }
+
+    /// <summary>Jolts the view to a random offset every interval until the shake runs out.</summary>
+    public void updateShake(float pElapsed)
+    {
+        if (shakeTimer == 0) return;
+        shakeTimer -= pElapsed;
+        if (shakeTimer <= 0)
+        {
+            shakeTimer = 0;
+            shakeOffset = Vector2.Zero;
+            return;
+        }
+        if (shakeIntervalTimer > 0)
+        {
+            shakeIntervalTimer -= pElapsed;
+            return;
+        }
+        shakeIntervalTimer = shakeInterval;
+        shakeOffset = new Vector2(
+            Toolbox.randomFloat(-shakeIntencity, shakeIntencity),
+            Toolbox.randomFloat(-shakeIntencity, shakeIntencity));
+    }
+
+    /// <summary>A release over the world with no power selected.</summary>
+    public void checkEmptyClick()
+    {
+        if (getMouseTilePos() == null) lastClick = noClick;
+    }
+
+    /// <summary>Forgets the press: the line fill starts afresh and the finger picks a new terrain.</summary>
+    public void forgetPress()
+    {
+        if (lastClick == noClick && firstPressedType == null) return;
+        lastClick = noClick;
+        firstPressedType = null;
+        replayRecorder?.forget();
+    }
+
+    public void forgetPressedType()
+    {
+        if (firstPressedType == null) return;
+        firstPressedType = null;
+        replayRecorder?.forgetType();
+    }
+
+    /// <summary>The pointer was released: the next pixel of a small brush drops at once.</summary>
+    public void resetSpawnTimer()
+    {
+        if (timerSpawnPixels <= 0) return;
+        timerSpawnPixels = 0;
+        replayRecorder?.up();
+    }
+
+    /// <summary>Replays and recordings see the frame's pause, speed and held buttons before the world steps.</summary>
+    void replayFrameStart()
+    {
+        replayPlayer?.frameStart(GameEngine.current.frameCount);
+        replayRecorder?.frameStart(isPlayerHolding());
+    }
+
+    /// <summary>Buttons held by the player, or by the recorded player while a replay runs.</summary>
+    bool isPlayerHolding() => replayPlayer is { active: true } ? replayPlayer.held : isInputHeld();
+}

@@ -1,0 +1,134 @@
+using System.Globalization;
+using Demiurge.Core;
+
+namespace Demiurge.Powers;
+
+/// <summary>
+/// A recorded session: the seed it was played on and every power use and press reset, by frame.
+/// The text is outside input and is checked line by line.
+/// </summary>
+public sealed class ReplayFile
+{
+    public const string HEADER = "demiurge-replay";
+    public const int VERSION = 1;
+    const int MAX_FRAME = 100_000_000;
+    const float MAX_SPEED = 100f;
+
+    public int? seed;
+    /// <summary>The kind of world the session was played on, and its size in blocks for a custom one.</summary>
+    public string? world;
+    public (int x, int y)? size;
+    public readonly List<ReplayEvent> events = [];
+
+    /// <summary>Parses a replay; a bad line throws <see cref="FormatException"/> naming its line number.</summary>
+    public static ReplayFile Parse(string text)
+    {
+        PowerCatalogue.init();
+        var file = new ReplayFile();
+        bool header = false;
+        int lastFrame = 0;
+        int lineNo = 0;
+        foreach (var raw in text.Split('\n'))
+        {
+            lineNo++;
+            var line = raw.Trim();
+            if (line.Length == 0 || line[0] == '#') continue;
+            var f = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            try
+            {
+                if (!header)
+                {
+                    if (f.Length != 2 || f[0] != HEADER || f[1] != VERSION.ToString(CultureInfo.InvariantCulture))
+                        throw new FormatException($"expected '{HEADER} {VERSION}' first");
+                    header = true;
+                    continue;
+                }
+                if (f[0] == "seed")
+                {
+                    count(f, 2);
+                    file.seed = integer(f[1], int.MinValue, int.MaxValue, "seed");
+                    continue;
+                }
+                if (f[0] == "world")
+                {
+                    parseWorld(file, f);
+                    continue;
+                }
+                int frame = integer(f[0], 1, MAX_FRAME, "frame");
+                if (frame < lastFrame) throw new FormatException($"frame {frame} comes after frame {lastFrame}");
+                lastFrame = frame;
+                if (f.Length < 2) throw new FormatException("an event is missing after the frame");
+                file.events.Add(parseEvent(frame, f));
+            }
+            catch (FormatException e)
+            {
+                throw new FormatException($"line {lineNo}: {e.Message}");
+            }
+        }
+        if (!header) throw new FormatException($"line {lineNo}: empty replay, expected '{HEADER} {VERSION}'");
+        return file;
+    }
+
+    static ReplayEvent parseEvent(int frame, string[] f)
+    {
+        switch (f[1])
+        {
+            case "use":
+                count(f, 6);
+                if (!GodPower.godPowers.TryGetValue(f[2], out var power)) throw new FormatException($"unknown power '{f[2]}'");
+                if (!power.offered) throw new FormatException($"power '{f[2]}' is not available");
+                int x = integer(f[3], -1, int.MaxValue, "tile x");
+                int y = integer(f[4], -1, int.MaxValue, "tile y");
+                if ((x == -1) != (y == -1)) throw new FormatException("a tile off the world is written -1 -1");
+                var size = (BrushSize)integer(f[5], 0, 4, "brush size");
+                return new ReplayEvent(frame, ReplayEventKind.Use, power, x, y, size);
+            case "up":
+                count(f, 2);
+                return new ReplayEvent(frame, ReplayEventKind.Up);
+            case "forget":
+                count(f, 2);
+                return new ReplayEvent(frame, ReplayEventKind.Forget);
+            case "forgetType":
+                count(f, 2);
+                return new ReplayEvent(frame, ReplayEventKind.ForgetType);
+            case "held":
+                count(f, 3);
+                return new ReplayEvent(frame, ReplayEventKind.Held, value: integer(f[2], 0, 1, "held"));
+            case "pause":
+                count(f, 3);
+                return new ReplayEvent(frame, ReplayEventKind.Pause, value: integer(f[2], 0, 1, "pause"));
+            case "speed":
+                count(f, 3);
+                if (!float.TryParse(f[2], NumberStyles.Float, CultureInfo.InvariantCulture, out float s) || !(s > 0 && s <= MAX_SPEED))
+                    throw new FormatException($"speed must be a number above 0 and at most {MAX_SPEED}, not '{f[2]}'");
+                return new ReplayEvent(frame, ReplayEventKind.Speed, value: s);
+            default:
+                throw new FormatException($"unknown event '{f[1]}'");
+        }
+    }
+
+    static void parseWorld(ReplayFile file, string[] f)
+    {
+        if (f.Length is < 2 or > 3) throw new FormatException("'world' takes a kind and, for a custom world, a size WxH");
+        foreach (char c in f[1])
+            if (c is < 'a' or > 'z') throw new FormatException($"a world kind is a lower-case word, not '{f[1]}'");
+        file.world = f[1];
+        if (f.Length == 2) return;
+        var parts = f[2].Split('x');
+        if (parts.Length != 2) throw new FormatException($"a world size is WxH, not '{f[2]}'");
+        file.size = (integer(parts[0], MapBox.CUSTOM_BLOCKS_MIN, MapBox.CUSTOM_BLOCKS_MAX, "world width"),
+            integer(parts[1], MapBox.CUSTOM_BLOCKS_MIN, MapBox.CUSTOM_BLOCKS_MAX, "world height"));
+    }
+
+    static void count(string[] f, int n)
+    {
+        if (f.Length != n) throw new FormatException($"'{f[0]} {(f.Length > 1 ? f[1] : "")}' takes {n} fields, not {f.Length}");
+    }
+
+    static int integer(string s, int min, int max, string what)
+    {
+        if (!int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int v) || v < min || v > max)
+            throw new FormatException($"{what} must be a whole number from {min} to {max}, not '{s}'");
+        return v;
+    }
+}

@@ -1,0 +1,51 @@
+using Demiurge.Core;
+
+namespace Demiurge.Powers;
+
+/// <summary>Plays a replay's events at their frames, in the order they were recorded.</summary>
+public sealed class ReplayPlayer(ReplayFile pFile)
+{
+    readonly List<ReplayEvent> events = pFile.events;
+    int next;
+
+    /// <summary>Events remain: the replay drives the powers in place of the pointer.</summary>
+    public bool active => next < events.Count;
+    /// <summary>Buttons held in the recorded session, as the world sees the player acting.</summary>
+    public bool held { get; private set; }
+
+    /// <summary>Pause, speed and held buttons of this frame, before the world steps.</summary>
+    public void frameStart(int frame)
+    {
+        for (int i = next; i < events.Count && events[i].frame <= frame; i++)
+        {
+            var e = events[i];
+            switch (e.kind)
+            {
+                case ReplayEventKind.Held: held = e.value != 0; break;
+                case ReplayEventKind.Pause: Config.paused = e.value != 0; break;
+                case ReplayEventKind.Speed: Config.timeScale = e.value; break;
+            }
+        }
+    }
+
+    /// <summary>The power uses and press resets of this frame, in the input step.</summary>
+    public void playInput(MapBox map, int frame)
+    {
+        for (; next < events.Count && events[next].frame <= frame; next++)
+        {
+            var e = events[next];
+            switch (e.kind)
+            {
+                case ReplayEventKind.Use:
+                    var power = e.power!;
+                    map.powerSelection.select(power);
+                    power.brushSize = e.size;
+                    map.pressAt(map.GetTile(e.x, e.y), power.amountPerClick);
+                    break;
+                case ReplayEventKind.Up: map.resetSpawnTimer(); break;
+                case ReplayEventKind.Forget: map.forgetPress(); break;
+                case ReplayEventKind.ForgetType: map.forgetPressedType(); break;
+            }
+        }
+    }
+}

@@ -1,0 +1,113 @@
+using System.Globalization;
+using Demiurge.Core;
+using Demiurge.Engine;
+
+namespace Demiurge.Powers;
+
+/// <summary>
+/// Writes a session as a replay: every power use and every reset of the press, and the changes
+/// of pause, speed and held buttons that the world reads, each with its frame.
+/// </summary>
+public sealed class ReplayRecorder
+{
+    readonly TextWriter writer;
+    readonly char[] line = new char[160];
+    int length;
+    bool held;
+    bool paused;
+    float speed = 1f;
+
+    /// <summary>Starts the file with the seed and the world the session is played on.</summary>
+    public ReplayRecorder(TextWriter pWriter, int seed, string world)
+    {
+        writer = pWriter;
+        writer.Write(ReplayFile.HEADER);
+        writer.Write(' ');
+        writer.WriteLine(ReplayFile.VERSION.ToString(CultureInfo.InvariantCulture));
+        writer.WriteLine("seed " + seed.ToString(CultureInfo.InvariantCulture));
+        writer.WriteLine(world == "custom"
+            ? $"world custom {Config.ZONE_AMOUNT_X.ToString(CultureInfo.InvariantCulture)}x{Config.ZONE_AMOUNT_Y.ToString(CultureInfo.InvariantCulture)}"
+            : "world " + world);
+        writer.Flush();
+    }
+
+    /// <summary>Notes what changed since the last frame, before the world steps.</summary>
+    public void frameStart(bool pHeld)
+    {
+        if (pHeld != held)
+        {
+            held = pHeld;
+            begin("held");
+            number(held ? 1 : 0);
+            end();
+        }
+        if (Config.paused != paused)
+        {
+            paused = Config.paused;
+            begin("pause");
+            number(paused ? 1 : 0);
+            end();
+        }
+        if (Config.timeScale != speed)
+        {
+            speed = Config.timeScale;
+            begin("speed");
+            space();
+            speed.TryFormat(line.AsSpan(length), out int n, "R", CultureInfo.InvariantCulture);
+            length += n;
+            end();
+        }
+    }
+
+    public void use(GodPower power, WorldTile? tile)
+    {
+        begin("use");
+        space();
+        text(power.id);
+        number(tile?.x ?? -1);
+        number(tile?.y ?? -1);
+        number((int)power.brushSize);
+        end();
+    }
+
+    public void up() => simple("up");
+    public void forget() => simple("forget");
+    public void forgetType() => simple("forgetType");
+
+    void simple(string kind)
+    {
+        begin(kind);
+        end();
+    }
+
+    void begin(string kind)
+    {
+        length = 0;
+        GameEngine.current.frameCount.TryFormat(line, out length, default, CultureInfo.InvariantCulture);
+        space();
+        text(kind);
+    }
+
+    void space() => line[length++] = ' ';
+
+    void text(string s)
+    {
+        int n = Math.Min(s.Length, line.Length - length - 24);
+        s.AsSpan(0, n).CopyTo(line.AsSpan(length));
+        length += n;
+    }
+
+    void number(int v)
+    {
+        space();
+        v.TryFormat(line.AsSpan(length), out int n, default, CultureInfo.InvariantCulture);
+        length += n;
+    }
+
+    void end()
+    {
+        line[length++] = '\n';
+        writer.Write(line, 0, length);
+        writer.Flush();
+    }
+}

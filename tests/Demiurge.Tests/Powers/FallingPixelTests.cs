@@ -1,0 +1,102 @@
+using Demiurge.Core;
+using Demiurge.Powers;
+
+namespace Demiurge.Tests.Powers;
+
+public class FallingPixelTests
+{
+    [Fact]
+    public void Holding_the_single_tile_brush_drops_a_pixel_each_half_second_and_a_new_press_drops_at_once()
+    {
+        var map = PowerDriver.Land("soil");
+        var spawned = new List<int>();
+        for (int frame = 0; frame < 60; frame++)
+        {
+            int before = map.fallingPixels.active.Count;
+            map.Use("acid", 40, 40, BrushSize.Size0);
+            if (map.fallingPixels.active.Count > before) spawned.Add(frame);
+            WorldFixture.Frames(1);
+        }
+        Assert.Equal([0, 25, 50], spawned);
+        map.Release();
+        int count = map.fallingPixels.active.Count;
+        map.Use("acid", 40, 40, BrushSize.Size0);
+        Assert.Equal(count + 1, map.fallingPixels.active.Count);
+    }
+
+    [Fact]
+    public void A_dropped_pixel_falls_from_its_height_lands_on_its_tile_and_returns_to_the_pool()
+    {
+        var map = PowerDriver.Land("soil");
+        var acid = GodPower.get("acid");
+        var p = map.fallingPixels.spawn(map.GetTile(20, 20)!, acid);
+        Assert.InRange(p.zPosition, 15f, 20f);
+        Assert.Equal(p.zPosition, MathF.Floor(p.zPosition));
+        Assert.True(map.isActionHappening());
+        map.Settle();
+        Assert.Empty(map.fallingPixels.active);
+        Assert.Same(p, Assert.Single(map.fallingPixels.pool));
+        Assert.Equal("sand", map.GetTile(20, 20)!.Type.name);
+        Assert.False(map.isActionHappening());
+
+        Assert.Same(p, map.fallingPixels.spawn(map.GetTile(21, 20)!, acid));
+    }
+
+    [Fact]
+    public void A_pixel_that_leaves_the_grid_lands_nowhere()
+    {
+        var map = PowerDriver.Land("soil");
+        var p = map.fallingPixels.spawnBurstPixel(map.GetTile(0, 50)!, "sand", 0f, 1f);
+        p.forceVector.X = -3f;
+        map.Settle();
+        Assert.Empty(map.fallingPixels.active);
+        Assert.Equal(0, map.Changed(t => t.Height != 110));
+    }
+
+    [Fact]
+    public void A_burst_pixel_bounces_lower_each_time_then_piles_its_terrain_up()
+    {
+        var map = PowerDriver.Land("soil");
+        var p = map.fallingPixels.spawnBurstPixel(map.GetTile(50, 50)!, "sand", 0.3f, 2f);
+        var bounces = new List<float>();
+        float lastVz = p.forceVector.Z;
+        while (map.fallingPixels.active.Count > 0)
+        {
+            WorldFixture.Frames(1);
+            if (p.forceVector.Z > lastVz) bounces.Add(p.forceVector.Z);
+            lastVz = p.forceVector.Z;
+        }
+        Assert.NotEmpty(bounces);
+        for (int i = 1; i < bounces.Count; i++) Assert.True(bounces[i] < bounces[i - 1]);
+        Assert.Equal(1, map.Changed(t => t.Height == 110 + 98 / 2));
+        Assert.True(Toolbox.DistTile(p.tile!, map.GetTile(50, 50)!) < 8);
+    }
+
+    [Fact]
+    public void A_pixel_landing_on_water_lands_at_once()
+    {
+        var map = PowerDriver.Land("close_ocean");
+        foreach (var t in map.tilesList) t.data.water = true;
+        var p = map.fallingPixels.spawnBurstPixel(map.GetTile(50, 50)!, "sand", 0f, 2f);
+        float lastVz = p.forceVector.Z;
+        while (map.fallingPixels.active.Count > 0)
+        {
+            WorldFixture.Frames(1);
+            Assert.True(p.forceVector.Z <= lastVz);
+            lastVz = p.forceVector.Z;
+        }
+        Assert.Equal(map.GetTile(50, 50), p.tile);
+        Assert.Equal(("shallow_waters", 32 + 49), (p.tile!.Type.name, p.tile.Height));
+    }
+
+    [Fact]
+    public void Clearing_the_world_returns_every_pixel_in_flight()
+    {
+        var map = PowerDriver.Land("soil");
+        for (int i = 0; i < 5; i++) map.fallingPixels.spawn(map.GetTile(10 + i, 10)!, GodPower.get("acid"));
+        map.clearWorld();
+        Assert.Empty(map.fallingPixels.active);
+        Assert.Equal(5, map.fallingPixels.pool.Count);
+        Assert.All(map.fallingPixels.pool, p => Assert.False(p.renderer.enabled));
+    }
+}

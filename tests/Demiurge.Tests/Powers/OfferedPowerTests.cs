@@ -1,0 +1,145 @@
+using Demiurge.Core;
+using Demiurge.Powers;
+
+namespace Demiurge.Tests.Powers;
+
+/// <summary>Every power offered to the player, used on a plain world, and what it must have done.</summary>
+public class OfferedPowerTests
+{
+    const int CX = 75, CY = 100;
+
+    static WorldTile At(MapBox m, int x = CX, int y = CY) => m.GetTile(x, y)!;
+
+    static bool InDisc(WorldTile t, int r) => Toolbox.Dist(t.x, t.y, CX, CY) <= r;
+
+    static void Paints(string id, string type)
+    {
+        var map = PowerDriver.Land("soil");
+        if (type == "soil") foreach (var t in map.tilesList) t.Type = TileType.dict["sand"];
+        map.Use(id, CX, CY, BrushSize.Size2);
+        var painted = TileType.dict[type];
+        foreach (var t in map.tilesList)
+        {
+            if (!InDisc(t, 5)) { Assert.NotEqual(painted, t.Type); continue; }
+            Assert.Equal(painted, t.Type);
+            Assert.Equal(Math.Max(0, painted.heightMin), t.Height);
+            Assert.False(t.data.water);
+        }
+    }
+
+    static void Unchanged(string id)
+    {
+        var map = PowerDriver.Land("soil");
+        map.Use(id, CX, CY);
+        Assert.Equal(0, map.Changed(t => t.Type.name != "soil" || t.Height != 110));
+    }
+
+    public static readonly Dictionary<string, Action> effects = new()
+    {
+        ["pause"] = () => Unchanged("pause"),
+        ["clock"] = () => Unchanged("clock"),
+        ["showelPlus"] = () =>
+        {
+            var map = PowerDriver.Land("soil");
+            map.Use("showelPlus", CX, CY);
+            Assert.Equal(13, map.Changed(t => t.Height == 111));
+            for (int i = 0; i < 90; i++) map.Use("showelPlus", CX, CY);
+            Assert.Equal("mountains", At(map).Type.name);
+            Assert.Equal(201, At(map).Height);
+        },
+        ["showelMinus"] = () =>
+        {
+            var map = PowerDriver.Land("soil");
+            map.GetTile(CX, CY)!.data.grass = true;
+            map.Use("showelMinus", CX, CY);
+            Assert.Equal(13, map.Changed(t => t.Height == 109));
+            Assert.True(At(map).data.grass);
+            for (int i = 0; i < 90; i++) map.Use("showelMinus", CX, CY);
+            Assert.Equal("deep_ocean", At(map).Type.name);
+            Assert.False(At(map).data.grass);
+        },
+        ["temperaturePlus"] = () =>
+        {
+            var map = PowerDriver.Land("soil");
+            foreach (var t in map.tilesList) t.Temperature = 100;
+            map.Use("temperaturePlus", CX, CY);
+            Assert.Equal(13, map.Changed(t => t.Temperature == 105));
+        },
+        ["temperatureMinus"] = () =>
+        {
+            var map = PowerDriver.Land("soil");
+            At(map).data.lavaLevel = 3;
+            map.Use("temperatureMinus", CX, CY);
+            Assert.Equal(13, map.Changed(t => t.Temperature == 250));
+            Assert.Equal(0, At(map).data.lavaLevel);
+        },
+        ["rainfallPlus"] = () =>
+        {
+            var map = PowerDriver.Land("soil");
+            map.Use("rainfallPlus", CX, CY);
+            Assert.Equal(13, map.Changed(t => t.Rainfall == 5));
+        },
+        ["rainfallMinus"] = () =>
+        {
+            var map = PowerDriver.Land("soil");
+            foreach (var t in map.tilesList) t.Rainfall = 100;
+            map.Use("rainfallMinus", CX, CY);
+            Assert.Equal(13, map.Changed(t => t.Rainfall == 95));
+        },
+        ["vortex"] = () =>
+        {
+            var map = PowerDriver.Land("soil");
+            foreach (var t in map.tilesList) if (t.x >= CX) t.Type = TileType.dict["sand"];
+            for (int i = 0; i < 5; i++) map.Use("vortex", CX, CY, BrushSize.Size2);
+            var moved = map.tilesList.Where(t => (t.x < CX) != (t.Type.name == "soil")).ToList();
+            Assert.NotEmpty(moved);
+            Assert.All(moved, t => Assert.True(InDisc(t, 6)));
+        },
+        ["finger"] = () =>
+        {
+            var map = PowerDriver.Land("sand");
+            map.GetTile(CX - 20, CY)!.Type = TileType.dict["forest"];
+            map.Use("finger", CX - 20, CY, BrushSize.Size0);
+            for (int x = CX - 19; x <= CX; x++) map.Use("finger", x, CY, BrushSize.Size0);
+            for (int x = CX - 20; x <= CX; x++) Assert.Equal("forest", map.GetTile(x, CY)!.Type.name);
+            Assert.Equal("sand", map.GetTile(CX + 1, CY)!.Type.name);
+        },
+        ["acid"] = () =>
+        {
+            var map = PowerDriver.Land("soil");
+            for (int i = 0; i < 10; i++)
+            {
+                map.Use("acid", CX, CY, BrushSize.Size3);
+                WorldFixture.Frames(1);
+            }
+            Assert.NotEmpty(map.fallingPixels.active);
+            map.Settle();
+            int eaten = map.Changed(t => t.Type.name == "sand");
+            Assert.InRange(eaten, 1, 317);
+            Assert.All(map.tilesList.Where(t => t.Type.name == "sand"), t => Assert.True(InDisc(t, 10)));
+        },
+        ["tileDeepOcean"] = () => Paints("tileDeepOcean", "deep_ocean"),
+        ["tileCloseOcean"] = () => Paints("tileCloseOcean", "close_ocean"),
+        ["tileShallowWaters"] = () => Paints("tileShallowWaters", "shallow_waters"),
+        ["tileSand"] = () => Paints("tileSand", "sand"),
+        ["tileSoil"] = () => Paints("tileSoil", "soil"),
+        ["tileForest"] = () => Paints("tileForest", "forest"),
+        ["tileHills"] = () => Paints("tileHills", "hills"),
+        ["tileMountains"] = () => Paints("tileMountains", "mountains"),
+    };
+
+    public static TheoryData<string> Offered() => [.. effects.Keys];
+
+    [Fact]
+    public void Every_offered_power_has_its_effect_checked_here()
+    {
+        WorldFixture.Create();
+        var offered = new List<GodPower>();
+        PowerCatalogue.getOffered(offered);
+        Assert.Equal(effects.Keys.Order(), offered.Select(p => p.id).Order());
+    }
+
+    [Theory]
+    [MemberData(nameof(Offered))]
+    public void An_offered_power_changes_the_world_as_it_should(string id) => effects[id]();
+}
