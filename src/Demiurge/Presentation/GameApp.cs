@@ -45,6 +45,7 @@ public sealed class GameApp
         ui = new GameInterface(engine, map);
         ui.startUp();
         if (options.openWindow != null) openWindow(options.openWindow);
+        if (options.selectPower != null) selectPower(options.selectPower);
         current = this;
     }
 
@@ -93,6 +94,12 @@ public sealed class GameApp
         () => Resources.LoadAllTextures("edges"),
         () => Resources.LoadTexture("mapTemplates/earth"),
     ];
+
+    void selectPower(string id)
+    {
+        if (GodPower.godPowers.TryGetValue(id, out var power) && power.offered) ui.toolbar.selectPower(power);
+        else Log.error($"--select-power: there is no power '{id}' on offer");
+    }
 
     void openWindow(string id)
     {

@@ -16,6 +16,8 @@ public sealed class GameOptions
     public bool preloader = true;
     /// <summary>A window to open at start-up, by its id (developer option, for screenshots).</summary>
     public string? openWindow;
+    /// <summary>A power to select at start-up, by its id (developer option, for screenshots).</summary>
+    public string? selectPower;
     /// <summary>Where this session's replay is written, opened when the options are read.</summary>
     public TextWriter? record;
     /// <summary>A recorded session to play back; its seed is used unless one is given.</summary>
@@ -50,6 +52,7 @@ public sealed class GameOptions
                 case "--screenshot": o.screenshot = Value(); break;
                 case "--no-preloader": o.preloader = false; break;
                 case "--open-window": o.openWindow = Value(); break;
+                case "--select-power": o.selectPower = Value(); break;
                 case "--record": o.record = OpenRecord(Value()); break;
                 case "--replay": o.replay = LoadReplay(Value()); break;
                 case "--world": world = ParseWorld(Value()); break;

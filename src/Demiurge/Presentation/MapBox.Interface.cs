@@ -1,4 +1,5 @@
 using Demiurge.Presentation.Loading;
+using Demiurge.Presentation.Toolbar;
 
 namespace Demiurge.Core;
 
@@ -20,6 +21,7 @@ public sealed partial class MapBox
     public void afterTransitionGeneration()
     {
         generateNewMap(islandTypeToGenerate);
-        camera.Fit(width, height);
+        centerCamera();
+        PowerButtonSelector.instance?.prepare();
     }
 }

@@ -28,8 +28,7 @@ public class WorldWindowsTests
     [Fact]
     public void A_custom_world_is_made_through_the_windows_with_the_chosen_size()
     {
-        app.ui.newWorld.window.clickShow();
-        WorldFixture.Frames(25);
+        Click(app.ui.toolbar.worldsButton);
         Assert.True(app.ui.newWorld.window.currentWindow);
         Click(app.ui.newWorld.cards["custom"]);
         var custom = app.ui.customWorld;
@@ -69,16 +68,17 @@ public class WorldWindowsTests
     }
 
     [Fact]
-    public void A_world_made_from_the_welcome_window_closes_every_window()
+    public void A_world_made_from_the_welcome_window_brings_the_toolbar_back()
     {
         app.ui.welcome.window.forceShow();
         WorldFixture.Frames(25);
+        Assert.False(app.ui.toolbar.selector.bottomElementsMover!.isShown);
         Click(app.ui.welcome.newWorld);
         Assert.Equal([app.ui.welcome.window], ScrollWindow.waiting);
         Click(app.ui.newWorld.cards["archipelago"]);
         WorldFixture.Frames(60);
         Assert.False(ScrollWindow.isWindowActive());
-        Assert.Empty(ScrollWindow.waiting);
+        Assert.True(app.ui.toolbar.selector.bottomElementsMover!.isShown);
     }
 
     [Fact]

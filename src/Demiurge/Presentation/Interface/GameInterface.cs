@@ -2,18 +2,20 @@ using Demiurge.Core;
 using Demiurge.Engine;
 using Demiurge.Engine.UI;
 using Demiurge.Presentation.Loading;
+using Demiurge.Presentation.Toolbar;
 using Demiurge.Presentation.Windows;
 
 namespace Demiurge.Presentation.Interface;
 
 /// <summary>
-/// The gameplay interface on the engine's canvas, bottom to top: the toolbar layer, the veil
-/// behind windows, the windows, and the transition cover.
+/// The gameplay interface on the engine's canvas, bottom to top: the toolbar, the veil behind
+/// windows, the windows, and the transition cover. It also answers the world's questions about
+/// the interface: is the pointer over it, do windows hold the controls, close the top window.
 /// </summary>
 public sealed class GameInterface
 {
     public readonly UiCanvas canvas;
-    public readonly UiElement toolbarLayer;
+    public readonly PowerToolbar toolbar;
     public readonly CameraBlueEffect blur;
     public readonly UiElement windowLayer;
     public readonly LoadingScreen transitionScreen;
@@ -28,7 +30,7 @@ public sealed class GameInterface
         canvas.Layout(engine.camera.screenWidth, engine.camera.screenHeight);
         resetStatics();
         PixelArt.Load();
-        toolbarLayer = Layer("Toolbar");
+        toolbar = new PowerToolbar(Layer("Toolbar"), map.powerSelection);
         blur = new CameraBlueEffect(Layer("Backdrop"));
         windowLayer = Layer("Windows");
         transitionScreen = LoadingScreen.transition(Layer("Cover"));
@@ -37,11 +39,33 @@ public sealed class GameInterface
         newWorld = new NewWorldWindow(windowLayer);
         customWorld = new CustomWorldWindow(windowLayer);
         worldName = new WorldWindow(windowLayer);
+        engine.AddUpdate(new InterfaceKeys(toolbar));
+        map.pointerOverInterface = () => canvas.isPointerOverUI;
+        map.windowsBlockControls = () => ScrollWindow.isWindowActive() || ScrollWindow.animationActive;
+        map.closeTopWindow = closeTopWindow;
         canvas.Layout();
     }
 
-    /// <summary>Forgets the shared state of a previous interface, such as its open windows.</summary>
-    public static void resetStatics() => ScrollWindow.reset();
+    /// <summary>Forgets the shared state of a previous interface: open windows, toolbar buttons and tabs.</summary>
+    public static void resetStatics()
+    {
+        ScrollWindow.reset();
+        PowerButton.reset();
+        PowersTab.reset();
+        PowerButtonSelector.instance = null;
+    }
+
+    /// <summary>The back key: closes the top window; with none open it closes the open tab and lets the world drop the power.</summary>
+    static bool closeTopWindow()
+    {
+        if (ScrollWindow.isWindowActive())
+        {
+            ScrollWindow.hideTop();
+            return true;
+        }
+        PowersTab.unselect();
+        return false;
+    }
 
     UiElement Layer(string name)
     {
