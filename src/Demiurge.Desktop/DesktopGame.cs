@@ -9,6 +9,7 @@ namespace Demiurge.Desktop;
 sealed class DesktopGame(GameOptions options)
 {
     readonly RaylibRenderer renderer = new();
+    readonly RaylibUiRenderer uiRenderer = new();
     readonly RaylibInput input = new();
 
     public int Run()
@@ -20,8 +21,7 @@ sealed class DesktopGame(GameOptions options)
         Raylib.InitWindow(1280, 720, "Demiurge");
         Raylib.SetTargetFPS(60);
         Raylib.SetExitKey(KeyboardKey.Null);
-        var app = GameApp.Boot(options);
-        var engine = app.engine;
+        var engine = GameApp.Launch(options);
         int frame = 0;
         while (!Raylib.WindowShouldClose())
         {
@@ -34,12 +34,14 @@ sealed class DesktopGame(GameOptions options)
             bool last = options.frames >= 0 && frame >= options.frames;
             Raylib.BeginDrawing();
             renderer.Draw(engine);
+            uiRenderer.Draw(engine.ui, engine.camera.screenWidth, engine.camera.screenHeight);
             if (Config.showFPS) renderer.DrawFps();
             if (last && options.screenshot != null) SaveScreenshot(options.screenshot);
             Raylib.EndDrawing();
             if (last) break;
         }
         renderer.Unload();
+        uiRenderer.Unload();
         Raylib.CloseWindow();
         return 0;
     }

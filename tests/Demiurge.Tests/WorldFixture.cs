@@ -1,5 +1,6 @@
 using Demiurge.Core;
 using Demiurge.Engine;
+using Demiurge.Presentation.Interface;
 
 namespace Demiurge.Tests;
 
@@ -25,6 +26,7 @@ public static class WorldFixture
         GameEngine.Reset();
         Config.reset();
         LayerImageStorage.reset();
+        GameInterface.resetStatics();
         Randomness.SeedAll(seed);
         var map = new MapBox();
         map.start();

@@ -1,5 +1,6 @@
 using Demiurge.Engine;
 using Demiurge.Powers;
+using Demiurge.Presentation.Windows;
 
 namespace Demiurge.Core;
 
@@ -50,7 +51,7 @@ public sealed partial class MapBox
     {
         if (!Config.gameLoaded) return;
         replayFrameStart();
-        _isPaused = Config.paused;
+        _isPaused = Config.paused || ScrollWindow.isWindowActive();
         float realDelta = GameEngine.current.deltaTime;
         // Counted in fixed steps like the rest of the world, so a replay drops the same pixels.
         if (timerSpawnPixels > 0) timerSpawnPixels -= GameEngine.fixedDeltaTime;

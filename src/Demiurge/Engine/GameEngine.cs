@@ -1,8 +1,10 @@
+using Demiurge.Engine.UI;
+
 namespace Demiurge.Engine;
 
 /// <summary>
 /// The platform as the game sees it: the frame callbacks with their fixed step, the scene, the
-/// camera, input and the engine's random source. Backends (desktop window, headless) create one,
+/// camera, input, the interface, tweens and the engine's random source. Backends (desktop window, headless) create one,
 /// feed input into it and call <see cref="Frame"/> once per rendered frame.
 /// </summary>
 public sealed class GameEngine
@@ -17,6 +19,9 @@ public sealed class GameEngine
     public readonly SceneObject scene = new("Scene");
     public readonly Camera camera = new();
     public readonly InputState input = new();
+    /// <summary>The interface: laid out, cast against the pointer and clicked before the game updates.</summary>
+    public readonly UiCanvas ui = new();
+    public readonly TweenRunner tweens = new();
     /// <summary>The engine's uniform random source; world generation reseeds it.</summary>
     public readonly RandomSource random = new(0);
 
@@ -41,6 +46,8 @@ public sealed class GameEngine
         deltaTime = realDelta;
         realtimeSinceStartup += realDelta;
         frameCount++;
+        ui.Process(input, camera.screenWidth, camera.screenHeight, realDelta);
+        tweens.Update(realDelta);
         for (int i = 0; i < updates.Count; i++) updates[i].Update();
         for (int i = 0; i < lateUpdates.Count; i++) lateUpdates[i].Update();
     }

@@ -70,6 +70,12 @@ public sealed class InputState
     public void AddTouch(Touch t) => touches.Add(t);
     public void AddTyped(char c) => typed.Add(c);
 
+    /// <summary>Hides this frame's wheel from everything after (the interface scrolled with it).</summary>
+    public void ConsumeScroll() => mouseScrollDelta = 0;
+
+    /// <summary>Hides this frame's key presses from everything after (a text field took them).</summary>
+    public void ConsumeKeyPresses() => Array.Clear(keysDown);
+
     /// <summary>Releases everything held, e.g. when the window loses focus.</summary>
     public void ReleaseAll()
     {

@@ -55,14 +55,21 @@ public static class Resources
         return tex;
     }
 
-    /// <summary>Every picture directly inside a folder, in path order.</summary>
-    public static List<Texture> LoadAllTextures(string folder)
+    /// <summary>Paths of every resource directly inside a folder, in path order.</summary>
+    public static List<string> ListFolder(string folder)
     {
         var prefix = folder.TrimEnd('/') + "/";
         var paths = new List<string>();
         foreach (var p in byPath.Keys)
             if (p.StartsWith(prefix, StringComparison.Ordinal) && p.IndexOf('/', prefix.Length) < 0) paths.Add(p);
         paths.Sort(StringComparer.Ordinal);
+        return paths;
+    }
+
+    /// <summary>Every picture directly inside a folder, in path order.</summary>
+    public static List<Texture> LoadAllTextures(string folder)
+    {
+        var paths = ListFolder(folder);
         var result = new List<Texture>(paths.Count);
         foreach (var p in paths) result.Add(LoadTexture(p)!);
         return result;

@@ -2,10 +2,13 @@ using Demiurge.Core;
 using Demiurge.Engine;
 using Demiurge.Generation;
 using Demiurge.Powers;
+using Demiurge.Presentation.Interface;
+using Demiurge.Presentation.Loading;
+using Demiurge.Presentation.Windows;
 
 namespace Demiurge.Presentation;
 
-/// <summary>Start-up of the game on a fresh engine: world manager, first world, camera, controls.</summary>
+/// <summary>Start-up of the game on a fresh engine: world manager, first world, camera, controls, interface.</summary>
 public sealed class GameApp
 {
     public readonly GameEngine engine;
@@ -13,14 +16,15 @@ public sealed class GameApp
     public readonly GameOptions options;
     public readonly MoveCamera moveCamera;
     public readonly DebugViews debugViews;
+    public readonly GameInterface ui;
+
+    /// <summary>The running game once the preloader has handed over.</summary>
+    public static GameApp? current { get; private set; }
 
     GameApp(GameEngine pEngine, GameOptions pOptions)
     {
         engine = pEngine;
         options = pOptions;
-        Config.reset();
-        LayerImageStorage.reset();
-        Randomness.SeedAll(options.seed);
         map = new MapBox();
         map.start();
         engine.AddUpdate(new PowerKeys(map));
@@ -39,7 +43,69 @@ public sealed class GameApp
         engine.AddUpdate(debugViews);
         if (options.record != null) map.replayRecorder = new ReplayRecorder(options.record, options.seed, options.world);
         if (options.replay != null) map.replayPlayer = new ReplayPlayer(options.replay);
+        ui = new GameInterface(engine, map);
+        ui.startUp();
+        if (options.openWindow != null) openWindow(options.openWindow);
+        if (options.selectPower != null) selectPower(options.selectPower);
+        current = this;
     }
 
-    public static GameApp Boot(GameOptions options) => new(GameEngine.Reset(), options);
+    static void resetStatics(GameOptions options)
+    {
+        Config.reset();
+        LayerImageStorage.reset();
+        Randomness.SeedAll(options.seed);
+    }
+
+    /// <summary>The game at once, without the preloader (tests, benchmarks).</summary>
+    public static GameApp Boot(GameOptions options)
+    {
+        var engine = GameEngine.Reset();
+        resetStatics(options);
+        return new GameApp(engine, options);
+    }
+
+    /// <summary>The desktop start: the preloader loads the content, then the world starts behind it.</summary>
+    public static GameEngine Launch(GameOptions options)
+    {
+        // A replay counts frames from the start, and the preloader's length follows the real clock.
+        if (!options.preloader || options.record != null || options.replay != null) return Boot(options).engine;
+        var engine = GameEngine.Reset();
+        resetStatics(options);
+        current = null;
+        engine.ui.Layout(engine.camera.screenWidth, engine.camera.screenHeight);
+        _ = UiFontWarmUp.font;
+        PixelArt.Load();
+        var layer = new Engine.UI.UiElement("Preloader layer", engine.ui.root);
+        layer.Stretch();
+        LoadingScreen.preloader(layer, () => new ContentLoad(ContentSteps(), () =>
+        {
+            engine.ui.root.Remove(layer);
+            new GameApp(engine, options);
+        }));
+        return engine;
+    }
+
+    /// <summary>What the preloader loads before the world starts, a step per frame.</summary>
+    static List<Action> ContentSteps() =>
+    [
+        () => UiFontWarmUp.warm(EnglishTexts.get("welcome_text")),
+        MapBox.InitLibs,
+        () => Resources.LoadAllTextures("gen_shapes"),
+        () => Resources.LoadAllTextures("edges"),
+        () => Resources.LoadTexture("mapTemplates/earth"),
+    ];
+
+    void selectPower(string id)
+    {
+        if (GodPower.godPowers.TryGetValue(id, out var power) && power.offered) ui.toolbar.selectPower(power);
+        else Log.error($"--select-power: there is no power '{id}' on offer");
+    }
+
+    void openWindow(string id)
+    {
+        var w = ScrollWindow.get(id);
+        if (w == null) Log.error($"--open-window: there is no window '{id}'");
+        else w.forceShow();
+    }
 }

@@ -12,6 +12,12 @@ public sealed class GameOptions
     public int seed = Environment.TickCount & 0x7FFFFFFF;
     public int frames = -1;
     public string? screenshot;
+    /// <summary>Start behind the preloader (the desktop's way); off, the world is there from the first frame.</summary>
+    public bool preloader = true;
+    /// <summary>A window to open at start-up, by its id (developer option, for screenshots).</summary>
+    public string? openWindow;
+    /// <summary>A power to select at start-up, by its id (developer option, for screenshots).</summary>
+    public string? selectPower;
     /// <summary>Where this session's replay is written, opened when the options are read.</summary>
     public TextWriter? record;
     /// <summary>A recorded session to play back; its seed is used unless one is given.</summary>
@@ -46,6 +52,9 @@ public sealed class GameOptions
                 case "--seed": o.seed = ParseInt(a, Value()); seedGiven = true; break;
                 case "--frames": o.frames = Math.Max(0, ParseInt(a, Value())); break;
                 case "--screenshot": o.screenshot = Value(); break;
+                case "--no-preloader": o.preloader = false; break;
+                case "--open-window": o.openWindow = Value(); break;
+                case "--select-power": o.selectPower = Value(); break;
                 case "--record": o.record = OpenRecord(Value()); break;
                 case "--replay": o.replay = LoadReplay(Value()); break;
                 case "--world": world = ParseWorld(Value()); break;

@@ -1,0 +1,58 @@
+namespace Demiurge.Engine.UI;
+
+/// <summary>
+/// A one-line text entry. A click focuses it; typed characters are appended, Backspace removes the
+/// last one, and Enter, Escape or a click elsewhere ends the edit (<see cref="onEndEdit"/>).
+/// </summary>
+public class UiInputField : UiSelectable
+{
+    public readonly UiText textComponent;
+    public int characterLimit = 32;
+    public event Action<string>? onEndEdit;
+    public bool isFocused { get; private set; }
+    float blink;
+
+    public UiInputField(string pName, UiElement? pParent = null, UiSprite? pSprite = null) : base(pName, pParent, pSprite)
+    {
+        textComponent = new UiText("Text", this) { align = TextAlign.Left, wrap = false };
+        textComponent.Stretch();
+    }
+
+    public string text
+    {
+        get => textComponent.text;
+        set => textComponent.text = value.Length > characterLimit ? value[..characterLimit] : value;
+    }
+
+    /// <summary>The caret shows during the first half of every blink second.</summary>
+    public bool caretVisible => isFocused && blink % 1f < 0.5f;
+
+    internal override void Click(UiCanvas canvas) => canvas.Focus(this);
+
+    internal void SetFocused(bool focused)
+    {
+        if (isFocused == focused) return;
+        isFocused = focused;
+        blink = 0;
+        if (!focused) onEndEdit?.Invoke(text);
+    }
+
+    internal void Type(UiCanvas canvas, InputState input, float dt)
+    {
+        blink += dt;
+        var typed = input.TypedCharacters;
+        for (int i = 0; i < typed.Count; i++)
+        {
+            char c = typed[i];
+            if (char.IsControl(c) || text.Length >= characterLimit) continue;
+            textComponent.text += c;
+            blink = 0;
+        }
+        if (input.GetKeyDown(Key.Backspace) && text.Length > 0)
+        {
+            textComponent.text = text[..^1];
+            blink = 0;
+        }
+        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Escape)) canvas.Focus(null);
+    }
+}

@@ -1,0 +1,158 @@
+using System.Numerics;
+
+namespace Demiurge.Engine.UI;
+
+/// <summary>
+/// A text label. Lines break at '\n' and, with <see cref="wrap"/>, at spaces (or anywhere inside a
+/// word too long for the line). <see cref="fontScale"/> multiplies the font's pixels so text stays
+/// crisp; the pointer passes through text by default.
+/// </summary>
+public class UiText : UiElement
+{
+    public UiFont font = UiFont.main;
+    public Color32 color = Color32.white;
+    /// <summary>Drawn one font pixel down and right beneath the text, for legibility over the world.</summary>
+    public Color32? shadow = new Color32(0, 0, 0, 200);
+    public TextAlign align = TextAlign.Center;
+    public bool wrap = true;
+    public int fontScale = 1;
+    public int lineSpacing = 2;
+
+    string _text = "";
+    string laidText = "";
+    float laidWidth = -1;
+    int laidScale = -1;
+    readonly List<UiTextGlyph> glyphs = [];
+    Vector2 textSize;
+
+    public UiText(string pName, UiElement? pParent = null, string pText = "") : base(pName, pParent)
+    {
+        _text = pText;
+    }
+
+    public string text
+    {
+        get => _text;
+        set => _text = value ?? "";
+    }
+
+    /// <summary>Glyphs in font pixels from the top-left of the text block (multiply by the scale to place them).</summary>
+    public IReadOnlyList<UiTextGlyph> Glyphs
+    {
+        get
+        {
+            Relayout();
+            return glyphs;
+        }
+    }
+
+    /// <summary>Size of the laid-out text in canvas units.</summary>
+    public Vector2 preferredSize
+    {
+        get
+        {
+            Relayout();
+            return textSize * fontScale;
+        }
+    }
+
+    /// <summary>Top-left of the text block inside the rectangle, in canvas units.</summary>
+    public Vector2 blockOffset
+    {
+        get
+        {
+            var p = preferredSize;
+            int col = (int)align % 3, row = (int)align / 3;
+            return new Vector2(MathF.Floor((size.X - p.X) * col * 0.5f), MathF.Floor((size.Y - p.Y) * row * 0.5f));
+        }
+    }
+
+    void Relayout()
+    {
+        if (laidText == _text && laidWidth == size.X && laidScale == fontScale) return;
+        laidText = _text;
+        laidWidth = size.X;
+        laidScale = fontScale;
+        glyphs.Clear();
+        int limit = wrap && size.X > 0 ? (int)(size.X / fontScale) : int.MaxValue;
+        int lineStep = UiFont.lineHeight + lineSpacing;
+        var lineStarts = new List<(int first, int width)>();
+        int y = 0, x = 0, lineFirst = 0, widest = 0;
+        bool wrapped = false;
+        var t = _text;
+        int i = 0;
+        while (i < t.Length)
+        {
+            char c = t[i];
+            if (c == '\n')
+            {
+                EndLine();
+                i++;
+                continue;
+            }
+            int wordEnd = i;
+            if (c == ' ') wordEnd = i + 1;
+            else while (wordEnd < t.Length && t[wordEnd] != ' ' && t[wordEnd] != '\n' && !IsWide(t[wordEnd])) wordEnd++;
+            if (wordEnd == i) wordEnd = i + 1;
+            int wordWidth = font.Measure(t.AsSpan(i, wordEnd - i));
+            if (x > 0 && x + wordWidth > limit && c != ' ') Wrap();
+            if (c == ' ' && wrapped) { i++; continue; }
+            for (int k = i; k < wordEnd; k++)
+            {
+                var g = font.GetGlyph(t[k]);
+                if (x > 0 && x + g.width > limit) Wrap();
+                glyphs.Add(new UiTextGlyph(g, new Vector2(x, y)));
+                x += g.width;
+                wrapped = false;
+            }
+            i = wordEnd;
+        }
+        EndLine();
+        int height = lineStarts.Count == 0 ? 0 : lineStarts.Count * lineStep - lineSpacing;
+        textSize = new Vector2(widest, height);
+        int col = (int)align % 3;
+        if (col != 0)
+        {
+            for (int l = 0; l < lineStarts.Count; l++)
+            {
+                int end = l + 1 < lineStarts.Count ? lineStarts[l + 1].first : glyphs.Count;
+                float shift = MathF.Floor((widest - lineStarts[l].width) * col * 0.5f);
+                for (int k = lineStarts[l].first; k < end; k++)
+                    glyphs[k] = glyphs[k] with { offset = glyphs[k].offset + new Vector2(shift, 0) };
+            }
+        }
+
+        void Wrap()
+        {
+            EndLine();
+            wrapped = true;
+        }
+
+        void EndLine()
+        {
+            wrapped = false;
+            int w = TrimmedWidth(lineFirst);
+            lineStarts.Add((lineFirst, w));
+            widest = Math.Max(widest, w);
+            lineFirst = glyphs.Count;
+            x = 0;
+            y += lineStep;
+        }
+    }
+
+    /// <summary>Width of the current line without its trailing blanks.</summary>
+    int TrimmedWidth(int first)
+    {
+        int w = 0, trailing = 0;
+        var space = font.GetGlyph(' ');
+        for (int k = first; k < glyphs.Count; k++)
+        {
+            w += glyphs[k].glyph.width;
+            trailing = glyphs[k].glyph == space ? trailing + space.width : 0;
+        }
+        return w - trailing;
+    }
+
+    /// <summary>Characters of the wide scripts, which may break a line anywhere.</summary>
+    static bool IsWide(char c) => c >= 0x2E80;
+}

@@ -1,0 +1,83 @@
+using Demiurge.Core;
+using Demiurge.Engine;
+using Demiurge.Engine.UI;
+using Demiurge.Presentation.Loading;
+using Demiurge.Presentation.Toolbar;
+using Demiurge.Presentation.Windows;
+
+namespace Demiurge.Presentation.Interface;
+
+/// <summary>
+/// The gameplay interface on the engine's canvas, bottom to top: the toolbar, the veil behind
+/// windows, the windows, and the transition cover. It also answers the world's questions about
+/// the interface: is the pointer over it, do windows hold the controls, close the top window.
+/// </summary>
+public sealed class GameInterface
+{
+    public readonly UiCanvas canvas;
+    public readonly PowerToolbar toolbar;
+    public readonly CameraBlueEffect blur;
+    public readonly UiElement windowLayer;
+    public readonly LoadingScreen transitionScreen;
+    public readonly WelcomeWindow welcome;
+    public readonly NewWorldWindow newWorld;
+    public readonly CustomWorldWindow customWorld;
+    public readonly WorldWindow worldName;
+
+    public GameInterface(GameEngine engine, MapBox map)
+    {
+        canvas = engine.ui;
+        canvas.Layout(engine.camera.screenWidth, engine.camera.screenHeight);
+        resetStatics();
+        PixelArt.Load();
+        toolbar = new PowerToolbar(Layer("Toolbar"), map.powerSelection);
+        blur = new CameraBlueEffect(Layer("Backdrop"));
+        windowLayer = Layer("Windows");
+        transitionScreen = LoadingScreen.transition(Layer("Cover"));
+        map.transitionScreen = transitionScreen;
+        welcome = new WelcomeWindow(windowLayer);
+        newWorld = new NewWorldWindow(windowLayer);
+        customWorld = new CustomWorldWindow(windowLayer);
+        worldName = new WorldWindow(windowLayer);
+        engine.AddUpdate(new InterfaceKeys(toolbar));
+        map.pointerOverInterface = () => canvas.isPointerOverUI;
+        map.windowsBlockControls = () => ScrollWindow.isWindowActive() || ScrollWindow.animationActive;
+        map.closeTopWindow = closeTopWindow;
+        canvas.Layout();
+    }
+
+    /// <summary>Forgets the shared state of a previous interface: open windows, toolbar buttons and tabs.</summary>
+    public static void resetStatics()
+    {
+        ScrollWindow.reset();
+        PowerButton.reset();
+        PowersTab.reset();
+        PowerButtonSelector.instance = null;
+    }
+
+    /// <summary>The back key: closes the top window; with none open it closes the open tab and lets the world drop the power.</summary>
+    static bool closeTopWindow()
+    {
+        if (ScrollWindow.isWindowActive())
+        {
+            ScrollWindow.hideTop();
+            return true;
+        }
+        PowersTab.unselect();
+        return false;
+    }
+
+    UiElement Layer(string name)
+    {
+        var layer = new UiElement(name, canvas.root) { size = canvas.size };
+        layer.Stretch();
+        return layer;
+    }
+
+    /// <summary>The game has started: the start-up window shows when the preloader asked for it.</summary>
+    public void startUp()
+    {
+        welcome.window.showOnStartup = Config.showStartupWindow;
+        welcome.window.startUp();
+    }
+}

@@ -1,0 +1,120 @@
+using Demiurge.Engine;
+using Demiurge.Engine.UI;
+
+namespace Demiurge.Presentation.Interface;
+
+/// <summary>
+/// The interface's pictures, authored as text grids under "ui/": "ui/palette" maps one character
+/// to a colour ("k #1B1A2B"), and each sheet in "ui/sprites/" holds pictures, each a header line
+/// "== name" (optionally followed by "border N" for a nine-slice panel) and then its rows, one
+/// character per pixel. At start-up every picture is packed into one atlas texture.
+/// </summary>
+public static class PixelArt
+{
+    const int AtlasSize = 512;
+    static readonly Dictionary<string, UiSprite> sprites = [];
+    static Texture? atlas;
+
+    public static Texture texture => atlas ?? throw new InvalidOperationException("pictures not loaded");
+
+    public static bool loaded => atlas != null;
+
+    /// <summary>Reads the palette and every sheet and packs them; the second call does nothing.</summary>
+    public static void Load()
+    {
+        if (atlas != null) return;
+        var palette = ReadPalette(Resources.LoadText("ui/palette") ?? throw new InvalidOperationException("not found: ui/palette"));
+        var pictures = new List<(string name, int border, string[] rows)>();
+        foreach (var path in Resources.ListFolder("ui/sprites")) ReadSheet(Resources.LoadText(path)!, path, pictures);
+        atlas = new Texture(AtlasSize, AtlasSize);
+        int x = 1, y = 1, rowHeight = 0;
+        foreach (var (name, border, rows) in pictures)
+        {
+            int w = rows[0].Length, h = rows.Length;
+            if (x + w + 1 > AtlasSize)
+            {
+                x = 1;
+                y += rowHeight + 1;
+                rowHeight = 0;
+            }
+            if (y + h + 1 > AtlasSize) throw new InvalidOperationException("interface pictures do not fit their atlas");
+            for (int r = 0; r < h; r++)
+            {
+                for (int c = 0; c < w; c++)
+                {
+                    char ch = rows[r][c];
+                    if (!palette.TryGetValue(ch, out var col)) throw new InvalidOperationException($"picture {name}: no colour for '{ch}'");
+                    atlas.pixels[(AtlasSize - 1 - (y + r)) * AtlasSize + x + c] = col;
+                }
+            }
+            if (sprites.ContainsKey(name)) throw new InvalidOperationException("picture defined twice: " + name);
+            sprites[name] = new UiSprite(atlas, x, y, w, h) { border = border };
+            x += w + 1;
+            rowHeight = Math.Max(rowHeight, h);
+        }
+        atlas.Apply();
+    }
+
+    public static bool Has(string name) => sprites.ContainsKey(name);
+
+    /// <summary>A picture by name; a missing one is a content error.</summary>
+    public static UiSprite get(string name)
+    {
+        Load();
+        return sprites.TryGetValue(name, out var s) ? s : throw new KeyNotFoundException("not found: " + name);
+    }
+
+    /// <summary>A fresh sprite over the same pixels, for a different size per pixel.</summary>
+    public static UiSprite get(string name, int unitsPerPixel)
+    {
+        var s = get(name);
+        return new UiSprite(s.texture, s.x, s.y, s.width, s.height) { border = s.border, unitsPerPixel = unitsPerPixel };
+    }
+
+    static Dictionary<char, Color32> ReadPalette(string text)
+    {
+        var map = new Dictionary<char, Color32>();
+        foreach (var raw in text.Split('\n'))
+        {
+            var line = raw.TrimEnd('\r');
+            if (line.Length == 0 || line[0] == '#' && line.Length > 1 && line[1] == ' ') continue;
+            var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            if (parts.Length < 2 || parts[0].Length != 1) continue;
+            map[parts[0][0]] = Color32.ParseHtml(parts[1]) ?? throw new FormatException("bad colour in palette: " + line);
+        }
+        return map;
+    }
+
+    static void ReadSheet(string text, string path, List<(string, int, string[])> into)
+    {
+        string? name = null;
+        int border = 0;
+        var rows = new List<string>();
+        foreach (var raw in text.Split('\n'))
+        {
+            var line = raw.TrimEnd('\r', ' ');
+            if (line.StartsWith("==", StringComparison.Ordinal))
+            {
+                Flush();
+                var parts = line[2..].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+                name = parts[0];
+                border = parts.Length >= 3 && parts[1] == "border" ? int.Parse(parts[2], System.Globalization.CultureInfo.InvariantCulture) : 0;
+                continue;
+            }
+            if (name == null || line.Length == 0 || line.StartsWith("//", StringComparison.Ordinal)) continue;
+            rows.Add(line);
+        }
+        Flush();
+
+        void Flush()
+        {
+            if (name == null) return;
+            if (rows.Count == 0) throw new FormatException($"{path}: picture {name} has no rows");
+            foreach (var r in rows)
+                if (r.Length != rows[0].Length) throw new FormatException($"{path}: picture {name} has rows of different lengths");
+            into.Add((name, border, rows.ToArray()));
+            rows = [];
+            name = null;
+        }
+    }
+}

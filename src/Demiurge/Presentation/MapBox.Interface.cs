@@ -1,0 +1,27 @@
+using Demiurge.Presentation.Loading;
+using Demiurge.Presentation.Toolbar;
+
+namespace Demiurge.Core;
+
+/// <summary>The world manager's side of the interface: the cover that hides the making of a new world.</summary>
+public sealed partial class MapBox
+{
+    public LoadingScreen? transitionScreen;
+    /// <summary>The world kind waiting behind the transition cover.</summary>
+    public string islandTypeToGenerate = "islands";
+
+    /// <summary>Makes a new world of a kind behind the transition cover (at once when there is no cover).</summary>
+    public void clickGenerateNewMap(string pKind)
+    {
+        islandTypeToGenerate = pKind;
+        if (transitionScreen == null) afterTransitionGeneration();
+        else transitionScreen.startTransition(afterTransitionGeneration);
+    }
+
+    public void afterTransitionGeneration()
+    {
+        generateNewMap(islandTypeToGenerate);
+        centerCamera();
+        PowerButtonSelector.instance?.prepare();
+    }
+}

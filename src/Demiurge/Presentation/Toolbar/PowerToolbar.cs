@@ -1,0 +1,226 @@
+using System.Numerics;
+using System.Text.Json;
+using Demiurge.Core;
+using Demiurge.Engine;
+using Demiurge.Engine.UI;
+using Demiurge.Powers;
+using Demiurge.Presentation.Interface;
+using Demiurge.Presentation.Windows;
+
+namespace Demiurge.Presentation.Toolbar;
+
+/// <summary>
+/// Builds the toolbar at the bottom of the screen: the tab row, the strip of power buttons (the
+/// main tab holds every power on offer, the other tabs, from "ui/toolbar", a themed share of
+/// them), pause and clock on the left, the worlds button on the right, and above the strip the
+/// brush sizes, the speeds and the cancel button that slide in while they apply.
+/// </summary>
+public sealed class PowerToolbar : IFrameListener
+{
+    const float BarHeight = 64;
+    const float Gap = 4;
+    const float FixedLeft = 2 * (PowerButton.SIDE + Gap) + 16;
+    const float FixedRight = PowerButton.SIDE + Gap + 16;
+    const float TabRowStart = FixedLeft + 32;
+    /// <summary>Where the groups above the bar stand: their lower edge, from the top of the bottom group.</summary>
+    const float AboveBar = 40 - Gap;
+    static readonly BrushSize[] sizes = [BrushSize.Size0, BrushSize.Size1, BrushSize.Size2, BrushSize.Size3, BrushSize.Size4];
+    static readonly (string name, string icon)[] speeds = [("x1", "icon_speed1"), ("x2", "icon_speed2"), ("x3", "icon_speed3"), ("x5", "icon_speed5")];
+
+    public readonly PowerButtonSelector selector;
+    public readonly PowerTabController tabs;
+    public readonly List<PowersTab> allTabs = [];
+    public readonly UiGroup bottom;
+    public readonly UiButton worldsButton;
+    readonly UiElement layer;
+    readonly UiImage bar;
+    readonly UiElement stripHolder;
+    float fittedWidth;
+
+    public PowerToolbar(UiElement pLayer, PowerSelection pSelection)
+    {
+        var root = new UiElement("Toolbar", pLayer);
+        root.Stretch();
+        bottom = new UiGroup("Bottom", root);
+        layer = pLayer;
+        bottom.Place(new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(0, BarHeight + 40));
+        selector = new PowerButtonSelector(pSelection, root);
+
+        bar = UiKit.Panel(bottom, "Bar", new Vector2(0, BarHeight));
+        bar.Place(new Vector2(0.5f, 1), Vector2.Zero, bar.size);
+        stripHolder = new UiElement("StripHolder", bar) { anchor = new Vector2(0, 0.5f), pivot = new Vector2(0.5f, 0.5f) };
+        tabs = new PowerTabController(stripHolder, selector);
+        fit();
+
+        var pause = Special(bar, "pause", PowerButtonType.Special, "icon_pause", 0);
+        selector.pauseButton = pause;
+        var clock = Special(bar, "clock", PowerButtonType.Active, "icon_clock", 1);
+        selector.clockButton = clock;
+
+        worldsButton = UiKit.IconButton(bar, "worlds", "icon_worlds", PowerButton.SIDE);
+        worldsButton.Place(new Vector2(1, 0.5f), new Vector2(-8, 0), worldsButton.size);
+        worldsButton.onClick += () =>
+        {
+            ScrollWindow.get(WindowIds.NEW_WORLD)?.clickShow();
+        };
+
+        buildTabs(bottom);
+        selector.sizeButtMover = sizeGroup();
+        selector.clockButtMover = speedGroup();
+        selector.cancelButtMover = cancelGroup();
+        selector.bottomElementsMover = new PanelMover(bottom, new Vector2(0, BarHeight + 60));
+        selector.bottomElementsMover.show();
+        selector.prepare();
+        GameEngine.current.AddUpdate(this);
+    }
+
+    /// <summary>Fits the bar to the window's width; the strip between the fixed buttons takes what is left.</summary>
+    void fit()
+    {
+        fittedWidth = layer.size.X;
+        float width = Math.Clamp(fittedWidth - 16, 480, 1120);
+        bottom.size = new Vector2(width, bottom.size.Y);
+        bar.size = new Vector2(width, BarHeight);
+        var stripSize = new Vector2(width - FixedLeft - FixedRight - 2 * 32, PowerButton.SIDE + 4);
+        stripHolder.size = stripSize;
+        stripHolder.position = new Vector2(FixedLeft + 32 + stripSize.X / 2, 0);
+        tabs.resize(stripSize);
+    }
+
+    public void Update()
+    {
+        if (layer.size.X != fittedWidth) fit();
+    }
+
+    PowerButton Special(UiElement bar, string id, PowerButtonType type, string icon, int slot)
+    {
+        var b = new PowerButton(id, type, bar, icon, selector);
+        b.image.Place(new Vector2(0, 0.5f), new Vector2(8 + slot * (PowerButton.SIDE + Gap), 0), b.image.size);
+        return b;
+    }
+
+    /// <summary>The icon of a brush size.</summary>
+    public static string sizeIcon(BrushSize size) => "icon_size" + (int)size;
+
+    void buildTabs(UiGroup pBottom)
+    {
+        var offered = new List<GodPower>();
+        PowerCatalogue.getOffered(offered);
+        var main = new PowersTab("tab_main", true, "tab_main", tabs);
+        foreach (var p in offered)
+            if (p.id is not ("pause" or "clock" or "cityInfo" or "cityZones")) main.buttons.Add(new PowerButton(p.id, PowerButtonType.Active, main.page, "icon_" + p.id, selector));
+        allTabs.Add(main);
+
+        var layout = JsonDocument.Parse(Resources.LoadText("ui/toolbar") ?? throw new InvalidOperationException("not found: ui/toolbar"));
+        float x = TabRowStart;
+        foreach (var t in layout.RootElement.GetProperty("tabs").EnumerateArray())
+        {
+            string id = t.GetProperty("id").GetString()!;
+            var tab = new PowersTab(id, false, id, tabs);
+            foreach (var pid in t.GetProperty("powers").EnumerateArray())
+            {
+                var p = GodPower.get(pid.GetString()!);
+                if (p.offered) tab.buttons.Add(new PowerButton(p.id, PowerButtonType.Active, tab.page, "icon_" + p.id, selector));
+            }
+            if (tab.buttons.Count == 0) continue;
+            var button = UiKit.IconButton(pBottom, id, t.GetProperty("icon").GetString()!, 40, "tab");
+            button.Place(new Vector2(0, 0), new Vector2(x, 0), new Vector2(40, 36));
+            x += 44;
+            tab.tabButton = button;
+            button.onClick += tab.showTab;
+            allTabs.Add(tab);
+        }
+        foreach (var tab in allTabs) tab.start();
+    }
+
+    /// <summary>A group above the bar whose lower edge stands at <see cref="AboveBar"/>.</summary>
+    UiGroup aboveBar(string name, float x, bool fromRight)
+    {
+        var group = new UiGroup(name, bottom);
+        group.Place(new Vector2(fromRight ? 1 : 0, 0), new Vector2(fromRight ? -x : x, AboveBar), new Vector2(PowerButton.SIDE, PowerButton.SIDE));
+        group.pivot = new Vector2(fromRight ? 1 : 0, 1);
+        return group;
+    }
+
+    PanelMover sizeGroup()
+    {
+        var group = aboveBar("Sizes", 8 + PowerButton.SIDE + Gap * 2, true);
+        var main = new PowerButton("sizeMain", PowerButtonType.BrushSizeMain, group, sizeIcon(selector.selection.brushSize), selector)
+        {
+            brushSizeSetting = selector.selection.brushSize,
+        };
+        main.image.Place(new Vector2(0, 0), Vector2.Zero, main.image.size);
+        main.sizeButtons = popOut(group, sizes.Length);
+        for (int i = 0; i < sizes.Length; i++)
+        {
+            var b = new PowerButton("size" + i, PowerButtonType.BrushSize, main.sizeButtons, sizeIcon(sizes[i]), selector)
+            {
+                brushSizeSetting = sizes[i],
+                mainSizeButton = main,
+            };
+            placeInList(b, i, sizes.Length);
+        }
+        selector.sizeButton = main;
+        return new PanelMover(group, new Vector2(0, BarHeight + 80));
+    }
+
+    PanelMover speedGroup()
+    {
+        var group = aboveBar("Speeds", 8 + PowerButton.SIDE + Gap, false);
+        var main = new PowerButton("speedMain", PowerButtonType.BrushSizeMain, group, speedIcon(Config.timeScale), selector);
+        main.image.Place(new Vector2(0, 0), Vector2.Zero, main.image.size);
+        main.sizeButtons = popOut(group, speeds.Length);
+        for (int i = 0; i < speeds.Length; i++)
+        {
+            var b = new PowerButton(speeds[i].name, PowerButtonType.TimeScale, main.sizeButtons, speeds[i].icon, selector) { mainSizeButton = main };
+            placeInList(b, i, speeds.Length);
+        }
+        speedMain = main;
+        return new PanelMover(group, new Vector2(0, BarHeight + 80));
+    }
+
+    /// <summary>The main speed button, which shows the current game speed.</summary>
+    public PowerButton? speedMain { get; private set; }
+
+    /// <summary>Selects a power as a press on its button would.</summary>
+    public void selectPower(GodPower power)
+    {
+        var button = PowerButton.find(power);
+        if (button != null && !button.selected) selector.clickPowerButton(button);
+    }
+
+    /// <summary>The main speed button shows the speed the world runs at.</summary>
+    public void showSpeed()
+    {
+        if (speedMain != null) speedMain.icon.sprite = PixelArt.get(speedIcon(Config.timeScale));
+    }
+
+    public static string speedIcon(float timeScale)
+    {
+        foreach (var (name, icon) in speeds)
+            if (PowerButton.timeScaleOf(name) == timeScale) return icon;
+        return "icon_speed1";
+    }
+
+    static UiGroup popOut(UiGroup group, int count)
+    {
+        var list = new UiGroup("List", group) { active = false };
+        list.Place(new Vector2(0, 0), new Vector2(0, -Gap), new Vector2(PowerButton.SIDE, count * (PowerButton.SIDE + Gap)));
+        list.pivot = new Vector2(0, 1);
+        return list;
+    }
+
+    static void placeInList(PowerButton b, int i, int count)
+    {
+        b.image.Place(new Vector2(0, 0), new Vector2(0, (count - 1 - i) * (PowerButton.SIDE + Gap)), b.image.size);
+    }
+
+    PanelMover cancelGroup()
+    {
+        var group = aboveBar("Cancel", 8, true);
+        var b = UiKit.IconButton(group, "cancel", "icon_cancel", PowerButton.SIDE, "button");
+        b.Place(Vector2.Zero, Vector2.Zero, b.size);
+        b.onClick += selector.unselectAll;
+        return new PanelMover(group, new Vector2(0, BarHeight + 80));
+    }
+}

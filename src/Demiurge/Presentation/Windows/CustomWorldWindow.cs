@@ -1,0 +1,76 @@
+using System.Numerics;
+using Demiurge.Core;
+using Demiurge.Engine;
+using Demiurge.Engine.UI;
+using Demiurge.Generation;
+using Demiurge.Presentation.Interface;
+
+namespace Demiurge.Presentation.Windows;
+
+/// <summary>
+/// The custom world's settings: one switch per setting, each click moving to its next value, a
+/// warning while the world would be large, and the button that makes the world.
+/// </summary>
+public sealed class CustomWorldWindow : IFrameListener
+{
+    static readonly (CustomButtonSwitchType type, string key)[] rows =
+    [
+        (CustomButtonSwitchType.Width, "custom_width"),
+        (CustomButtonSwitchType.Height, "custom_height"),
+        (CustomButtonSwitchType.PerlinScale, "custom_perlin_scale"),
+        (CustomButtonSwitchType.RandomShapes, "custom_random_shapes"),
+        (CustomButtonSwitchType.WaterLevel, "custom_water_level"),
+    ];
+
+    public readonly ScrollWindow window;
+    public readonly List<(CustomButtonSwitch model, UiButton button)> switches = [];
+    public readonly UiGroup warning;
+    public readonly UiText sizeText;
+    (int x, int y) shownSize = (-1, -1);
+    public readonly UiButton create;
+
+    public CustomWorldWindow(UiElement pLayer)
+    {
+        window = new ScrollWindow(WindowIds.CUSTOM_WORLD, pLayer, new Vector2(520, 470), EnglishTexts.get("custom_world_title"));
+        var c = window.content;
+        for (int i = 0; i < rows.Length; i++)
+        {
+            var (type, key) = rows[i];
+            float y = i * 50;
+            var label = UiKit.Label(c, key, EnglishTexts.get(key), new Vector2(240, 40), align: TextAlign.Left);
+            label.Place(new Vector2(0, 0), new Vector2(24, y), label.size);
+            var model = new CustomButtonSwitch(type);
+            model.start();
+            var button = UiKit.TextButton(c, key + " switch", model.text, new Vector2(140, 40), () => { });
+            button.Place(new Vector2(1, 0), new Vector2(-24, y), button.size);
+            button.onClick += () =>
+            {
+                model.clickSwitch();
+                ((UiText)button.Find("Label")!).text = model.text;
+            };
+            switches.Add((model, button));
+        }
+        sizeText = UiKit.Label(c, "Size", "", new Vector2(c.size.X, 20), color: UiKit.muted);
+        sizeText.Place(new Vector2(0.5f, 0), new Vector2(0, rows.Length * 50 + 4), sizeText.size);
+        warning = new UiGroup("Warning", c);
+        warning.Place(new Vector2(0.5f, 0), new Vector2(0, rows.Length * 50 + 30), new Vector2(c.size.X, 36));
+        var sign = new UiImage("Sign", warning, PixelArt.get("icon_warning")) { raycastTarget = false };
+        sign.Place(new Vector2(0, 0.5f), new Vector2(24, 0), sign.sprite!.nativeSize);
+        var text = UiKit.Label(warning, "Text", EnglishTexts.get("custom_warning"), new Vector2(c.size.X - 80, 36), align: TextAlign.Left, color: UiKit.gold);
+        text.Place(new Vector2(0, 0.5f), new Vector2(64, 0), text.size);
+        create = UiKit.TextButton(c, "Create", EnglishTexts.get("custom_create"), new Vector2(220, 44), () => MapBox.instance.clickGenerateNewMap("custom"));
+        create.Place(new Vector2(0.5f, 1), Vector2.Zero, create.size);
+        GameEngine.current.AddUpdate(this);
+    }
+
+    /// <summary>The warning shows, fully or not at all, while the chosen size is large.</summary>
+    public void Update()
+    {
+        warning.alpha = CustomWorldWarning.isVisible() ? 1f : 0f;
+        if (shownSize == (Config.customZoneX, Config.customZoneY)) return;
+        shownSize = (Config.customZoneX, Config.customZoneY);
+        sizeText.text = EnglishTexts.get("custom_size")
+            .Replace("{0}", (Config.customZoneX * Config.ZONE_WIDTH).ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal)
+            .Replace("{1}", (Config.customZoneY * Config.ZONE_HEIGHT).ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
+    }
+}

@@ -1,0 +1,222 @@
+using Demiurge.Core;
+using Demiurge.Engine;
+using Demiurge.Engine.UI;
+using Demiurge.Powers;
+using Demiurge.Presentation;
+using Demiurge.Presentation.Interface;
+using Demiurge.Presentation.Toolbar;
+using Demiurge.Presentation.Windows;
+using Demiurge.Tests.Engine;
+
+namespace Demiurge.Tests.Presentation;
+
+public class PowerToolbarTests
+{
+    readonly GameApp app;
+    readonly PowerToolbar toolbar;
+    readonly PowerButtonSelector selector;
+
+    public PowerToolbarTests()
+    {
+        app = GameApp.Boot(new GameOptions { seed = 2, preloader = false });
+        toolbar = app.ui.toolbar;
+        selector = toolbar.selector;
+        WorldFixture.Frames(60);
+    }
+
+    static void Click(UiElement e)
+    {
+        GameEngine.current.ui.Layout();
+        var c = e.rect.center;
+        UiPointer.Click(c.X, c.Y);
+    }
+
+    static void Settle() => WorldFixture.Frames(30);
+
+    PowerButton Button(string id) => PowerButton.find(GodPower.get(id))!;
+
+    [Fact]
+    public void Pressing_the_selected_power_again_drops_it_and_hides_its_brush_sizes()
+    {
+        Click(Button("showelPlus").image);
+        Settle();
+        Assert.Same(GodPower.get("showelPlus"), app.map.selectedPower);
+        Assert.True(selector.sizeButtMover!.isShown);
+        Assert.True(selector.cancelButtMover!.isShown);
+
+        Click(Button("showelPlus").image);
+        Settle();
+        Assert.Null(app.map.selectedPower);
+        Assert.False(selector.sizeButtMover.isShown);
+        Assert.False(selector.buttonSelectionSprite.active);
+    }
+
+    [Fact]
+    public void The_chosen_size_carries_to_powers_that_use_sizes_and_leaves_the_others_alone()
+    {
+        var clock = GodPower.get("clock");
+        var before = clock.brushSize;
+        Click(Button("showelPlus").image);
+        Settle();
+        Click(selector.sizeButton!.image);
+        var biggest = selector.sizeButton.sizeButtons!.Find("size4")!;
+        Click(biggest);
+        Assert.Equal(BrushSize.Size4, GodPower.get("showelPlus").brushSize);
+        Assert.False(selector.sizeButton.sizeButtons.active);
+
+        Click(Button("tileSand").image);
+        Assert.Equal(BrushSize.Size4, GodPower.get("tileSand").brushSize);
+        Click(Button("clock").image);
+        Assert.Equal(before, clock.brushSize);
+    }
+
+    [Fact]
+    public void A_window_hides_the_size_speed_and_cancel_groups_and_drops_the_power_they_belonged_to()
+    {
+        Click(Button("clock").image);
+        Settle();
+        Assert.True(selector.clockButtMover!.isShown);
+        Assert.False(selector.sizeButtMover!.isShown);
+
+        ScrollWindow.get(WindowIds.NEW_WORLD)!.clickShow();
+        Settle();
+        Assert.False(selector.clockButtMover.isShown);
+        Assert.False(selector.cancelButtMover!.isShown);
+        Assert.False(selector.bottomElementsMover!.isShown);
+        Assert.Null(app.map.selectedPower);
+
+        ScrollWindow.hideTop();
+        Settle();
+        Assert.True(selector.bottomElementsMover.isShown);
+    }
+
+    [Fact]
+    public void Speed_buttons_set_the_game_speed_and_the_main_button_shows_it()
+    {
+        Click(Button("clock").image);
+        Settle();
+        var main = toolbar.speedMain!;
+        foreach (var (name, speed) in new[] { ("x5", 5f), ("x3", 3f), ("x2", 2f), ("x1", 1f) })
+        {
+            Click(main.image);
+            Click(main.sizeButtons!.Find(name)!);
+            Assert.Equal(speed, Config.timeScale);
+            Assert.Same(PixelArt.get(PowerToolbar.speedIcon(speed)), main.icon.sprite);
+        }
+    }
+
+    [Fact]
+    public void Pressing_the_open_tabs_button_again_returns_to_the_main_tab()
+    {
+        var terrain = toolbar.allTabs.Find(t => t.name == "tab_terrain")!;
+        Click(terrain.tabButton!);
+        Assert.True(terrain.isTabSelected());
+        Assert.False(PowersTab.mainTabb!.page.active);
+        Assert.True(terrain.page.active);
+
+        Click(terrain.tabButton!);
+        Assert.Null(PowersTab.currentTab);
+        Assert.True(PowersTab.mainTabb.page.active);
+        Assert.False(terrain.page.active);
+    }
+
+    [Fact]
+    public void Escape_closes_the_top_window_first_then_the_open_tab_and_the_power()
+    {
+        var terrain = toolbar.allTabs.Find(t => t.name == "tab_terrain")!;
+        Click(terrain.tabButton!);
+        Click(Button("tileSand").image);
+        ScrollWindow.get(WindowIds.NEW_WORLD)!.forceShow();
+
+        UiPointer.Type("", Key.Escape);
+        Settle();
+        Assert.False(ScrollWindow.isWindowActive());
+        Assert.True(terrain.isTabSelected());
+
+        Click(Button("tileSand").image);
+        UiPointer.Type("", Key.Escape);
+        WorldFixture.Frames(1);
+        Assert.Null(app.map.selectedPower);
+        Assert.Null(PowersTab.currentTab);
+    }
+
+    [Fact]
+    public void Pause_toggles_from_its_button_and_from_Space_and_the_tip_says_so()
+    {
+        Click(selector.pauseButton!.image);
+        Assert.True(Config.paused);
+        Assert.Equal(EnglishTexts.get("gamePaused"), selector.tip.title.text);
+        Assert.Same(PixelArt.get("icon_play"), selector.pauseButton.icon.sprite);
+
+        UiPointer.Type("", Key.Space);
+        Assert.False(Config.paused);
+        Assert.Equal(EnglishTexts.get("gameUnpaused"), selector.tip.title.text);
+    }
+
+    [Fact]
+    public void Keys_typed_into_the_world_name_do_not_fire_shortcuts()
+    {
+        var name = app.ui.worldName;
+        name.window.forceShow();
+        Click(name.field);
+        UiPointer.Type(" ", Key.Space);
+        UiPointer.Type("q", Key.Q);
+        Assert.False(Config.paused);
+        Assert.Null(app.map.selectedPower);
+        Assert.EndsWith(" q", name.field.text);
+    }
+
+    [Fact]
+    public void A_power_chosen_by_key_is_highlighted_on_the_toolbar()
+    {
+        UiPointer.Type("", Key.Q);
+        WorldFixture.Frames(1);
+        var button = Button("showelPlus");
+        Assert.Same(button, selector.selectedButton);
+        Assert.True(selector.buttonSelectionSprite.activeInHierarchy);
+        Assert.Equal(EnglishTexts.get("showelPlus"), selector.tip.title.text);
+    }
+
+    [Fact]
+    public void Every_power_on_offer_has_a_button_an_icon_a_title_and_a_description()
+    {
+        var offered = new List<GodPower>();
+        PowerCatalogue.getOffered(offered);
+        Assert.NotEmpty(offered);
+        foreach (var p in offered)
+        {
+            Assert.True(PixelArt.Has("icon_" + p.id), "no icon for " + p.id);
+            Assert.True(EnglishTexts.has(p.name), "no title for " + p.id);
+            Assert.True(EnglishTexts.has(p.name + " Description"), "no description for " + p.id);
+            Assert.NotNull(PowerButton.find(p));
+        }
+    }
+
+    [Fact]
+    public void A_narrower_window_narrows_the_bar_and_the_strip_scrolls_to_reach_every_power()
+    {
+        GameEngine.current.camera.screenWidth = 900;
+        WorldFixture.Frames(2);
+        GameEngine.current.ui.Layout();
+        var bar = toolbar.bottom.rect;
+        Assert.InRange(bar.x, 0, 20);
+        Assert.InRange(bar.xMax, 880, 900);
+        var strip = toolbar.tabs.strip;
+        Assert.True(strip.maxScroll.X > 0);
+        Assert.True(toolbar.tabs.rightArrow.activeInHierarchy);
+        Click(toolbar.tabs.rightArrow);
+        WorldFixture.Frames(20);
+        Assert.True(strip.scroll.X > 0);
+    }
+
+    [Fact]
+    public void The_pointer_over_the_toolbar_keeps_the_world_from_the_press()
+    {
+        var b = Button("showelPlus").image;
+        GameEngine.current.ui.Layout();
+        UiPointer.MoveTo(b.rect.center.X, b.rect.center.Y);
+        Assert.True(app.map.isOverUI());
+        UiPointer.MoveTo(640, 200);
+        Assert.False(app.map.isOverUI());
+    }
+}
