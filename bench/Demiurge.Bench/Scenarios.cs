@@ -4,7 +4,11 @@ static class Scenarios
 {
     public static IEnumerable<Scenario> All()
     {
+        yield return new GenerateScenario("generate-islands", "islands");
+        yield return new GenerateScenario("generate-earth", "earth");
+        yield return new GenerateScenario("generate-custom-7x7", "custom", 7, 7);
         yield return new RedrawFullScenario();
         yield return new PowersHoldScenario();
+        yield return new FrameScenario("frame-quiet-350", "custom", 7, 7);
     }
 }

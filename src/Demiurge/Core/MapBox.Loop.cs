@@ -36,11 +36,14 @@ public sealed partial class MapBox
         mapLayers.Add(worldLayer);
         mapLayers.Add(zoneCalculator);
         mapLayers.Add(islandsCalculator);
+        mapLayers.Add(fireLayer);
+        mapLayers.Add(burnedTilesLayer);
         mapLayers.Add(flashEffects);
         foreach (var layer in mapLayers) layer.start();
         mapBorder.create();
         GameEngine.current.AddUpdate(this);
         GameEngine.current.AddUpdate(mapBorder);
+        GameEngine.current.AddUpdate(fireGlow);
     }
 
     public void Update()
@@ -58,6 +61,7 @@ public sealed partial class MapBox
         updateShake(elapsed);
         updateControls();
         fallingPixels.update(elapsed);
+        if (updateWorldBehaviours) updateBehaviours(elapsed);
         if (redrawTimer > 0) redrawTimer -= realDelta;
         else
         {
@@ -85,6 +89,7 @@ public sealed partial class MapBox
             updateDirtyTile(tile);
             if (tile.tile_up != null) updateDirtyTile(tile.tile_up);
             if (tile.tile_down != null) updateDirtyTile(tile.tile_down);
+            checkBehaviours(tile);
         }
         tilesDirty.clear();
         worldLayer.updatePixels();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Demiurge.Engine;
 using Demiurge.Generation;
 using Demiurge.Powers;
+using Demiurge.Simulation;
 
 namespace Demiurge.Core;
 
@@ -50,6 +51,7 @@ public sealed partial class MapBox : IFrameListener
         tilesListRandom = [];
         treeTiles = new TileDictionary();
         wind_direction = new Vector2(-0.1f, 0.2f);
+        createBehaviours();
         worldLayer = new WorldLayer();
         flashEffects = new PixelFlashEffects();
         zoneCalculator = new ZoneCalculator();
@@ -126,12 +128,15 @@ public sealed partial class MapBox : IFrameListener
     {
         Config.paused = false;
         powerSelection.unselectAll();
+        WorldBehaviour.prepare();
         foreach (var tile in tilesList) tile.clear();
+        clearBehaviours();
         foreach (var tile in tilesList) tile.clear();
         treeTiles.clear();
         groundTiles.clear();
         fallingPixels.clear();
         clearDirtyTiles();
+        fireGlow.clear();
         foreach (var layer in mapLayers) layer.clear();
     }
 

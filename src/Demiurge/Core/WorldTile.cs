@@ -89,6 +89,7 @@ public sealed partial class WorldTile
         data.water = false;
         data.trees = false;
         data.grass = false;
+        if (data.fire) stopFire();
         data.dry = false;
         data.frozen = false;
         countInZone(_type, t);

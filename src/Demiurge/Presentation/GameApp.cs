@@ -33,6 +33,7 @@ public sealed class GameApp
         map.moveCamera = moveCamera;
         map.centerCamera();
         engine.AddLateUpdate(moveCamera);
+        if (options.ignite > 0) map.igniteForest(options.ignite);
         debugViews = new DebugViews(map);
         debugViews.show(options.view);
         engine.AddUpdate(debugViews);

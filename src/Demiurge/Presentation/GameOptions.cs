@@ -23,6 +23,8 @@ public sealed class GameOptions
     public int customZoneY = 4;
     /// <summary>A debug view to start with: "islands" or "zones".</summary>
     public string? view;
+    /// <summary>Developer option: forest fires started by code once the first world exists.</summary>
+    public int ignite;
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a readable message on bad input.</summary>
     public static GameOptions Parse(string[] args)
@@ -49,6 +51,7 @@ public sealed class GameOptions
                 case "--world": world = ParseWorld(Value()); break;
                 case "--size": (o.customZoneX, o.customZoneY) = ParseSize(Value()); sized = true; break;
                 case "--view": o.view = ParseView(Value()); break;
+                case "--ignite": o.ignite = Math.Max(0, ParseInt(a, Value())); break;
                 default: throw new ArgumentException($"unknown option {a}");
             }
         }

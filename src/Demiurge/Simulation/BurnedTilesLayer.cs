@@ -1,0 +1,35 @@
+using Demiurge.Core;
+using Demiurge.Engine;
+
+namespace Demiurge.Simulation;
+
+/// <summary>Scorch marks left by fire, darkest when fresh. Shown only while some mark remains.</summary>
+public sealed class BurnedTilesLayer : MapLayer
+{
+    public static readonly Color32 color = Toolbox.makeColor("#140D08").WithAlpha(0.5f);
+
+    public BurnedTilesLayer() : base("Burned Tiles Layer", 35) => autoDisable = true;
+
+    public override void create()
+    {
+        colors_amount = TileType.BURNED_STAGES;
+        colorValues = color;
+        base.create();
+        tileDictionary = world.behavioursDict["burned_tiles"].tileDictionary;
+    }
+
+    public void setTileDirty(WorldTile pTile) => pixels_to_update.add(pTile);
+
+    public override void UpdateDirty(float elapsed)
+    {
+        if (pixels_to_update.Count() == 0) return;
+        var last = colors.Count - 1;
+        foreach (var tile in pixels_to_update)
+        {
+            int stages = tile.data.burned_stages;
+            pixels[tile.data.tile_id] = stages <= 0 ? Color32.clear : colors[Math.Min(stages - 1, last)];
+        }
+        pixels_to_update.clear();
+        updatePixels();
+    }
+}

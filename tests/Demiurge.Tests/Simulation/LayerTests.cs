@@ -1,0 +1,72 @@
+using Demiurge.Core;
+using Demiurge.Engine;
+using Demiurge.Simulation;
+
+namespace Demiurge.Tests.Simulation;
+
+public class LayerTests
+{
+    static Color32 Pixel(MapLayer layer, WorldTile t) => layer.pixels[t.data.tile_id];
+
+    [Fact]
+    public void The_layers_sit_in_their_slots_of_the_world_loop()
+    {
+        var map = WorldFixture.Create(1, 1);
+        int fire = map.mapLayers.IndexOf(map.fireLayer);
+        Assert.True(fire > 0);
+        Assert.Equal(fire + 1, map.mapLayers.IndexOf(map.burnedTilesLayer));
+        Assert.Same(map.flashEffects, map.mapLayers[^1]);
+    }
+
+    [Fact]
+    public void Flames_dim_as_a_tile_burns_down_and_the_layer_hides_when_nothing_burns()
+    {
+        var map = SimWorld.Land("sand");
+        var layer = map.fireLayer;
+        Assert.Equal(30, layer.colors.Count);
+        Assert.Equal(FireLayer.fire_color.WithAlpha(29f / 30), layer.colors[0]);
+        Assert.Equal(FireLayer.fire_color.WithAlpha(24f / 30), layer.colors[5]);
+        Assert.Equal(0, layer.colors[29].a);
+
+        WorldFixture.Frames(2);
+        Assert.False(layer.sprRnd.enabled);
+        var t = map.At(10, 10);
+        t.setFire(true);
+        t.data.fire_stage = 4;
+        map.RedrawMap();
+        map.Tick("fire");
+        WorldFixture.Frames(1);
+        Assert.True(layer.sprRnd.enabled);
+        Assert.Equal(layer.colors[t.data.fire_stage], Pixel(layer, t));
+
+        t.stopFire();
+        map.RedrawMap();
+        WorldFixture.Frames(1);
+        Assert.False(layer.sprRnd.enabled);
+        map.At(30, 30).setFire(true);
+        map.RedrawMap();
+        WorldFixture.Frames(1);
+        Assert.Equal(0, Pixel(layer, t).a);
+    }
+
+    [Fact]
+    public void Scorch_marks_are_darkest_when_fresh_and_clear_at_zero()
+    {
+        var map = SimWorld.Land("soil");
+        var layer = map.burnedTilesLayer;
+        Assert.Equal(40, layer.colors.Count);
+        Assert.Equal(0, layer.colors[0].a);
+        Assert.Equal(BurnedTilesLayer.color.WithAlpha(BurnedTilesLayer.color.af * 39 / 40), layer.colors[39]);
+
+        var t = map.At(10, 10);
+        t.setBurned(40);
+        map.setTileDirty(t);
+        map.RedrawMap();
+        WorldFixture.Frames(1);
+        Assert.True(layer.sprRnd.enabled);
+        Assert.Equal(layer.colors[39], Pixel(layer, t));
+        t.setBurned(3);
+        WorldFixture.Frames(1);
+        Assert.Equal(layer.colors[2], Pixel(layer, t));
+    }
+}
