@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text;
 using Demiurge.Core;
 using Demiurge.Engine;
+using Demiurge.Generation;
 using Demiurge.Powers;
 using Demiurge.Presentation;
 using static Demiurge.Tests.Powers.PowerDriver;
@@ -11,6 +12,16 @@ namespace Demiurge.Tests.Powers;
 public class ReplayTests
 {
     const int FRAMES = 420;
+
+    /// <summary>
+    /// Boots the game as the desktop does. The generator keeps the stamps it drew for the rest of
+    /// the process, so each run starts from the first generation of a fresh process.
+    /// </summary>
+    static GameApp Boot(GameOptions options)
+    {
+        GeneratorTool.randomTextures.Clear();
+        return GameApp.Boot(options);
+    }
 
     static string Snapshot(MapBox map)
     {
@@ -66,7 +77,7 @@ public class ReplayTests
     public void Replaying_a_recorded_session_on_the_same_seed_gives_the_same_world()
     {
         var record = new StringWriter();
-        var live = GameApp.Boot(new GameOptions { seed = 77, record = record });
+        var live = Boot(new GameOptions { seed = 77, record = record });
         for (int f = 0; f < FRAMES; f++) Play(live, f);
         string expected = Snapshot(live.map);
         Assert.Contains(" use acid ", record.ToString());
@@ -75,11 +86,11 @@ public class ReplayTests
 
         var file = ReplayFile.Parse(record.ToString());
         Assert.Equal(77, file.seed);
-        var replay = GameApp.Boot(new GameOptions { seed = 77, replay = file });
+        var replay = Boot(new GameOptions { seed = 77, replay = file });
         for (int f = 0; f < FRAMES; f++) MouseFrame(new Vector2(-10, -10));
         Assert.Equal(expected, Snapshot(replay.map));
 
-        var other = GameApp.Boot(new GameOptions { seed = 77 });
+        var other = Boot(new GameOptions { seed = 77 });
         for (int f = 0; f < FRAMES; f++) MouseFrame(new Vector2(-10, -10));
         Assert.NotEqual(expected, Snapshot(other.map));
     }
