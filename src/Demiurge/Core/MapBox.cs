@@ -1,8 +1,8 @@
 using System.Numerics;
 using Demiurge.Engine;
 using Demiurge.Generation;
-using Demiurge.Simulation;
 using Demiurge.Powers;
+using Demiurge.Simulation;
 
 namespace Demiurge.Core;
 

@@ -171,6 +171,16 @@ public sealed partial class MapBox
             case "finger":
                 if (firstPressedType != null) terraformTile(tile, firstPressedType, false, selectedPower);
                 return true;
+            case "bucket":
+                tile.setWater(false);
+                tile.data.lavaLevel = 0;
+                return true;
+            case "sponge":
+                tile.setBurned(0);
+                return true;
+            case "sickle":
+                tile.removeTrees(true);
+                return true;
             default:
                 return false;
         }
@@ -199,6 +209,8 @@ public sealed partial class MapBox
         bool changed = tile.Type != type;
         tile.Type = type;
         tile.Height = type.heightMin;
+        // A new water tile starts as an empty basin for the water rule to fill.
+        tile.setWater(false);
         makeTileChanged(tile, changed, "all");
         if (flash) flashPixel(tile, 10);
         if (pSkipBuildingCheck || power == null) return;

@@ -27,9 +27,9 @@ public static class PowerCatalogue
         add(new GodPower { id = "rainfallMinus", actionType = PowerActionType.Draw, amountPerClick = -5, drawLines = true, brushSize = BrushSize.Size2, offered = true });
         add(new GodPower { id = "vortex", actionType = PowerActionType.Draw, drawLines = true, brushSize = BrushSize.Size2, offered = true });
         add(new GodPower { id = "finger", actionType = PowerActionType.Draw, drawLines = true, flashPixel = false, offered = true });
-        add(new GodPower { id = "sickle", actionType = PowerActionType.Draw, drawLines = true, removeBuilding = true });
-        add(new GodPower { id = "bucket", actionType = PowerActionType.Draw, drawLines = true, removeLava = true });
-        add(new GodPower { id = "sponge", actionType = PowerActionType.Draw, drawLines = true });
+        add(new GodPower { id = "sickle", actionType = PowerActionType.Draw, drawLines = true, removeBuilding = true, offered = true });
+        add(new GodPower { id = "bucket", actionType = PowerActionType.Draw, drawLines = true, removeLava = true, offered = true });
+        add(new GodPower { id = "sponge", actionType = PowerActionType.Draw, drawLines = true, offered = true });
 
         tile("tileDeepOcean", "deep_ocean");
         tile("tileCloseOcean", "close_ocean");
@@ -40,8 +40,8 @@ public static class PowerCatalogue
         tile("tileHills", "hills");
         tile("tileMountains", "mountains");
 
-        falling("fire", "#FF7A1F", offered: false, chance: 0.96f);
-        falling("rain", "#5FA8FF", offered: false, chance: 0.9f);
+        falling("fire", "#FF7A1F", offered: true, chance: 0.96f);
+        falling("rain", "#5FA8FF", offered: true, chance: 0.9f);
         falling("acid", "#8CFF3A", offered: true, chance: 0.96f);
         falling("lava", "#FF3C14", offered: false, chance: 0.96f);
         falling("seeds", "#8BC34A", offered: false, chance: 0.97f);

@@ -118,6 +118,50 @@ public class OfferedPowerTests
             Assert.InRange(eaten, 1, 317);
             Assert.All(map.tilesList.Where(t => t.Type.name == "sand"), t => Assert.True(InDisc(t, 10)));
         },
+        ["fire"] = () =>
+        {
+            var map = PowerDriver.Land("forest");
+            foreach (var t in map.tilesList) t.data.trees = true;
+            for (int i = 0; i < 10; i++) { map.Use("fire", CX, CY, BrushSize.Size3); WorldFixture.Frames(1); }
+            Assert.NotEmpty(map.fallingPixels.active);
+            Assert.Equal(0, map.Changed(t => t.data.fire && !InDisc(t, 10)));
+            map.Settle();
+            Assert.True(map.Changed(t => t.data.fire || t.data.burned_stages > 0) > 0);
+        },
+        ["rain"] = () =>
+        {
+            var map = PowerDriver.Land("soil");
+            foreach (var t in map.tilesList) if (InDisc(t, 3)) map.terraformTile(t, TileType.dict["close_ocean"]);
+            var burning = map.GetTile(CX + 8, CY)!;
+            burning.setFire(true);
+            for (int i = 0; i < 30; i++) { map.Use("rain", CX, CY, BrushSize.Size3); WorldFixture.Frames(1); }
+            map.Settle();
+            Assert.True(map.Changed(t => t.Type.water && t.data.water) > 0);
+            Assert.Equal(0, map.Changed(t => t.Type.water && t.data.water && !InDisc(t, 3)));
+        },
+        ["sickle"] = () =>
+        {
+            var map = PowerDriver.Land("forest");
+            foreach (var t in map.tilesList) { t.data.grass = true; t.data.trees = true; }
+            map.Use("sickle", CX, CY);
+            Assert.Equal(13, map.Changed(t => !t.data.grass && !t.data.trees));
+        },
+        ["bucket"] = () =>
+        {
+            var map = PowerDriver.Land("close_ocean");
+            foreach (var t in map.tilesList) t.data.water = true;
+            At(map).data.lavaLevel = 2;
+            map.Use("bucket", CX, CY);
+            Assert.Equal(13, map.Changed(t => !t.data.water));
+            Assert.Equal(0, At(map).data.lavaLevel);
+        },
+        ["sponge"] = () =>
+        {
+            var map = PowerDriver.Land("soil");
+            foreach (var t in map.tilesList) t.setBurned(-1);
+            map.Use("sponge", CX, CY);
+            Assert.Equal(13, map.Changed(t => t.data.burned_stages == 0));
+        },
         ["tileDeepOcean"] = () => Paints("tileDeepOcean", "deep_ocean"),
         ["tileCloseOcean"] = () => Paints("tileCloseOcean", "close_ocean"),
         ["tileShallowWaters"] = () => Paints("tileShallowWaters", "shallow_waters"),
