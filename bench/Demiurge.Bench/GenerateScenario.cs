@@ -19,5 +19,11 @@ sealed class GenerateScenario(string pName, string pKind, int pCustomX = 0, int 
         map = GameApp.Boot(options).map;
     }
 
+    public override void Prepare()
+    {
+        Config.customZoneX = pCustomX;
+        Config.customZoneY = pCustomY;
+    }
+
     public override void Step() => map.generateNewMap(pKind);
 }

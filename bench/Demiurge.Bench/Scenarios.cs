@@ -10,5 +10,6 @@ static class Scenarios
         yield return new RedrawFullScenario();
         yield return new PowersHoldScenario();
         yield return new FrameScenario("frame-quiet-350", "custom", 7, 7);
+        yield return new BurningScenario();
     }
 }

@@ -44,12 +44,10 @@ public sealed class IslandsCalculator : MapLayer
         waiting.clear();
         dropIslands();
         current_island = 0;
-        foreach (var tile in world.tilesList)
-        {
-            tile.island = null;
-            waiting.add(tile);
-        }
-        flowAlgo();
+        var tiles = world.tilesList;
+        foreach (var tile in tiles) tile.island = null;
+        // Every tile is waiting: walk the grid itself rather than copying it into the queue.
+        foreach (var tile in tiles) floodFrom(tile);
         // Callers pick random tiles of the new islands right away (reshaping, erosion).
         foreach (var island in islands) island.checkTileList();
         visualTiles.Clear();
@@ -181,20 +179,23 @@ public sealed class IslandsCalculator : MapLayer
             removeIsland(island);
         }
         if (waiting.Count() == 0) return;
-        foreach (var tile in waiting)
-        {
-            if (!isLand(tile))
-            {
-                pixels[tile.data.tile_id] = Color32.clear;
-                pixelsChanged = true;
-                continue;
-            }
-            if (tile.island != null) continue;
-            var island = new TileIsland(current_island++, false);
-            islands.Add(island);
-            CalcIsland(tile, island);
-        }
+        foreach (var tile in waiting) floodFrom(tile);
         waiting.clear();
+    }
+
+    /// <summary>A waiting tile: water is wiped from the view, unclaimed land starts a new island.</summary>
+    void floodFrom(WorldTile tile)
+    {
+        if (!isLand(tile))
+        {
+            pixels[tile.data.tile_id] = Color32.clear;
+            pixelsChanged = true;
+            return;
+        }
+        if (tile.island != null) return;
+        var island = new TileIsland(current_island++, false);
+        islands.Add(island);
+        CalcIsland(tile, island);
     }
 
     /// <summary>Breadth-first flood over a list that grows while it is read; meeting another island joins it.</summary>

@@ -21,6 +21,9 @@ public sealed partial class MapBox : IFrameListener
     public WorldTile[,] tilesMap = new WorldTile[0, 0];
     public List<WorldTile> tilesList = null!;
     public List<WorldTile> tilesListRandom = null!;
+    /// <summary>Ids in the order of <see cref="tilesListRandom"/>: shuffling these compact ids touches far less memory than shuffling tiles.</summary>
+    int[] randomOrder = [];
+    int[] randomPosition = [];
     public TileDictionary tilesDirty = null!;
     public TileDictionary groundTiles = null!;
     public TileDictionary treeTiles = null!;
@@ -87,6 +90,15 @@ public sealed partial class MapBox : IFrameListener
         lastUsedWidth = width;
         lastUsedHeight = height;
         createTiles();
+        int tiles = width * height;
+        tilesDirty.reserve(tiles);
+        groundTiles.reserve(tiles);
+        treeTiles.reserve(tiles);
+        foreach (var rule in behaviours)
+        {
+            rule.tileDictionary.reserve(tiles);
+            rule.tileDict2.reserve(tiles);
+        }
         foreach (var layer in mapLayers) layer.createTextureNew();
         mapBorder.generateTexture();
     }
@@ -101,6 +113,8 @@ public sealed partial class MapBox : IFrameListener
         groundTiles.clear();
         tilesMap = new WorldTile[width, height];
         GeneratorTool.tilesMap = tilesMap;
+        randomOrder = new int[width * height];
+        randomPosition = new int[width * height];
         for (int y = 0; y < height; y++)
         {
             for (int x = 0; x < width; x++)
@@ -109,10 +123,30 @@ public sealed partial class MapBox : IFrameListener
                 tilesMap[x, y] = tile;
                 tilesList.Add(tile);
                 tilesListRandom.Add(tile);
+                randomOrder[tile.data.tile_id] = tile.data.tile_id;
             }
         }
         foreach (var tile in tilesList) GeneratorTool.GenerateTileNeighbours(tile);
         zoneCalculator.generate();
+    }
+
+    /// <summary>Shuffles <see cref="tilesListRandom"/> exactly as shuffling the list itself would.</summary>
+    public void shuffleTilesListRandom()
+    {
+        var order = randomOrder;
+        var rnd = ListExtensions.rnd;
+        int n = order.Length;
+        for (int i = 0; i < n; i++)
+        {
+            int j = rnd.Range(i, n);
+            (order[i], order[j]) = (order[j], order[i]);
+        }
+        // Scattered writes do not stall the way scattered reads do: place each tile at its position.
+        var position = randomPosition;
+        for (int k = 0; k < n; k++) position[order[k]] = k;
+        var target = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(tilesListRandom);
+        var source = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(tilesList);
+        for (int id = 0; id < n; id++) target[position[id]] = source[id];
     }
 
     public WorldTile? GetTile(int x, int y)
@@ -129,6 +163,8 @@ public sealed partial class MapBox : IFrameListener
         Config.paused = false;
         powerSelection.unselectAll();
         WorldBehaviour.prepare();
+        // Dropping the islands first spares every land tile a walk out of its island as it sinks.
+        islandsCalculator.clear();
         foreach (var tile in tilesList) tile.clear();
         clearBehaviours();
         foreach (var tile in tilesList) tile.clear();

@@ -66,6 +66,7 @@ public class MapLayer : BaseMapObject
         textureWidth = texture.width;
         textureHeight = texture.height;
         pixels = new Color32[MapBox.width * MapBox.height];
+        pixels_to_update.reserve(pixels.Length);
         updatePixels();
     }
 

@@ -2,8 +2,11 @@ namespace Demiurge.Core;
 
 /// <summary>
 /// The standard tile set: constant-time add, remove and contains, iteration in insertion order,
-/// and a random pick of the k-th member in that order. Removed members leave holes that a
-/// Fenwick tree skips in logarithmic time; the slots are compacted once holes dominate.
+/// and a random pick of the k-th member in that order.
+/// Members sit in slots in insertion order; removal leaves a hole, and holes are compacted
+/// away once they dominate. While there are no holes the k-th member is slot k. Once a pick
+/// meets holes, a Fenwick tree over the slots is built and then kept, so picks skip holes in
+/// logarithmic time; sets that are only filled and emptied never pay for it.
 /// Small sets find a member's slot by hashing; a set that grows large switches to a dense
 /// array indexed by tile id, which the world-sized sets (dirty tiles, candidates) live in.
 /// Must not be changed while it is being walked.
@@ -16,11 +19,28 @@ public sealed class TileDictionary
     /// <summary>Slot + 1 by tile id once the set is large; 0 means absent.</summary>
     int[]? dense;
     WorldTile?[] slots = new WorldTile?[16];
-    int[] tree = new int[17];
+    int[] tree = [];
+    bool treeValid;
     int used;
     int count;
 
     public int Count() => count;
+
+    /// <summary>
+    /// Makes room for a number of members up front, so a set that may grow to world size
+    /// never allocates while the world runs.
+    /// </summary>
+    public void reserve(int capacity)
+    {
+        if (capacity >= DenseFrom && dense == null) GoDense();
+        if (dense != null && dense.Length < capacity) Array.Resize(ref dense, capacity);
+        if (slots.Length < capacity) Array.Resize(ref slots, capacity);
+        if (tree.Length < slots.Length + 1)
+        {
+            tree = new int[slots.Length + 1];
+            treeValid = false;
+        }
+    }
 
     public bool contains(WorldTile tile) => SlotOf(tile.data.tile_id) >= 0;
 
@@ -64,7 +84,7 @@ public sealed class TileDictionary
         if (dense == null && count >= DenseFrom) GoDense();
         slots[used] = tile;
         SetSlot(id, used);
-        TreeAdd(used, 1);
+        if (treeValid) TreeAdd(used, 1);
         used++;
         count++;
     }
@@ -76,7 +96,7 @@ public sealed class TileDictionary
         if (slot < 0) return;
         ClearSlot(id);
         slots[slot] = null;
-        TreeAdd(slot, -1);
+        if (treeValid) TreeAdd(slot, -1);
         count--;
         if (count == 0) { ResetSlots(); return; }
         if (used > 64 && count * 2 < used) Compact();
@@ -131,17 +151,16 @@ public sealed class TileDictionary
     void ResetSlots()
     {
         Array.Clear(slots, 0, used);
-        Array.Clear(tree);
         used = 0;
         count = 0;
+        treeValid = false;
     }
 
     void Grow()
     {
         if (count * 2 < used) { Compact(); if (used < slots.Length) return; }
         Array.Resize(ref slots, slots.Length * 2);
-        tree = new int[slots.Length + 1];
-        RebuildTree();
+        treeValid = false;
     }
 
     void Compact()
@@ -157,19 +176,21 @@ public sealed class TileDictionary
         }
         Array.Clear(slots, w, used - w);
         used = w;
-        RebuildTree();
+        treeValid = false;
     }
 
+    /// <summary>Linear Fenwick construction: each node passes its sum to its parent.</summary>
     void RebuildTree()
     {
-        Array.Clear(tree);
-        // Linear Fenwick construction: each node passes its sum to its parent.
+        if (tree.Length < slots.Length + 1) tree = new int[slots.Length + 1];
+        else Array.Clear(tree);
         for (int i = 1; i < tree.Length; i++)
         {
             if (i <= used && slots[i - 1] != null) tree[i]++;
             int parent = i + (i & -i);
             if (parent < tree.Length) tree[parent] += tree[i];
         }
+        treeValid = true;
     }
 
     void TreeAdd(int slot, int delta)
@@ -180,6 +201,8 @@ public sealed class TileDictionary
     /// <summary>Slot of the member with k members before it.</summary>
     int Select(int k)
     {
+        if (count == used) return k;
+        if (!treeValid) RebuildTree();
         int pos = 0;
         int step = 1;
         while (step * 2 < tree.Length) step *= 2;

@@ -54,7 +54,7 @@ public sealed partial class MapBox
         TileType.SetListTo("generator");
         mapStats = new MapStats { name = WorldNameGenerator.generateName() };
         reseedGenerator();
-        tilesListRandom.Shuffle();
+        shuffleTilesListRandom();
 
         switch (pKind)
         {

@@ -122,4 +122,20 @@ public class GridTests
         map.setTileDirty(t);
         Assert.True(map.tilesDirty.contains(t));
     }
+
+    [Fact]
+    public void The_random_tile_order_shuffles_as_the_list_shuffle_does_and_keeps_every_tile()
+    {
+        var map = WorldFixture.Create();
+        var expected = new List<WorldTile>(map.tilesListRandom);
+        for (int round = 0; round < 2; round++)
+        {
+            Randomness.SeedAll(40 + round);
+            expected.Shuffle();
+            Randomness.SeedAll(40 + round);
+            map.shuffleTilesListRandom();
+            Assert.Equal(expected, map.tilesListRandom);
+        }
+        Assert.Equal(map.tilesList.Count, map.tilesListRandom.Distinct().Count());
+    }
 }
