@@ -84,15 +84,18 @@ public sealed partial class MapBox
     public void RedrawMap()
     {
         dirtyTilesLast = tilesDirty.Count();
+        // A pixel depends only on its tile and the two beside it, none of which change during the
+        // redraw, so a neighbour that is dirty itself is painted once, on its own turn.
         foreach (var tile in tilesDirty)
         {
-            tile.dirty = false;
             updateDirtyTile(tile);
-            if (tile.tile_up != null) updateDirtyTile(tile.tile_up);
-            if (tile.tile_down != null) updateDirtyTile(tile.tile_down);
+            var up = tile.tile_up;
+            if (up != null && !up.dirty) updateDirtyTile(up);
+            var down = tile.tile_down;
+            if (down != null && !down.dirty) updateDirtyTile(down);
             checkBehaviours(tile);
         }
-        tilesDirty.clear();
+        clearDirtyTiles();
         worldLayer.updatePixels();
     }
 
