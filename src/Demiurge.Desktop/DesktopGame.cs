@@ -6,11 +6,20 @@ using Raylib_cs;
 namespace Demiurge.Desktop;
 
 /// <summary>The window: feeds input to the engine, runs its frame, draws the scene.</summary>
-sealed class DesktopGame(GameOptions options)
+sealed class DesktopGame
 {
-    readonly RaylibRenderer renderer = new();
-    readonly RaylibUiRenderer uiRenderer = new();
+    readonly GameOptions options;
+    readonly TextureCache textures = new();
+    readonly RaylibRenderer renderer;
+    readonly RaylibUiRenderer uiRenderer;
     readonly RaylibInput input = new();
+
+    public DesktopGame(GameOptions pOptions)
+    {
+        options = pOptions;
+        renderer = new RaylibRenderer(textures);
+        uiRenderer = new RaylibUiRenderer(textures);
+    }
 
     public int Run()
     {
@@ -40,8 +49,7 @@ sealed class DesktopGame(GameOptions options)
             Raylib.EndDrawing();
             if (last) break;
         }
-        renderer.Unload();
-        uiRenderer.Unload();
+        textures.Unload();
         Raylib.CloseWindow();
         return 0;
     }

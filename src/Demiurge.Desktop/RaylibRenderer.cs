@@ -5,18 +5,10 @@ using Raylib_cs;
 namespace Demiurge.Desktop;
 
 /// <summary>
-/// Draws the scene's sprites through the engine camera. Textures are uploaded when their
-/// version moves, so an unchanged layer costs one draw call and no upload.
+/// Draws the scene's sprites through the engine camera, sorted by their order.
 /// </summary>
-sealed unsafe class RaylibRenderer
+sealed class RaylibRenderer(TextureCache textures)
 {
-    sealed class Uploaded
-    {
-        public Texture2D gpu;
-        public int version = -1;
-    }
-
-    readonly Dictionary<int, Uploaded> uploaded = [];
     readonly List<SceneObject> drawList = [];
     int fpsShown = -1;
     string fpsText = "";
@@ -42,7 +34,7 @@ sealed unsafe class RaylibRenderer
     {
         var r = obj.renderer!;
         var sprite = r.sprite!;
-        var tex = Upload(sprite.texture);
+        var tex = textures.Get(sprite.texture);
         var scale = obj.lossyScale;
         float w = sprite.texture.width / sprite.pixelsPerUnit * scale.X;
         float h = sprite.texture.height / sprite.pixelsPerUnit * scale.Y;
@@ -59,23 +51,6 @@ sealed unsafe class RaylibRenderer
         Raylib.DrawTexturePro(tex, src, dst, Vector2.Zero, 0f, new Color(c.r, c.g, c.b, c.a));
     }
 
-    Texture2D Upload(Engine.Texture t)
-    {
-        if (!uploaded.TryGetValue(t.id, out var u))
-        {
-            var img = Raylib.GenImageColor(t.width, t.height, new Color(0, 0, 0, 0));
-            u = new Uploaded { gpu = Raylib.LoadTextureFromImage(img) };
-            Raylib.UnloadImage(img);
-            Raylib.SetTextureFilter(u.gpu, TextureFilter.Point);
-            uploaded[t.id] = u;
-        }
-        if (u.version != t.version)
-        {
-            fixed (Color32* p = t.pixels) Raylib.UpdateTexture(u.gpu, p);
-            u.version = t.version;
-        }
-        return u.gpu;
-    }
 
     public void DrawFps()
     {
@@ -87,11 +62,5 @@ sealed unsafe class RaylibRenderer
         }
         Raylib.DrawRectangle(6, 6, 74, 22, new Color(0, 0, 0, 140));
         Raylib.DrawText(fpsText, 12, 9, 18, new Color(255, 240, 160, 255));
-    }
-
-    public void Unload()
-    {
-        foreach (var u in uploaded.Values) Raylib.UnloadTexture(u.gpu);
-        uploaded.Clear();
     }
 }

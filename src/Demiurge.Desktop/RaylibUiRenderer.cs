@@ -10,15 +10,8 @@ namespace Demiurge.Desktop;
 /// rotated), coloured rectangles, text from the font atlas, and scroll views clipped to their
 /// viewport. Positions are snapped to whole pixels so the pixel art stays crisp.
 /// </summary>
-sealed unsafe class RaylibUiRenderer
+sealed class RaylibUiRenderer(TextureCache textures)
 {
-    sealed class Uploaded
-    {
-        public Texture2D gpu;
-        public int version = -1;
-    }
-
-    readonly Dictionary<int, Uploaded> uploaded = [];
     readonly Stack<UiRect> clips = new();
 
     public void Draw(UiCanvas canvas, int screenWidth, int screenHeight)
@@ -58,7 +51,7 @@ sealed unsafe class RaylibUiRenderer
             Raylib.DrawRectangleRec(new Rectangle(r.x, r.y, r.width, r.height), color);
             return;
         }
-        var tex = Upload(sprite.texture);
+        var tex = textures.Get(sprite.texture);
         if (sprite.border > 0)
         {
             DrawNineSlice(tex, sprite, r, img.pixelScale, color);
@@ -101,7 +94,7 @@ sealed unsafe class RaylibUiRenderer
     {
         var glyphs = t.Glyphs;
         if (glyphs.Count == 0) return;
-        var tex = Upload(t.font.atlas);
+        var tex = textures.Get(t.font.atlas);
         float unit = t.fontScale * t.pixelScale;
         var origin = new Vector2(t.rect.x, t.rect.y) + t.blockOffset * t.pixelScale;
         origin = new Vector2(MathF.Round(origin.X), MathF.Round(origin.Y));
@@ -158,27 +151,5 @@ sealed unsafe class RaylibUiRenderer
 
     static Color Tint(Color32 c, float alpha) => new(c.r, c.g, c.b, (byte)(c.a * Math.Clamp(alpha, 0f, 1f)));
 
-    Texture2D Upload(Engine.Texture t)
-    {
-        if (!uploaded.TryGetValue(t.id, out var u))
-        {
-            var img = Raylib.GenImageColor(t.width, t.height, new Color(0, 0, 0, 0));
-            u = new Uploaded { gpu = Raylib.LoadTextureFromImage(img) };
-            Raylib.UnloadImage(img);
-            Raylib.SetTextureFilter(u.gpu, TextureFilter.Point);
-            uploaded[t.id] = u;
-        }
-        if (u.version != t.version)
-        {
-            fixed (Color32* p = t.pixels) Raylib.UpdateTexture(u.gpu, p);
-            u.version = t.version;
-        }
-        return u.gpu;
-    }
 
-    public void Unload()
-    {
-        foreach (var u in uploaded.Values) Raylib.UnloadTexture(u.gpu);
-        uploaded.Clear();
-    }
 }

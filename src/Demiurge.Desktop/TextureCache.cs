@@ -1,0 +1,43 @@
+using Demiurge.Engine;
+using Raylib_cs;
+
+namespace Demiurge.Desktop;
+
+/// <summary>
+/// The GPU copies of the game's textures, shared by the world and interface renderers. A
+/// texture is uploaded again only when its version moved, so an unchanged layer costs nothing.
+/// </summary>
+sealed unsafe class TextureCache
+{
+    sealed class Uploaded
+    {
+        public Texture2D gpu;
+        public int version = -1;
+    }
+
+    readonly Dictionary<int, Uploaded> uploaded = [];
+
+    public Texture2D Get(Engine.Texture t)
+    {
+        if (!uploaded.TryGetValue(t.id, out var u))
+        {
+            var img = Raylib.GenImageColor(t.width, t.height, new Color(0, 0, 0, 0));
+            u = new Uploaded { gpu = Raylib.LoadTextureFromImage(img) };
+            Raylib.UnloadImage(img);
+            Raylib.SetTextureFilter(u.gpu, TextureFilter.Point);
+            uploaded[t.id] = u;
+        }
+        if (u.version != t.version)
+        {
+            fixed (Color32* p = t.pixels) Raylib.UpdateTexture(u.gpu, p);
+            u.version = t.version;
+        }
+        return u.gpu;
+    }
+
+    public void Unload()
+    {
+        foreach (var u in uploaded.Values) Raylib.UnloadTexture(u.gpu);
+        uploaded.Clear();
+    }
+}
