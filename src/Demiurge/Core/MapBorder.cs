@@ -18,8 +18,6 @@ public sealed class MapBorder : IFrameListener
     public int curWidth;
     public int curHeight;
     public float alpha;
-    /// <summary>Set by whoever selects powers; the border shows while it is true.</summary>
-    public bool powerSelected;
 
     public readonly SceneObject sceneObject;
     readonly SpriteRenderer sprRnd;
@@ -44,6 +42,7 @@ public sealed class MapBorder : IFrameListener
 
     public void updateAlpha()
     {
+        bool powerSelected = MapBox.instance.powerSelection.isPowerSelected;
         float a = powerSelected ? Math.Min(alpha + ALPHA_STEP, ALPHA_MAX) : Math.Max(alpha - ALPHA_STEP, 0f);
         // Repeated steps leave rounding dust; below half a step the border is gone.
         if (a < ALPHA_STEP / 2) a = 0f;

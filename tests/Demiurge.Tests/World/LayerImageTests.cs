@@ -106,7 +106,7 @@ public class LayerImageTests
         Assert.False(renderer.enabled);
         Assert.Equal(0, border.currentState);
 
-        border.powerSelected = true;
+        map.powerSelection.select(Demiurge.Powers.GodPower.get("showelPlus"));
         WorldFixture.Frames(100);
         Assert.Equal(0.42f, border.alpha, 3);
         Assert.True(renderer.enabled);
@@ -119,7 +119,7 @@ public class LayerImageTests
         }
         Assert.Equal([(0, false, false), (1, true, false), (2, true, true), (3, false, true)], seen.Order());
 
-        border.powerSelected = false;
+        map.powerSelection.unselectAll();
         WorldFixture.Frames(100);
         Assert.Equal(0f, border.alpha);
         Assert.False(renderer.enabled);
