@@ -64,8 +64,8 @@ public sealed partial class MapBox
 
     public void centerCamera()
     {
-        camera.position = new Vector2(width / 2, height / 2);
         moveCamera?.resetZoom();
+        camera.position = new Vector2(width / 2, height / 2 - (moveCamera?.centreShift() ?? 0f));
     }
 
     /// <summary>The pointer (left button or a finger) is down.</summary>

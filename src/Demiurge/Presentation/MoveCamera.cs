@@ -49,10 +49,20 @@ public sealed class MoveCamera : BaseMapObject, IFrameListener
         orthographicSizeMax = (int)(Math.Max(MapBox.width, MapBox.height) * 1.1f);
         var cam = mainCamera;
         float aspect = cam.screenHeight == 0 ? 1f : (float)cam.screenWidth / cam.screenHeight;
-        float fit = MathF.Max(MapBox.height * 0.5f, MapBox.width * 0.5f / aspect) * FIT_MARGIN;
+        // The world fits the part of the screen the interface leaves free at the bottom.
+        float free = cam.screenHeight <= 0 ? 1f : Math.Max(0.25f, 1f - bottomInsetPixels() / cam.screenHeight);
+        float fit = MathF.Max(MapBox.height * 0.5f / free, MapBox.width * 0.5f / aspect) * FIT_MARGIN;
         cam.orthographicSize = Math.Clamp(fit, orthographicSizeMin, orthographicSizeMax);
         targetZoom = cam.orthographicSize;
     }
+
+    /// <summary>Screen pixels at the bottom that the interface covers; none until an interface says so.</summary>
+    public Func<float>? bottomInset;
+
+    float bottomInsetPixels() => bottomInset?.Invoke() ?? 0f;
+
+    /// <summary>How far below the world's middle the camera looks, so the world sits centred in the free part of the screen.</summary>
+    public float centreShift() => bottomInsetPixels() * 0.5f / mainCamera.pixelsPerUnit;
 
     public void cameraToBounds()
     {

@@ -33,6 +33,19 @@ public class CameraTests
     }
 
     [Fact]
+    public void A_new_world_fits_above_the_interface_at_the_bottom()
+    {
+        var (map, cam, move) = World();
+        move.bottomInset = () => 144f;
+        map.centerCamera();
+        var bottom = cam.WorldToScreen(new Vector2(75, 0));
+        var top = cam.WorldToScreen(new Vector2(75, MapBox.height));
+        Assert.InRange(top.Y, 0f, 30f);
+        Assert.InRange(bottom.Y, 690f - 144f, 720f - 144f);
+        Assert.Equal(720f - 144f - bottom.Y, top.Y, 2);
+    }
+
+    [Fact]
     public void The_wheel_zooms_out_to_the_limit_and_in_to_ten_tiles()
     {
         var (_, cam, move) = World();

@@ -44,6 +44,11 @@ public sealed class GameInterface
         map.windowsBlockControls = () => ScrollWindow.isWindowActive() || ScrollWindow.animationActive;
         map.closeTopWindow = closeTopWindow;
         canvas.Layout();
+        if (map.moveCamera != null)
+        {
+            map.moveCamera.bottomInset = () => PowerToolbar.reservedHeight * canvas.scaleFactor;
+            map.centerCamera();
+        }
     }
 
     /// <summary>Forgets the shared state of a previous interface: open windows, toolbar buttons and tabs.</summary>

@@ -18,6 +18,8 @@ namespace Demiurge.Presentation.Toolbar;
 public sealed class PowerToolbar : IFrameListener
 {
     const float BarHeight = 64;
+    /// <summary>Interface pixels the bar takes at the bottom of the screen, its margin included.</summary>
+    public const float reservedHeight = BarHeight + 8;
     const float Gap = 4;
     const float FixedLeft = 2 * (PowerButton.SIDE + Gap) + 16;
     const float FixedRight = PowerButton.SIDE + Gap + 16;
