@@ -43,6 +43,7 @@ public sealed partial class MapBox
         setMapSize(blocksX, blocksY);
         first_gen = false;
         GenerateMap(pKind);
+        centerCamera();
         Config.worldLoading = false;
     }
 
@@ -151,7 +152,7 @@ public sealed partial class MapBox
             if (type == mountains && tile.Height > 220)
             {
                 tile.Temperature = 0;
-                freeze(tile);
+                tile.setFrozen(true);
             }
             tile.Height = type.heightMin;
             if (type.water) tile.data.water = true;
@@ -162,15 +163,7 @@ public sealed partial class MapBox
                 tile.data.trees = true;
                 tile.data.grass = true;
             }
-            if (!tile.HaveEnoughTemperature() && tile.Type.color_frozen.a > 0) freeze(tile);
+            if (!tile.HaveEnoughTemperature() && tile.Type.color_frozen.a > 0) tile.setFrozen(true);
         }
-    }
-
-    /// <summary>Ice over a tile; frozen ground holds no grass.</summary>
-    void freeze(WorldTile pTile)
-    {
-        pTile.data.frozen = true;
-        pTile.data.grass = false;
-        setTileDirty(pTile);
     }
 }
