@@ -1,4 +1,3 @@
-using Demiurge.Core;
 using Demiurge.Engine;
 using Demiurge.Presentation;
 using Raylib_cs;
@@ -44,7 +43,6 @@ sealed class DesktopGame
             Raylib.BeginDrawing();
             renderer.Draw(engine);
             uiRenderer.Draw(engine.ui, engine.camera.screenWidth, engine.camera.screenHeight);
-            if (Config.showFPS) renderer.DrawFps();
             if (last && options.screenshot != null) SaveScreenshot(options.screenshot);
             Raylib.EndDrawing();
             if (last) break;

@@ -10,8 +10,6 @@ namespace Demiurge.Desktop;
 sealed class RaylibRenderer(TextureCache textures)
 {
     readonly List<SceneObject> drawList = [];
-    int fpsShown = -1;
-    string fpsText = "";
 
     public void Draw(GameEngine engine)
     {
@@ -49,18 +47,5 @@ sealed class RaylibRenderer(TextureCache textures)
         var dst = new Rectangle(topLeft.X, topLeft.Y, w * ppu, h * ppu);
         var c = r.color;
         Raylib.DrawTexturePro(tex, src, dst, Vector2.Zero, 0f, new Color(c.r, c.g, c.b, c.a));
-    }
-
-
-    public void DrawFps()
-    {
-        int fps = Raylib.GetFPS();
-        if (fps != fpsShown)
-        {
-            fpsShown = fps;
-            fpsText = fps + " FPS";
-        }
-        Raylib.DrawRectangle(6, 6, 74, 22, new Color(0, 0, 0, 140));
-        Raylib.DrawText(fpsText, 12, 9, 18, new Color(255, 240, 160, 255));
     }
 }

@@ -39,6 +39,7 @@ public sealed class GameInterface
         newWorld = new NewWorldWindow(windowLayer);
         customWorld = new CustomWorldWindow(windowLayer);
         worldName = new WorldWindow(windowLayer);
+        engine.AddUpdate(new FpsCounter(Layer("Overlay")));
         engine.AddUpdate(new InterfaceKeys(toolbar));
         map.pointerOverInterface = () => canvas.isPointerOverUI;
         map.windowsBlockControls = () => ScrollWindow.isWindowActive() || ScrollWindow.animationActive;
