@@ -51,7 +51,7 @@ public sealed partial class MapBox
     {
         if (!Config.gameLoaded) return;
         replayFrameStart();
-        _isPaused = Config.paused || ScrollWindow.isWindowActive();
+        _isPaused = Config.paused || windowsOpen();
         float realDelta = GameEngine.current.deltaTime;
         // Counted in fixed steps like the rest of the world, so a replay drops the same pixels.
         if (timerSpawnPixels > 0) timerSpawnPixels -= GameEngine.fixedDeltaTime;
@@ -77,6 +77,9 @@ public sealed partial class MapBox
     }
 
     public bool isPaused() => _isPaused;
+
+    /// <summary>Windows pause the world; a replay opens none, so it also pauses where the recorded windows were open.</summary>
+    bool windowsOpen() => ScrollWindow.isWindowActive() || replayPlayer is { windowsOpen: true };
 
     /// <summary>True while the player is holding a button or fingers are down, or pixels are in flight.</summary>
     public bool isActionHappening() => isPlayerHolding() || fallingPixels.active.Count > 0;

@@ -9,6 +9,8 @@ public sealed partial class MapBox
 {
     public const int CUSTOM_BLOCKS_MIN = 3;
     public const int CUSTOM_BLOCKS_MAX = 7;
+    /// <summary>The kinds of world the generator makes.</summary>
+    public static readonly string[] worldKinds = ["islands", "archipelago", "earth", "custom", "clear"];
 
     public float perlinScale = 1f;
     public float perlinX = 1f;
@@ -41,6 +43,7 @@ public sealed partial class MapBox
                 break;
         }
         setMapSize(blocksX, blocksY);
+        replayRecorder?.newWorld(pKind);
         first_gen = false;
         GenerateMap(pKind);
         centerCamera();

@@ -303,8 +303,8 @@ public sealed partial class MapBox
     /// <summary>Replays and recordings see the frame's pause, speed and held buttons before the world steps.</summary>
     void replayFrameStart()
     {
-        replayPlayer?.frameStart(GameEngine.current.frameCount);
-        replayRecorder?.frameStart(isPlayerHolding());
+        replayPlayer?.frameStart(this, GameEngine.current.frameCount);
+        replayRecorder?.frameStart(isPlayerHolding(), windowsOpen());
     }
 
     /// <summary>Buttons held by the player, or by the recorded player while a replay runs.</summary>

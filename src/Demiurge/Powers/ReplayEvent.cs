@@ -14,8 +14,12 @@ public enum ReplayEventKind
     Held,
     Pause,
     Speed,
+    /// <summary>Windows were open (or not): they pause the world, and a replay opens none.</summary>
+    Windows,
+    /// <summary>A new world of a kind (and, for a custom one, a size) was made.</summary>
+    NewWorld,
 }
 
 /// <summary>One line of a replay: what happened at which frame.</summary>
 public readonly record struct ReplayEvent(int frame, ReplayEventKind kind, GodPower? power = null,
-    int x = -1, int y = -1, BrushSize size = BrushSize.Size0, float value = 0f);
+    int x = -1, int y = -1, BrushSize size = BrushSize.Size0, float value = 0f, string? world = null);

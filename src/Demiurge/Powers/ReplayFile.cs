@@ -51,7 +51,7 @@ public sealed class ReplayFile
                 }
                 if (f[0] == "world")
                 {
-                    parseWorld(file, f);
+                    (file.world, file.size) = parseWorld(f, 1);
                     continue;
                 }
                 int frame = integer(f[0], 1, MAX_FRAME, "frame");
@@ -97,6 +97,12 @@ public sealed class ReplayFile
             case "pause":
                 count(f, 3);
                 return new ReplayEvent(frame, ReplayEventKind.Pause, value: integer(f[2], 0, 1, "pause"));
+            case "windows":
+                count(f, 3);
+                return new ReplayEvent(frame, ReplayEventKind.Windows, value: integer(f[2], 0, 1, "windows"));
+            case "newworld":
+                var (kind, worldSize) = parseWorld(f, 2);
+                return new ReplayEvent(frame, ReplayEventKind.NewWorld, x: worldSize?.x ?? -1, y: worldSize?.y ?? -1, world: kind);
             case "speed":
                 count(f, 3);
                 if (!float.TryParse(f[2], NumberStyles.Float, CultureInfo.InvariantCulture, out float s) || !(s > 0 && s <= MAX_SPEED))
@@ -107,17 +113,19 @@ public sealed class ReplayFile
         }
     }
 
-    static void parseWorld(ReplayFile file, string[] f)
+    /// <summary>A world kind at field <paramref name="at"/>, and for a custom world its size WxH after it.</summary>
+    static (string kind, (int x, int y)? size) parseWorld(string[] f, int at)
     {
-        if (f.Length is < 2 or > 3) throw new FormatException("'world' takes a kind and, for a custom world, a size WxH");
-        foreach (char c in f[1])
-            if (c is < 'a' or > 'z') throw new FormatException($"a world kind is a lower-case word, not '{f[1]}'");
-        file.world = f[1];
-        if (f.Length == 2) return;
-        var parts = f[2].Split('x');
-        if (parts.Length != 2) throw new FormatException($"a world size is WxH, not '{f[2]}'");
-        file.size = (integer(parts[0], MapBox.CUSTOM_BLOCKS_MIN, MapBox.CUSTOM_BLOCKS_MAX, "world width"),
-            integer(parts[1], MapBox.CUSTOM_BLOCKS_MIN, MapBox.CUSTOM_BLOCKS_MAX, "world height"));
+        if (f.Length < at + 1 || f.Length > at + 2)
+            throw new FormatException($"'{f[at - 1]}' takes a kind and, for a custom world, a size WxH");
+        var kind = f[at];
+        if (Array.IndexOf(MapBox.worldKinds, kind) < 0)
+            throw new FormatException($"unknown world kind '{kind}'");
+        if (f.Length == at + 1) return (kind, null);
+        var parts = f[at + 1].Split('x');
+        if (parts.Length != 2) throw new FormatException($"a world size is WxH, not '{f[at + 1]}'");
+        return (kind, (integer(parts[0], MapBox.CUSTOM_BLOCKS_MIN, MapBox.CUSTOM_BLOCKS_MAX, "world width"),
+            integer(parts[1], MapBox.CUSTOM_BLOCKS_MIN, MapBox.CUSTOM_BLOCKS_MAX, "world height")));
     }
 
     static void count(string[] f, int n)

@@ -12,18 +12,27 @@ public sealed class ReplayPlayer(ReplayFile pFile)
     public bool active => next < events.Count;
     /// <summary>Buttons held in the recorded session, as the world sees the player acting.</summary>
     public bool held { get; private set; }
+    /// <summary>Windows were open in the recorded session, pausing the world.</summary>
+    public bool windowsOpen { get; private set; }
+    /// <summary>The next event <see cref="frameStart"/> has not read yet; it reads each event once.</summary>
+    int nextState;
 
-    /// <summary>Pause, speed and held buttons of this frame, before the world steps.</summary>
-    public void frameStart(int frame)
+    /// <summary>Pause, windows, speed, held buttons and new worlds of this frame, before the world steps.</summary>
+    public void frameStart(MapBox map, int frame)
     {
-        for (int i = next; i < events.Count && events[i].frame <= frame; i++)
+        for (; nextState < events.Count && events[nextState].frame <= frame; nextState++)
         {
-            var e = events[i];
+            var e = events[nextState];
             switch (e.kind)
             {
                 case ReplayEventKind.Held: held = e.value != 0; break;
                 case ReplayEventKind.Pause: Config.paused = e.value != 0; break;
+                case ReplayEventKind.Windows: windowsOpen = e.value != 0; break;
                 case ReplayEventKind.Speed: Config.timeScale = e.value; break;
+                case ReplayEventKind.NewWorld:
+                    if (e.world == "custom") (Config.customZoneX, Config.customZoneY) = (e.x, e.y);
+                    map.generateNewMap(e.world!);
+                    break;
             }
         }
     }

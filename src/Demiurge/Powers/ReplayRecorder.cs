@@ -5,8 +5,9 @@ using Demiurge.Engine;
 namespace Demiurge.Powers;
 
 /// <summary>
-/// Writes a session as a replay: every power use and every reset of the press, and the changes
-/// of pause, speed and held buttons that the world reads, each with its frame.
+/// Writes a session as a replay: every power use and every reset of the press, the changes of
+/// pause, open windows, speed and held buttons that the world reads, and every new world, each
+/// with its frame.
 /// </summary>
 public sealed class ReplayRecorder
 {
@@ -15,6 +16,7 @@ public sealed class ReplayRecorder
     int length;
     bool held;
     bool paused;
+    bool windows;
     float speed = 1f;
 
     /// <summary>Starts the file with the seed and the world the session is played on.</summary>
@@ -32,8 +34,15 @@ public sealed class ReplayRecorder
     }
 
     /// <summary>Notes what changed since the last frame, before the world steps.</summary>
-    public void frameStart(bool pHeld)
+    public void frameStart(bool pHeld, bool pWindows)
     {
+        if (pWindows != windows)
+        {
+            windows = pWindows;
+            begin("windows");
+            number(windows ? 1 : 0);
+            end();
+        }
         if (pHeld != held)
         {
             held = pHeld;
@@ -67,6 +76,20 @@ public sealed class ReplayRecorder
         number(tile?.x ?? -1);
         number(tile?.y ?? -1);
         number((int)power.brushSize);
+        end();
+    }
+
+    /// <summary>A new world is being made; a custom one carries its size.</summary>
+    public void newWorld(string kind)
+    {
+        begin("newworld");
+        space();
+        text(kind);
+        if (kind == "custom")
+        {
+            space();
+            text(Config.ZONE_AMOUNT_X.ToString(CultureInfo.InvariantCulture) + "x" + Config.ZONE_AMOUNT_Y.ToString(CultureInfo.InvariantCulture));
+        }
         end();
     }
 

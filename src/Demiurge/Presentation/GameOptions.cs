@@ -1,14 +1,12 @@
 using System.Globalization;
-using Demiurge.Powers;
 using Demiurge.Core;
+using Demiurge.Powers;
 
 namespace Demiurge.Presentation;
 
 /// <summary>The command line of the desktop game.</summary>
 public sealed class GameOptions
 {
-    public static readonly string[] worldKinds = ["islands", "archipelago", "earth", "custom", "clear"];
-
     public int seed = Environment.TickCount & 0x7FFFFFFF;
     public int frames = -1;
     public string? screenshot;
@@ -67,7 +65,7 @@ public sealed class GameOptions
         if (!seedGiven && o.replay?.seed is int s) o.seed = s;
         if (world == null && !sized && o.replay?.world is string played)
         {
-            if (Array.IndexOf(worldKinds, played) < 0) throw new ArgumentException($"the replay was played on an unknown world '{played}'");
+            if (Array.IndexOf(MapBox.worldKinds, played) < 0) throw new ArgumentException($"the replay was played on an unknown world '{played}'");
             world = played;
             if (o.replay.size is (int x, int y)) (o.customZoneX, o.customZoneY) = (x, y);
         }
@@ -119,8 +117,8 @@ public sealed class GameOptions
             ? n : throw new ArgumentException($"{option} expects a whole number, not '{v}'");
 
     static string ParseWorld(string v) =>
-        Array.IndexOf(worldKinds, v) >= 0
-            ? v : throw new ArgumentException($"--world expects one of {string.Join(", ", worldKinds)}, not '{v}'");
+        Array.IndexOf(MapBox.worldKinds, v) >= 0
+            ? v : throw new ArgumentException($"--world expects one of {string.Join(", ", MapBox.worldKinds)}, not '{v}'");
 
     /// <summary>"WxH" in blocks of 50 tiles, each side 3 to 7.</summary>
     static (int x, int y) ParseSize(string v)

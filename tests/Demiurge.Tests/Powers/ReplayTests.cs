@@ -67,6 +67,22 @@ public class ReplayTests
                 if (frame == 300) sel.select(GodPower.get("finger"));
                 MouseFrame(At(30 + (frame - 300), 100), left: frame < 350);
                 return;
+            case < 380:
+                // A window pauses the world for a while; the replay opens none.
+                if (frame == 362) app.ui.welcome.window.forceShow();
+                if (frame == 375) Demiurge.Presentation.Windows.ScrollWindow.hideTop();
+                MouseFrame(At(140, 190));
+                return;
+            case 385:
+                // As the transition cover does: in a tween's completion, inside the next frame.
+                (Config.customZoneX, Config.customZoneY) = (3, 3);
+                app.engine.tweens.Progress(null, 0f, _ => { }).OnComplete(() => app.map.generateNewMap("custom"));
+                MouseFrame(At(140, 190));
+                return;
+            case > 390 and < 410:
+                if (frame == 391) sel.select(GodPower.get("showelMinus"));
+                MouseFrame(At(60 + frame - 390, 60), left: true);
+                return;
             default:
                 MouseFrame(At(140, 190));
                 return;
@@ -83,6 +99,9 @@ public class ReplayTests
         Assert.Contains(" use acid ", record.ToString());
         Assert.Contains(" held 1", record.ToString());
         Assert.Contains("\nworld islands\n", record.ToString());
+        Assert.Contains(" windows 1", record.ToString());
+        Assert.Contains(" newworld custom 3x3", record.ToString());
+        Assert.Equal((150, 150), (MapBox.width, MapBox.height));
 
         var file = ReplayFile.Parse(record.ToString());
         Assert.Equal(77, file.seed);
@@ -114,8 +133,11 @@ public class ReplayTests
     [InlineData("demiurge-replay 1\n5 speed NaN\n", "line 2: speed must be a number above 0")]
     [InlineData("demiurge-replay 1\n5 speed 0\n", "line 2: speed must be a number above 0")]
     [InlineData("demiurge-replay 1\n5 held 2\n", "line 2: held must be a whole number from 0 to 1")]
-    [InlineData("demiurge-replay 1\nworld Moon\n", "line 2: a world kind is a lower-case word")]
+    [InlineData("demiurge-replay 1\nworld Moon\n", "line 2: unknown world kind 'Moon'")]
     [InlineData("demiurge-replay 1\nworld custom 9x3\n", "line 2: world width must be a whole number from 3 to 7")]
+    [InlineData("demiurge-replay 1\n5 newworld\n", "line 2: 'newworld' takes a kind")]
+    [InlineData("demiurge-replay 1\n5 newworld mars\n", "line 2: unknown world kind 'mars'")]
+    [InlineData("demiurge-replay 1\n5 windows 3\n", "line 2: windows must be a whole number from 0 to 1")]
     [InlineData("demiurge-replay 1\nworld custom 5\n", "line 2: a world size is WxH")]
     public void A_bad_replay_line_is_refused_with_its_line_number(string text, string message)
     {
@@ -127,14 +149,16 @@ public class ReplayTests
     public void A_good_replay_reads_every_event_and_its_seed_is_used_unless_one_is_given()
     {
         var path = Path.Combine(Path.GetTempPath(), $"demiurge-replay-{Environment.ProcessId}.txt");
-        File.WriteAllText(path, "# hand written\r\ndemiurge-replay 1\nseed 12\n3 held 1\n3 use tileSand 4 5 2\n3 use tileSand -1 -1 2\n4 up\n4 forget\n4 forgetType\n5 pause 1\n6 speed 2.5\n");
+        File.WriteAllText(path, "# hand written\r\ndemiurge-replay 1\nseed 12\n3 held 1\n3 use tileSand 4 5 2\n3 use tileSand -1 -1 2\n4 up\n4 forget\n4 forgetType\n5 pause 1\n6 speed 2.5\n7 windows 1\n8 newworld custom 4x5\n9 newworld earth\n");
         var o = GameOptions.Parse(["--replay", path]);
         Assert.Equal(12, o.seed);
         Assert.Equal(
             [ReplayEventKind.Held, ReplayEventKind.Use, ReplayEventKind.Use, ReplayEventKind.Up, ReplayEventKind.Forget,
-             ReplayEventKind.ForgetType, ReplayEventKind.Pause, ReplayEventKind.Speed],
+             ReplayEventKind.ForgetType, ReplayEventKind.Pause, ReplayEventKind.Speed, ReplayEventKind.Windows,
+             ReplayEventKind.NewWorld, ReplayEventKind.NewWorld],
             o.replay!.events.Select(e => e.kind));
         Assert.Equal((4, 5, BrushSize.Size2), (o.replay.events[1].x, o.replay.events[1].y, o.replay.events[1].size));
+        Assert.Equal(("custom", 4, 5), (o.replay.events[9].world, o.replay.events[9].x, o.replay.events[9].y));
         Assert.Equal(3, GameOptions.Parse(["--seed", "3", "--replay", path]).seed);
         Assert.Equal("islands", o.world);
         File.WriteAllText(path, "demiurge-replay 1\nworld custom 5x6\n");
@@ -142,7 +166,7 @@ public class ReplayTests
         Assert.Equal(("custom", 5, 6), (custom.world, custom.customZoneX, custom.customZoneY));
         Assert.Equal("earth", GameOptions.Parse(["--world", "earth", "--replay", path]).world);
         File.WriteAllText(path, "demiurge-replay 1\nworld moon\n");
-        Assert.Contains("unknown world 'moon'", Assert.Throws<ArgumentException>(() => GameOptions.Parse(["--replay", path])).Message);
+        Assert.Contains("unknown world kind 'moon'", Assert.Throws<ArgumentException>(() => GameOptions.Parse(["--replay", path])).Message);
         File.WriteAllText(path, "demiurge-replay 1\n3 use tileSand 4\n");
         var bad = Assert.Throws<ArgumentException>(() => GameOptions.Parse(["--replay", path]));
         Assert.Equal($"replay {path}: line 2: '3 use' takes 6 fields, not 4", bad.Message);
