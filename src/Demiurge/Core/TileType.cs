@@ -23,10 +23,12 @@ public sealed class TileType
     public static TileType[] depth_list_gameplay = null!;
     public static TileType[] depth_list = null!;
     public static TileType road = null!;
-    /// <summary>Types the redraw compares against on every pixel, looked up once.</summary>
+    /// <summary>Types compared against for every pixel and every type change, looked up once.</summary>
     public static TileType mountains = null!;
     public static TileType hills = null!;
     public static TileType shallow_waters = null!;
+    public static TileType soil = null!;
+    public static TileType deep_ocean = null!;
     public static readonly List<string> temp_list = [];
 
     public TileType? increaseTo;
@@ -83,6 +85,8 @@ public sealed class TileType
         mountains = dict["mountains"];
         hills = dict["hills"];
         shallow_waters = dict["shallow_waters"];
+        soil = dict["soil"];
+        deep_ocean = dict["deep_ocean"];
         depth_list_generator = BuildDepthList("generator");
         depth_list_gameplay = BuildDepthList("gameplay");
         SetListTo("generator");

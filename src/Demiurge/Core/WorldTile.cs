@@ -105,7 +105,7 @@ public sealed partial class WorldTile
         if (old == null)
         {
             if (t.water) z.tilesWithWater++;
-            if (t.IsType("soil")) z.tilesWithSoil++;
+            if (t == TileType.soil) z.tilesWithSoil++;
             if (t.rocks) z.tilesWithRocks++;
             if (t.ground) z.tilesWithGround++;
             if (t.trees) addToTreeSets();
@@ -122,8 +122,8 @@ public sealed partial class WorldTile
         else if (t.trees && !old.trees) addToTreeSets();
         if (t != old)
         {
-            if (t.IsType("soil")) z.tilesWithSoil++;
-            else if (old.IsType("soil")) z.tilesWithSoil--;
+            if (t == TileType.soil) z.tilesWithSoil++;
+            else if (old == TileType.soil) z.tilesWithSoil--;
         }
     }
 
@@ -157,7 +157,7 @@ public sealed partial class WorldTile
 
     public void clear()
     {
-        Type = TileType.dict["deep_ocean"];
+        Type = TileType.deep_ocean;
         timerBomb = -1;
         Height = 0;
         Temperature = 255;
@@ -207,8 +207,8 @@ public sealed partial class WorldTile
     public void mineRocks()
     {
         world.flashPixel(this, 20);
-        if (Type.IsType("mountains")) Type = TileType.dict["hills"];
-        else if (Type.IsType("hills")) Type = TileType.dict["soil"];
+        if (Type == TileType.mountains) Type = TileType.hills;
+        else if (Type == TileType.hills) Type = TileType.soil;
         world.setTileDirty(this);
         data.trees = false;
         data.grass = false;

@@ -24,7 +24,7 @@ public static class CoastErosion
             for (int p = 0; p < PICKS_PER_ISLAND; p++)
             {
                 var tile = island.tiles.getRandomTile();
-                if (tile.Type.IsType("soil") && tile.IsWaterAround() && !holds(found, tile)) found.Add(tile);
+                if (tile.Type == TileType.soil && tile.IsWaterAround() && !holds(found, tile)) found.Add(tile);
             }
             if (found.Count >= ENOUGH_FOUND) break;
         }
