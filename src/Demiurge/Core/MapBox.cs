@@ -48,6 +48,8 @@ public sealed partial class MapBox : IFrameListener
         height = Config.ZONE_AMOUNT_Y * Config.ZONE_HEIGHT;
         map_size = width * height;
         InitLibs();
+        actors = new Creatures.ActorManager(this, transformActors);
+        pathFinder = new Creatures.PathFinding.PathFinder(this);
         groundTiles = new TileDictionary();
         tilesDirty = new TileDictionary();
         tilesList = [];
@@ -72,6 +74,7 @@ public sealed partial class MapBox : IFrameListener
         TileType.Init();
         Brush.init();
         PowerCatalogue.init();
+        Creatures.ActorManager.initLibs();
     }
 
     /// <summary>Sets the size in blocks; the grid is rebuilt only when the size in tiles changes.</summary>
@@ -89,6 +92,7 @@ public sealed partial class MapBox : IFrameListener
     {
         lastUsedWidth = width;
         lastUsedHeight = height;
+        pathFinder.recreate(width, height);
         createTiles();
         int tiles = width * height;
         tilesDirty.reserve(tiles);
@@ -165,11 +169,11 @@ public sealed partial class MapBox : IFrameListener
         WorldBehaviour.prepare();
         // Dropping the islands first spares every land tile a walk out of its island as it sinks.
         islandsCalculator.clear();
+        actors.clear();
         foreach (var tile in tilesList) tile.clear();
         clearBehaviours();
         foreach (var tile in tilesList) tile.clear();
         treeTiles.clear();
-        groundTiles.clear();
         fallingPixels.clear();
         clearDirtyTiles();
         fireGlow.clear();

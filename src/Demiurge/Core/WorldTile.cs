@@ -94,6 +94,7 @@ public sealed partial class WorldTile
         data.frozen = false;
         countInZone(_type, t);
         _type = t;
+        world.updateWalkableTile(this);
         world.setTileDirty(this);
         world.islandsCalculator.addDirty(this);
     }

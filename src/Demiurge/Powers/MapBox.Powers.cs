@@ -85,8 +85,16 @@ public sealed partial class MapBox
         if (power.id == "citySelect") return;
         firstPressedType ??= tile.Type;
         int r = getBrushPixelSize(power.brushSize);
+        if (power.removeLife) checkKillRange(tile, r, "all", power);
         switch (power.id)
         {
+            case "force":
+                applyForce(tile, 10, 1.5f, true, true, 0);
+                flashPixel(tile, 10);
+                return;
+            case "burger":
+                itemsController.spawnBurger(tile);
+                return;
             case "showelMinus":
             case "showelPlus":
                 DrawCircle(tile, r, change, "draw", null, power, true);
@@ -110,8 +118,10 @@ public sealed partial class MapBox
         switch (power.actionType)
         {
             // These act through creatures, buildings, prints and clouds, which arrive with their own code.
-            case PowerActionType.Special:
             case PowerActionType.SpawnActor:
+                spawnNewCreature(power.actorTemplate, tile, power.actorDefaultJob, power.actorSpawnHeight, power.actorRace == "?" ? "" : power.actorRace);
+                return;
+            case PowerActionType.Special:
             case PowerActionType.Construction:
             case PowerActionType.Printer:
                 return;
@@ -132,6 +142,7 @@ public sealed partial class MapBox
     {
         redrawTimer = -1f;
         var second = TileType.get(secondType);
+        if (power is { applyForce: true }) applyForce(centre, radius, power.forceKnockback, true, false, type == "explosion" ? 80 : 0);
         if (radius == 1) radius = 0;
         var brush = Brush.get(radius);
         var pixels = brush.pos;
@@ -181,9 +192,22 @@ public sealed partial class MapBox
             case "sickle":
                 tile.removeTrees(true);
                 return true;
+            case "lifeEraser":
+                removeLifeFromTile(tile);
+                return true;
             default:
                 return false;
         }
+    }
+
+    /// <summary>Clears creep, a Conway cell, grey goo and a road from the tile.</summary>
+    public void removeLifeFromTile(WorldTile tile)
+    {
+        tile.data.creep = 0;
+        tile.data.conwayType = 2;
+        tile.data.greyGooStage = 0;
+        tile.data.road = 0;
+        setTileDirty(tile);
     }
 
     /// <summary>Rations pixel drops: one per half second for the single tile, a timed half of the small disc.</summary>

@@ -56,15 +56,18 @@ public static class PowerCatalogue
         bomb("czarBomba", "#FF5AF0", 4f);
         bomb("antimatterBomb", "#7A5AFF", 4f);
 
-        add(new GodPower { id = "lifeEraser", actionType = PowerActionType.Draw, removeLife = true, removeConway = true });
+        add(new GodPower { id = "lifeEraser", actionType = PowerActionType.Draw, removeLife = true, removeConway = true, offered = true });
         add(new GodPower { id = "conway", actionType = PowerActionType.Draw });
         add(new GodPower { id = "conwayInverse", actionType = PowerActionType.Draw });
         add(new GodPower { id = "greyGoo", actionType = PowerActionType.Draw });
 
         foreach (var id in (string[])["earthquake", "tumor", "force", "meteorite", "heatray", "lightning", "burger", "cloudRain", "cloudAcid", "cloudLava"])
-            add(new GodPower { id = id, actionType = PowerActionType.Special, holdAction = id == "heatray", showToolSizes = id is "meteorite" or "heatray" });
+            add(new GodPower { id = id, actionType = PowerActionType.Special, holdAction = id == "heatray", showToolSizes = id is "meteorite" or "heatray", offered = id is "force" or "burger" });
 
-        add(new GodPower { id = "sheep", actionType = PowerActionType.SpawnActor, actorTemplate = "sheep", holdAction = false, showToolSizes = false });
+        foreach (var race in (string[])["human", "elf", "dwarf", "ork"])
+            spawn(race, "unit", race);
+        foreach (var kind in (string[])["sheep", "wolf", "bear", "piranha", "demon", "coldOne", "bandit", "zombie"])
+            spawn(kind, kind, "?");
         add(new GodPower { id = "tornado", actionType = PowerActionType.SpawnActor, actorTemplate = "tornado", holdAction = false, showToolSizes = false });
         add(new GodPower { id = "volcano", actionType = PowerActionType.Construction, constructionTemplate = "volcano", holdAction = false, showToolSizes = false });
         add(new GodPower { id = "geyser", actionType = PowerActionType.Construction, constructionTemplate = "geyser", holdAction = false, showToolSizes = false });
@@ -84,6 +87,17 @@ public static class PowerCatalogue
         p.name = p.id;
         GodPower.addPower(p);
     }
+
+    static void spawn(string id, string template, string race) => add(new GodPower
+    {
+        id = id,
+        actionType = PowerActionType.SpawnActor,
+        actorTemplate = template,
+        actorRace = race,
+        holdAction = false,
+        showToolSizes = false,
+        offered = true,
+    });
 
     static void toolbar(string id, bool offered) =>
         add(new GodPower { id = id, actionType = PowerActionType.Special, holdAction = false, showToolSizes = false, offered = offered });

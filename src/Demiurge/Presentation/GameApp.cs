@@ -34,6 +34,7 @@ public sealed class GameApp
             Log.warning($"a custom world of {options.customZoneX} × {options.customZoneY} blocks is large and runs slower");
         map.startTheGame(options.world);
         if (options.ignite > 0) map.igniteForest(options.ignite);
+        foreach (var (power, count) in options.drops) map.actors.drop(GodPower.get(power), count);
         moveCamera = new MoveCamera(engine.camera);
         map.moveCamera = moveCamera;
         map.centerCamera();

@@ -29,6 +29,8 @@ public sealed class GameOptions
     public string? view;
     /// <summary>Developer option: forest fires started by code once the first world exists.</summary>
     public int ignite;
+    /// <summary>Developer option: creatures dropped by their powers on random land (or sea) once the first world exists.</summary>
+    public readonly List<(string power, int count)> drops = [];
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a readable message on bad input.</summary>
     public static GameOptions Parse(string[] args)
@@ -59,6 +61,7 @@ public sealed class GameOptions
                 case "--size": (o.customZoneX, o.customZoneY) = ParseSize(Value()); sized = true; break;
                 case "--view": o.view = ParseView(Value()); break;
                 case "--ignite": o.ignite = Math.Max(0, ParseInt(a, Value())); break;
+                case "--drop": o.drops.Add(ParseDrop(Value(), Value())); break;
                 default: throw new ArgumentException($"unknown option {a}");
             }
         }
@@ -111,6 +114,18 @@ public sealed class GameOptions
     static string ParseView(string v) =>
         v is DebugViews.ISLANDS or DebugViews.ZONES
             ? v : throw new ArgumentException($"--view expects {DebugViews.ISLANDS} or {DebugViews.ZONES}, not '{v}'");
+
+    static (string, int) ParseDrop(string power, string count)
+    {
+        PowerCatalogue.init();
+        var powers = new List<string>();
+        foreach (var p in GodPower.list)
+            if (p.actionType == PowerActionType.SpawnActor && p.offered) powers.Add(p.id);
+        if (!powers.Contains(power)) throw new ArgumentException($"--drop expects one of {string.Join(", ", powers)}, not '{power}'");
+        int n = ParseInt("--drop", count);
+        if (n < 1) throw new ArgumentException($"--drop expects a count of at least 1, not '{count}'");
+        return (power, n);
+    }
 
     static int ParseInt(string option, string v) =>
         int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n)

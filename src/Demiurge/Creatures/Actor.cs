@@ -1,0 +1,366 @@
+using Demiurge.Core;
+using Demiurge.Engine;
+using Demiurge.Powers;
+
+namespace Demiurge.Creatures;
+
+/// <summary>
+/// A creature: citizen, animal or monster. Its per-frame update runs the dangers of the ground,
+/// damage and death, the body's fall and fade, and hands the behaviour step to the job engine.
+/// </summary>
+public sealed class Actor : ActorBase
+{
+    public float damageEffectTimer;
+    public WorldTimer? hungerTimer;
+    public WorldTimer? attackTimer;
+    public WorldTimer? sexyTimeRest;
+    public WorldTimer? growTimer;
+    public float targetScale = 1f;
+    public WorldTimer? timerSpawnFire;
+    public WorldTimer? timerSpawnTNT;
+    public WorldTimer? specialTimer;
+    public float actorSize = 1f;
+
+    /// <summary>Position in the manager's list, for removal without a search.</summary>
+    internal int listIndex = -1;
+    /// <summary>Position in its race's member list, for removal without a search.</summary>
+    internal int raceIndex = -1;
+    internal bool destroyed;
+    readonly ActorManager manager;
+
+    internal Actor(ActorTemplate pTemplate, ActorManager pManager) : base(pTemplate) => manager = pManager;
+
+    public bool isRace(RaceID id) => race.raceID == id;
+
+    public bool isRace(Race other) => race == other;
+
+    public override void create()
+    {
+        if (created) return;
+        if (stats.unit)
+        {
+            texturePath = "races/" + stats.race + "/unit0";
+            stats = ActorManager.unitStats(stats.race);
+            equipRandomWeapon();
+        }
+        base.create();
+        equipItem();
+        targetScale = actorSize = sceneObject.localScale.Y;
+        status.actorID = Toolbox.generateID();
+        race = RaceLibrary.get(stats.race);
+        raceIndex = race.actors.Count;
+        race.actors.Add(this);
+        status.firstName = ActorNameGenerator.generateFirstName();
+        status.secondName = ActorNameGenerator.generateSecondName();
+        current_path = [];
+        if (race.raceID != RaceID.Nature)
+        {
+            hungerTimer = new WorldTimer(2f, hungerStep);
+            attackTimer = new WorldTimer(stats.attackRate, true);
+            sexyTimeRest = new WorldTimer(10f, true);
+            growTimer = new WorldTimer(0.05f, updateGrowth);
+        }
+        timerSpawnFire = new WorldTimer(Toolbox.randomFloat(stats.fireSpawnRate.x, stats.fireSpawnRate.y), spawnFire);
+        timerSpawnTNT = new WorldTimer(Toolbox.randomFloat(stats.tntSpawnRate.x, stats.tntSpawnRate.y), spawnTnt);
+        specialTimer = new WorldTimer(1f, specialStep);
+        if (!string.IsNullOrEmpty(stats.defaultJob) && !stats.ignoreJobs) manager.jobs.setJob(this, stats.defaultJob);
+        if (sexyTimeRest != null)
+        {
+            sexyTimeRest.startTimer(100f + Toolbox.randomFloat(-20f, 160f));
+            actorTarget = null;
+        }
+    }
+
+    /// <summary>A unit picks one of its race's weapons; an empty list keeps what it holds.</summary>
+    public void equipRandomWeapon()
+    {
+        if (string.IsNullOrEmpty(stats.randomWeapons)) return;
+        var names = stats.randomWeapons.Replace(" ", "").Split(',', StringSplitOptions.RemoveEmptyEntries);
+        if (names.Length == 0) return;
+        inventory.item = Toolbox.getRandom(names);
+    }
+
+    void hungerStep()
+    {
+        if (status.hunger >= 99) status.hunger = 100;
+        else status.hunger++;
+    }
+
+    void spawnFire()
+    {
+        if (currentTile != null) world.fallingPixels.spawnBurstPixel(currentTile, "fire", Toolbox.randomFloat(0.05f, 0.4f), Toolbox.randomFloat(0.1f, 1f));
+        timerSpawnFire!.setInterval(Toolbox.randomFloat(stats.fireSpawnRate.x, stats.fireSpawnRate.y));
+    }
+
+    void spawnTnt()
+    {
+        if (currentTile != null) world.fallingPixels.spawnBurstPixel(currentTile, "tnt", Toolbox.randomFloat(0.2f, 0.5f), Toolbox.randomFloat(0.5f, 1f));
+        timerSpawnTNT!.setInterval(Toolbox.randomFloat(stats.tntSpawnRate.x, stats.tntSpawnRate.y));
+    }
+
+    /// <summary>Demons heat and ignite the ground around them; cold ones chill it.</summary>
+    void specialStep()
+    {
+        var tile = currentTile;
+        if (tile == null) return;
+        if (race.raceID == RaceID.Demon)
+        {
+            world.DrawCircle(tile, 5, 100, "temperature", null, GodPower.get("temperaturePlus"), false);
+            if (!tile.Type.water) tile.setFire(true);
+            foreach (var n in tile.neighbours)
+            {
+                n.setFire();
+                if (!n.Type.water) n.setBurned(-1);
+            }
+        }
+        else if (race.raceID == RaceID.ColdOne)
+            world.DrawCircle(tile, 4, -100, "temperature", null, GodPower.get("temperatureMinus"), false);
+    }
+
+    /// <summary>One growth step: the baby's size creeps toward its full size.</summary>
+    public void updateGrowth()
+    {
+        if (actorSize == targetScale || stats.specialAnimation) return;
+        actorSize = MathF.Min(targetScale, actorSize + 0.001f);
+        float sx = sceneObject.localScale.X < 0 ? -actorSize : actorSize;
+        float turn = sceneObject.localScale.Y == 0 ? 1f : sceneObject.localScale.X / sceneObject.localScale.Y;
+        sceneObject.localScale = new System.Numerics.Vector3(MathF.Abs(turn) * sx, actorSize, actorSize);
+        positionDirty = true;
+    }
+
+    /// <summary>A newborn starts at a fiftieth of its size.</summary>
+    public void justBorn()
+    {
+        actorSize = 0.02f;
+        var s = sceneObject.localScale;
+        float turn = s.Y == 0 ? 1f : s.X / s.Y;
+        sceneObject.localScale = new System.Numerics.Vector3(turn * actorSize, actorSize, actorSize);
+    }
+
+    public void spawnOn(WorldTile pTile, float pZHeight)
+    {
+        currentTile = pTile;
+        currentPosition = new System.Numerics.Vector3(pTile.x + spriteOffset.X, pTile.y, 0);
+        zPosition.Y = pZHeight;
+        if (stats.actorID == ActorID.UFO) zPosition.Y = 8;
+        else if (stats.actorID == ActorID.Santa)
+        {
+            float h = Toolbox.randomFloat(30f, 50f);
+            zPosition.Y = h;
+            currentPosition.Y -= h;
+        }
+        positionDirty = true;
+    }
+
+    public override void update(float elapsed)
+    {
+        if (zPosition.Y != 0 && stats.updateZ)
+        {
+            zPosition.Y = MathF.Max(0, zPosition.Y - 15f * elapsed);
+            positionDirty = true;
+        }
+        updateAnimation(manager.jobs);
+        base.update(elapsed);
+        findCurrentTile();
+        updateDamageEffect(elapsed);
+        if (!Config.updateActors) return;
+        bool paused = world.isPaused();
+        shakeTimer.update(elapsed);
+        updateForce(elapsed * 0.6f);
+        updatePos();
+        updateRotation();
+        updateFlipRotation(elapsed);
+        if (!status.alive)
+        {
+            updateDeadAnimation(elapsed);
+            return;
+        }
+        if (targetAngle.Z != 0) tiltBack();
+        if (onGround && currentTile != null)
+        {
+            if (stats.canBeKilledByStuff && groundKills()) return;
+            if (currentTile.Type.water && !stats.waterCreature && stats.swimToIsland && !stepping) findIsland();
+        }
+        if (paused) return;
+        updateTimers(elapsed);
+        if (timer_action >= 0)
+        {
+            timer_action -= elapsed;
+            if (timer_action >= 0) return;
+        }
+        behaviourStep(elapsed);
+        if (stepping) SmoothMovement(nextStepPosition, elapsed);
+    }
+
+    void updateTimers(float elapsed)
+    {
+        hungerTimer?.update(elapsed);
+        attackTimer?.update(elapsed);
+        sexyTimeRest?.update(elapsed);
+        growTimer?.update(elapsed);
+        targetsToIgnoreTimer?.update(elapsed);
+        enemyCheckTimeout?.update(elapsed);
+        if (race.name == "bandit")
+        {
+            timerSpawnFire?.update(elapsed);
+            timerSpawnTNT?.update(elapsed);
+        }
+        if (race.raceID is RaceID.Demon or RaceID.ColdOne) specialTimer?.update(elapsed);
+    }
+
+    /// <summary>The path step, then the job's; the walking hop is drawn here too.</summary>
+    void behaviourStep(float elapsed)
+    {
+        updateWalkJump(elapsed);
+        if (!is_moving && current_path.Count > 0) updatePathMovement();
+        manager.jobs.behaviourStep(this, elapsed);
+    }
+
+    /// <summary>The ground's dangers; true when they killed the creature.</summary>
+    bool groundKills()
+    {
+        var tile = currentTile!;
+        bool waterTile = tile.Type.water;
+        if (stats.dieOnGround && !waterTile)
+        {
+            killHimself(false);
+            return true;
+        }
+        if (stats.dieInWater && waterTile)
+        {
+            killHimself(false);
+            return true;
+        }
+        if (flying) return false;
+        var d = tile.data;
+        bool burns = (d.fire || d.lavaLevel > 0) && stats.canBeDamagedByFire;
+        if (burns || d.creep != 0 || d.conwayType != 2)
+        {
+            groundHit(5);
+            if (!status.alive) return true;
+        }
+        if (d.greyGooStage > 0)
+        {
+            groundHit(50);
+            if (!status.alive) return true;
+        }
+        return false;
+    }
+
+    void groundHit(int damage)
+    {
+        getHit(damage, true, false, null);
+        if (!stats.specialAnimation) spriteAnimation?.stopAt(2, true);
+    }
+
+    void tiltBack()
+    {
+        float z = targetAngle.Z;
+        if (z > 300) z = z + 10 >= 360 ? 0 : z + 10;
+        else z = z - 10 <= 0 ? 0 : z - 10;
+        targetAngle.Z = z;
+    }
+
+    readonly List<WorldTile> landScratch = [];
+
+    /// <summary>A stranded walker heads straight for land in its zone or the zones beside it.</summary>
+    public void findIsland()
+    {
+        var zone = currentTile!.zone;
+        landScratch.Clear();
+        addLand(zone);
+        foreach (var z in zone.neighboursAll) addLand(z);
+        if (landScratch.Count == 0)
+        {
+            var z = Toolbox.getRandom(zone.neighboursAll);
+            if (z == null) return;
+            landScratch.AddRange(z.tiles);
+        }
+        var target = Toolbox.getRandom(landScratch);
+        if (target != null) moveTo(target);
+    }
+
+    void addLand(Core.TileZone z)
+    {
+        foreach (var t in z.tiles)
+            if (!t.Type.water) landScratch.Add(t);
+    }
+
+    // ---- Damage and death ----
+
+    public void getHit(int pDamage, bool pFlash = true, bool pFromHunger = false, Actor? pByActor = null)
+    {
+        if (shakeTimer.timer > 0) return;
+        status.health -= pDamage;
+        if (pFlash) startDamageEffect();
+        if (status.health <= 0)
+        {
+            killHimself(false);
+            return;
+        }
+        shakeTimer.startTimer();
+    }
+
+    public void startDamageEffect()
+    {
+        if (!stats.effectDamage) return;
+        damageEffectTimer = 0.3f;
+        applyLook(true);
+    }
+
+    void updateDamageEffect(float elapsed)
+    {
+        if (damageEffectTimer <= 0) return;
+        damageEffectTimer -= elapsed;
+        applyLook(damageEffectTimer > 0);
+    }
+
+    public void killHimself(bool pDestroy = false)
+    {
+        if (!status.alive && !pDestroy) return;
+        if (status.alive)
+        {
+            world.mapStats.deaths++;
+            status.alive = false;
+            manager.removeFromRace(this);
+            if (!stats.specialAnimation) spriteRenderer.sortingOrder = ActorSprites.ORDER_CREATURES - 1;
+            currentState = ActorState.Failure;
+            endJob(JobStatus.Killed);
+            cancelAllBeings();
+            if (!stats.specialAnimation) spriteAnimation?.stopAnimations();
+        }
+        if (pDestroy) manager.destroyActor(this);
+    }
+
+    protected override void endJob(JobStatus pStatus) => manager.jobs.endJob(this, pStatus);
+
+    /// <summary>The body tips over, then loses its colour and fades out.</summary>
+    void updateDeadAnimation(float elapsed)
+    {
+        if (stats.specialDeadAnimation) return;
+        float e = world.elapsed;
+        if (targetAngle.Z < 90)
+        {
+            targetAngle.Z = MathF.Min(90, targetAngle.Z + (90 - targetAngle.Z) * MathF.Min(1f, 4f * e));
+            if (curAngle.Z < 45) return;
+        }
+        if (!onGround) return;
+        if (bodyColor.Y > 0)
+        {
+            float d = 0.5f * e;
+            bodyColor.X = MathF.Max(0, bodyColor.X - d);
+            bodyColor.Y = MathF.Max(0, bodyColor.Y - d);
+            bodyColor.Z = MathF.Max(0, bodyColor.Z - d);
+        }
+        else bodyColor.W -= e;
+        applyLook(false);
+        if (bodyColor.W <= 0) killHimself(true);
+    }
+
+    public override void forceEnd()
+    {
+        base.forceEnd();
+        if (currentPosition.X < 0 || currentPosition.Y < 0 || currentPosition.X > MapBox.width || currentPosition.Y > MapBox.height)
+            killHimself(false);
+    }
+}
