@@ -19,6 +19,8 @@ public sealed class SearchGrid
     public readonly int[] parent;
     int[] touched = new int[256];
     int touchedCount;
+    /// <summary>A new grid counts every node as touched, so its first search resets them all.</summary>
+    bool untouched = true;
     readonly OpenList open = new();
     readonly int[] neighbourIds = new int[8];
     readonly bool[] neighbourDiagonal = new bool[8];
@@ -50,12 +52,19 @@ public sealed class SearchGrid
     }
 
     /// <summary>
-    /// Clears the search state of every node the last search touched, and its walk cost back to 1:
-    /// with the tile costs kept, the capped creature searches across grass and hills almost never
-    /// reach their end, and the walkers fall back to straight lines anyway.
+    /// Clears the search state of every node the last search touched, and its walk cost back to 1.
+    /// With the terrain costs (115 to 160) a capped creature search spreads like a flood and
+    /// overflows its open list even on an 11-tile trip around a small lake, so walkers would walk
+    /// into the water; at cost 1 the same search closes 44 nodes. A type change writes its cost
+    /// again, which counts until a search touches the node.
     /// </summary>
     public void reset()
     {
+        if (untouched)
+        {
+            untouched = false;
+            Array.Fill(cost, 1);
+        }
         for (int i = 0; i < touchedCount; i++)
         {
             int id = touched[i];
