@@ -43,12 +43,24 @@ public sealed class ActorManager
     {
         if (templates.TryGetValue(name, out var t)) return t;
         var path = ActorSprites.FOLDER + "/" + name;
-        if (name.Length == 0 || name.Contains('/') || !Resources.Exists(path) || ActorSprites.sheet(path) != null) return null;
+        if (!templateNames().Contains(path)) return null;
         t = ContentFile.read<ActorTemplate>(path);
         t.name = name;
         ActorCatalogueCheck.template(t, path);
         templates[name] = t;
         return t;
+    }
+
+    static HashSet<string>? names;
+
+    /// <summary>Every JSON file directly under "actors/" but the race and item catalogues is a template.</summary>
+    static HashSet<string> templateNames()
+    {
+        if (names != null) return names;
+        names = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var p in Resources.ListTree(ActorSprites.FOLDER, ".json"))
+            if (p.IndexOf('/', ActorSprites.FOLDER.Length + 1) < 0 && p != RaceLibrary.PATH && p != ItemLibrabry.PATH) names.Add(p);
+        return names;
     }
 
     /// <summary>The shared statistics of a race's units; a race without them is a content error.</summary>

@@ -27,6 +27,16 @@ public class OfferedPowerTests
         }
     }
 
+    static void Drops(string id, string template, string race)
+    {
+        var map = PowerDriver.Land("soil");
+        map.Use(id, CX, CY);
+        var a = map.creaturesList.Single();
+        Assert.Equal(template, a.stats.prefabName);
+        Assert.Equal(race, a.race.name);
+        Assert.Same(At(map), a.currentTile);
+    }
+
     static void Unchanged(string id)
     {
         var map = PowerDriver.Land("soil");
@@ -161,6 +171,40 @@ public class OfferedPowerTests
             foreach (var t in map.tilesList) t.setBurned(-1);
             map.Use("sponge", CX, CY);
             Assert.Equal(13, map.Changed(t => t.data.burned_stages == 0));
+        },
+        ["human"] = () => Drops("human", "unit", "human"),
+        ["elf"] = () => Drops("elf", "unit", "elf"),
+        ["dwarf"] = () => Drops("dwarf", "unit", "dwarf"),
+        ["ork"] = () => Drops("ork", "unit", "ork"),
+        ["sheep"] = () => Drops("sheep", "sheep", "sheep"),
+        ["wolf"] = () => Drops("wolf", "wolf", "wolf"),
+        ["bear"] = () => Drops("bear", "bear", "bear"),
+        ["piranha"] = () => Drops("piranha", "piranha", "piranha"),
+        ["demon"] = () => Drops("demon", "demon", "demon"),
+        ["coldOne"] = () => Drops("coldOne", "coldOne", "walker"),
+        ["bandit"] = () => Drops("bandit", "bandit", "bandit"),
+        ["zombie"] = () => Drops("zombie", "zombie", "undead"),
+        ["burger"] = () =>
+        {
+            var map = PowerDriver.Land("soil");
+            map.Use("burger", CX, CY);
+            Assert.Same(At(map), map.itemsController.active.Single().tile);
+        },
+        ["force"] = () =>
+        {
+            var map = PowerDriver.Land("soil");
+            var near = map.spawnNewCreature("sheep", At(map, CX + 5, CY))!;
+            map.Use("force", CX, CY);
+            Assert.True(near.forceVector.X > 0 && near.forceVector.Z > 0);
+        },
+        ["lifeEraser"] = () =>
+        {
+            var map = PowerDriver.Land("soil");
+            var sheep = map.spawnNewCreature("sheep", At(map, CX + 1, CY))!;
+            At(map).data.creep = 1;
+            map.Use("lifeEraser", CX, CY);
+            Assert.False(sheep.status.alive);
+            Assert.Equal(0, At(map).data.creep);
         },
         ["tileDeepOcean"] = () => Paints("tileDeepOcean", "deep_ocean"),
         ["tileCloseOcean"] = () => Paints("tileCloseOcean", "close_ocean"),
