@@ -33,7 +33,10 @@ public static class DesktopRun
 
     /// <summary>Runs the game in a window with the given arguments; returns exit code and output.</summary>
     public static (int code, string output) Run(params string[] args) =>
-        Start(Launcher() ?? throw new InvalidOperationException("no display"), null, args);
+        Start(Launcher() ?? throw new InvalidOperationException(
+            "no display: neither DISPLAY is set nor xvfb-run is on PATH, and under CI every window test must run"), null, args);
+
+    public static bool UnderCi() => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
 
     /// <summary>Runs the game with no display at all, as on a server.</summary>
     public static (int code, string output) RunWithoutDisplay(params string[] args) =>
