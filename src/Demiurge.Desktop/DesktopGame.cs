@@ -42,6 +42,8 @@ sealed class DesktopGame
         {
             engine.camera.screenWidth = Raylib.GetScreenWidth();
             engine.camera.screenHeight = Raylib.GetScreenHeight();
+            // The window may take a few frames to map; until then a warp of the pointer is lost.
+            if (frame < 5 && options.pointer is (int px, int py)) Raylib.SetMousePosition(px, py);
             input.Feed(engine.input);
             float dt = Raylib.GetFrameTime();
             engine.Frame(dt > 0 ? dt : 1f / 60f);

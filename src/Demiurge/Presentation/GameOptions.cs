@@ -30,6 +30,12 @@ public sealed class GameOptions
     public string? view;
     /// <summary>Developer option: forest fires started by code once the first world exists.</summary>
     public int ignite;
+    /// <summary>Developer option: the view's half-height in tiles at start-up; 0 fits the world.</summary>
+    public float zoom;
+    /// <summary>Developer option: where the pointer starts, in window pixels (for screenshots of the brush).</summary>
+    public (int x, int y)? pointer;
+    /// <summary>Developer option: the brush size (0 to 4) at start-up; -1 keeps the default.</summary>
+    public int brushSize = -1;
     /// <summary>Only print <see cref="usage"/> and quit.</summary>
     public bool help;
 
@@ -50,6 +56,9 @@ public sealed class GameOptions
           --select-power ID    select a power at start-up, as a click on its button would
           --view VIEW          start with a debug view on: islands or zones
           --ignite N           set N forest tiles on fire once the first world exists
+          --brush-size N       start with brush size N, 0 (one tile) to 4 (the widest)
+          --zoom N             start with a view N tiles high above and below its centre
+          --pointer X,Y        put the mouse pointer at window pixel X,Y at start-up
           --help               print this and quit
 
         Without a display, run it under a virtual one: xvfb-run -a dotnet run --project src/Demiurge.Desktop
@@ -85,6 +94,9 @@ public sealed class GameOptions
                 case "--size": (o.customZoneX, o.customZoneY) = ParseSize(Value()); sized = true; break;
                 case "--view": o.view = ParseView(Value()); break;
                 case "--ignite": o.ignite = Math.Max(0, ParseInt(a, Value())); break;
+                case "--brush-size": o.brushSize = ParseBrushSize(a, Value()); break;
+                case "--zoom": o.zoom = Math.Max(1, ParseInt(a, Value())); break;
+                case "--pointer": o.pointer = ParsePoint(a, Value()); break;
                 case "--help" or "-h": o.help = true; break;
                 default: throw new ArgumentException($"unknown option {a}");
             }
@@ -179,6 +191,21 @@ public sealed class GameOptions
             throw new ArgumentException($"--screenshot: cannot write {full}: {e.Message}");
         }
         return full;
+    }
+
+    static int ParseBrushSize(string option, string v)
+    {
+        int n = ParseInt(option, v);
+        return n is >= 0 and <= (int)BrushSize.Size4 ? n : throw new ArgumentException($"{option} expects 0 to 4, not '{v}'");
+    }
+
+    static (int, int) ParsePoint(string option, string v)
+    {
+        var parts = v.Split(',');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int x)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int y)) return (x, y);
+        throw new ArgumentException($"{option} expects X,Y in window pixels (like 640,360), not '{v}'");
     }
 
     static string ParseView(string v) =>
