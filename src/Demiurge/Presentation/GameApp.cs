@@ -4,6 +4,7 @@ using Demiurge.Generation;
 using Demiurge.Powers;
 using Demiurge.Presentation.Interface;
 using Demiurge.Presentation.Loading;
+using Demiurge.Presentation.Sound;
 using Demiurge.Presentation.Windows;
 
 namespace Demiurge.Presentation;
@@ -15,6 +16,7 @@ public sealed class GameApp
     public readonly MapBox map;
     public readonly GameOptions options;
     public readonly MoveCamera moveCamera;
+    public readonly Sfx sfx;
     public readonly DebugViews debugViews;
     public readonly GameInterface ui;
 
@@ -38,6 +40,8 @@ public sealed class GameApp
         map.moveCamera = moveCamera;
         map.centerCamera();
         engine.AddLateUpdate(moveCamera);
+        sfx = Sfx.create(engine, options.seed);
+        sfx.camera = moveCamera;
         debugViews = new DebugViews(map);
         debugViews.show(options.view);
         engine.AddUpdate(debugViews);
@@ -91,6 +95,7 @@ public sealed class GameApp
     [
         () => UiFontWarmUp.warm(EnglishTexts.get("welcome_text")),
         MapBox.InitLibs,
+        SoundClips.load,
         () => Resources.LoadAllTextures("gen_shapes"),
         () => Resources.LoadAllTextures("edges"),
         () => Resources.LoadTexture("mapTemplates/earth"),

@@ -29,6 +29,8 @@ public sealed class GameOptions
     public string? view;
     /// <summary>Developer option: forest fires started by code once the first world exists.</summary>
     public int ignite;
+    /// <summary>Developer option: write every sound clip as a WAV file into this folder and quit.</summary>
+    public string? exportSounds;
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a readable message on bad input.</summary>
     public static GameOptions Parse(string[] args)
@@ -59,6 +61,7 @@ public sealed class GameOptions
                 case "--size": (o.customZoneX, o.customZoneY) = ParseSize(Value()); sized = true; break;
                 case "--view": o.view = ParseView(Value()); break;
                 case "--ignite": o.ignite = Math.Max(0, ParseInt(a, Value())); break;
+                case "--export-sounds": o.exportSounds = Value(); break;
                 default: throw new ArgumentException($"unknown option {a}");
             }
         }
