@@ -42,6 +42,8 @@ public sealed class GameApp
         engine.AddLateUpdate(moveCamera);
         sfx = Sfx.create(engine, options.seed);
         sfx.camera = moveCamera;
+        engine.AddUpdate(new AmbientSounds(map, moveCamera));
+        engine.ui.clicked += static _ => Sfx.play("click");
         debugViews = new DebugViews(map);
         debugViews.show(options.view);
         engine.AddUpdate(debugViews);
