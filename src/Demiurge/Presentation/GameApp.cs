@@ -1,6 +1,7 @@
 using Demiurge.Core;
 using Demiurge.Engine;
 using Demiurge.Generation;
+using Demiurge.Persistence;
 using Demiurge.Powers;
 using Demiurge.Presentation.Interface;
 using Demiurge.Presentation.Loading;
@@ -15,10 +16,14 @@ public sealed class GameApp
     public readonly GameEngine engine;
     public readonly MapBox map;
     public readonly GameOptions options;
+    public readonly PlayerConfig config;
     public readonly MoveCamera moveCamera;
     public readonly Sfx sfx;
     public readonly DebugViews debugViews;
     public readonly GameInterface ui;
+
+    /// <summary>The settings store's file in the data folder.</summary>
+    public const string SETTINGS_FILE = "settings.json";
 
     /// <summary>The running game once the preloader has handed over.</summary>
     public static GameApp? current { get; private set; }
@@ -27,6 +32,7 @@ public sealed class GameApp
     {
         engine = pEngine;
         options = pOptions;
+        config = new PlayerConfig(new SettingsStore(DataFolder.file(SETTINGS_FILE)));
         map = new MapBox();
         map.start();
         engine.AddUpdate(new PowerKeys(map));
@@ -60,6 +66,7 @@ public sealed class GameApp
     {
         Config.reset();
         LayerImageStorage.reset();
+        PlayerConfig.reset();
         Randomness.SeedAll(options.seed);
     }
 

@@ -1,5 +1,6 @@
 using Demiurge.Core;
 using Demiurge.Engine;
+using Demiurge.Persistence;
 using Demiurge.Presentation;
 using Demiurge.Presentation.Sound;
 
@@ -150,5 +151,24 @@ public class SoundTests
         var e = Assert.Throws<ContentException>(() => ContentFile.parse<List<SoundRecord>>("sound/sounds",
             """[{"id":"x","clips":["click"],"volume":1,"timeout":0,"copies":0}]"""));
         Assert.Contains("pitch", e.Message);
+    }
+
+    [Fact]
+    public void Sound_off_silences_every_sound_and_ambient_off_only_the_ambient_ones()
+    {
+        using var _ = TestDataFolder.Fresh();
+        var (audio, _) = Sounds(Record("thud", copies: 5), Record("sea", ambient: true, copies: 5));
+        var config = new PlayerConfig(new SettingsStore(Demiurge.Persistence.DataFolder.file("settings.json")));
+        config.switchOption(PlayerConfig.SOUND_AMBIENT, OptionType.Bool);
+        Sfx.play("thud");
+        Sfx.play("sea", false, 3f, 3f);
+        Assert.Equal(1, audio.playCount);
+        Assert.Equal("click", audio.recent().clip);
+        Assert.Same(Sfx.dict["thud"][0].s, audio.recent().source);
+        config.switchOption(PlayerConfig.SOUND, OptionType.Bool);
+        config.switchOption(PlayerConfig.SOUND_AMBIENT, OptionType.Bool);
+        Sfx.play("thud");
+        Sfx.play("sea", false, 3f, 3f);
+        Assert.Equal(1, audio.playCount);
     }
 }

@@ -1,5 +1,6 @@
 using Demiurge.Core;
 using Demiurge.Engine;
+using Demiurge.Persistence;
 
 namespace Demiurge.Presentation.Sound;
 
@@ -88,9 +89,10 @@ public sealed class Sfx : IFrameListener
     /// </summary>
     public static void play(string? pName, bool pRestart = false, float pX = -1f, float pY = -1f)
     {
-        if (instance == null || pName == null || !dict.TryGetValue(pName, out var list)) return;
+        if (instance == null || pName == null || !enabled(PlayerConfig.SOUND) || !dict.TryGetValue(pName, out var list)) return;
         var m = list[0];
         if (m.timeout > 0f) return;
+        if (m.ambientSound && !enabled(PlayerConfig.SOUND_AMBIENT)) return;
         m.timeout = m.timeoutInterval;
         for (int i = 0; i < list.Count; i++)
         {
@@ -105,6 +107,9 @@ public sealed class Sfx : IFrameListener
         list.Add(copy);
         copy.play(pX, pY);
     }
+
+    /// <summary>A sound setting; on when there are no player settings.</summary>
+    static bool enabled(string pOption) => PlayerConfig.instance?.optionEnabled(pOption, OptionType.Bool) ?? true;
 
     /// <summary>Refuses the named sound for its time-out from now.</summary>
     public static void timeout(string pName)
