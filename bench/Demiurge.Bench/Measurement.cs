@@ -39,6 +39,7 @@ static class Measurement
         Field(json, "max_ms", times[^1]); json.Append(',');
         Field(json, "alloc_bytes_per_frame", allocated / (double)steps); json.Append(',');
         Field(json, "baseline_ms", Baseline(s.world));
+        if (s.extra is var (key, value)) { json.Append(','); Field(json, key, value); }
         json.Append('}');
         return json.ToString();
     }

@@ -36,6 +36,8 @@ sealed class DesktopGame
         Raylib.SetTargetFPS(60);
         Raylib.SetExitKey(KeyboardKey.Null);
         var engine = GameApp.Launch(options);
+        var audio = RaylibAudio.TryOpen() ? new RaylibAudio(engine) : null;
+        if (audio != null) engine.audio = audio;
         int frame = 0;
         int code = 0;
         while (!Raylib.WindowShouldClose())
@@ -47,6 +49,7 @@ sealed class DesktopGame
             input.Feed(engine.input);
             float dt = Raylib.GetFrameTime();
             engine.Frame(dt > 0 ? dt : 1f / 60f);
+            audio?.Update();
             frame++;
             bool last = options.frames >= 0 && frame >= options.frames;
             Raylib.BeginDrawing();
@@ -57,6 +60,7 @@ sealed class DesktopGame
             if (last) break;
         }
         textures.Unload();
+        audio?.Close();
         Raylib.CloseWindow();
         return code;
     }

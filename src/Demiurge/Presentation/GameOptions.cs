@@ -59,11 +59,14 @@ public sealed class GameOptions
           --brush-size N       start with brush size N, 0 (one tile) to 4 (the widest)
           --zoom N             start with a view N tiles high above and below its centre
           --pointer X,Y        put the mouse pointer at window pixel X,Y at start-up
+          --export-sounds DIR  write every sound clip as a WAV file into DIR and quit
           --help               print this and quit
 
         Without a display, run it under a virtual one: xvfb-run -a dotnet run --project src/Demiurge.Desktop
         Exit codes: 0 done, 1 the screenshot could not be written, 2 bad option, 3 no display.
         """;
+    /// <summary>Developer option: write every sound clip as a WAV file into this folder and quit.</summary>
+    public string? exportSounds;
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a readable message on bad input.</summary>
     public static GameOptions Parse(string[] args)
@@ -98,6 +101,7 @@ public sealed class GameOptions
                 case "--zoom": o.zoom = Math.Max(1, ParseInt(a, Value())); break;
                 case "--pointer": o.pointer = ParsePoint(a, Value()); break;
                 case "--help" or "-h": o.help = true; break;
+                case "--export-sounds": o.exportSounds = Value(); break;
                 default: throw new ArgumentException($"unknown option {a}");
             }
         }
