@@ -22,6 +22,8 @@ public sealed class GameEngine
     /// <summary>The interface: laid out, cast against the pointer and clicked before the game updates.</summary>
     public readonly UiCanvas ui = new();
     public readonly TweenRunner tweens = new();
+    /// <summary>Lines over the world, under the interface (the brush outline).</summary>
+    public readonly List<LineOverlay> overlays = [];
     /// <summary>The engine's uniform random source; world generation reseeds it.</summary>
     public readonly RandomSource random = new(0);
 
