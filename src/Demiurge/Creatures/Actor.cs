@@ -1,6 +1,8 @@
+using Demiurge.Creatures.Jobs;
 using Demiurge.Core;
 using Demiurge.Engine;
 using Demiurge.Powers;
+using Demiurge.Presentation.Sound;
 
 namespace Demiurge.Creatures;
 
@@ -11,6 +13,7 @@ namespace Demiurge.Creatures;
 public sealed class Actor : ActorBase
 {
     public float damageEffectTimer;
+    public WorldTimer? timerSound;
     public WorldTimer? hungerTimer;
     public WorldTimer? attackTimer;
     public WorldTimer? sexyTimeRest;
@@ -60,6 +63,7 @@ public sealed class Actor : ActorBase
             sexyTimeRest = new WorldTimer(10f, true);
             growTimer = new WorldTimer(0.05f, updateGrowth);
         }
+        timerSound = new WorldTimer(2f, playSound);
         timerSpawnFire = new WorldTimer(Toolbox.randomFloat(stats.fireSpawnRate.x, stats.fireSpawnRate.y), spawnFire);
         timerSpawnTNT = new WorldTimer(Toolbox.randomFloat(stats.tntSpawnRate.x, stats.tntSpawnRate.y), spawnTnt);
         specialTimer = new WorldTimer(1f, specialStep);
@@ -84,6 +88,12 @@ public sealed class Actor : ActorBase
     {
         if (status.hunger >= 99) status.hunger = 100;
         else status.hunger++;
+    }
+
+    void playSound()
+    {
+        if (stats.actorID == ActorID.Sheep) Sfx.play("sheep", false, currentPosition.X, currentPosition.Y);
+        else if (stats.actorID == ActorID.Wolf) Sfx.play("wolf", false, currentPosition.X, currentPosition.Y);
     }
 
     void spawnFire()
@@ -200,6 +210,7 @@ public sealed class Actor : ActorBase
         growTimer?.update(elapsed);
         targetsToIgnoreTimer?.update(elapsed);
         enemyCheckTimeout?.update(elapsed);
+        timerSound?.update(elapsed);
         if (race.name == "bandit")
         {
             timerSpawnFire?.update(elapsed);

@@ -1,3 +1,4 @@
+using Demiurge.Creatures.Jobs;
 using System.Numerics;
 using Demiurge.Core;
 using Demiurge.Engine;

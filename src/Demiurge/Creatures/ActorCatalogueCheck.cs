@@ -31,6 +31,7 @@ static class ActorCatalogueCheck
     static void stats(ActorStats s, string path, string at)
     {
         ContentFile.check(RaceLibrary.dict.ContainsKey(s.race), path, at + ".race", $"no race \"{s.race}\"");
+        ContentFile.check(s.defaultJob.Length == 0 || Jobs.ActorJob.dict.ContainsKey(s.defaultJob), path, at + ".defaultJob", $"no job \"{s.defaultJob}\"");
         foreach (var w in s.randomWeapons.Replace(" ", "").Split(',', StringSplitOptions.RemoveEmptyEntries))
         {
             ContentFile.check(ItemLibrabry.dict.ContainsKey(w), path, at + ".randomWeapons", $"no item \"{w}\"");

@@ -33,6 +33,7 @@ public sealed class ActorManager
     /// <summary>Builds the catalogues creatures refer to; each is built once per process.</summary>
     public static void initLibs()
     {
+        Jobs.ActorJob.Init();
         RaceLibrary.createRaces();
         ItemLibrabry.init();
         ActorAnimationLoader.init();

@@ -1,3 +1,4 @@
+using Demiurge.Creatures.Jobs;
 namespace Demiurge.Creatures;
 
 /// <summary>

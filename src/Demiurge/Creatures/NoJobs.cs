@@ -1,3 +1,4 @@
+using Demiurge.Creatures.Jobs;
 namespace Demiurge.Creatures;
 
 /// <summary>No job engine: a job is only remembered by name, so saves and windows can show it.</summary>

@@ -1,9 +1,11 @@
 using Demiurge.Core;
 using Demiurge.Engine;
 using Demiurge.Generation;
+using Demiurge.Persistence;
 using Demiurge.Powers;
 using Demiurge.Presentation.Interface;
 using Demiurge.Presentation.Loading;
+using Demiurge.Presentation.Sound;
 using Demiurge.Presentation.Windows;
 
 namespace Demiurge.Presentation;
@@ -14,9 +16,15 @@ public sealed class GameApp
     public readonly GameEngine engine;
     public readonly MapBox map;
     public readonly GameOptions options;
+    public readonly PlayerConfig config;
     public readonly MoveCamera moveCamera;
+    public readonly Sfx sfx;
     public readonly DebugViews debugViews;
     public readonly GameInterface ui;
+    public readonly BrushOutline brushOutline;
+
+    /// <summary>The settings store's file in the data folder.</summary>
+    public const string SETTINGS_FILE = "settings.json";
 
     /// <summary>The running game once the preloader has handed over.</summary>
     public static GameApp? current { get; private set; }
@@ -25,6 +33,7 @@ public sealed class GameApp
     {
         engine = pEngine;
         options = pOptions;
+        config = new PlayerConfig(new SettingsStore(DataFolder.file(SETTINGS_FILE)));
         map = new MapBox();
         map.start();
         engine.AddUpdate(new PowerKeys(map));
@@ -39,14 +48,22 @@ public sealed class GameApp
         map.moveCamera = moveCamera;
         map.centerCamera();
         engine.AddLateUpdate(moveCamera);
+        sfx = Sfx.create(engine, options.seed);
+        sfx.camera = moveCamera;
+        engine.AddUpdate(new AmbientSounds(map, moveCamera));
+        engine.ui.clicked += static _ => Sfx.play("click");
         debugViews = new DebugViews(map);
         debugViews.show(options.view);
         engine.AddUpdate(debugViews);
         if (options.record != null) map.replayRecorder = new ReplayRecorder(options.record, options.seed, options.world);
         if (options.replay != null) map.replayPlayer = new ReplayPlayer(options.replay);
         ui = new GameInterface(engine, map);
+        if (options.zoom > 0) moveCamera.setZoom(options.zoom);
+        brushOutline = new BrushOutline(map);
+        engine.AddUpdate(brushOutline);
         ui.startUp();
         if (options.openWindow != null) openWindow(options.openWindow);
+        if (options.brushSize >= 0) map.powerSelection.setBrushSize((BrushSize)options.brushSize);
         if (options.selectPower != null) selectPower(options.selectPower);
         current = this;
     }
@@ -55,6 +72,7 @@ public sealed class GameApp
     {
         Config.reset();
         LayerImageStorage.reset();
+        PlayerConfig.reset();
         Randomness.SeedAll(options.seed);
     }
 
@@ -92,6 +110,7 @@ public sealed class GameApp
     [
         () => UiFontWarmUp.warm(EnglishTexts.get("welcome_text")),
         MapBox.InitLibs,
+        SoundClips.load,
         () => Resources.LoadAllTextures("gen_shapes"),
         () => Resources.LoadAllTextures("edges"),
         () => Resources.LoadTexture("mapTemplates/earth"),

@@ -1,4 +1,4 @@
-namespace Demiurge.Creatures;
+namespace Demiurge.Creatures.Jobs;
 
 /// <summary>How a job ended.</summary>
 public enum JobStatus
@@ -6,5 +6,7 @@ public enum JobStatus
     Failed = 0,
     Finished = 1,
     Killed = 2,
+
+    /// <summary>Replaced by a new job.</summary>
     New = 3,
 }

@@ -1,6 +1,6 @@
-namespace Demiurge.Creatures;
+namespace Demiurge.Creatures.Jobs;
 
-/// <summary>State of a creature's current task.</summary>
+/// <summary>What a task does when it starts.</summary>
 public enum ActorState
 {
     Move = 0,

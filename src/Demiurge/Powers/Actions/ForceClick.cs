@@ -1,0 +1,18 @@
+using Demiurge.Core;
+using Demiurge.Presentation.Sound;
+
+namespace Demiurge.Powers.Actions;
+
+/// <summary>A strong push that throws every creature within ten tiles away from the click, nature too.</summary>
+public sealed class ForceClick : IPowerAction
+{
+    const int RADIUS = 10;
+    const float STRENGTH = 1.5f;
+
+    public void click(MapBox world, GodPower power, WorldTile tile, int radius, int change)
+    {
+        Sfx.play("force", false, tile.x + 0.5f, tile.y + 0.5f);
+        world.applyForce(tile, RADIUS, STRENGTH, true, true, 0);
+        world.flashPixel(tile, RADIUS);
+    }
+}
