@@ -27,6 +27,9 @@ public sealed class GameEngine
     /// <summary>The engine's uniform random source; world generation reseeds it.</summary>
     public readonly RandomSource random = new(0);
 
+    /// <summary>The game asks the backend to switch between full screen and a window; the backend clears it.</summary>
+    public bool fullscreenToggleRequested;
+
     /// <summary>Real seconds the last frame took.</summary>
     public float deltaTime { get; private set; }
     public int frameCount { get; private set; }
