@@ -63,6 +63,7 @@ sealed class DesktopGame
             Raylib.EndDrawing();
             if (last) break;
         }
+        if (frame > 0) Log.info($"texture uploads: {textures.bytesUploaded / frame} bytes a frame over {frame} frames");
         textures.Unload();
         Raylib.CloseWindow();
         return code;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Demiurge.Creatures.Jobs;
 using Demiurge.Engine;
 using Demiurge.Generation;
 using Demiurge.Powers;
@@ -72,6 +73,7 @@ public sealed partial class MapBox : IFrameListener
         TileType.Init();
         Brush.init();
         PowerCatalogue.init();
+        ActorJob.Init();
     }
 
     /// <summary>Sets the size in blocks; the grid is rebuilt only when the size in tiles changes.</summary>
@@ -90,17 +92,26 @@ public sealed partial class MapBox : IFrameListener
         lastUsedWidth = width;
         lastUsedHeight = height;
         createTiles();
-        int tiles = width * height;
-        tilesDirty.reserve(tiles);
-        groundTiles.reserve(tiles);
-        treeTiles.reserve(tiles);
-        foreach (var rule in behaviours)
-        {
-            rule.tileDictionary.reserve(tiles);
-            rule.tileDict2.reserve(tiles);
-        }
+        reserveSets(width * height);
         foreach (var layer in mapLayers) layer.createTextureNew();
         mapBorder.generateTexture();
+    }
+
+    /// <summary>
+    /// Sets that fill with the whole grid (redraws, the frost rules' candidates) get its size;
+    /// those that follow fires, scorch and water get a quarter, which the largest fires stay under.
+    /// </summary>
+    void reserveSets(int pTiles)
+    {
+        tilesDirty.reserve(pTiles);
+        foreach (var rule in behaviours)
+        {
+            bool whole = rule == freezeRule || rule == unfreezeRule;
+            rule.tileDictionary.reserve(whole ? pTiles : pTiles / 4);
+            rule.tileDict2.reserve(pTiles / 4);
+        }
+        fireLayer.pixels_to_update.reserve(pTiles / 4);
+        burnedTilesLayer.pixels_to_update.reserve(pTiles / 4);
     }
 
     public void createTiles()

@@ -24,6 +24,8 @@ public sealed class GameEngine
     public readonly TweenRunner tweens = new();
     /// <summary>Lines over the world, under the interface (the brush outline).</summary>
     public readonly List<LineOverlay> overlays = [];
+    /// <summary>The sprites the camera sees, in drawing order; backends build it once per drawn frame.</summary>
+    public readonly DrawList drawList = new();
     /// <summary>The engine's uniform random source; world generation reseeds it.</summary>
     public readonly RandomSource random = new(0);
 
@@ -45,6 +47,13 @@ public sealed class GameEngine
     public void AddUpdate(IFrameListener l) => updates.Add(l);
     public void AddLateUpdate(IFrameListener l) => lateUpdates.Add(l);
     public void RemoveUpdate(IFrameListener l) { updates.Remove(l); lateUpdates.Remove(l); }
+
+    /// <summary>Collects, culls and sorts the scene's sprites for drawing.</summary>
+    public DrawList BuildDrawList()
+    {
+        drawList.Build(scene, camera);
+        return drawList;
+    }
 
     public void Frame(float realDelta)
     {

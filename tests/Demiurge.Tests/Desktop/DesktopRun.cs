@@ -10,7 +10,9 @@ public static class DesktopRun
     {
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return [];
         var xvfb = FindOnPath("xvfb-run");
-        return xvfb == null ? null : [xvfb, "-a", "-s", "-screen 0 1280x720x24"];
+        // Several test runs may share a machine: start the free-display search at a scattered number.
+        var start = 100 + Random.Shared.Next(800);
+        return xvfb == null ? null : [xvfb, "-a", "-n", start.ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", "-screen 0 1280x720x24"];
     }
 
     static string? FindOnPath(string name)
