@@ -61,14 +61,17 @@ public sealed class GameApp
         brushOutline = new BrushOutline(map);
         engine.AddUpdate(brushOutline);
         ui.startUp();
-        if (options.openWindow != null) openWindow(options.openWindow);
+        ScrollWindow? opened = null;
+        foreach (var id in options.openWindows) opened = openWindow(id, opened);
         if (options.brushSize >= 0) map.powerSelection.setBrushSize((BrushSize)options.brushSize);
         if (options.selectPower != null) selectPower(options.selectPower);
         current = this;
     }
 
-    static void resetStatics(GameOptions options)
+    static void resetStatics(GameEngine engine, GameOptions options)
     {
+        engine.camera.screenWidth = options.windowWidth;
+        engine.camera.screenHeight = options.windowHeight;
         Config.reset();
         LayerImageStorage.reset();
         PlayerConfig.reset();
@@ -79,7 +82,7 @@ public sealed class GameApp
     public static GameApp Boot(GameOptions options)
     {
         var engine = GameEngine.Reset();
-        resetStatics(options);
+        resetStatics(engine, options);
         return new GameApp(engine, options);
     }
 
@@ -89,7 +92,7 @@ public sealed class GameApp
         // A replay counts frames from the start, and the preloader's length follows the real clock.
         if (!options.preloader || options.record != null || options.replay != null) return Boot(options).engine;
         var engine = GameEngine.Reset();
-        resetStatics(options);
+        resetStatics(engine, options);
         current = null;
         engine.ui.Layout(engine.camera.screenWidth, engine.camera.screenHeight);
         _ = UiFontWarmUp.font;
@@ -121,10 +124,12 @@ public sealed class GameApp
         else Log.error($"--select-power: there is no power '{id}' on offer");
     }
 
-    void openWindow(string id)
+    ScrollWindow? openWindow(string id, ScrollWindow? from)
     {
         var w = ScrollWindow.get(id);
         if (w == null) Log.error($"--open-window: there is no window '{id}'");
-        else w.forceShow();
+        else if (from == null) w.forceShow();
+        else w.show(from, "right", "right", true);
+        return w ?? from;
     }
 }
