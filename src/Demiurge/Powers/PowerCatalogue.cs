@@ -90,20 +90,38 @@ public static class PowerCatalogue
 
     static void tile(string id, string type) => add(new GodPower
     {
-        id = id, actionType = PowerActionType.Tile, tileType = type, drawLines = true, brushSize = BrushSize.Size2,
-        removeLife = true, destroyBuilding = true, removeLava = true, removeGreyGoo = true, offered = true,
+        id = id,
+        actionType = PowerActionType.Tile,
+        tileType = type,
+        drawLines = true,
+        brushSize = BrushSize.Size2,
+        removeLife = true,
+        destroyBuilding = true,
+        removeLava = true,
+        removeGreyGoo = true,
+        offered = true,
     });
 
     static void falling(string id, string? colour, bool offered, float chance, string? colourOf = null) => add(new GodPower
     {
-        id = id, actionType = PowerActionType.Draw, fallingPixel = true, fallingChance = chance,
+        id = id,
+        actionType = PowerActionType.Draw,
+        fallingPixel = true,
+        fallingChance = chance,
         fallingPixelColor = colourOf != null ? TileType.dict[colourOf].color : Toolbox.makeColor(colour),
-        brushSize = BrushSize.Size2, offered = offered,
+        brushSize = BrushSize.Size2,
+        offered = offered,
     });
 
     static void bomb(string id, string colour, float knockback) => add(new GodPower
     {
-        id = id, actionType = PowerActionType.Draw, fallingPixel = true, fallingPixelColor = Toolbox.makeColor(colour),
-        forceKnockback = knockback, holdAction = false, showToolSizes = false, brushSize = BrushSize.Size0,
+        id = id,
+        actionType = PowerActionType.Draw,
+        fallingPixel = true,
+        fallingPixelColor = Toolbox.makeColor(colour),
+        forceKnockback = knockback,
+        holdAction = false,
+        showToolSizes = false,
+        brushSize = BrushSize.Size0,
     });
 }
