@@ -31,6 +31,8 @@ public sealed class SaveManager
     public string? lastMessage { get; private set; }
     /// <summary>A slot was loaded: its number and the hash of its file (replays record it).</summary>
     public event Action<int, string>? loaded;
+    /// <summary>A slot's file was refused; the reason in one line.</summary>
+    public event Action<string>? refused;
     /// <summary>Set by the interface: opens the slot list (asked for when no slot is chosen) and closes every window.</summary>
     public Action? openSlotList;
     public Action? closeWindows;
@@ -133,6 +135,7 @@ public sealed class SaveManager
         {
             lastMessage = e.Message;
             Log.error("load slot " + slot.ToString(CultureInfo.InvariantCulture) + " refused: " + e.Message);
+            refused?.Invoke(e.Message);
             return false;
         }
     }

@@ -32,6 +32,13 @@ public sealed class GameApp
         Config.customZoneY = options.customZoneY;
         if (options.world == "custom" && CustomWorldWarning.isVisible())
             Log.warning($"a custom world of {options.customZoneX} × {options.customZoneY} blocks is large and runs slower");
+        if (options.load > 0)
+        {
+            Config.loadSaveOnStart = true;
+            Config.loadSaveOnStartSlot = options.load;
+            // Saving goes back into the slot the world came from.
+            Config.currentSlot = options.load;
+        }
         map.startTheGame(options.world);
         if (options.ignite > 0) map.igniteForest(options.ignite);
         moveCamera = new MoveCamera(engine.camera);
@@ -102,10 +109,21 @@ public sealed class GameApp
         else Log.error($"--select-power: there is no power '{id}' on offer");
     }
 
-    void openWindow(string id)
+    /// <summary>Opens a window, or several given as "a,b": each next one is opened from the one before.</summary>
+    void openWindow(string ids)
     {
-        var w = ScrollWindow.get(id);
-        if (w == null) Log.error($"--open-window: there is no window '{id}'");
-        else w.forceShow();
+        ScrollWindow? from = null;
+        foreach (var id in ids.Split(','))
+        {
+            var w = ScrollWindow.get(id);
+            if (w == null)
+            {
+                Log.error($"--open-window: there is no window '{id}'");
+                return;
+            }
+            if (from == null) w.forceShow();
+            else w.show(from, "right", "right", true);
+            from = w;
+        }
     }
 }

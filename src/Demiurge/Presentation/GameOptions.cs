@@ -1,5 +1,6 @@
 using System.Globalization;
 using Demiurge.Core;
+using Demiurge.Persistence;
 using Demiurge.Powers;
 
 namespace Demiurge.Presentation;
@@ -27,6 +28,8 @@ public sealed class GameOptions
     public int customZoneY = 4;
     /// <summary>A debug view to start with: "islands" or "zones".</summary>
     public string? view;
+    /// <summary>A save slot (1 to 30) whose world is loaded in place of the first world; 0 for none.</summary>
+    public int load;
     /// <summary>Developer option: forest fires started by code once the first world exists.</summary>
     public int ignite;
 
@@ -59,6 +62,7 @@ public sealed class GameOptions
                 case "--size": (o.customZoneX, o.customZoneY) = ParseSize(Value()); sized = true; break;
                 case "--view": o.view = ParseView(Value()); break;
                 case "--ignite": o.ignite = Math.Max(0, ParseInt(a, Value())); break;
+                case "--load": o.load = ParseSlot(a, Value()); break;
                 default: throw new ArgumentException($"unknown option {a}");
             }
         }
@@ -106,6 +110,12 @@ public sealed class GameOptions
         {
             throw new ArgumentException($"replay {path}: {e.Message}");
         }
+    }
+
+    static int ParseSlot(string option, string v)
+    {
+        int n = ParseInt(option, v);
+        return SaveManager.isSlot(n) ? n : throw new ArgumentException($"{option} expects a save slot from {SaveManager.FIRST_SLOT} to {SaveManager.LAST_SLOT}, not '{v}'");
     }
 
     static string ParseView(string v) =>
