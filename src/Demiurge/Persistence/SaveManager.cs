@@ -31,6 +31,8 @@ public sealed class SaveManager
     public string? lastMessage { get; private set; }
     /// <summary>A slot was loaded: its number and the hash of its file (replays record it).</summary>
     public event Action<int, string>? loaded;
+    /// <summary>The last slot loaded and the hash of its file.</summary>
+    public (int slot, string hash)? lastLoad { get; private set; }
     /// <summary>A slot's file was refused; the reason in one line.</summary>
     public event Action<string>? refused;
     /// <summary>Set by the interface: opens the slot list (asked for when no slot is chosen) and closes every window.</summary>
@@ -128,7 +130,8 @@ public sealed class SaveManager
             var map = read(bytes);
             loadData(map);
             lastMessage = null;
-            loaded?.Invoke(slot, hash(bytes));
+            lastLoad = (slot, hash(bytes));
+            loaded?.Invoke(slot, lastLoad.Value.hash);
             return true;
         }
         catch (SaveRefusedException e)
@@ -165,8 +168,25 @@ public sealed class SaveManager
         return SavedMap.read(doc.RootElement, parts);
     }
 
+    public const int HASH_LENGTH = 16;
+
     /// <summary>The hash by which a replay knows the file it loaded.</summary>
-    public static string hash(ReadOnlySpan<byte> pFile) => Convert.ToHexStringLower(SHA256.HashData(pFile))[..16];
+    public static string hash(ReadOnlySpan<byte> pFile) => Convert.ToHexStringLower(SHA256.HashData(pFile))[..HASH_LENGTH];
+
+    /// <summary>The hash of a slot's world file as it is now.</summary>
+    public static string fileHash(int pSlot) => hash(readWorldFileOrEmpty(getPath(pSlot)));
+
+    static byte[] readWorldFileOrEmpty(string pPath)
+    {
+        try
+        {
+            return readWorldFile(pPath);
+        }
+        catch (SaveRefusedException)
+        {
+            return [];
+        }
+    }
 
     /// <summary>
     /// Rebuilds the world from a record checked by <see cref="read"/> (an unchecked tile string is

@@ -48,7 +48,12 @@ public sealed class GameApp
         debugViews = new DebugViews(map);
         debugViews.show(options.view);
         engine.AddUpdate(debugViews);
-        if (options.record != null) map.replayRecorder = new ReplayRecorder(options.record, options.seed, options.world);
+        if (options.record != null)
+        {
+            var recorder = new ReplayRecorder(options.record, options.seed, options.world, options.load > 0 ? map.saveManager.lastLoad : null);
+            map.replayRecorder = recorder;
+            map.saveManager.loaded += recorder.load;
+        }
         if (options.replay != null) map.replayPlayer = new ReplayPlayer(options.replay);
         ui = new GameInterface(engine, map);
         ui.startUp();

@@ -67,6 +67,7 @@ public sealed class GameOptions
             }
         }
         if (!seedGiven && o.replay?.seed is int s) o.seed = s;
+        if (o.load == 0 && o.replay?.startLoad is var (slot, _)) o.load = slot;
         if (world == null && !sized && o.replay?.world is string played)
         {
             if (Array.IndexOf(MapBox.worldKinds, played) < 0) throw new ArgumentException($"the replay was played on an unknown world '{played}'");
@@ -104,7 +105,9 @@ public sealed class GameOptions
         }
         try
         {
-            return ReplayFile.Parse(text);
+            var replay = ReplayFile.Parse(text);
+            replay.checkSlots();
+            return replay;
         }
         catch (FormatException e)
         {
