@@ -41,6 +41,13 @@ public sealed class GameApp
         Config.customZoneY = options.customZoneY;
         if (options.world == "custom" && CustomWorldWarning.isVisible())
             Log.warning($"a custom world of {options.customZoneX} × {options.customZoneY} blocks is large and runs slower");
+        if (options.load > 0)
+        {
+            Config.loadSaveOnStart = true;
+            Config.loadSaveOnStartSlot = options.load;
+            // Saving goes back into the slot the world came from.
+            Config.currentSlot = options.load;
+        }
         map.startTheGame(options.world);
         if (options.ignite > 0) map.igniteForest(options.ignite);
         moveCamera = new MoveCamera(engine.camera);
@@ -54,7 +61,12 @@ public sealed class GameApp
         debugViews = new DebugViews(map);
         debugViews.show(options.view);
         engine.AddUpdate(debugViews);
-        if (options.record != null) map.replayRecorder = new ReplayRecorder(options.record, options.seed, options.world);
+        if (options.record != null)
+        {
+            var recorder = new ReplayRecorder(options.record, options.seed, options.world, options.load > 0 ? map.saveManager.lastLoad : null);
+            map.replayRecorder = recorder;
+            map.saveManager.loaded += recorder.load;
+        }
         if (options.replay != null) map.replayPlayer = new ReplayPlayer(options.replay);
         ui = new GameInterface(engine, map);
         if (options.zoom > 0) moveCamera.setZoom(options.zoom);
