@@ -14,5 +14,7 @@ static class Scenarios
         yield return new SaveScenario("save-350", false);
         yield return new SaveScenario("load-350", true);
         yield return new SlotListScenario();
+        yield return new SfxPlayScenario();
+        yield return new WorldMemoryScenario();
     }
 }

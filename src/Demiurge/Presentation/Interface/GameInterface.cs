@@ -25,6 +25,7 @@ public sealed class GameInterface
     public readonly WorldWindow worldName;
     public readonly SaveSlotsWindow saveSlots;
     public readonly SaveSlotWindow saveSlot;
+    public readonly KeyHelpWindow keyHelp;
 
     public GameInterface(GameEngine engine, MapBox map)
     {
@@ -44,6 +45,7 @@ public sealed class GameInterface
         saveSlots = new SaveSlotsWindow(windowLayer);
         saveSlot = new SaveSlotWindow(windowLayer, saveSlots.pictures, map.saveManager);
         wireSaves(map);
+        keyHelp = new KeyHelpWindow(windowLayer);
         engine.AddUpdate(new FpsCounter(Layer("Overlay")));
         engine.AddUpdate(new InterfaceKeys(toolbar));
         map.pointerOverInterface = () => canvas.isPointerOverUI;
