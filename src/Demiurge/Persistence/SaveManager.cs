@@ -195,7 +195,7 @@ public sealed class SaveManager
     public void loadData(SavedMap pData)
     {
         if (pData.saveVersion > 0 && pData.grid == null) pData.grid = TileString.parse(pData.tileString, pData.tileCount);
-        byte[]? before = world.tilesList.Count > 0 ? worldJson() : null;
+        (SavedMap map, byte[] parts)? before = world.tilesList.Count > 0 ? snapshot() : null;
         Config.worldLoading = true;
         try
         {
@@ -204,13 +204,56 @@ public sealed class SaveManager
         catch (Exception e) when (before != null && e is not OutOfMemoryException)
         {
             Log.error("load: the world could not be rebuilt (" + e.Message + "); the world before the load comes back");
-            rebuild(readJson(before));
+            restore(before.Value);
             throw new SaveRefusedException("the world could not be rebuilt from the file: " + e.Message);
         }
         finally
         {
             Config.worldLoading = false;
         }
+    }
+
+    /// <summary>The running world as a load would give it back: its grid and statistics, and each part's list as JSON.</summary>
+    (SavedMap map, byte[] parts) snapshot()
+    {
+        var s = world.mapStats;
+        var map = new SavedMap
+        {
+            saveVersion = Config.WORLD_SAVE_VERSION,
+            width = Config.ZONE_AMOUNT_X,
+            height = Config.ZONE_AMOUNT_Y,
+            mapStats = new MapStats
+            {
+                name = s.name,
+                month = s.month,
+                year = s.year,
+                worldTime = s.worldTime,
+                deaths = s.deaths,
+                housesDestroyed = s.housesDestroyed,
+                population = s.population,
+            },
+            grid = TileString.capture(world.tilesList),
+        };
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var w = new Utf8JsonWriter(buffer, writerOptions))
+        {
+            w.WriteStartObject();
+            foreach (var part in parts)
+            {
+                w.WriteStartArray(part.key);
+                part.write(w);
+                w.WriteEndArray();
+            }
+            w.WriteEndObject();
+        }
+        return (map, buffer.WrittenSpan.ToArray());
+    }
+
+    void restore((SavedMap map, byte[] parts) pBefore)
+    {
+        using (var doc = WorldFileCodec.parse(pBefore.parts))
+            SavedMap.readParts(doc.RootElement, parts, new SaveCheck(pBefore.map.width * Config.ZONE_WIDTH, pBefore.map.height * Config.ZONE_HEIGHT));
+        rebuild(pBefore.map);
     }
 
     void rebuild(SavedMap pData)

@@ -96,12 +96,14 @@ public sealed class SavedMap
             map.tileString = text.GetString()!;
             map.grid = TileString.parse(map.tileString, map.tileCount);
         }
-        foreach (var part in pParts)
-        {
-            var list = check.list(pRoot, part.key, int.MaxValue);
-            part.check(list, check);
-        }
+        readParts(pRoot, pParts, check);
         return map;
+    }
+
+    /// <summary>Each part checks its list of the file, in order.</summary>
+    public static void readParts(JsonElement pRoot, IReadOnlyList<ISavedWorldPart> pParts, SaveCheck pCheck)
+    {
+        foreach (var part in pParts) part.check(pCheck.list(pRoot, part.key, int.MaxValue), pCheck);
     }
 
     /// <summary>The statistics only, from a file's first bytes (the slot detail).</summary>

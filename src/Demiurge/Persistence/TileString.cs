@@ -82,6 +82,33 @@ public sealed class TileString
         return s.Length;
     }
 
+    /// <summary>The grid of the running world as a load of its tile string would give it back.</summary>
+    public static TileString capture(List<WorldTile> pTiles)
+    {
+        var result = new TileString(pTiles.Count);
+        for (int i = 0; i < pTiles.Count; i++)
+        {
+            var tile = pTiles[i];
+            var d = tile.data;
+            result.types[i] = tile.Type;
+            ushort f = 0;
+            if (d.water) f |= WATER;
+            if (d.frozen) f |= FROZEN;
+            if (d.fire) f |= FIRE;
+            if (d.grass) f |= GRASS;
+            if (d.trees) f |= TREES;
+            if (d.greyGooStage > 0) f |= GOO;
+            if (d.conwayType == 0) f |= CONWAY_EATER;
+            else if (d.conwayType == 1) f |= CONWAY_CREATOR;
+            if (d.creep == 2) f |= TUMOR;
+            else if (d.creep == 1) f |= CREEP;
+            if (d.road == 2) f |= ROAD;
+            result.flags[i] = f;
+            result.lava[i] = d.lavaLevel is > 0 and <= MAX_LAVA ? (byte)d.lavaLevel : (byte)0;
+        }
+        return result;
+    }
+
     /// <summary>Reads exactly <paramref name="pCount"/> entries, each of a known type and known flag words.</summary>
     public static TileString parse(string pText, int pCount)
     {
