@@ -32,7 +32,8 @@ sealed class DesktopGame
         if (DisplayProblem() is string why) return NoDisplay(why);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(1280, 720, "Demiurge");
+        Raylib.InitWindow(options.windowWidth, options.windowHeight, "Demiurge");
+        Raylib.SetWindowMinSize(640, 480);
         Raylib.SetTargetFPS(60);
         Raylib.SetExitKey(KeyboardKey.Null);
         var engine = GameApp.Launch(options);
@@ -50,6 +51,12 @@ sealed class DesktopGame
             float dt = Raylib.GetFrameTime();
             engine.Frame(dt > 0 ? dt : 1f / 60f);
             audio?.Update();
+            if (engine.fullscreenToggleRequested)
+            {
+                engine.fullscreenToggleRequested = false;
+                // Borderless at the desktop's resolution: no mode switch, and the pixel art stays crisp.
+                Raylib.ToggleBorderlessWindowed();
+            }
             frame++;
             bool last = options.frames >= 0 && frame >= options.frames;
             Raylib.BeginDrawing();

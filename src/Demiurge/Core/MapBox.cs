@@ -52,6 +52,7 @@ public sealed partial class MapBox : IFrameListener
         map_size = width * height;
         InitLibs();
         actors = new Creatures.ActorManager(this, transformActors);
+        creatureHits = actors;
         pathFinder = new Creatures.PathFinding.PathFinder(this);
         groundTiles = new TileDictionary();
         tilesDirty = new TileDictionary();

@@ -7,7 +7,7 @@ namespace Demiurge.Creatures;
 /// Owns the world's creatures: the templates they are made from, spawning (new, from a saved
 /// record), the per-frame pass, deaths' bookkeeping and removal, and lookup by id.
 /// </summary>
-public sealed class ActorManager
+public sealed class ActorManager : ICreatureHits
 {
     public const string UNIT_STATS = "UnitStats";
 
@@ -234,7 +234,7 @@ public sealed class ActorManager
     /// Kills every creature standing within the radius that may be killed; a power that lays
     /// terrain spares those that drawing does not kill.
     /// </summary>
-    public void checkKillRange(WorldTile centre, int radius, string group, Powers.GodPower? power)
+    public void checkKillRange(WorldTile centre, float radius, string group, Powers.GodPower? power)
     {
         if (group != "all" && group != "creatures") return;
         bool tilePower = power is { actionType: Powers.PowerActionType.Tile };
@@ -248,8 +248,13 @@ public sealed class ActorManager
         }
     }
 
+    public void killInRange(WorldTile centre, float radius, Powers.GodPower? power) => checkKillRange(centre, radius, "all", power);
+
+    public void push(WorldTile centre, float radius, float strength, bool outward, bool affectNature, int damage, IReadOnlyList<string>? ignoredRaces) =>
+        applyForce(centre, radius, strength, outward, affectNature, damage, ignoredRaces);
+
     /// <summary>Hits and throws the creatures within the radius, away from the tile when pushing outward.</summary>
-    public void applyForce(WorldTile tile, int radius, float strength, bool outward, bool affectNature, int damage, string? ignoredRace = null)
+    public void applyForce(WorldTile tile, float radius, float strength, bool outward, bool affectNature, int damage, IReadOnlyList<string>? ignoredRaces = null)
     {
         for (int i = 0; i < creaturesList.Count; i++)
         {
@@ -257,7 +262,7 @@ public sealed class ActorManager
             var t = a.currentTile;
             if (a.destroyed || t == null || Toolbox.DistTile(t, tile) > radius) continue;
             if (!affectNature && a.race.raceID == RaceID.Nature) continue;
-            if (ignoredRace != null && a.race.name == ignoredRace) continue;
+            if (ignoredRaces != null && contains(ignoredRaces, a.race.name)) continue;
             if (damage > 0) a.getHit(damage, true, false, null);
             float angle = MathF.Atan2(tile.y - t.y, tile.x - t.x);
             float x = MathF.Cos(angle) * strength, y = MathF.Sin(angle) * strength;
@@ -268,6 +273,13 @@ public sealed class ActorManager
             }
             a.addForce(x, y, 1f);
         }
+    }
+
+    static bool contains(IReadOnlyList<string> names, string name)
+    {
+        for (int i = 0; i < names.Count; i++)
+            if (names[i] == name) return true;
+        return false;
     }
 
     /// <summary>The number of creatures on the map, bodies not yet faded included.</summary>

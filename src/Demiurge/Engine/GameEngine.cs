@@ -31,6 +31,9 @@ public sealed class GameEngine
     /// <summary>Where sounds are heard; the headless recorder until a backend opens a sound device.</summary>
     public IAudioOutput audio;
 
+    /// <summary>The game asks the backend to switch between full screen and a window; the backend clears it.</summary>
+    public bool fullscreenToggleRequested;
+
     /// <summary>Real seconds the last frame took.</summary>
     public float deltaTime { get; private set; }
     public int frameCount { get; private set; }
