@@ -4,7 +4,7 @@ using Raylib_cs;
 
 namespace Demiurge.Desktop;
 
-/// <summary>Draws the engine's draw list through the engine camera.</summary>
+/// <summary>Draws the engine's draw list through the engine camera, then the line overlays.</summary>
 sealed class RaylibRenderer(TextureCache textures)
 {
     public void Draw(GameEngine engine)
@@ -14,7 +14,33 @@ sealed class RaylibRenderer(TextureCache textures)
         var cam = engine.camera;
         float ppu = cam.pixelsPerUnit;
         for (int i = 0; i < list.Count; i++) DrawSprite(in list[i], cam, ppu);
+        foreach (var overlay in engine.overlays)
+            if (overlay.visible) DrawLines(overlay, cam);
     }
+
+    static void DrawLines(LineOverlay overlay, Engine.Camera cam)
+    {
+        var back = new Color(overlay.outline.r, overlay.outline.g, overlay.outline.b, overlay.outline.a);
+        var front = new Color(overlay.color.r, overlay.color.g, overlay.color.b, overlay.color.a);
+        float w = overlay.width;
+        for (int pass = 0; pass < 2; pass++)
+        {
+            float width = pass == 0 ? w + 2 : w;
+            foreach (var (from, to) in overlay.segments)
+            {
+                var a = Snap(cam.WorldToScreen(from + overlay.offset));
+                var b = Snap(cam.WorldToScreen(to + overlay.offset));
+                // Squares at both ends close the corners where segments meet.
+                var dir = b - a;
+                float len = dir.Length();
+                if (len <= 0) continue;
+                var ext = dir / len * (width * 0.5f);
+                Raylib.DrawLineEx(a - ext, b + ext, width, pass == 0 ? back : front);
+            }
+        }
+    }
+
+    static Vector2 Snap(Vector2 p) => new(MathF.Round(p.X), MathF.Round(p.Y));
 
     void DrawSprite(in DrawItem item, Engine.Camera cam, float ppu)
     {

@@ -24,6 +24,8 @@ public sealed class GameEngine
     public readonly TweenRunner tweens = new();
     /// <summary>The sprites the camera sees, in drawing order; backends build it once per drawn frame.</summary>
     public readonly DrawList drawList = new();
+    /// <summary>Lines over the world, under the interface (the brush outline).</summary>
+    public readonly List<LineOverlay> overlays = [];
     /// <summary>The engine's uniform random source; world generation reseeds it.</summary>
     public readonly RandomSource random = new(0);
 
