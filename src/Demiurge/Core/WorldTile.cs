@@ -94,6 +94,7 @@ public sealed partial class WorldTile
         data.frozen = false;
         countInZone(_type, t);
         _type = t;
+        world.updateWalkableTile(this);
         world.setTileDirty(this);
         world.islandsCalculator.addDirty(this);
     }
@@ -167,6 +168,7 @@ public sealed partial class WorldTile
         data.frozen = false;
         flash_state = 0;
         data.burned_stages = 0;
+        building = null;
         data.greyGooStage = 0;
         data.conwayType = 2;
         explosionFxStage = 0;

@@ -22,6 +22,7 @@ public sealed partial class MapBox
     {
         Config.gameLoaded = true;
         generateNewMap(pKind);
+        addBuilding("volcano", GetTileSimple(width / 2, height / 2));
     }
 
     /// <summary>Makes a new world of the given kind at that kind's size. Refused until the world manager has started.</summary>
@@ -86,6 +87,8 @@ public sealed partial class MapBox
         reshapeIslands();
         flattenAndFill();
         TileType.SetListTo("gameplay");
+        buildings.growStartTrees();
+        buildings.scatterStartDeposits();
     }
 
     /// <summary>
