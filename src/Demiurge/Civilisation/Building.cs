@@ -439,6 +439,20 @@ public sealed class Building
         }
     }
 
+    /// <summary>Whether a tree of this kind lives on the tile as it now is: broadleaf on thawed forest, pine on frozen, palm and cactus on thawed sand.</summary>
+    public bool survivesGround(WorldTile pTile)
+    {
+        bool frozen = pTile.data.frozen;
+        string ground = pTile.Type.name;
+        return template.name switch
+        {
+            "tree" => !frozen && ground == "forest",
+            "cacti" or "palm" => !frozen && ground == "sand",
+            "pine" => frozen && ground == "forest",
+            _ => true,
+        };
+    }
+
     // ── damage and destruction ────────────────────────────────────────────
 
     public void getHit(int pDamage, WorldTile? pTile = null)

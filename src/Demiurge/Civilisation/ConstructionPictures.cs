@@ -25,22 +25,42 @@ public static class ConstructionPictures
     public static void init()
     {
         if (atlas != null) return;
-        var palette = TextPicture.ReadPalette(Resources.LoadText(PALETTE) ?? throw new ContentException(PALETTE, "$", "no such content file"), PALETTE);
+        var palette = Resources.LoadText(PALETTE) ?? throw new ContentException(PALETTE, "$", "no such content file");
+        var sheets = new List<(string, string)>();
+        foreach (var path in Resources.ListFolder(SHEETS)) sheets.Add((path, Resources.LoadText(path)!));
+        var setsText = Resources.LoadText(SETS) ?? throw new ContentException(SETS, "$", "no such content file");
+        atlas = build(palette, sheets, setsText, sets);
+    }
+
+    /// <summary>Packs the sheets' pictures and groups them into the listed sets; any fault names its sheet and picture.</summary>
+    internal static SpriteAtlas build(string pPalette, List<(string path, string text)> pSheets, string pSets, Dictionary<string, BuildingPictureSet> into)
+    {
+        Dictionary<char, Color32> palette;
         var builder = new SpriteAtlasBuilder(1f);
         var sheetOf = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (var path in Resources.ListFolder(SHEETS))
+        try
         {
-            foreach (var picture in TextPicture.ReadSheet(Resources.LoadText(path)!, path))
+            palette = TextPicture.ReadPalette(pPalette, PALETTE);
+            foreach (var (path, text) in pSheets)
             {
-                ContentFile.check(!sheetOf.ContainsKey(picture.name), path, picture.name, "picture defined twice");
-                sheetOf[picture.name] = path;
-                builder.Add(picture, palette, path, Sprite.bottomCenter);
+                foreach (var picture in TextPicture.ReadSheet(text, path))
+                {
+                    ContentFile.check(!sheetOf.ContainsKey(picture.name), path, picture.name, "picture defined twice");
+                    sheetOf[picture.name] = path;
+                    builder.Add(picture, palette, path, Sprite.bottomCenter);
+                }
             }
+        }
+        catch (FormatException e)
+        {
+            throw new ContentException(SHEETS, "$", e.Message);
         }
         var built = builder.Build();
         var used = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var record in ContentFile.readList<SetRecord>(SETS, static r => r.key))
+        var records = ContentFile.parse<List<SetRecord>>(SETS, pSets);
+        foreach (var record in records)
         {
+            ContentFile.check(!into.ContainsKey(record.key), SETS, record.key, "set listed twice");
             var frames = new Sprite[record.frames];
             for (int i = 0; i < frames.Length; i++)
             {
@@ -50,11 +70,11 @@ public static class ConstructionPictures
             }
             string extra = record.key + "_" + record.frames;
             ContentFile.check(!sheetOf.TryGetValue(extra, out var sheet), sheet ?? SETS, extra, $"set \"{record.key}\" has {record.frames} frames");
-            sets[record.key] = new BuildingPictureSet(record.key, frames, record.animated, record.frameTime);
+            into[record.key] = new BuildingPictureSet(record.key, frames, record.animated, record.frameTime);
         }
-        foreach (var name in sheetOf.Keys)
-            ContentFile.check(used.Contains(name), sheetOf[name], name, "picture of no set");
-        atlas = built;
+        foreach (var (name, sheet) in sheetOf)
+            ContentFile.check(used.Contains(name), sheet, name, "picture of no set");
+        return built;
     }
 
     /// <summary>The set of that key; none (logged) when there is none.</summary>
