@@ -11,5 +11,7 @@ static class Scenarios
         yield return new PowersHoldScenario();
         yield return new FrameScenario("frame-quiet-350", "custom", 7, 7);
         yield return new BurningScenario();
+        yield return new SfxPlayScenario();
+        yield return new WorldMemoryScenario();
     }
 }

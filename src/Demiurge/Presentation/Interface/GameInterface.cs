@@ -23,6 +23,7 @@ public sealed class GameInterface
     public readonly NewWorldWindow newWorld;
     public readonly CustomWorldWindow customWorld;
     public readonly WorldWindow worldName;
+    public readonly KeyHelpWindow keyHelp;
 
     public GameInterface(GameEngine engine, MapBox map)
     {
@@ -39,6 +40,7 @@ public sealed class GameInterface
         newWorld = new NewWorldWindow(windowLayer);
         customWorld = new CustomWorldWindow(windowLayer);
         worldName = new WorldWindow(windowLayer);
+        keyHelp = new KeyHelpWindow(windowLayer);
         engine.AddUpdate(new FpsCounter(Layer("Overlay")));
         engine.AddUpdate(new InterfaceKeys(toolbar));
         map.pointerOverInterface = () => canvas.isPointerOverUI;
