@@ -103,6 +103,7 @@ public sealed partial class WorldTile
         grid.flags[index] &= unchecked((ushort)~(TileGrid.DRY | TileGrid.FROZEN));
         countInZone(currentType, t);
         grid.type[index] = (byte)t.index;
+        world.updateWalkableTile(this);
         world.setTileDirty(this);
         world.islandsCalculator.addDirty(this);
     }
@@ -176,6 +177,7 @@ public sealed partial class WorldTile
         data.frozen = false;
         flash_state = 0;
         data.burned_stages = 0;
+        building = null;
         data.greyGooStage = 0;
         data.conwayType = 2;
         explosionFxStage = 0;
