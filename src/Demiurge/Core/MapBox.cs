@@ -61,6 +61,7 @@ public sealed partial class MapBox : IFrameListener
         islandsCalculator = new IslandsCalculator();
         mapBorder = new MapBorder();
         mapStats = new MapStats();
+        createExplosions();
         TileType.Init();
     }
 
@@ -173,6 +174,7 @@ public sealed partial class MapBox : IFrameListener
         fallingPixels.clear();
         clearDirtyTiles();
         fireGlow.clear();
+        stackEffects.clear();
         foreach (var layer in mapLayers) layer.clear();
     }
 
