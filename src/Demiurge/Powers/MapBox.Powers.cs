@@ -8,6 +8,10 @@ namespace Demiurge.Core;
 public sealed partial class MapBox
 {
     public static readonly Vector2Int noClick = new(-1, -1);
+    const int FORCE_RADIUS = 10;
+    const float FORCE_STRENGTH = 1.5f;
+    /// <summary>What a disc explosion does to each creature it pushes.</summary>
+    const int EXPLOSION_DAMAGE = 80;
 
     public readonly PowerSelection powerSelection = new();
     public readonly TileMover tileMover = new();
@@ -85,6 +89,7 @@ public sealed partial class MapBox
         if (power.id == "citySelect") return;
         firstPressedType ??= tile.Type;
         int r = getBrushPixelSize(power.brushSize);
+        if (power.removeLife) checkKillRange(tile, r, "all", power);
         switch (power.id)
         {
             case "showelMinus":
@@ -105,6 +110,10 @@ public sealed partial class MapBox
                 return;
             case "vortex":
                 tileMover.moveTiles(tile, r);
+                return;
+            case "force":
+                applyForce(tile, FORCE_RADIUS, FORCE_STRENGTH, true, true, 0);
+                spawnFlash(tile, FORCE_RADIUS);
                 return;
         }
         switch (power.actionType)
@@ -132,22 +141,34 @@ public sealed partial class MapBox
     {
         redrawTimer = -1f;
         var second = TileType.get(secondType);
+        bool explosion = type == "explosion";
+        if (power is { applyForce: true }) applyForce(centre, radius, power.forceKnockback, true, false, explosion ? EXPLOSION_DAMAGE : 0);
         if (radius == 1) radius = 0;
-        var brush = Brush.get(radius);
-        var pixels = brush.pos;
+        if (explosion)
+        {
+            drawExplosion(centre, radius, power, flash);
+            return;
+        }
+        pixelLimit = 0;
+        var pixels = Brush.get(radius).pos;
         for (int i = 0; i < pixels.Count; i++)
         {
             var px = pixels[i];
             var tile = GetTile(centre.x + px.x, centre.y + px.y);
             if (tile == null) continue;
             if (flash && power is { flashPixel: true }) flashPixel(tile, 10);
-            if (applyBrush(tile, value, type, second)) continue;
+            if (power is { fallingPixel: false } && buildingHits.has(tile))
+            {
+                if (power.removeBuilding) buildingHits.remove(tile, true);
+                else if (power.destroyBuilding) buildingHits.destroy(tile, false);
+            }
+            if (applyBrush(tile, value, type, second, power)) continue;
             if (power is { fallingPixel: true }) dropPixel(tile, power, radius);
         }
     }
 
     /// <summary>The named brush effect on one tile; false for a name that is not a brush.</summary>
-    bool applyBrush(WorldTile tile, int value, string type, TileType? second)
+    bool applyBrush(WorldTile tile, int value, string type, TileType? second, GodPower? power)
     {
         switch (type)
         {
@@ -161,15 +182,20 @@ public sealed partial class MapBox
             case "temperature":
                 tile.Temperature += value;
                 if (value < 0) tile.data.lavaLevel = 0;
+                if (value >= 1 && tile.Type.explodable)
+                {
+                    if (tile.Type.name == "tnt") counters.unlock("achievementTntAndHeat");
+                    explosionsEffects.explodeBomb(tile);
+                }
                 return true;
             case "rainfall":
                 tile.Rainfall += value;
                 return true;
             case "tile":
-                if (second != null) terraformTile(tile, second, false, selectedPower);
+                if (second != null) terraformTile(tile, second, false, power);
                 return true;
             case "finger":
-                if (firstPressedType != null) terraformTile(tile, firstPressedType, false, selectedPower);
+                if (firstPressedType != null) terraformTile(tile, firstPressedType, false, power);
                 return true;
             case "bucket":
                 tile.setWater(false);
@@ -204,7 +230,7 @@ public sealed partial class MapBox
     }
 
     /// <summary>Turns a tile into another terrain type at that type's lowest height.</summary>
-    public void terraformTile(WorldTile tile, TileType type, bool flash = false, GodPower? power = null, bool pSkipBuildingCheck = false)
+    public void terraformTile(WorldTile tile, TileType type, bool flash = false, GodPower? power = null, bool pSkipBuildingCheck = false, bool pRemoveBuildings = false)
     {
         bool changed = tile.Type != type;
         tile.Type = type;
@@ -213,8 +239,18 @@ public sealed partial class MapBox
         tile.setWater(false);
         makeTileChanged(tile, changed, "all");
         if (flash) flashPixel(tile, 10);
-        if (pSkipBuildingCheck || power == null) return;
-        if (power.removeLava) tile.data.lavaLevel = 0;
+        if (pSkipBuildingCheck) return;
+        var buildings = buildingHits;
+        if (power == null)
+        {
+            if (buildings.has(tile)) buildings.destroy(tile, false);
+        }
+        else
+        {
+            if (power.removeLava) tile.data.lavaLevel = 0;
+            if (power.destroyBuilding && buildings.hasLiving(tile)) buildings.destroy(tile, false);
+        }
+        if (buildings.has(tile) && (pRemoveBuildings || type.water && buildings.destroyedByWater(tile))) buildings.destroy(tile, true);
     }
 
     /// <summary>Raises or lowers a tile; its type follows its new height.</summary>

@@ -51,10 +51,10 @@ public static class PowerCatalogue
         falling("gold", "#FFD23A", offered: false, chance: 0.99f);
         foreach (var t in (string[])["tnt", "tntTimed", "landmine", "fireworks", "waterBomb", "fuse"])
             falling(t, null, offered: false, chance: 0.9f, colourOf: t);
-        bomb("bomb", "#303030", 1.5f);
-        bomb("atomicBomb", "#6BFF5A", 3f);
-        bomb("czarBomba", "#FF5AF0", 4f);
-        bomb("antimatterBomb", "#7A5AFF", 4f);
+        bomb("bomb", "#303030", 1.5f, blastPushes: false);
+        bomb("atomicBomb", "#6BFF5A", 3f, blastPushes: true);
+        bomb("czarBomba", "#FF5AF0", 4f, blastPushes: true);
+        bomb("antimatterBomb", "#7A5AFF", 4f, blastPushes: false);
 
         add(new GodPower { id = "lifeEraser", actionType = PowerActionType.Draw, removeLife = true, removeConway = true });
         add(new GodPower { id = "conway", actionType = PowerActionType.Draw });
@@ -90,20 +90,39 @@ public static class PowerCatalogue
 
     static void tile(string id, string type) => add(new GodPower
     {
-        id = id, actionType = PowerActionType.Tile, tileType = type, drawLines = true, brushSize = BrushSize.Size2,
-        removeLife = true, destroyBuilding = true, removeLava = true, removeGreyGoo = true, offered = true,
+        id = id,
+        actionType = PowerActionType.Tile,
+        tileType = type,
+        drawLines = true,
+        brushSize = BrushSize.Size2,
+        removeLife = true,
+        destroyBuilding = true,
+        removeLava = true,
+        removeGreyGoo = true,
+        offered = true,
     });
 
     static void falling(string id, string? colour, bool offered, float chance, string? colourOf = null) => add(new GodPower
     {
-        id = id, actionType = PowerActionType.Draw, fallingPixel = true, fallingChance = chance,
+        id = id,
+        actionType = PowerActionType.Draw,
+        fallingPixel = true,
+        fallingChance = chance,
         fallingPixelColor = colourOf != null ? TileType.dict[colourOf].color : Toolbox.makeColor(colour),
-        brushSize = BrushSize.Size2, offered = offered,
+        brushSize = BrushSize.Size2,
+        offered = offered,
     });
 
-    static void bomb(string id, string colour, float knockback) => add(new GodPower
+    static void bomb(string id, string colour, float knockback, bool blastPushes) => add(new GodPower
     {
-        id = id, actionType = PowerActionType.Draw, fallingPixel = true, fallingPixelColor = Toolbox.makeColor(colour),
-        forceKnockback = knockback, holdAction = false, showToolSizes = false, brushSize = BrushSize.Size0,
+        id = id,
+        actionType = PowerActionType.Draw,
+        fallingPixel = true,
+        fallingPixelColor = Toolbox.makeColor(colour),
+        forceKnockback = knockback,
+        applyForce = blastPushes,
+        holdAction = false,
+        showToolSizes = false,
+        brushSize = BrushSize.Size0,
     });
 }
