@@ -8,8 +8,12 @@ try
 }
 catch (ArgumentException e)
 {
-    Console.Error.WriteLine("demiurge: " + e.Message);
-    Console.Error.WriteLine("usage: Demiurge.Desktop [--seed N] [--frames N] [--screenshot PATH] [--world KIND] [--size WxH] [--record FILE] [--replay FILE] [--no-preloader] [--open-window ID] [--select-power ID]");
-    return 2;
+    Console.Error.WriteLine($"demiurge: {e.Message} (--help lists every option)");
+    return DesktopGame.EXIT_BAD_OPTION;
+}
+if (options.help)
+{
+    Console.Out.WriteLine(GameOptions.usage);
+    return 0;
 }
 return new DesktopGame(options).Run();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Demiurge.Creatures.Jobs;
 using Demiurge.Engine;
 using Demiurge.Generation;
 using Demiurge.Powers;
@@ -73,6 +74,7 @@ public sealed partial class MapBox : IFrameListener
         TileType.Init();
         Brush.init();
         PowerCatalogue.init();
+        ActorJob.Init();
     }
 
     /// <summary>Sets the size in blocks; the grid is rebuilt only when the size in tiles changes.</summary>

@@ -12,10 +12,6 @@ public sealed class FallingPixels
 {
     const int SORTING_ORDER = 150;
     const float MOTION_STEP = 0.3f;
-    const int BOMB_RADIUS = 10;
-    const int BOMB_DAMAGE = 30;
-    const int ACID_DAMAGE = 20;
-    const float ACID_KILL_RADIUS = 2f;
 
     public readonly List<FallingPixel> pool = [];
     /// <summary>The pixels in flight, in launch order.</summary>
@@ -23,7 +19,7 @@ public sealed class FallingPixels
     public readonly SceneObject sceneObject;
     readonly Sprite sprite;
     /// <summary>The landing pixel's spared races, copied out before the pixel goes back to the pool and may fly again.</summary>
-    readonly List<string> landingIgnored = [];
+    public readonly List<string> landingIgnoredRace = [];
 
     public FallingPixels()
     {
@@ -124,8 +120,8 @@ public sealed class FallingPixels
                 active[kept++] = p;
                 continue;
             }
-            landingIgnored.Clear();
-            landingIgnored.AddRange(p.ignoredRace);
+            landingIgnoredRace.Clear();
+            landingIgnoredRace.AddRange(p.ignoredRace);
             toPool(p);
             land(p.tile, p.godPower, p.forcedTileType);
         }
@@ -157,82 +153,6 @@ public sealed class FallingPixels
             else if (tile.Type.water) tile.setWater(true);
             return;
         }
-        switch (power.id)
-        {
-            case "landmine":
-            case "tnt":
-            case "tntTimed":
-                world.terraformTile(tile, TileType.dict[power.id], true, power);
-                if (tile.data.lavaLevel > 0) world.explosionsEffects.explodeBomb(tile);
-                break;
-            case "fireworks":
-            case "waterBomb":
-            case "fuse":
-                world.terraformTile(tile, TileType.dict[power.id], true, power);
-                break;
-            case "fire":
-                tile.setFire(true);
-                if (tile.data.frozen) tile.setFrozen(false);
-                break;
-            case "rain":
-                rain(tile);
-                break;
-            case "acid":
-                acid(world, tile, power);
-                break;
-            case "bomb":
-                world.applyForce(tile, BOMB_RADIUS, power.forceKnockback, true, false, BOMB_DAMAGE, landingIgnored);
-                world.DrawCircle(tile, BOMB_RADIUS, 0, "explosion", null, null, true);
-                world.startShake();
-                world.stackEffects.get("explosionSmall").spawnAtRandomScale(tile, 0.5f, 0.45f, 0.6f);
-                break;
-            case "atomicBomb":
-                world.startShake();
-                world.stackEffects.spawnNukeFlash(tile, power.id);
-                break;
-            case "czarBomba":
-                world.stackEffects.spawnNukeFlash(tile, power.id);
-                world.startShake();
-                break;
-            case "antimatterBomb":
-                world.startShake();
-                world.stackEffects.spawnAntimatterEffect(tile);
-                break;
-        }
-    }
-
-    /// <summary>Acid eats the ground a step down unless a building that withstands it stands there.</summary>
-    static void acid(MapBox world, WorldTile tile, GodPower power)
-    {
-        var buildings = world.buildingHits;
-        bool shielded = false;
-        if (buildings.has(tile))
-        {
-            shielded = buildings.shieldsFromAcid(tile);
-            if (!shielded) buildings.hit(tile, ACID_DAMAGE);
-        }
-        var lower = tile.Type.decreaseTo;
-        if (!shielded && lower != null) world.terraformTile(tile, lower, false, power);
-        tile.data.lavaLevel = 0;
-        world.checkKillRange(tile, ACID_KILL_RADIUS, "creatures", power);
-    }
-
-    /// <summary>Rain puts out a fire around it, or else greens the ground; it fills an empty basin.</summary>
-    static void rain(WorldTile tile)
-    {
-        if (tile.data.fire)
-        {
-            // Only burning tiles are put out: stopping a fire also scorches, and the others never burned.
-            foreach (var n in tile.neighboursAll)
-                if (n.data.fire) n.stopFire();
-            tile.stopFire();
-        }
-        else
-        {
-            tile.setBurned(0);
-            if (tile.canGrowGrass()) tile.growGrass();
-            else if (tile.canGrowTrees()) tile.growTrees();
-        }
-        if (tile.Type.water && !tile.data.water) tile.setWater(true);
+        if (power.landing.Length > 0) PowerActions.landings[power.landing].land(world, tile, power);
     }
 }

@@ -47,8 +47,7 @@ public sealed class ReplayPlayer(ReplayFile pFile)
             {
                 case ReplayEventKind.Use:
                     var power = e.power!;
-                    map.powerSelection.select(power);
-                    power.brushSize = e.size;
+                    map.powerSelection.select(power, e.size);
                     map.pressAt(map.GetTile(e.x, e.y), power.amountPerClick);
                     break;
                 case ReplayEventKind.Up: map.resetSpawnTimer(); break;

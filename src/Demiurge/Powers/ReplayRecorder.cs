@@ -68,14 +68,14 @@ public sealed class ReplayRecorder
         }
     }
 
-    public void use(GodPower power, WorldTile? tile)
+    public void use(GodPower power, BrushSize size, WorldTile? tile)
     {
         begin("use");
         space();
         text(power.id);
         number(tile?.x ?? -1);
         number(tile?.y ?? -1);
-        number((int)power.brushSize);
+        number((int)size);
         end();
     }
 

@@ -17,6 +17,7 @@ public sealed class GameApp
     public readonly MoveCamera moveCamera;
     public readonly DebugViews debugViews;
     public readonly GameInterface ui;
+    public readonly BrushOutline brushOutline;
 
     /// <summary>The running game once the preloader has handed over.</summary>
     public static GameApp? current { get; private set; }
@@ -44,8 +45,12 @@ public sealed class GameApp
         if (options.record != null) map.replayRecorder = new ReplayRecorder(options.record, options.seed, options.world);
         if (options.replay != null) map.replayPlayer = new ReplayPlayer(options.replay);
         ui = new GameInterface(engine, map);
+        if (options.zoom > 0) moveCamera.setZoom(options.zoom);
+        brushOutline = new BrushOutline(map);
+        engine.AddUpdate(brushOutline);
         ui.startUp();
         if (options.openWindow != null) openWindow(options.openWindow);
+        if (options.brushSize >= 0) map.powerSelection.setBrushSize((BrushSize)options.brushSize);
         if (options.selectPower != null) selectPower(options.selectPower);
         current = this;
     }

@@ -54,20 +54,19 @@ public class PowerToolbarTests
     [Fact]
     public void The_chosen_size_carries_to_powers_that_use_sizes_and_leaves_the_others_alone()
     {
-        var clock = GodPower.get("clock");
-        var before = clock.brushSize;
+        var sel = app.map.powerSelection;
         Click(Button("showelPlus").image);
         Settle();
         Click(selector.sizeButton!.image);
         var biggest = selector.sizeButton.sizeButtons!.Find("size4")!;
         Click(biggest);
-        Assert.Equal(BrushSize.Size4, GodPower.get("showelPlus").brushSize);
+        Assert.Equal(BrushSize.Size4, sel.currentBrushSize);
         Assert.False(selector.sizeButton.sizeButtons.active);
 
         Click(Button("tileSand").image);
-        Assert.Equal(BrushSize.Size4, GodPower.get("tileSand").brushSize);
+        Assert.Equal(BrushSize.Size4, sel.currentBrushSize);
         Click(Button("clock").image);
-        Assert.Equal(before, clock.brushSize);
+        Assert.Equal(GodPower.get("clock").brushSize, sel.currentBrushSize);
     }
 
     [Fact]
