@@ -65,6 +65,7 @@ public sealed partial class MapBox : IFrameListener
         islandsCalculator = new IslandsCalculator();
         mapBorder = new MapBorder();
         mapStats = new MapStats();
+        createExplosions();
         smoke = new SmokePuffs();
         buildings = new BuildingManager(this);
         buildingHits = buildings;
@@ -192,6 +193,7 @@ public sealed partial class MapBox : IFrameListener
         fallingPixels.clear();
         clearDirtyTiles();
         fireGlow.clear();
+        stackEffects.clear();
         smoke.clear();
         foreach (var layer in mapLayers) layer.clear();
     }
