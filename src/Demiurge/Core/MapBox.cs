@@ -1,4 +1,5 @@
 using System.Numerics;
+using Demiurge.Civilisation;
 using Demiurge.Creatures.Jobs;
 using Demiurge.Engine;
 using Demiurge.Generation;
@@ -67,6 +68,10 @@ public sealed partial class MapBox : IFrameListener
         islandsCalculator = new IslandsCalculator();
         mapBorder = new MapBorder();
         mapStats = new MapStats();
+        createExplosions();
+        smoke = new SmokePuffs();
+        buildings = new BuildingManager(this);
+        buildingHits = buildings;
         TileType.Init();
     }
 
@@ -186,12 +191,15 @@ public sealed partial class MapBox : IFrameListener
         islandsCalculator.clear();
         actors.clear();
         foreach (var tile in tilesList) tile.clear();
+        buildings.clear();
         clearBehaviours();
         foreach (var tile in tilesList) tile.clear();
         treeTiles.clear();
         fallingPixels.clear();
         clearDirtyTiles();
         fireGlow.clear();
+        stackEffects.clear();
+        smoke.clear();
         foreach (var layer in mapLayers) layer.clear();
     }
 

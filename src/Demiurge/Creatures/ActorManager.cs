@@ -234,9 +234,8 @@ public sealed class ActorManager : ICreatureHits
     /// Kills every creature standing within the radius that may be killed; a power that lays
     /// terrain spares those that drawing does not kill.
     /// </summary>
-    public void checkKillRange(WorldTile centre, float radius, string group, Powers.GodPower? power)
+    public void killInRange(WorldTile centre, float radius, Powers.GodPower? power)
     {
-        if (group != "all" && group != "creatures") return;
         bool tilePower = power is { actionType: Powers.PowerActionType.Tile };
         for (int i = 0; i < creaturesList.Count; i++)
         {
@@ -244,17 +243,12 @@ public sealed class ActorManager : ICreatureHits
             var t = a.currentTile;
             if (a.destroyed || t == null || Toolbox.DistTile(t, centre) > radius) continue;
             if (tilePower && !a.stats.canBeKilledByDrawing) continue;
-            if (a.stats.canBeKilledByStuff && a.status.alive) a.getHit(100000, true, false, null);
+            if (a.stats.canBeKilledByStuff && a.status.alive) a.getHit(MapBox.KILL_DAMAGE, true, false, null);
         }
     }
 
-    public void killInRange(WorldTile centre, float radius, Powers.GodPower? power) => checkKillRange(centre, radius, "all", power);
-
-    public void push(WorldTile centre, float radius, float strength, bool outward, bool affectNature, int damage, IReadOnlyList<string>? ignoredRaces) =>
-        applyForce(centre, radius, strength, outward, affectNature, damage, ignoredRaces);
-
     /// <summary>Hits and throws the creatures within the radius, away from the tile when pushing outward.</summary>
-    public void applyForce(WorldTile tile, float radius, float strength, bool outward, bool affectNature, int damage, IReadOnlyList<string>? ignoredRaces = null)
+    public void push(WorldTile tile, float radius, float strength, bool outward, bool affectNature, int damage, IReadOnlyList<string>? ignoredRaces)
     {
         for (int i = 0; i < creaturesList.Count; i++)
         {

@@ -13,11 +13,10 @@ public static class ActorSprites
     public const string FOLDER = "actors";
     public const string PALETTE = "actors/palette";
     public const string MAP_SHEET = "actors/map";
-    /// <summary>Sorting orders of the world's objects: items lie under creatures, effects over them.</summary>
-    public const int ORDER_ITEMS = 10;
-    public const int ORDER_SHADOWS = 19;
-    public const int ORDER_CREATURES = 20;
-    public const int ORDER_EFFECTS = 30;
+    /// <summary>Creatures stand among the buildings, ordered by depth; items, shadows and bodies lie under them.</summary>
+    public const int ORDER_CREATURES = Civilisation.Building.SORTING_ORDER;
+    public const int ORDER_ITEMS = ORDER_CREATURES - 3;
+    public const int ORDER_SHADOWS = ORDER_CREATURES - 2;
     static readonly Color32 hitColor = new(255, 74, 58, 255);
 
     static SpriteAtlas? atlas;
@@ -77,7 +76,7 @@ public static class ActorSprites
     public static Sprite get(string sheetPath, string picture) =>
         load().TryGet(sheetPath + "/" + picture, out var s) ? s : throw new KeyNotFoundException($"no picture {picture} in {sheetPath}");
 
-    /// <summary>A picture of the map sheet: ground items, race icons, the spawn sparkle.</summary>
+    /// <summary>A picture of the map sheet: ground items and race icons.</summary>
     public static Sprite get(string picture) => get(MAP_SHEET, picture);
 
     /// <summary>The damaged look of a picture.</summary>

@@ -33,11 +33,15 @@ public sealed partial class MapBox
     public bool calcPath(WorldTile pFrom, WorldTile pTargetTile, List<WorldTile> pSavePath, TileIsland? pRoadIsland, bool pOnWater, bool pLimit) =>
         pathFinder.calcPath(pFrom, pTargetTile, pSavePath, pRoadIsland, pOnWater, pLimit);
 
-    public void checkKillRange(WorldTile pCentre, float pRadius, string pGroup, Powers.GodPower? pPower) =>
-        actors.checkKillRange(pCentre, pRadius, pGroup, pPower);
-
-    public void applyForce(WorldTile pTile, float pRadius, float pStrength, bool pOutward, bool pAffectNature, int pDamage, IReadOnlyList<string>? pIgnoredRaces = null) =>
-        actors.applyForce(pTile, pRadius, pStrength, pOutward, pAffectNature, pDamage, pIgnoredRaces);
+    /// <summary>Clears creep, a Conway cell, grey goo and a road from the tile.</summary>
+    public void removeLifeFromTile(WorldTile tile)
+    {
+        tile.data.creep = 0;
+        tile.data.conwayType = 2;
+        tile.data.greyGooStage = 0;
+        tile.data.road = 0;
+        setTileDirty(tile);
+    }
 
     /// <summary>Creature passes of one frame: one per unit of the fast mode, a fraction rounding up.</summary>
     void stepCreatures(float pElapsed)

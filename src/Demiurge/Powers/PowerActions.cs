@@ -42,6 +42,10 @@ public static class PowerActions
         ["fire"] = new FireLanding(),
         ["rain"] = new RainLanding(),
         ["acid"] = new AcidLanding(),
+        ["explosive"] = new ExplosiveLanding(),
+        ["bomb"] = new BombLanding(),
+        ["nuke"] = new NukeLanding(),
+        ["antimatter"] = new AntimatterLanding(),
     };
 
     /// <summary>The brush of that name; none for a name that is not a brush.</summary>

@@ -26,26 +26,26 @@ public class GoldenHashTests
 
     public static TheoryData<string, int, string> Worlds => new()
     {
-        { "islands", 1, "92ea533f8d21afdf" },
-        { "islands", 2, "1bbab025354380b3" },
-        { "islands", 3, "fe01ca714d0e23f9" },
-        { "islands", 4, "aae000e95cbca354" },
-        { "islands", 5, "a7f6407894b31f4d" },
-        { "archipelago", 1, "722fc9eff52e6234" },
-        { "archipelago", 2, "81d7145bd8cd51c9" },
-        { "archipelago", 3, "6974c7442f6aac82" },
-        { "archipelago", 4, "65f17c75cf71529a" },
-        { "archipelago", 5, "4f928e0fafb20671" },
-        { "earth", 1, "a6051394f34d5db8" },
-        { "earth", 2, "4bc59794dee2dbbc" },
-        { "earth", 3, "f2d8e95b89224ed4" },
-        { "earth", 4, "16d11f04fa7a28f3" },
-        { "earth", 5, "5095a50af46dab3a" },
-        { "custom", 1, "fc39f845546e1b39" },
-        { "custom", 2, "2b312bde4e5eee15" },
-        { "custom", 3, "ef393ac9ac3e1020" },
-        { "custom", 4, "28522bab2c6913e1" },
-        { "custom", 5, "cb036beebc461bb9" },
+        { "islands", 1, "f25f76efdbc9678c" },
+        { "islands", 2, "8ee397513c06c617" },
+        { "islands", 3, "6336b02aa64c6c34" },
+        { "islands", 4, "73a8adfd3efbba92" },
+        { "islands", 5, "8490609576919f7f" },
+        { "archipelago", 1, "2e5b69c95cda15b7" },
+        { "archipelago", 2, "2a9ad63482569020" },
+        { "archipelago", 3, "e9260aecbb1ccc6d" },
+        { "archipelago", 4, "c72102fb9955eec9" },
+        { "archipelago", 5, "8ee300972b345284" },
+        { "earth", 1, "0b7df3fa04f4b552" },
+        { "earth", 2, "6e392fccbb081353" },
+        { "earth", 3, "bde4a8129c1c5df0" },
+        { "earth", 4, "74825e494167bf04" },
+        { "earth", 5, "d33e936d49803e88" },
+        { "custom", 1, "cb2758c9ba0c3a42" },
+        { "custom", 2, "1dc090ab78944f93" },
+        { "custom", 3, "630580639964735c" },
+        { "custom", 4, "883885b19fb8bd41" },
+        { "custom", 5, "99689e95c2df5e3f" },
     };
 
     [Theory]
@@ -88,7 +88,7 @@ public class GoldenHashTests
         }
     }
 
-    const string PLAYED = "351dd28892fbb965";
+    const string PLAYED = "67cf3b375f71f195";
 
     [Fact]
     public void Six_hundred_frames_of_fire_and_powers_match_their_fingerprint_and_replay_to_it()

@@ -3,7 +3,7 @@ using Demiurge.Presentation.Sound;
 
 namespace Demiurge.Powers.Actions;
 
-/// <summary>A strong push that throws every creature within ten tiles away from the click, nature too.</summary>
+/// <summary>Throws every creature around the click away from it, nature too, with a shock ring.</summary>
 public sealed class ForceClick : IPowerAction
 {
     const int RADIUS = 10;
@@ -13,6 +13,6 @@ public sealed class ForceClick : IPowerAction
     {
         Sfx.play("force", false, tile.x + 0.5f, tile.y + 0.5f);
         world.applyForce(tile, RADIUS, STRENGTH, true, true, 0);
-        world.flashPixel(tile, RADIUS);
+        world.spawnFlash(tile, RADIUS);
     }
 }

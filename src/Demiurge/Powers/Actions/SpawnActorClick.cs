@@ -15,6 +15,7 @@ public sealed class SpawnActorClick : IPowerAction
         // The dropped sheep should not bleat the moment they land.
         if (power.id == "sheep") Sfx.timeout("sheep");
         world.spawnNewCreature(power.actorTemplate, tile, power.actorDefaultJob, power.actorSpawnHeight, power.actorRace == "?" ? "" : power.actorRace);
+        if (power.showSpawnEffect) world.stackEffects.get("spawn").spawnAt(tile, 0f, 1f);
     }
 
     public (string field, string problem)? check(GodPower power)

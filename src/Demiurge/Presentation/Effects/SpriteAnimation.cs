@@ -3,7 +3,7 @@ using Demiurge.Engine;
 
 namespace Demiurge.Presentation.Effects;
 
-/// <summary>Shows the pictures of an array one after another on a drawn part, looping by default.</summary>
+/// <summary>Steps an object's pictures on a fixed interval: looping, holding the last frame, or ending its effect.</summary>
 public class SpriteAnimation
 {
     public bool ignorePause = true;
@@ -12,10 +12,14 @@ public class SpriteAnimation
     public float nextFrameTime;
     public int currentFrameIndex;
     public bool looped = true;
+    /// <summary>The end of the frames returns <see cref="effect"/> to its pool.</summary>
+    public bool returnToPool;
     public Sprite[] frames = [];
-    public SpriteRenderer spriteRenderer;
+    public readonly SpriteRenderer spriteRenderer;
     public bool stopFrameTrigger;
     public Sprite? currentSpriteGraphic;
+    /// <summary>The pooled effect on the same object, if any.</summary>
+    public BaseEffect? effect;
 
     public SpriteAnimation(SpriteRenderer pRenderer)
     {
@@ -32,7 +36,7 @@ public class SpriteAnimation
             updateFrame();
             return;
         }
-        if (!ignorePause && MapBox.instance.isPaused()) return;
+        if (!ignorePause && MapBox.instance is { } world && world.isPaused()) return;
         if (nextFrameTime > 0)
         {
             nextFrameTime -= elapsed;
@@ -42,31 +46,38 @@ public class SpriteAnimation
         currentFrameIndex++;
         if (currentFrameIndex >= frames.Length)
         {
-            if (looped) currentFrameIndex = 0;
-            else
+            if (returnToPool)
+            {
+                currentFrameIndex = 0;
+                effect?.kill();
+                return;
+            }
+            if (!looped)
             {
                 currentFrameIndex = frames.Length - 1;
-                isOn = false;
+                return;
             }
+            currentFrameIndex = 0;
         }
         updateFrame();
     }
 
-    /// <summary>Takes a new picture array; the same array is kept as it is.</summary>
+    /// <summary>Takes a new set of pictures; the same set again changes nothing.</summary>
     public void setFrames(Sprite[] pFrames)
     {
-        if (pFrames == frames) return;
+        if (ReferenceEquals(frames, pFrames)) return;
         frames = pFrames;
         if (currentFrameIndex >= frames.Length) currentFrameIndex = 0;
         updateFrame();
     }
 
-    /// <summary>Stands still on a frame (clamped into the array), shown now or on the next update.</summary>
-    public void stopAt(int frame, bool now = false)
+    /// <summary>Halts on a frame, shown now or on the next update.</summary>
+    public void stopAt(int pFrame, bool pNow)
     {
         isOn = false;
-        currentFrameIndex = Math.Clamp(frame, 0, Math.Max(0, frames.Length - 1));
-        if (now) updateFrame();
+        // A frame past the end would show nothing: stand on the nearest one.
+        currentFrameIndex = Math.Clamp(pFrame, 0, Math.Max(0, frames.Length - 1));
+        if (pNow) updateFrame();
         else stopFrameTrigger = true;
     }
 
@@ -82,10 +93,10 @@ public class SpriteAnimation
     public virtual void updateFrame()
     {
         if (frames.Length == 0) return;
-        var pic = frames[currentFrameIndex];
-        if (currentSpriteGraphic == pic) return;
-        currentSpriteGraphic = pic;
-        spriteRenderer.sprite = pic;
+        var frame = frames[currentFrameIndex];
+        if (ReferenceEquals(currentSpriteGraphic, frame)) return;
+        currentSpriteGraphic = frame;
+        spriteRenderer.sprite = frame;
     }
 
     public Sprite? getCurrentGraphics() => currentSpriteGraphic;
