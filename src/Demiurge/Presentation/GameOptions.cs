@@ -64,7 +64,7 @@ public sealed class GameOptions
                                or key_help; given again, the next opens from the one before
           --load N             load the world saved in slot N (1 to 30) in place of the first world
           --select-power ID    select a power at start-up, as a click on its button would
-          --view VIEW          start with a debug view on: islands or zones
+          --view VIEW          start with a debug view on: islands, zones or paths
           --ignite N           set N forest tiles on fire once the first world exists
           --drop POWER N       drop N creatures of a spawning power on random land (sea for fish); repeatable
           --brush-size N       start with brush size N, 0 (one tile) to 4 (the widest)
@@ -247,8 +247,8 @@ public sealed class GameOptions
     }
 
     static string ParseView(string v) =>
-        v is DebugViews.ISLANDS or DebugViews.ZONES
-            ? v : throw new ArgumentException($"--view expects {DebugViews.ISLANDS} or {DebugViews.ZONES}, not '{v}'");
+        v is DebugViews.ISLANDS or DebugViews.ZONES or DebugViews.PATHS
+            ? v : throw new ArgumentException($"--view expects {DebugViews.ISLANDS}, {DebugViews.ZONES} or {DebugViews.PATHS}, not '{v}'");
 
     static (string, int) ParseDrop(string power, string count)
     {

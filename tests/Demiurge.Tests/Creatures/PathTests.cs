@@ -193,4 +193,26 @@ public class PathTests
             Assert.Same(target, wolf.current_path[^1]);
         }
     }
+
+    [Fact]
+    public void The_path_view_paints_a_search_and_fades_it_out_without_changing_it()
+    {
+        var map = CreatureWorld.Ocean();
+        map.Paint(0, 0, 30, 30, "soil");
+        map.Islands();
+        var overlay = map.pathFinder.overlay;
+        var path = new List<WorldTile>();
+        overlay.setVisible(true);
+        Assert.True(map.calcPath(map.GetTile(2, 2)!, map.GetTile(12, 6)!, path, null, false, false));
+        var texture = overlay.sceneObject.renderer!.sprite!.texture;
+        overlay.update();
+        var onPath = texture.pixels[path[3].data.tile_id];
+        Assert.True(onPath.b > onPath.r && onPath.a > 0);
+        for (int i = 0; i < 100; i++) overlay.update();
+        Assert.All(texture.pixels, c => Assert.Equal(0, c.a));
+        var again = new List<WorldTile>();
+        overlay.setVisible(false);
+        Assert.True(map.calcPath(map.GetTile(2, 2)!, map.GetTile(12, 6)!, again, null, false, false));
+        Assert.Equal(path, again);
+    }
 }

@@ -17,6 +17,8 @@ public sealed class PathFinder
     /// <summary>The grid the last search ran on; the path overlay paints it.</summary>
     public SearchGrid? lastGrid;
     readonly List<int> pathIds = new(256);
+    /// <summary>The debug view of the searches (off unless switched on).</summary>
+    public readonly PathOverlay overlay = new();
     readonly Func<int, bool> hasRoad;
 
     public PathFinder(MapBox pWorld)
@@ -79,6 +81,7 @@ public sealed class PathFinder
         grid.search(request, pathIds, hasRoad);
         var tiles = world.tilesList;
         for (int i = 0; i < pathIds.Count; i++) pSavePath.Add(tiles[pathIds[i]]);
+        overlay.paint(grid, pSavePath);
         return pSavePath.Count > 0;
     }
 }

@@ -45,6 +45,9 @@ public sealed class SearchGrid
 
     public int touchedNodes => touchedCount;
 
+    /// <summary>The i-th node the last search touched.</summary>
+    public int touchedAt(int i) => touched[i];
+
     public void setNode(int id, bool pWalkable, int pCost)
     {
         walkable[id] = pWalkable;
