@@ -12,6 +12,9 @@ namespace Demiurge.Creatures;
 /// </summary>
 public sealed class Actor : ActorBase
 {
+    /// <summary>Room for the longest path a capped search returns, so walking never grows the list.</summary>
+    const int PATH_CAPACITY = 128;
+
     public float damageEffectTimer;
     public WorldTimer? timerSound;
     public WorldTimer? hungerTimer;
@@ -55,7 +58,7 @@ public sealed class Actor : ActorBase
         race.actors.Add(this);
         status.firstName = ActorNameGenerator.generateFirstName();
         status.secondName = ActorNameGenerator.generateSecondName();
-        current_path = [];
+        current_path = new List<WorldTile>(PATH_CAPACITY);
         if (race.raceID != RaceID.Nature)
         {
             hungerTimer = new WorldTimer(2f, hungerStep);
@@ -207,10 +210,11 @@ public sealed class Actor : ActorBase
         hungerTimer?.update(elapsed);
         attackTimer?.update(elapsed);
         sexyTimeRest?.update(elapsed);
-        growTimer?.update(elapsed);
+        // The growth step does nothing once grown, and only sheep and wolves make the two-second sound.
+        if (actorSize != targetScale) growTimer?.update(elapsed);
         targetsToIgnoreTimer?.update(elapsed);
         enemyCheckTimeout?.update(elapsed);
-        timerSound?.update(elapsed);
+        if (stats.actorID is ActorID.Sheep or ActorID.Wolf) timerSound?.update(elapsed);
         if (race.name == "bandit")
         {
             timerSpawnFire?.update(elapsed);
@@ -272,12 +276,11 @@ public sealed class Actor : ActorBase
         targetAngle.Z = z;
     }
 
-    readonly List<WorldTile> landScratch = [];
-
     /// <summary>A stranded walker heads straight for land in its zone or the zones beside it.</summary>
     public void findIsland()
     {
         var zone = currentTile!.zone;
+        var landScratch = manager.scratchTiles;
         landScratch.Clear();
         addLand(zone);
         foreach (var z in zone.neighboursAll) addLand(z);
@@ -293,6 +296,7 @@ public sealed class Actor : ActorBase
 
     void addLand(Core.TileZone z)
     {
+        var landScratch = manager.scratchTiles;
         foreach (var t in z.tiles)
             if (!t.Type.water) landScratch.Add(t);
     }

@@ -20,6 +20,8 @@ public sealed class ActorManager : ICreatureHits
     public readonly ItemsController items;
     /// <summary>The job engine creatures hand their behaviour step to.</summary>
     public IActorJobs jobs = new NoJobs();
+    /// <summary>A tile list any creature may fill and use within one step (the land around a stranded walker).</summary>
+    internal readonly List<WorldTile> scratchTiles = new(256);
     bool updating;
     int destroyedCount;
 

@@ -6,9 +6,9 @@ namespace Demiurge.Creatures.PathFinding;
 /// </summary>
 public sealed class OpenList
 {
-    float[] keys = new float[64];
-    int[] seqs = new int[64];
-    int[] nodes = new int[64];
+    float[] keys = new float[1024];
+    int[] seqs = new int[1024];
+    int[] nodes = new int[1024];
     int seq;
 
     public int Count { get; private set; }

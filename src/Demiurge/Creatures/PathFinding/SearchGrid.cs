@@ -17,7 +17,7 @@ public sealed class SearchGrid
     public readonly bool[] opened;
     public readonly bool[] closed;
     public readonly int[] parent;
-    int[] touched = new int[256];
+    int[] touched = new int[4096];
     int touchedCount;
     /// <summary>A new grid counts every node as touched, so its first search resets them all.</summary>
     bool untouched = true;
