@@ -192,7 +192,7 @@ public sealed class Actor : ActorBase
         if (onGround && currentTile != null)
         {
             if (stats.canBeKilledByStuff && groundKills()) return;
-            if (currentTile.Type.water && !stats.waterCreature && stats.swimToIsland && !stepping) findIsland();
+            if (!stats.waterCreature && stats.swimToIsland && !stepping && currentTile.Type.water) findIsland();
         }
         if (paused) return;
         updateTimers(elapsed);
@@ -235,21 +235,19 @@ public sealed class Actor : ActorBase
     bool groundKills()
     {
         var tile = currentTile!;
-        bool waterTile = tile.Type.water;
-        if (stats.dieOnGround && !waterTile)
+        // The tile's arrays are read only as far as the creature's kind needs: most walk on safe ground.
+        if (stats.dieOnGround || stats.dieInWater)
         {
-            killHimself(false);
-            return true;
-        }
-        if (stats.dieInWater && waterTile)
-        {
-            killHimself(false);
-            return true;
+            bool waterTile = tile.Type.water;
+            if ((stats.dieOnGround && !waterTile) || (stats.dieInWater && waterTile))
+            {
+                killHimself(false);
+                return true;
+            }
         }
         if (flying) return false;
         var d = tile.data;
-        bool burns = (d.fire || d.lavaLevel > 0) && stats.canBeDamagedByFire;
-        if (burns || d.creep != 0 || d.conwayType != 2)
+        if (d.creep != 0 || d.conwayType != 2 || (stats.canBeDamagedByFire && (d.fire || d.lavaLevel > 0)))
         {
             groundHit(5);
             if (!status.alive) return true;
