@@ -130,6 +130,15 @@ public sealed class Actor : ActorBase
             world.DrawCircle(tile, 4, -100, "temperature", null, GodPower.get("temperatureMinus"), false);
     }
 
+    /// <summary>A blow toward a target: the next one waits out the attack rate, and the body leans in.</summary>
+    public void punchTargetAnimation(System.Numerics.Vector3 target, WorldTile? tile)
+    {
+        attackTimer?.startTimer(stats.attackRate + 0.1f);
+        if (!stats.flipAnimation) return;
+        flip = currentPosition.X < target.X;
+        targetAngle.Z = flip ? 320f : 40f;
+    }
+
     /// <summary>One growth step: the baby's size creeps toward its full size.</summary>
     public void updateGrowth()
     {
@@ -241,6 +250,7 @@ public sealed class Actor : ActorBase
             bool waterTile = tile.Type.water;
             if ((stats.dieOnGround && !waterTile) || (stats.dieInWater && waterTile))
             {
+                if (!waterTile && stats.actorID == ActorID.Piranha) world.counters.unlock("achievementPiranhaLand");
                 killHimself(false);
                 return true;
             }
@@ -333,6 +343,7 @@ public sealed class Actor : ActorBase
         if (!status.alive && !pDestroy) return;
         if (status.alive)
         {
+            world.counters.creaturesDied++;
             world.mapStats.deaths++;
             status.alive = false;
             manager.removeFromRace(this);

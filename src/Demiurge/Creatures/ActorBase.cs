@@ -312,6 +312,7 @@ public class ActorBase : BaseAnimatedObject
         int x = Math.Clamp((int)currentPosition.X, 0, MapBox.width - 1);
         int y = Math.Clamp((int)currentPosition.Y, 0, MapBox.height - 1);
         var tile = world.tilesMap[x, y];
+        if (tile.Type.landmine) world.explosionsEffects.explodeBomb(tile);
         float dx = currentPosition.X - (tile.x + 0.5f), dy = currentPosition.Y - tile.y;
         if (!pCheckNeighbours || dx * dx + dy * dy <= 0.25f)
         {
@@ -465,13 +466,6 @@ public class ActorBase : BaseAnimatedObject
     public Vector2 headPlace = new(0, 6), itemPlace = new(-3.5f, 5), backpackPlace = new(1.5f, 5.5f);
     /// <summary>How far behind the body the held item hangs: level with it while swimming.</summary>
     public float itemDepth = 0.1f;
-
-    public void punchTargetAnimation(Vector3 target, WorldTile? tile, float attackRate)
-    {
-        if (!stats.flipAnimation) return;
-        flip = currentPosition.X < target.X;
-        targetAngle.Z = flip ? 320f : 40f;
-    }
 
     public void setFlip(bool value) => flip = value;
 

@@ -150,6 +150,8 @@ public class LifeTests
         var fish = map.Spawn("piranha", 5, 5);
         WorldFixture.Frames(1);
         Assert.False(fish.status.alive);
+        Assert.True(map.counters.isUnlocked("achievementPiranhaLand"));
+        Assert.Equal(1, map.counters.creaturesDied);
         var wolf = map.Spawn("wolf", 14, 20);
         WorldFixture.Frames(1);
         Assert.True(wolf.stepping);
@@ -172,5 +174,17 @@ public class LifeTests
         Assert.Same(keep, map.getActorByID(keep.status.actorID));
         Assert.Equal([keep], RaceLibrary.get("wolf").actors);
         Assert.Empty(RaceLibrary.get("sheep").actors);
+    }
+
+    [Fact]
+    public void A_creature_stepping_onto_a_landmine_sets_it_off()
+    {
+        var map = Land();
+        var mine = map.Shape(12, 10, "landmine");
+        var wolf = map.Spawn("wolf", 10, 10);
+        wolf.moveTo(mine);
+        WorldFixture.Frames(30);
+        Assert.NotEqual("landmine", mine.Type.name);
+        Assert.False(wolf.status.alive);
     }
 }

@@ -196,4 +196,31 @@ public class SpawnTests
         }
         Assert.Equal(Run(), Run());
     }
+
+    [Fact]
+    public void A_replay_with_the_same_drops_repeats_the_creatures_and_their_clicks()
+    {
+        GameApp Boot(TextWriter? record, ReplayFile? replay)
+        {
+            GeneratorTool.randomTextures.Clear();
+            var options = GameOptions.Parse(["--no-preloader", "--drop", "ork", "10", "--drop", "sheep", "10"]);
+            options.seed = 31;
+            options.record = record;
+            options.replay = replay;
+            return GameApp.Boot(options);
+        }
+        var log = new StringWriter();
+        var live = Boot(log, null);
+        var land = live.map.groundTiles.ElementAt(live.map.groundTiles.Count() / 2);
+        for (int f = 0; f < 200; f++)
+        {
+            if (f == 12) live.map.Use("wolf", land.x, land.y);
+            PowerDriver.MouseFrame(new System.Numerics.Vector2(-10, -10));
+        }
+        var expected = Creatures(live.map);
+        Assert.Equal(21, live.map.creaturesList.Count);
+        var replay = Boot(null, ReplayFile.Parse(log.ToString()));
+        for (int f = 0; f < 200; f++) PowerDriver.MouseFrame(new System.Numerics.Vector2(-10, -10));
+        Assert.Equal(expected, Creatures(replay.map));
+    }
 }

@@ -13,7 +13,11 @@ public sealed class SpawnActorClick : IPowerAction
         Sfx.play("spawn", false, tile.x + 0.5f, tile.y + 0.5f);
         if (power.spawnSound.Length > 0) Sfx.play(power.spawnSound, false, tile.x + 0.5f, tile.y + 0.5f);
         // The dropped sheep should not bleat the moment they land.
-        if (power.id == "sheep") Sfx.timeout("sheep");
+        if (power.id == "sheep")
+        {
+            Sfx.timeout("sheep");
+            if (tile.data.lavaLevel > 0) world.counters.unlock("achievementSacrifice");
+        }
         world.spawnNewCreature(power.actorTemplate, tile, power.actorDefaultJob, power.actorSpawnHeight, power.actorRace == "?" ? "" : power.actorRace);
         if (power.showSpawnEffect) world.stackEffects.get("spawn").spawnAt(tile, 0f, 1f);
     }
