@@ -28,6 +28,8 @@ public sealed partial class WorldTile
     public bool dirtyIslandTile;
     public bool checkedTile;
     public int score = -1;
+    /// <summary>The creature heading for this tile, if any.</summary>
+    public Creatures.ActorBase? targetedBy;
 
     public int flash_state;
     public ColorArray? colorArray;
