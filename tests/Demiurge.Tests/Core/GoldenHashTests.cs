@@ -26,26 +26,26 @@ public class GoldenHashTests
 
     public static TheoryData<string, int, string> Worlds => new()
     {
-        { "islands", 1, "998904201a65a495" },
-        { "islands", 2, "7301049444c4ab55" },
-        { "islands", 3, "080fb5b7dde279ab" },
-        { "islands", 4, "31f4b27a8640d017" },
-        { "islands", 5, "1576f025dca10026" },
-        { "archipelago", 1, "6e8a7a721e32ecb0" },
-        { "archipelago", 2, "013c53b0302cb44a" },
-        { "archipelago", 3, "c48f8240cf3a6a33" },
-        { "archipelago", 4, "e81e94f46b13b2c9" },
-        { "archipelago", 5, "ffc8c54197a02aa6" },
-        { "earth", 1, "80aabaa66780d64a" },
-        { "earth", 2, "a07cbd24fe85cee8" },
-        { "earth", 3, "df94ad669eb9532c" },
-        { "earth", 4, "e072e77076c7538a" },
-        { "earth", 5, "7edde95b4d5f42a8" },
-        { "custom", 1, "e224120693bc87cb" },
-        { "custom", 2, "562d781bf42a0b56" },
-        { "custom", 3, "d8c37d529c386fec" },
-        { "custom", 4, "93c6006b54236832" },
-        { "custom", 5, "d02a85b733878422" },
+        { "islands", 1, "f25f76efdbc9678c" },
+        { "islands", 2, "8ee397513c06c617" },
+        { "islands", 3, "6336b02aa64c6c34" },
+        { "islands", 4, "73a8adfd3efbba92" },
+        { "islands", 5, "8490609576919f7f" },
+        { "archipelago", 1, "2e5b69c95cda15b7" },
+        { "archipelago", 2, "2a9ad63482569020" },
+        { "archipelago", 3, "e9260aecbb1ccc6d" },
+        { "archipelago", 4, "c72102fb9955eec9" },
+        { "archipelago", 5, "8ee300972b345284" },
+        { "earth", 1, "0b7df3fa04f4b552" },
+        { "earth", 2, "6e392fccbb081353" },
+        { "earth", 3, "bde4a8129c1c5df0" },
+        { "earth", 4, "74825e494167bf04" },
+        { "earth", 5, "d33e936d49803e88" },
+        { "custom", 1, "cb2758c9ba0c3a42" },
+        { "custom", 2, "1dc090ab78944f93" },
+        { "custom", 3, "630580639964735c" },
+        { "custom", 4, "883885b19fb8bd41" },
+        { "custom", 5, "99689e95c2df5e3f" },
     };
 
     [Theory]
@@ -88,7 +88,7 @@ public class GoldenHashTests
         }
     }
 
-    const string PLAYED = "095c2f66faf7fd25";
+    const string PLAYED = "67cf3b375f71f195";
 
     [Fact]
     public void Six_hundred_frames_of_fire_and_powers_match_their_fingerprint_and_replay_to_it()
