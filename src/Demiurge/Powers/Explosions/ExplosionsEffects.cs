@@ -62,6 +62,9 @@ public sealed class ExplosionsEffects : MapLayer
         takenBy = new int[n];
         bombDict.reserve(n);
         tileDictionary!.reserve(n);
+        // A blast may light or take a large part of the world at once; the lists it walks never grow mid-game.
+        tilesToRemove.Capacity = n;
+        nextWave.Capacity = n;
     }
 
     public override void update(float elapsed)
