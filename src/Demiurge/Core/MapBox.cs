@@ -39,6 +39,7 @@ public sealed partial class MapBox : IFrameListener
     /// <summary>Creates the world manager; no grid exists until the first world is made.</summary>
     public MapBox()
     {
+        powers = new PowerSystem(this);
         instance = this;
         var scene = GameEngine.current.scene;
         transformActors = scene.Find("Creatures") ?? new SceneObject("Creatures", scene);

@@ -22,8 +22,6 @@ public sealed partial class MapBox
     public Func<bool>? windowsBlockControls;
     /// <summary>Set by the window system: closes the most recent window; false when none was open.</summary>
     public Func<bool>? closeTopWindow;
-    /// <summary>Plays a recorded session's power uses in place of the pointer while it lasts.</summary>
-    public ReplayPlayer? replayPlayer;
     /// <summary>The current press began on the interface, so it never reaches the world.</summary>
     bool pressBeganOnInterface;
 
