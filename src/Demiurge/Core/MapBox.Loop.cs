@@ -19,7 +19,6 @@ public sealed partial class MapBox
     public float updateTimer;
     public bool updateWorldBehaviours = true;
     bool _isPaused;
-    public float controlsLockTimer;
     public int dirtyTilesLast;
     public MapStats mapStats;
     public Camera camera = null!;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Demiurge.Engine;
 using Demiurge.Generation;
 using Demiurge.Powers;
+using Demiurge.Presentation;
 using Demiurge.Simulation;
 
 namespace Demiurge.Core;
@@ -40,6 +41,7 @@ public sealed partial class MapBox : IFrameListener
     public MapBox()
     {
         powers = new PowerSystem(this);
+        controls = new CameraControls(this);
         instance = this;
         var scene = GameEngine.current.scene;
         transformActors = scene.Find("Creatures") ?? new SceneObject("Creatures", scene);
