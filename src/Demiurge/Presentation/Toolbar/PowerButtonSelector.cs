@@ -16,8 +16,8 @@ namespace Demiurge.Presentation.Toolbar;
 /// </summary>
 public sealed class PowerButtonSelector : IFrameListener
 {
-    public static PowerButtonSelector? instance;
-
+    /// <summary>Every button that carries a registered power.</summary>
+    public readonly List<PowerButton> powerButtons = [];
     public readonly PowerSelection selection;
     public PowerButton? selectedButton;
     public readonly UiImage buttonSelectionSprite;
@@ -34,7 +34,6 @@ public sealed class PowerButtonSelector : IFrameListener
 
     public PowerButtonSelector(PowerSelection pSelection, UiElement pLayer)
     {
-        instance = this;
         selection = pSelection;
         selectedPowerNameTip = new SelectedPowerNameTip(pLayer);
         buttonSelectionSprite = new UiImage("Highlight", pLayer, PixelArt.get("highlight")) { raycastTarget = false, active = false };
@@ -43,6 +42,19 @@ public sealed class PowerButtonSelector : IFrameListener
     }
 
     public SelectedPowerNameTip tip => selectedPowerNameTip;
+
+    /// <summary>The button of a power, preferring one on the tab in view (a power may sit on several tabs).</summary>
+    public PowerButton? find(GodPower power)
+    {
+        PowerButton? any = null;
+        foreach (var b in powerButtons)
+        {
+            if (b.godPower != power) continue;
+            if (b.image.activeInHierarchy) return b;
+            any ??= b;
+        }
+        return any;
+    }
 
     public bool isPowerSelected() => selectedButton != null;
 
@@ -126,7 +138,7 @@ public sealed class PowerButtonSelector : IFrameListener
     {
         float dt = GameEngine.current.deltaTime;
         followSelection();
-        foreach (var b in PowerButton.powerButtons) b.updateTilt(dt);
+        foreach (var b in powerButtons) b.updateTilt(dt);
         if (sizeButton != null && sizeButton.brushSizeSetting != selection.brushSize)
         {
             sizeButton.brushSizeSetting = selection.brushSize;
@@ -167,7 +179,7 @@ public sealed class PowerButtonSelector : IFrameListener
             unselectAll();
             return;
         }
-        var button = PowerButton.find(power);
+        var button = find(power);
         if (button != null) selectButton(button);
     }
 }
