@@ -19,9 +19,6 @@ public sealed class GameApp
     public readonly GameInterface ui;
     public readonly BrushOutline brushOutline;
 
-    /// <summary>The running game once the preloader has handed over.</summary>
-    public static GameApp? current { get; private set; }
-
     GameApp(GameEngine pEngine, GameOptions pOptions)
     {
         engine = pEngine;
@@ -52,7 +49,6 @@ public sealed class GameApp
         if (options.openWindow != null) openWindow(options.openWindow);
         if (options.brushSize >= 0) map.powerSelection.setBrushSize((BrushSize)options.brushSize);
         if (options.selectPower != null) selectPower(options.selectPower);
-        current = this;
     }
 
     static void resetStatics(GameOptions options)
@@ -77,7 +73,6 @@ public sealed class GameApp
         if (!options.preloader || options.record != null || options.replay != null) return Boot(options).engine;
         var engine = GameEngine.Reset();
         resetStatics(options);
-        current = null;
         engine.ui.Layout(engine.camera.screenWidth, engine.camera.screenHeight);
         _ = UiFontWarmUp.font;
         PixelArt.Load();

@@ -17,9 +17,6 @@ public sealed class MoveCamera : BaseMapObject, IFrameListener
     const float KEY_PAN_SPEED = 0.9f;
     static readonly Vector3 none = new(-1f, -1f, -1f);
 
-    public static bool cameraDragRun;
-    public static float debugDragDiff;
-
     public readonly Camera mainCamera;
     public Vector3 ResetCamera;
     /// <summary>World point grabbed by a mouse drag; <see cref="none"/> when no drag runs.</summary>
@@ -81,7 +78,6 @@ public sealed class MoveCamera : BaseMapObject, IFrameListener
 
     public void Update()
     {
-        cameraDragRun = false;
         mainCamera.position -= appliedShake;
         var input = GameEngine.current.input;
         if (input.touchCount == 0) firstTouchOnUI = false;
@@ -132,12 +128,10 @@ public sealed class MoveCamera : BaseMapObject, IFrameListener
             if (Origin == none) Origin = new Vector3(MousePos(), 0f);
         }
         if (Origin == none) return;
-        cameraDragRun = true;
         var cam = mainCamera;
         var pointer = MousePos();
         Diference = new Vector3(pointer - cam.position, 0f);
         var target = new Vector2(Origin.X - Diference.X, Origin.Y - Diference.Y);
-        debugDragDiff = Vector2.Distance(target, cam.position) / cam.orthographicSize;
         cam.position = target;
         cameraToBounds();
     }
