@@ -18,11 +18,9 @@ public sealed class MoveCamera : BaseMapObject, IFrameListener
     static readonly Vector3 none = new(-1f, -1f, -1f);
 
     public readonly Camera mainCamera;
-    public Vector3 ResetCamera;
     /// <summary>World point grabbed by a mouse drag; <see cref="none"/> when no drag runs.</summary>
     public Vector3 Origin = none;
     public Vector3 Diference;
-    public Vector3 firstTouch = none;
     public float orthographicSizeMax = 130f;
     public float targetZoom;
     public bool firstTouchOnUI;
@@ -38,7 +36,6 @@ public sealed class MoveCamera : BaseMapObject, IFrameListener
         mainCamera = pCamera;
         start();
         resetZoom();
-        ResetCamera = new Vector3(mainCamera.position, 0f);
         targetZoom = mainCamera.orthographicSize;
     }
 
@@ -100,7 +97,6 @@ public sealed class MoveCamera : BaseMapObject, IFrameListener
     void forgetGestures()
     {
         Origin = none;
-        firstTouch = none;
         oldTouch0 = null;
         oldTouch1 = null;
     }
@@ -113,7 +109,6 @@ public sealed class MoveCamera : BaseMapObject, IFrameListener
         if (!held)
         {
             Origin = none;
-            firstTouch = none;
             return;
         }
         bool down = (leftDrags && input.GetMouseButtonDown(0)) || input.GetMouseButtonDown(1) || input.GetMouseButtonDown(2);
@@ -122,7 +117,6 @@ public sealed class MoveCamera : BaseMapObject, IFrameListener
             if (world.isOverUI())
             {
                 Origin = none;
-                firstTouch = none;
                 return;
             }
             if (Origin == none) Origin = new Vector3(MousePos(), 0f);
