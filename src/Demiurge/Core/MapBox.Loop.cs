@@ -42,6 +42,7 @@ public sealed partial class MapBox
         GameEngine.current.AddUpdate(this);
         GameEngine.current.AddUpdate(mapBorder);
         GameEngine.current.AddUpdate(fireGlow);
+        GameEngine.current.AddUpdate(smoke);
     }
 
     public void Update()
@@ -56,6 +57,7 @@ public sealed partial class MapBox
         elapsed = GameEngine.fixedDeltaTime * Config.timeScale;
         if (!_isPaused) mapStats.updateAge(elapsed);
         updateMapLayers(elapsed);
+        updateBuildings(elapsed);
         updateShake(elapsed);
         updateControls();
         fallingPixels.update(elapsed);

@@ -130,7 +130,7 @@ public sealed class PowerSystem
             if (timerSpawnPixels > 0) return;
             timerSpawnPixels = 0.3f;
         }
-        else if (!Toolbox.randomChance(power.fallingChance)) return;
+        else if (!Toolbox.chance(power.fallingChance)) return;
         fallingPixels.spawn(tile, power).soundOn = true;
     }
 

@@ -26,26 +26,26 @@ public class GoldenHashTests
 
     public static TheoryData<string, int, string> Worlds => new()
     {
-        { "islands", 1, "dd3350fb1a92f8e9" },
-        { "islands", 2, "1e066c02eb242529" },
-        { "islands", 3, "2aa17a9f5553984f" },
-        { "islands", 4, "3cccaed53127dbdb" },
-        { "islands", 5, "acbf0bb0d03f0166" },
-        { "archipelago", 1, "d96de13c6b256f78" },
-        { "archipelago", 2, "736756f46951946a" },
-        { "archipelago", 3, "9ff40c7fcc1c0997" },
-        { "archipelago", 4, "e55b380f174c9aed" },
-        { "archipelago", 5, "e0352d8b5b3106e6" },
-        { "earth", 1, "c903812005269fc7" },
-        { "earth", 2, "9cd104119afdbe01" },
-        { "earth", 3, "18b027439c9c2b3d" },
-        { "earth", 4, "3f5c35f474499e87" },
-        { "earth", 5, "865f89d8d33ae841" },
-        { "custom", 1, "5ae70448179eb098" },
-        { "custom", 2, "c65ada7ac8c4d8a5" },
-        { "custom", 3, "bf3b36402047bea3" },
-        { "custom", 4, "5ce468e748685ff1" },
-        { "custom", 5, "66eb0fa17c1df6a1" },
+        { "islands", 1, "524d1ad87037a398" },
+        { "islands", 2, "dd40b85629f1fb03" },
+        { "islands", 3, "f2d09a6e6cf03e18" },
+        { "islands", 4, "aa12001ee72e08ca" },
+        { "islands", 5, "fca99c67bad44c5b" },
+        { "archipelago", 1, "4279aec2ab125a7f" },
+        { "archipelago", 2, "c096b92ac617f34c" },
+        { "archipelago", 3, "629342f4482f2d8d" },
+        { "archipelago", 4, "56b98430e17bfc69" },
+        { "archipelago", 5, "4917c35f9f2dc3b8" },
+        { "earth", 1, "058b2a5c9e22aea3" },
+        { "earth", 2, "71aa3ef99972a542" },
+        { "earth", 3, "62a6163c1f524719" },
+        { "earth", 4, "00cab34d60a06afd" },
+        { "earth", 5, "fc2027a403e2c7f9" },
+        { "custom", 1, "9bf976a7e41a1af5" },
+        { "custom", 2, "d735e9afb40694b8" },
+        { "custom", 3, "eeaef5dc63f21113" },
+        { "custom", 4, "6a9be25415ee86a6" },
+        { "custom", 5, "b54130cfc6b687f4" },
     };
 
     [Theory]
@@ -88,7 +88,7 @@ public class GoldenHashTests
         }
     }
 
-    const string PLAYED = "5e674ba2ef300918";
+    const string PLAYED = "4bc79de3965d8234";
 
     [Fact]
     public void Six_hundred_frames_of_fire_and_powers_match_their_fingerprint_and_replay_to_it()
