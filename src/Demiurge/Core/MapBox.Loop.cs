@@ -36,6 +36,7 @@ public sealed partial class MapBox
         mapLayers.Add(islandsCalculator);
         mapLayers.Add(fireLayer);
         mapLayers.Add(burnedTilesLayer);
+        mapLayers.Add(explosionsEffects);
         mapLayers.Add(flashEffects);
         foreach (var layer in mapLayers) layer.start();
         mapBorder.create();
@@ -61,6 +62,7 @@ public sealed partial class MapBox
         updateShake(elapsed);
         updateControls();
         fallingPixels.update(elapsed);
+        stackEffects.update(elapsed, realDelta);
         if (updateWorldBehaviours) updateBehaviours(elapsed);
         if (redrawTimer > 0) redrawTimer -= realDelta;
         else

@@ -68,6 +68,7 @@ public sealed partial class MapBox : IFrameListener
         islandsCalculator = new IslandsCalculator();
         mapBorder = new MapBorder();
         mapStats = new MapStats();
+        createExplosions();
         smoke = new SmokePuffs();
         buildings = new BuildingManager(this);
         buildingHits = buildings;
@@ -195,6 +196,7 @@ public sealed partial class MapBox : IFrameListener
         fallingPixels.clear();
         clearDirtyTiles();
         fireGlow.clear();
+        stackEffects.clear();
         smoke.clear();
         foreach (var layer in mapLayers) layer.clear();
     }

@@ -106,6 +106,7 @@ public sealed partial class WorldTile
         world.updateWalkableTile(this);
         world.setTileDirty(this);
         world.islandsCalculator.addDirty(this);
+        if (t.explodableTimed) world.explosionsEffects.addTimedTnt(this);
     }
 
     /// <summary>Keeps the zone's running counters and both tree sets in step with the type.</summary>

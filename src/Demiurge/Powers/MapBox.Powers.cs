@@ -49,8 +49,8 @@ public sealed partial class MapBox
         powers.DrawCircle(centre, radius, value, type, secondType, power, flash);
     public bool applyBrush(WorldTile tile, int value, IBrushEffect? effect, TileType? second, GodPower? power) =>
         powers.applyBrush(tile, value, effect, second, power);
-    public void terraformTile(WorldTile tile, TileType type, bool flash = false, GodPower? power = null, bool pSkipBuildingCheck = false) =>
-        powers.terraformTile(tile, type, flash, power, pSkipBuildingCheck);
+    public void terraformTile(WorldTile tile, TileType type, bool flash = false, GodPower? power = null, bool pSkipBuildingCheck = false, bool pRemoveBuildings = false) =>
+        powers.terraformTile(tile, type, flash, power, pSkipBuildingCheck, pRemoveBuildings);
     public void changeTileHeight(WorldTile tile, int delta) => powers.changeTileHeight(tile, delta);
     public void makeTileChanged(WorldTile tile, bool damage, string from) => powers.makeTileChanged(tile, damage, from);
     public void startShake(float duration = 0.3f, float interval = 0.01f, float intensity = 2f) => powers.startShake(duration, interval, intensity);
