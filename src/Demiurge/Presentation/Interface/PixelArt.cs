@@ -71,8 +71,7 @@ public static class PixelArt
         return new UiSprite(s.texture, s.x, s.y, s.width, s.height) { border = s.border, unitsPerPixel = unitsPerPixel };
     }
 
-    /// <summary>Reads a palette: one character and one colour a line.</summary>
-    internal static Dictionary<char, Color32> ReadPalette(string text)
+    static Dictionary<char, Color32> ReadPalette(string text)
     {
         var map = new Dictionary<char, Color32>();
         foreach (var raw in text.Split('\n'))
@@ -86,8 +85,7 @@ public static class PixelArt
         return map;
     }
 
-    /// <summary>Reads the pictures of one sheet, in order, as name, border and rows (top row first).</summary>
-    internal static void ReadSheet(string text, string path, List<(string, int, string[])> into)
+    static void ReadSheet(string text, string path, List<(string, int, string[])> into)
     {
         string? name = null;
         int border = 0;
