@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Demiurge.Creatures;
 
 namespace Demiurge.Persistence;
 
@@ -8,31 +9,41 @@ namespace Demiurge.Persistence;
 /// </summary>
 public sealed class RecordShape
 {
-    public enum Kind { Integer, Count, Number, Boolean, Text, TileX, TileY, Record, Pair }
+    public enum Kind { Integer, Count, Number, Boolean, Text, TileX, TileY, Record, Pair, Enum }
 
-    readonly List<(string key, Kind kind, RecordShape? nested)> fields = [];
+    readonly List<(string key, Kind kind, RecordShape? nested, int max)> fields = [];
 
     public RecordShape add(Kind pKind, params string[] pKeys)
     {
-        foreach (var k in pKeys) fields.Add((k, pKind, null));
+        foreach (var k in pKeys) fields.Add((k, pKind, null, 0));
         return this;
     }
 
     public RecordShape add(string pKey, RecordShape pNested)
     {
-        fields.Add((pKey, Kind.Record, pNested));
+        fields.Add((pKey, Kind.Record, pNested, 0));
+        return this;
+    }
+
+    /// <summary>An enumeration saved as its integer value, which must be one of its values.</summary>
+    public RecordShape add<T>(string pKey) where T : struct, System.Enum
+    {
+        int max = 0;
+        foreach (var v in System.Enum.GetValues<T>()) max = Math.Max(max, Convert.ToInt32(v, System.Globalization.CultureInfo.InvariantCulture));
+        fields.Add((pKey, Kind.Enum, null, max));
         return this;
     }
 
     public void check(JsonElement pRecord, SaveCheck pCheck)
     {
         pCheck.expectObject(pRecord);
-        foreach (var (key, kind, nested) in fields)
+        foreach (var (key, kind, nested, max) in fields)
         {
             switch (kind)
             {
                 case Kind.Integer: pCheck.integer(pRecord, key, 0, int.MinValue); break;
                 case Kind.Count: pCheck.integer(pRecord, key, 0); break;
+                case Kind.Enum: pCheck.integer(pRecord, key, 0, 0, max); break;
                 case Kind.Number: pCheck.number(pRecord, key, 0); break;
                 case Kind.Boolean: pCheck.boolean(pRecord, key, false); break;
                 case Kind.Text: pCheck.text(pRecord, key, ""); break;
@@ -67,7 +78,7 @@ public sealed class RecordShape
             .add(Kind.Count, "age", "children")
             .add(Kind.Integer, "hunger", "health");
         var stats = new RecordShape()
-            .add(Kind.Text, "name").add(Kind.Count, "actorID").add(Kind.Text, "race").add(Kind.Count, "dropItemOnDeath")
+            .add(Kind.Text, "name").add<ActorID>("actorID").add(Kind.Text, "race").add<ItemDrop>("dropItemOnDeath")
             .add(Kind.Integer, "sight", "speed").add(Kind.Number, "attackRate").add(Kind.Integer, "attackDamage")
             .add(Kind.Number, "attackKnockback", "knockbackReduction")
             .add(Kind.Boolean, "canBeKilledByStuff", "canBeKilledByDrawing", "ignoreTileSpeedMod", "ignoreFights", "canAttackBuildings",

@@ -345,13 +345,24 @@ public sealed class SaveManager
         }
     }
 
-    /// <summary>Deletes the current slot's folder with everything in it.</summary>
-    public void deleteSave()
+    /// <summary>Deletes the current slot's folder with everything in it. False, with the reason kept, when it could not.</summary>
+    public bool deleteSave()
     {
-        if (!isSlot(Config.currentSlot)) return;
-        var dir = getDirPath();
-        if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        if (!isSlot(Config.currentSlot)) return false;
         summaries.Remove(Config.currentSlot);
+        try
+        {
+            var dir = getDirPath();
+            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+            lastMessage = null;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            lastMessage = e.Message;
+            Log.error("delete slot " + Config.currentSlot.ToString(CultureInfo.InvariantCulture) + ": " + e.Message);
+            return false;
+        }
     }
 
     /// <summary>The save button: saves into the current slot, then closes every window. Without a chosen slot the slot list opens.</summary>
