@@ -9,6 +9,9 @@ public static class ActorRecords
     /// <summary>The template loading uses for a record whose template name is "?".</summary>
     public const string DEFAULT_PREFAB = "PrefabUnit";
 
+    static readonly int lastActorID = maxOf<ActorID>();
+    static readonly int lastItemDrop = maxOf<ItemDrop>();
+
     public static void write(Utf8JsonWriter w, ActorData a)
     {
         w.WriteStartObject();
@@ -152,9 +155,9 @@ public static class ActorRecords
     static void readStats(JsonElement e, SaveCheck c, ActorStats t)
     {
         t.name = c.text(e, "name", t.name);
-        t.actorID = (ActorID)c.integer(e, "actorID", (int)t.actorID, 0, maxOf<ActorID>());
+        t.actorID = (ActorID)c.integer(e, "actorID", (int)t.actorID, 0, lastActorID);
         t.race = c.text(e, "race", t.race);
-        t.dropItemOnDeath = (ItemDrop)c.integer(e, "dropItemOnDeath", (int)t.dropItemOnDeath, 0, maxOf<ItemDrop>());
+        t.dropItemOnDeath = (ItemDrop)c.integer(e, "dropItemOnDeath", (int)t.dropItemOnDeath, 0, lastItemDrop);
         t.sight = c.integer(e, "sight", t.sight, int.MinValue);
         t.speed = c.integer(e, "speed", t.speed, int.MinValue);
         t.attackRate = c.number(e, "attackRate", t.attackRate);
