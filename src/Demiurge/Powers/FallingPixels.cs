@@ -18,6 +18,8 @@ public sealed class FallingPixels
     public readonly List<FallingPixel> active = [];
     public readonly SceneObject sceneObject;
     readonly Sprite sprite;
+    /// <summary>The landing pixel's spared races, copied out before the pixel goes back to the pool and may fly again.</summary>
+    public readonly List<string> landingIgnoredRace = [];
 
     public FallingPixels()
     {
@@ -118,6 +120,8 @@ public sealed class FallingPixels
                 active[kept++] = p;
                 continue;
             }
+            landingIgnoredRace.Clear();
+            landingIgnoredRace.AddRange(p.ignoredRace);
             toPool(p);
             land(p.tile, p.godPower, p.forcedTileType);
         }

@@ -60,7 +60,7 @@ public sealed class GameOptions
           --no-preloader       skip the loading screen and the welcome window
           --open-window ID     open a window at start-up: Welcome, new_world, custom_world, world_name,
                                key_help, saves or save_slot; given again, the next opens from the one before
-          --load N             start with the world saved in slot N (1 to 30)
+          --load N             load the world saved in slot N (1 to 30) in place of the first world
           --select-power ID    select a power at start-up, as a click on its button would
           --view VIEW          start with a debug view on: islands or zones
           --ignite N           set N forest tiles on fire once the first world exists
@@ -106,13 +106,13 @@ public sealed class GameOptions
                 case "--size": (o.customZoneX, o.customZoneY) = ParseSize(Value()); sized = true; break;
                 case "--view": o.view = ParseView(Value()); break;
                 case "--ignite": o.ignite = Math.Max(0, ParseInt(a, Value())); break;
-                case "--load": o.load = ParseSlot(a, Value()); break;
                 case "--brush-size": o.brushSize = ParseBrushSize(a, Value()); break;
                 case "--window": (o.windowWidth, o.windowHeight) = ParseWindowSize(a, Value()); break;
                 case "--zoom": o.zoom = Math.Max(1, ParseInt(a, Value())); break;
                 case "--pointer": o.pointer = ParsePoint(a, Value()); break;
                 case "--help" or "-h": o.help = true; break;
                 case "--export-sounds": o.exportSounds = Value(); break;
+                case "--load": o.load = ParseSlot(a, Value()); break;
                 default: throw new ArgumentException($"unknown option {a}");
             }
         }
@@ -163,12 +163,6 @@ public sealed class GameOptions
         {
             throw new ArgumentException($"replay {path}: {e.Message}");
         }
-    }
-
-    static int ParseSlot(string option, string v)
-    {
-        int n = ParseInt(option, v);
-        return SaveManager.isSlot(n) ? n : throw new ArgumentException($"{option} expects a save slot from {SaveManager.FIRST_SLOT} to {SaveManager.LAST_SLOT}, not '{v}'");
     }
 
     static string ParseWindow(string v) =>
@@ -240,6 +234,12 @@ public sealed class GameOptions
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int x)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int y)) return (x, y);
         throw new ArgumentException($"{option} expects X,Y in window pixels (like 640,360), not '{v}'");
+    }
+
+    static int ParseSlot(string option, string v)
+    {
+        int n = ParseInt(option, v);
+        return SaveManager.isSlot(n) ? n : throw new ArgumentException($"{option} expects a save slot from {SaveManager.FIRST_SLOT} to {SaveManager.LAST_SLOT}, not '{v}'");
     }
 
     static string ParseView(string v) =>

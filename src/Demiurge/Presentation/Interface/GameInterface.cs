@@ -23,9 +23,9 @@ public sealed class GameInterface
     public readonly NewWorldWindow newWorld;
     public readonly CustomWorldWindow customWorld;
     public readonly WorldWindow worldName;
+    public readonly KeyHelpWindow keyHelp;
     public readonly SaveSlotsWindow saveSlots;
     public readonly SaveSlotWindow saveSlot;
-    public readonly KeyHelpWindow keyHelp;
 
     public GameInterface(GameEngine engine, MapBox map)
     {
@@ -42,10 +42,10 @@ public sealed class GameInterface
         newWorld = new NewWorldWindow(windowLayer);
         customWorld = new CustomWorldWindow(windowLayer);
         worldName = new WorldWindow(windowLayer);
+        keyHelp = new KeyHelpWindow(windowLayer);
         saveSlots = new SaveSlotsWindow(windowLayer);
         saveSlot = new SaveSlotWindow(windowLayer, saveSlots.pictures, map.saveManager);
         wireSaves(map);
-        keyHelp = new KeyHelpWindow(windowLayer);
         engine.AddUpdate(new FpsCounter(Layer("Overlay")));
         engine.AddUpdate(new InterfaceKeys(toolbar));
         map.pointerOverInterface = () => canvas.isPointerOverUI;

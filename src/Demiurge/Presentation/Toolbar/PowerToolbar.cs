@@ -34,8 +34,8 @@ public sealed class PowerToolbar : IFrameListener
     public readonly List<PowersTab> allTabs = [];
     public readonly UiGroup bottom;
     public readonly UiButton worldsButton;
-    public readonly UiButton savesButton;
     public readonly ButtonHints hints;
+    public readonly UiButton savesButton;
     readonly UiElement layer;
     readonly UiImage bar;
     readonly UiElement stripHolder;
