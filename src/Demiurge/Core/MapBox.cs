@@ -21,6 +21,8 @@ public sealed partial class MapBox : IFrameListener
     public WorldTile[,] tilesMap = new WorldTile[0, 0];
     /// <summary>The hot state of every tile, by tile id; the tiles read and write through it.</summary>
     public TileGrid grid = new(0, 0);
+    /// <summary>Colours and type flags by type index, for the redraw.</summary>
+    public readonly TilePalette palette;
     public List<WorldTile> tilesList = null!;
     public List<WorldTile> tilesListRandom = null!;
     /// <summary>Ids in the order of <see cref="tilesListRandom"/>: shuffling these compact ids touches far less memory than shuffling tiles.</summary>
@@ -64,6 +66,7 @@ public sealed partial class MapBox : IFrameListener
         mapBorder = new MapBorder();
         mapStats = new MapStats();
         TileType.Init();
+        palette = new TilePalette(TileType.list_generator);
     }
 
     /// <summary>Builds the static catalogues; each is built once per process.</summary>
@@ -133,6 +136,7 @@ public sealed partial class MapBox : IFrameListener
             {
                 var tile = new WorldTile(x, y, y * width + x, this, grid);
                 tilesMap[x, y] = tile;
+                grid.tiles[tile.index] = tile;
                 tilesList.Add(tile);
                 tilesListRandom.Add(tile);
                 randomOrder[tile.data.tile_id] = tile.data.tile_id;

@@ -10,7 +10,7 @@ public sealed partial class WorldTile
     public readonly Vector2Int pos;
     public readonly Vector3 posV3;
     public readonly MapBox world;
-    readonly TileGrid grid;
+    internal readonly TileGrid grid;
     /// <summary>The tile id, kept beside the grid for the hot paths.</summary>
     internal readonly int index;
 
@@ -195,7 +195,8 @@ public sealed partial class WorldTile
 
     public bool HaveEnoughRain() => true;
 
-    public bool HaveEnoughTemperature() => data.temperature > 40 || data.fire || data.lavaLevel > 0;
+    public bool HaveEnoughTemperature() =>
+        grid.temperature[index] > 40 || (grid.flags[index] & (TileGrid.FIRE | TileGrid.LAVA)) != 0;
 
     public bool isGoodHumidityConditions() => !data.frozen;
 
@@ -224,15 +225,7 @@ public sealed partial class WorldTile
     }
 
     /// <summary>The terrain colour of the tile, before edge lines.</summary>
-    public Color32 getColor()
-    {
-        var t = Type;
-        if (data.frozen && t.color_frozen.a > 0) return data.trees ? t.trees_color_frozen : t.color_frozen;
-        if (t.water && !data.water) return t.hole_color;
-        if (t.trees && data.trees) return t.trees_color;
-        if (t.grass && data.grass) return t.grass_color;
-        return t.color;
-    }
+    public Color32 getColor() => world.palette.color(grid.type[index], grid.flags[index]);
 
     public override string ToString() => $"tile {pos.x},{pos.y} {currentType?.name}";
 }
