@@ -25,11 +25,32 @@ public sealed class TilePalette
     public readonly byte[] traits;
     /// <summary>The colour of a type and look, at type index × 32 + the tile's look flags.</summary>
     readonly Color32[] colors;
+    /// <summary>
+    /// Every pixel a tile can show, by its type, its look, whether the tile above is dry land and
+    /// the key of the tile below (<see cref="downKey"/>): painting is a handful of loads and no branch.
+    /// </summary>
+    readonly Color32[] pixels;
+    /// <summary>1 for a type above which water edges show: not a water type.</summary>
+    readonly byte[] upKey;
+    /// <summary>Rocks, hills and shallow waters as bits 0..2; bit 3 is the tile's water, added per tile.</summary>
+    readonly byte[] downKey;
+    readonly int typeCount;
+
+    const int DOWN_ROCKS = 1;
+    const int DOWN_HILLS = 2;
+    const int DOWN_SHALLOW = 4;
+    const int DOWN_WATER = 8;
+    /// <summary>No tile below: a key for which no lower edge applies.</summary>
+    const int NO_DOWN = DOWN_ROCKS | DOWN_SHALLOW;
 
     public TilePalette(List<TileType> pTypes)
     {
         traits = new byte[TileGrid.NO_TYPE + 1];
         colors = new Color32[(TileGrid.NO_TYPE + 1) * (LOOK + 1)];
+        typeCount = pTypes.Count;
+        upKey = new byte[TileGrid.NO_TYPE + 1];
+        downKey = new byte[TileGrid.NO_TYPE + 1];
+        pixels = new Color32[(typeCount + 1) << 9];
         foreach (var t in pTypes)
         {
             byte f = 0;
@@ -41,9 +62,34 @@ public sealed class TilePalette
             if (t == TileType.shallow_waters) f |= SHALLOW_WATERS;
             if (t.grass) f |= GRASS_TYPE;
             traits[t.index] = f;
+            upKey[t.index] = (byte)(t.water ? 0 : 1);
+            downKey[t.index] = (byte)((t.rocks ? DOWN_ROCKS : 0) | (t == TileType.hills ? DOWN_HILLS : 0)
+                | (t == TileType.shallow_waters ? DOWN_SHALLOW : 0));
             for (int look = 0; look <= LOOK; look++)
                 if ((look & ~LOOK) == 0) colors[t.index * (LOOK + 1) + look] = colorOf(t, (ushort)look);
         }
+        foreach (var t in pTypes)
+            for (int key = 0; key < 512; key++)
+                pixels[(t.index << 9) | key] = pixelOf(t, key);
+    }
+
+    /// <summary>The edge rules, for a type and a table key: look (bits 5..8), dry land above (bit 4), the tile below (bits 0..3).</summary>
+    Color32 pixelOf(TileType t, int pKey)
+    {
+        int look4 = pKey >> 5;
+        ushort look = (ushort)((look4 & 7) | ((look4 & 8) << 1));
+        bool dryAbove = (pKey & 16) != 0;
+        int down = pKey & 15;
+        if (!t.ignoreWaterEdgeRendering && dryAbove)
+        {
+            if ((look & TileGrid.WATER) != 0) return TileType.edge_color_water;
+            if (t.water) return TileType.edge_color_no_water;
+        }
+        if (t.rocks && (down & DOWN_ROCKS) == 0) return TileType.edge_color_mountain;
+        if (t == TileType.mountains && (down & DOWN_HILLS) != 0) return TileType.edge_color_hills;
+        if (t == TileType.shallow_waters && (down & DOWN_SHALLOW) == 0 && (down & DOWN_WATER) != 0)
+            return TileType.edge_color_water;
+        return colorOf(t, look);
     }
 
     /// <summary>The terrain colour of a type with the given tile flags, before edge lines.</summary>
@@ -69,24 +115,14 @@ public sealed class TilePalette
     {
         var type = pGrid.type;
         var flags = pGrid.flags;
-        byte t = type[pId];
-        byte me = traits[t];
-        ushort f = flags[pId];
         int width = pGrid.width;
-        if (pY + 1 < pGrid.height && (me & IGNORE_WATER_EDGE) == 0 && (traits[type[pId + width]] & WATER_TYPE) == 0)
-        {
-            if ((f & TileGrid.WATER) != 0) return TileType.edge_color_water;
-            if ((me & WATER_TYPE) != 0) return TileType.edge_color_no_water;
-        }
-        if (pY > 0)
-        {
-            int down = pId - width;
-            byte below = traits[type[down]];
-            if ((me & ROCKS) != 0 && (below & ROCKS) == 0) return TileType.edge_color_mountain;
-            if ((me & MOUNTAINS) != 0 && (below & HILLS) != 0) return TileType.edge_color_hills;
-            if ((me & SHALLOW_WATERS) != 0 && (below & SHALLOW_WATERS) == 0 && (flags[down] & TileGrid.WATER) != 0)
-                return TileType.edge_color_water;
-        }
-        return color(t, f);
+        int t = type[pId];
+        if (t >= typeCount) t = typeCount;
+        int f = flags[pId];
+        int up = pY + 1 < pGrid.height ? upKey[type[pId + width]] : 0;
+        int down = NO_DOWN;
+        if (pY > 0) down = downKey[type[pId - width]] | ((flags[pId - width] & TileGrid.WATER) << 3);
+        int look4 = (f & 7) | ((f >> 1) & 8);
+        return pixels[(t << 9) | (look4 << 5) | (up << 4) | down];
     }
 }
