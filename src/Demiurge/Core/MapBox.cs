@@ -181,15 +181,38 @@ public sealed partial class MapBox : IFrameListener
         WorldBehaviour.prepare();
         // Dropping the islands first spares every land tile a walk out of its island as it sinks.
         islandsCalculator.clear();
-        foreach (var tile in tilesList) tile.clear();
+        clearTiles();
         clearBehaviours();
-        foreach (var tile in tilesList) tile.clear();
         treeTiles.clear();
         groundTiles.clear();
         fallingPixels.clear();
         clearDirtyTiles();
         fireGlow.clear();
         foreach (var layer in mapLayers) layer.clear();
+    }
+
+    /// <summary>
+    /// Every tile as <see cref="WorldTile.clear"/> leaves it, once. A burning tile is cleared the
+    /// full way, since putting its fire out draws a scorch mark; the others are reset in bulk,
+    /// and the zone counters set to what a world of deep sea counts. The dirty marks a clear
+    /// makes are not made: the world's dirty set is emptied before the clear ends.
+    /// </summary>
+    void clearTiles()
+    {
+        var tiles = tilesList;
+        for (int i = 0; i < tiles.Count; i++)
+            if (tiles[i].data.fire) tiles[i].clear();
+        for (int i = 0; i < tiles.Count; i++) tiles[i].clearState();
+        var g = grid;
+        Array.Fill(g.type, (byte)TileType.deep_ocean.index);
+        Array.Clear(g.heights);
+        Array.Fill(g.temperature, (byte)255);
+        // Membership flags stay until their sets are emptied, which clears them.
+        const ushort KEPT = unchecked((ushort)~(TileGrid.WATER | TileGrid.GRASS | TileGrid.TREES | TileGrid.FIRE
+            | TileGrid.FROZEN | TileGrid.DRY | TileGrid.BURNED | TileGrid.LAVA));
+        var flags = g.flags;
+        for (int i = 0; i < flags.Length; i++) flags[i] &= KEPT;
+        foreach (var zone in zoneCalculator.zones) zone.countDeepSea();
     }
 
     public void setTileDirty(WorldTile tile, bool pCorners = false)

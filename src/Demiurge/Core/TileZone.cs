@@ -56,6 +56,17 @@ public sealed class TileZone
 
     public bool goodForExpansion() => tilesWithWater < Config.CITY_ZONE_TILES && tilesWithGround > 4;
 
+    /// <summary>The counters of a zone whose every tile is deep sea.</summary>
+    internal void countDeepSea()
+    {
+        tilesOnFire = 0;
+        tilesWithWater = tiles.Count;
+        tilesWithSoil = 0;
+        tilesWithGround = 0;
+        tilesWithRocks = 0;
+        treeTiles.clear();
+    }
+
     /// <summary>Forgets what stood in the zone; the tile counters follow the tiles and stay.</summary>
     public void clear() => treeTiles.clear();
 }

@@ -182,6 +182,15 @@ public sealed partial class WorldTile
         data.creep = 0;
     }
 
+    /// <summary>The fields <see cref="clear"/> resets outside the grid, for a clear of the whole world.</summary>
+    internal void clearState()
+    {
+        timerBomb = -1;
+        flash_state = 0;
+        explosionFxStage = 0;
+        data.clearState();
+    }
+
     public bool isWater() => data.water;
     public bool isDirty() => dirty;
     public void setDirty(bool v) => dirty = v;
