@@ -27,6 +27,8 @@ public sealed class TileGrid
     public const ushort IN_BURNED = 1 << 12;
     public const ushort IN_FREEZE = 1 << 13;
     public const ushort IN_UNFREEZE = 1 << 14;
+    /// <summary>A mark of one walk over the grid, cleared before the walk returns.</summary>
+    public const ushort SCRATCH = 1 << 15;
 
     /// <summary>The type index of a tile that has no type yet.</summary>
     public const byte NO_TYPE = byte.MaxValue;

@@ -56,7 +56,7 @@ public sealed partial class WorldTile
     public TileType Type
     {
         get => TileType.list_generator[grid.type[index]];
-        set => changeType(value);
+        set => changeType(value, true);
     }
 
     public bool hasType => grid.type[index] != TileGrid.NO_TYPE;
@@ -96,7 +96,8 @@ public sealed partial class WorldTile
         }
     }
 
-    void changeType(TileType t)
+    /// <summary>The type change; <paramref name="pQueueIsland"/> off only where every island is rebuilt next.</summary>
+    internal void changeType(TileType t, bool pQueueIsland)
     {
         grid.flags[index] &= unchecked((ushort)~(TileGrid.WATER | TileGrid.TREES | TileGrid.GRASS));
         if (data.fire) stopFire();
@@ -104,7 +105,7 @@ public sealed partial class WorldTile
         countInZone(currentType, t);
         grid.type[index] = (byte)t.index;
         world.setTileDirty(this);
-        world.islandsCalculator.addDirty(this);
+        if (pQueueIsland) world.islandsCalculator.addDirty(this);
     }
 
     /// <summary>Keeps the zone's running counters and both tree sets in step with the type.</summary>

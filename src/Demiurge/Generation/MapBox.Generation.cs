@@ -79,7 +79,7 @@ public sealed partial class MapBox
                 break;
         }
 
-        GeneratorTool.commitHeights(tilesList);
+        GeneratorTool.commitHeights(grid);
         UdateTileTypes();
         islandsCalculator.makeDirty();
         islandsCalculator.initDirty();
@@ -116,14 +116,18 @@ public sealed partial class MapBox
         GeneratorTool.ApplyRingEffect();
     }
 
-    /// <summary>Every tile takes the active depth table's type for its height.</summary>
+    /// <summary>
+    /// Every tile takes the active depth table's type for its height. The islands are computed
+    /// whole right after, so the type changes queue no tile for them.
+    /// </summary>
     public void UdateTileTypes()
     {
         var depth = TileType.depth_list;
+        var heights = grid.heights;
         for (int i = 0; i < tilesList.Count; i++)
         {
             var tile = tilesList[i];
-            tile.Type = depth[tile.Height];
+            tile.changeType(depth[heights[tile.index]], false);
         }
     }
 
