@@ -200,10 +200,10 @@ public sealed partial class MapBox : IFrameListener
     void clearTiles()
     {
         var tiles = tilesList;
-        for (int i = 0; i < tiles.Count; i++)
-            if (tiles[i].data.fire) tiles[i].clear();
-        for (int i = 0; i < tiles.Count; i++) tiles[i].clearState();
         var g = grid;
+        for (int i = 0; i < tiles.Count; i++)
+            if ((g.flags[i] & TileGrid.FIRE) != 0) tiles[i].clear();
+        for (int i = 0; i < tiles.Count; i++) tiles[i].clearState();
         Array.Fill(g.type, (byte)TileType.deep_ocean.index);
         Array.Clear(g.heights);
         Array.Fill(g.temperature, (byte)255);
@@ -225,8 +225,14 @@ public sealed partial class MapBox : IFrameListener
     /// <summary>Empties the dirty set, keeping each tile's flag in step with its membership.</summary>
     void clearDirtyTiles()
     {
-        foreach (var tile in tilesDirty) tile.dirty = false;
-        tilesDirty.clear();
+        var flags = grid.flags;
+        var dirty = tilesDirty;
+        for (int slot = 0, n = dirty.slotCount; slot < n; slot++)
+        {
+            int id = dirty.idAt(slot);
+            if (id >= 0) flags[id] &= unchecked((ushort)~TileGrid.DIRTY);
+        }
+        dirty.clear();
     }
 
     public void allTilesDirty()

@@ -53,18 +53,12 @@ public static class PerlinNoise
         return (float)(n < 0 ? 0 : n > 1 ? 1 : n);
     }
 
-    /// <summary>Dot product with one of eight directions: the axes and the diagonals.</summary>
-    static double Dot(int hash, double dx, double dy) => (hash & 7) switch
-    {
-        0 => dx + dy,
-        1 => -dx + dy,
-        2 => dx - dy,
-        3 => -dx - dy,
-        4 => dx,
-        5 => -dx,
-        6 => dy,
-        _ => -dy,
-    };
+    /// <summary>The eight gradient directions, the axes and the diagonals, by the low bits of a hash.</summary>
+    static readonly double[] gradientX = [1, -1, 1, -1, 1, -1, 0, 0];
+    static readonly double[] gradientY = [1, 1, -1, -1, 0, 0, 1, -1];
+
+    /// <summary>Dot product with one of eight directions; a table instead of a branch per corner.</summary>
+    static double Dot(int hash, double dx, double dy) => gradientX[hash & 7] * dx + gradientY[hash & 7] * dy;
 
     /// <summary>6t⁵ − 15t⁴ + 10t³: flat at both ends, so cells join without creases.</summary>
     internal static double Fade(double t) => t * t * t * (t * (t * 6 - 15) + 10);
