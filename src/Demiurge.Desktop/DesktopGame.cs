@@ -32,10 +32,13 @@ sealed class DesktopGame
         if (DisplayProblem() is string why) return NoDisplay(why);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(1280, 720, "Demiurge");
+        Raylib.InitWindow(options.windowWidth, options.windowHeight, "Demiurge");
+        Raylib.SetWindowMinSize(640, 480);
         Raylib.SetTargetFPS(60);
         Raylib.SetExitKey(KeyboardKey.Null);
         var engine = GameApp.Launch(options);
+        var audio = RaylibAudio.TryOpen() ? new RaylibAudio(engine) : null;
+        if (audio != null) engine.audio = audio;
         int frame = 0;
         int code = 0;
         while (!Raylib.WindowShouldClose())
@@ -47,6 +50,13 @@ sealed class DesktopGame
             input.Feed(engine.input);
             float dt = Raylib.GetFrameTime();
             engine.Frame(dt > 0 ? dt : 1f / 60f);
+            audio?.Update();
+            if (engine.fullscreenToggleRequested)
+            {
+                engine.fullscreenToggleRequested = false;
+                // Borderless at the desktop's resolution: no mode switch, and the pixel art stays crisp.
+                Raylib.ToggleBorderlessWindowed();
+            }
             frame++;
             bool last = options.frames >= 0 && frame >= options.frames;
             Raylib.BeginDrawing();
@@ -58,6 +68,7 @@ sealed class DesktopGame
         }
         if (frame > 0) Log.info($"texture uploads: {textures.bytesUploaded / frame} bytes a frame over {frame} frames");
         textures.Unload();
+        audio?.Close();
         Raylib.CloseWindow();
         return code;
     }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Demiurge.Civilisation;
+using Demiurge.Creatures.Jobs;
 using Demiurge.Engine;
 using Demiurge.Generation;
 using Demiurge.Powers;
@@ -65,6 +67,10 @@ public sealed partial class MapBox : IFrameListener
         islandsCalculator = new IslandsCalculator();
         mapBorder = new MapBorder();
         mapStats = new MapStats();
+        createExplosions();
+        smoke = new SmokePuffs();
+        buildings = new BuildingManager(this);
+        buildingHits = buildings;
         TileType.Init();
         palette = new TilePalette(TileType.list_generator);
     }
@@ -77,6 +83,7 @@ public sealed partial class MapBox : IFrameListener
         TileType.Init();
         Brush.init();
         PowerCatalogue.init();
+        ActorJob.Init();
     }
 
     /// <summary>Sets the size in blocks; the grid is rebuilt only when the size in tiles changes.</summary>
@@ -182,12 +189,15 @@ public sealed partial class MapBox : IFrameListener
         // Dropping the islands first spares every land tile a walk out of its island as it sinks.
         islandsCalculator.clear();
         clearTiles();
+        buildings.clear();
         clearBehaviours();
         treeTiles.clear();
         groundTiles.clear();
         fallingPixels.clear();
         clearDirtyTiles();
         fireGlow.clear();
+        stackEffects.clear();
+        smoke.clear();
         foreach (var layer in mapLayers) layer.clear();
     }
 
@@ -233,6 +243,13 @@ public sealed partial class MapBox : IFrameListener
             if (id >= 0) flags[id] &= unchecked((ushort)~TileGrid.DIRTY);
         }
         dirty.clear();
+    }
+
+    /// <summary>Keeps <see cref="groundTiles"/> in step with a tile's new type.</summary>
+    public void updateWalkableTile(WorldTile tile)
+    {
+        if (tile.Type.ground) groundTiles.add(tile);
+        else groundTiles.remove(tile);
     }
 
     public void allTilesDirty()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Demiurge.Engine;
 using Demiurge.Powers;
+using Demiurge.Powers.Actions;
 
 namespace Demiurge.Core;
 
@@ -8,6 +9,8 @@ namespace Demiurge.Core;
 public sealed partial class MapBox
 {
     public static readonly Vector2Int noClick = new(-1, -1);
+    /// <summary>What a disc explosion does to each creature it pushes.</summary>
+    const int EXPLOSION_DAMAGE = 80;
 
     public readonly PowerSelection powerSelection = new();
     public readonly TileMover tileMover = new();
@@ -51,7 +54,7 @@ public sealed partial class MapBox
         alreadyUsedPower = true;
         var power = selectedPower;
         if (power == null) return;
-        replayRecorder?.use(power, tile);
+        replayRecorder?.use(power, powerSelection.currentBrushSize, tile);
         if (tile == null)
         {
             lastClick = noClick;
@@ -61,7 +64,7 @@ public sealed partial class MapBox
         if (power.drawLines && lastClick != noClick && lastClick != pos)
         {
             // A radius-0 brush still steps one tile at a time.
-            float r = MathF.Max(1f, getBrushPixelSize(power.brushSize));
+            float r = MathF.Max(1f, getBrushPixelSize(powerSelection.currentBrushSize));
             float dx = lastClick.x - pos.x, dy = lastClick.y - pos.y;
             int n = (int)(MathF.Sqrt(dx * dx + dy * dy) / r) + 1;
             for (int i = 0; i < n; i++)
@@ -75,115 +78,57 @@ public sealed partial class MapBox
         lastClick = pos;
     }
 
-    /// <summary>Applies the selected power at one tile.</summary>
+    /// <summary>Applies the selected power at one tile, through the action its record names.</summary>
     public void Clicked(Vector2Int pos, int change)
     {
         var power = selectedPower;
         var tile = GetTile(pos.x, pos.y);
         if (power == null || tile == null) return;
-        // Selecting a city opens its window; there are no cities in this world yet.
-        if (power.id == "citySelect") return;
         firstPressedType ??= tile.Type;
-        int r = getBrushPixelSize(power.brushSize);
-        switch (power.id)
-        {
-            case "showelMinus":
-            case "showelPlus":
-                DrawCircle(tile, r, change, "draw", null, power, true);
-                return;
-            case "temperaturePlus":
-            case "temperatureMinus":
-                DrawCircle(tile, r, change, "temperature", null, power, true);
-                return;
-            case "rainfallPlus":
-            case "rainfallMinus":
-                DrawCircle(tile, r, change, "rainfall", null, power, true);
-                return;
-            case "sickle":
-            case "bucket":
-                DrawCircle(tile, r, change, power.id, null, power, true);
-                return;
-            case "vortex":
-                tileMover.moveTiles(tile, r);
-                return;
-        }
-        switch (power.actionType)
-        {
-            // These act through creatures, buildings, prints and clouds, which arrive with their own code.
-            case PowerActionType.Special:
-            case PowerActionType.SpawnActor:
-            case PowerActionType.Construction:
-            case PowerActionType.Printer:
-                return;
-            case PowerActionType.Tile:
-                DrawCircle(tile, r, change, "tile", power.tileType, power, true);
-                return;
-            case PowerActionType.Draw:
-                DrawCircle(tile, r, change, power.id, null, power, true);
-                return;
-            default:
-                DrawCircle(tile, r, change, "draw", null, power, true);
-                return;
-        }
+        int r = getBrushPixelSize(powerSelection.currentBrushSize);
+        if (power.removeLife) checkKillRange(tile, r, "all", power);
+        PowerActions.clicks[power.action].click(this, power, tile, r, change);
     }
 
     /// <summary>Walks the disc brush around a tile and applies one brush effect to every tile of it.</summary>
-    public void DrawCircle(WorldTile centre, int radius, int value, string type, string? secondType, GodPower? power, bool flash)
+    /// <param name="type">A brush of <see cref="PowerActions.brushes"/>; any other name (or none) applies no effect, and a falling-pixel power drops its pixels.</param>
+    public void DrawCircle(WorldTile centre, int radius, int value, string? type, string? secondType, GodPower? power, bool flash)
     {
         redrawTimer = -1f;
+        var effect = PowerActions.brush(type);
         var second = TileType.get(secondType);
+        bool explosion = type == "explosion";
+        if (power is { applyForce: true }) applyForce(centre, radius, power.forceKnockback, true, false, explosion ? EXPLOSION_DAMAGE : 0);
         if (radius == 1) radius = 0;
-        var brush = Brush.get(radius);
-        var pixels = brush.pos;
+        if (explosion)
+        {
+            drawExplosion(centre, radius, power, flash);
+            return;
+        }
+        pixelLimit = 0;
+        var pixels = Brush.get(radius).pos;
         for (int i = 0; i < pixels.Count; i++)
         {
             var px = pixels[i];
             var tile = GetTile(centre.x + px.x, centre.y + px.y);
             if (tile == null) continue;
             if (flash && power is { flashPixel: true }) flashPixel(tile, 10);
-            if (applyBrush(tile, value, type, second)) continue;
+            if (power is { fallingPixel: false } && buildingHits.has(tile))
+            {
+                if (power.removeBuilding) buildingHits.remove(tile, true);
+                else if (power.destroyBuilding) buildingHits.destroy(tile, false);
+            }
+            if (applyBrush(tile, value, effect, second, power)) continue;
             if (power is { fallingPixel: true }) dropPixel(tile, power, radius);
         }
     }
 
-    /// <summary>The named brush effect on one tile; false for a name that is not a brush.</summary>
-    bool applyBrush(WorldTile tile, int value, string type, TileType? second)
+    /// <summary>The brush effect on one tile; false when there is none, so the tile may drop a pixel instead.</summary>
+    public bool applyBrush(WorldTile tile, int value, IBrushEffect? effect, TileType? second, GodPower? power)
     {
-        switch (type)
-        {
-            case "showel":
-                var to = value == -1 ? tile.Type.decreaseTo : value == 1 ? tile.Type.increaseTo : null;
-                if (to != null) terraformTile(tile, to);
-                return true;
-            case "draw":
-                if (draw_type.name == "height") changeTileHeight(tile, value);
-                return true;
-            case "temperature":
-                tile.Temperature += value;
-                if (value < 0) tile.data.lavaLevel = 0;
-                return true;
-            case "rainfall":
-                tile.Rainfall += value;
-                return true;
-            case "tile":
-                if (second != null) terraformTile(tile, second, false, selectedPower);
-                return true;
-            case "finger":
-                if (firstPressedType != null) terraformTile(tile, firstPressedType, false, selectedPower);
-                return true;
-            case "bucket":
-                tile.setWater(false);
-                tile.data.lavaLevel = 0;
-                return true;
-            case "sponge":
-                tile.setBurned(0);
-                return true;
-            case "sickle":
-                tile.removeTrees(true);
-                return true;
-            default:
-                return false;
-        }
+        if (effect == null) return false;
+        effect.apply(this, tile, value, second, power);
+        return true;
     }
 
     /// <summary>Rations pixel drops: one per half second for the single tile, a timed half of the small disc.</summary>
@@ -199,12 +144,12 @@ public sealed partial class MapBox
             if (timerSpawnPixels > 0) return;
             timerSpawnPixels = 0.3f;
         }
-        else if (!Toolbox.randomChance(power.fallingChance)) return;
+        else if (!Toolbox.chance(power.fallingChance)) return;
         fallingPixels.spawn(tile, power).soundOn = true;
     }
 
     /// <summary>Turns a tile into another terrain type at that type's lowest height.</summary>
-    public void terraformTile(WorldTile tile, TileType type, bool flash = false, GodPower? power = null, bool pSkipBuildingCheck = false)
+    public void terraformTile(WorldTile tile, TileType type, bool flash = false, GodPower? power = null, bool pSkipBuildingCheck = false, bool pRemoveBuildings = false)
     {
         bool changed = tile.Type != type;
         tile.Type = type;
@@ -213,8 +158,18 @@ public sealed partial class MapBox
         tile.setWater(false);
         makeTileChanged(tile, changed, "all");
         if (flash) flashPixel(tile, 10);
-        if (pSkipBuildingCheck || power == null) return;
-        if (power.removeLava) tile.data.lavaLevel = 0;
+        if (pSkipBuildingCheck) return;
+        var buildings = buildingHits;
+        if (power == null)
+        {
+            if (buildings.has(tile)) buildings.destroy(tile, false);
+        }
+        else
+        {
+            if (power.removeLava) tile.data.lavaLevel = 0;
+            if (power.destroyBuilding && buildings.hasLiving(tile)) buildings.destroy(tile, false);
+        }
+        if (buildings.has(tile) && (pRemoveBuildings || type.water && buildings.destroyedByWater(tile))) buildings.destroy(tile, true);
     }
 
     /// <summary>Raises or lowers a tile; its type follows its new height.</summary>

@@ -29,7 +29,7 @@ public sealed class BrushOutline : IFrameListener
             ? map.getMouseTilePos() : null;
         overlay.visible = tile != null;
         if (tile == null) return;
-        int radius = strokeRadius(power!);
+        int radius = strokeRadius(power!, map.powerSelection.currentBrushSize);
         if (radius != shownRadius) outline(radius);
         overlay.offset = new Vector2(tile.pos.x, tile.pos.y);
     }
@@ -37,10 +37,10 @@ public sealed class BrushOutline : IFrameListener
     static bool usesBrush(GodPower p) => p.actionType is PowerActionType.Draw or PowerActionType.Tile;
 
     /// <summary>The radius a stroke walks: the disc brush treats radius 1 as the single tile, the vortex does not.</summary>
-    public static int strokeRadius(GodPower p)
+    public static int strokeRadius(GodPower p, BrushSize size)
     {
-        int r = MapBox.getBrushPixelSize(p.brushSize);
-        return r == 1 && p.id != "vortex" ? 0 : r;
+        int r = MapBox.getBrushPixelSize(size);
+        return r == 1 && p.action != "vortex" ? 0 : r;
     }
 
     /// <summary>Every tile edge between a brush tile and a tile outside it, relative to the centre tile's corner.</summary>

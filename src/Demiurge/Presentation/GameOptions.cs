@@ -1,5 +1,6 @@
 using System.Globalization;
 using Demiurge.Core;
+using Demiurge.Persistence;
 using Demiurge.Powers;
 using Demiurge.Presentation.Windows;
 
@@ -13,8 +14,8 @@ public sealed class GameOptions
     public string? screenshot;
     /// <summary>Start behind the preloader (the desktop's way); off, the world is there from the first frame.</summary>
     public bool preloader = true;
-    /// <summary>A window to open at start-up, by its id (developer option, for screenshots).</summary>
-    public string? openWindow;
+    /// <summary>Windows to open at start-up, by id, each from the one before (developer option, for screenshots).</summary>
+    public readonly List<string> openWindows = [];
     /// <summary>A power to select at start-up, by its id (developer option, for screenshots).</summary>
     public string? selectPower;
     /// <summary>Where this session's replay is written, opened when the options are read.</summary>
@@ -28,6 +29,8 @@ public sealed class GameOptions
     public int customZoneY = 4;
     /// <summary>A debug view to start with: "islands" or "zones".</summary>
     public string? view;
+    /// <summary>A save slot (1 to 30) whose world is loaded in place of the first world; 0 for none.</summary>
+    public int load;
     /// <summary>Developer option: forest fires started by code once the first world exists.</summary>
     public int ignite;
     /// <summary>Developer option: the view's half-height in tiles at start-up; 0 fits the world.</summary>
@@ -36,6 +39,9 @@ public sealed class GameOptions
     public (int x, int y)? pointer;
     /// <summary>Developer option: the brush size (0 to 4) at start-up; -1 keeps the default.</summary>
     public int brushSize = -1;
+    /// <summary>The window's size in pixels at start-up.</summary>
+    public int windowWidth = 1280;
+    public int windowHeight = 720;
     /// <summary>Only print <see cref="usage"/> and quit.</summary>
     public bool help;
 
@@ -52,18 +58,24 @@ public sealed class GameOptions
           --record FILE        write every power use of this session to FILE, as a replay
           --replay FILE        play the power uses of a recorded session (its seed unless --seed is given)
           --no-preloader       skip the loading screen and the welcome window
-          --open-window ID     open a window at start-up: Welcome, new_world, custom_world or world_name
+          --open-window ID     open a window at start-up: Welcome, new_world, custom_world, world_name
+                               or key_help; given again, the next opens from the one before
+          --load N             load the world saved in slot N (1 to 30) in place of the first world
           --select-power ID    select a power at start-up, as a click on its button would
           --view VIEW          start with a debug view on: islands or zones
           --ignite N           set N forest tiles on fire once the first world exists
           --brush-size N       start with brush size N, 0 (one tile) to 4 (the widest)
+          --window WxH         open the window at W by H pixels (default 1280x720, at least 640x480)
           --zoom N             start with a view N tiles high above and below its centre
           --pointer X,Y        put the mouse pointer at window pixel X,Y at start-up
+          --export-sounds DIR  write every sound clip as a WAV file into DIR and quit
           --help               print this and quit
 
         Without a display, run it under a virtual one: xvfb-run -a dotnet run --project src/Demiurge.Desktop
         Exit codes: 0 done, 1 the screenshot could not be written, 2 bad option, 3 no display.
         """;
+    /// <summary>Developer option: write every sound clip as a WAV file into this folder and quit.</summary>
+    public string? exportSounds;
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a readable message on bad input.</summary>
     public static GameOptions Parse(string[] args)
@@ -86,7 +98,7 @@ public sealed class GameOptions
                 case "--frames": o.frames = Math.Max(0, ParseInt(a, Value())); break;
                 case "--screenshot": o.screenshot = ParseScreenshot(Value()); break;
                 case "--no-preloader": o.preloader = false; break;
-                case "--open-window": o.openWindow = ParseWindow(Value()); break;
+                case "--open-window": o.openWindows.Add(ParseWindow(Value())); break;
                 case "--select-power": o.selectPower = ParsePower(Value()); break;
                 case "--record": o.record = OpenRecord(Value()); break;
                 case "--replay": o.replay = LoadReplay(Value()); break;
@@ -95,13 +107,17 @@ public sealed class GameOptions
                 case "--view": o.view = ParseView(Value()); break;
                 case "--ignite": o.ignite = Math.Max(0, ParseInt(a, Value())); break;
                 case "--brush-size": o.brushSize = ParseBrushSize(a, Value()); break;
+                case "--window": (o.windowWidth, o.windowHeight) = ParseWindowSize(a, Value()); break;
                 case "--zoom": o.zoom = Math.Max(1, ParseInt(a, Value())); break;
                 case "--pointer": o.pointer = ParsePoint(a, Value()); break;
                 case "--help" or "-h": o.help = true; break;
+                case "--export-sounds": o.exportSounds = Value(); break;
+                case "--load": o.load = ParseSlot(a, Value()); break;
                 default: throw new ArgumentException($"unknown option {a}");
             }
         }
         if (!seedGiven && o.replay?.seed is int s) o.seed = s;
+        if (o.load == 0 && o.replay?.startLoad is var (slot, _)) o.load = slot;
         if (world == null && !sized && o.replay?.world is string played)
         {
             if (Array.IndexOf(MapBox.worldKinds, played) < 0) throw new ArgumentException($"the replay was played on an unknown world '{played}'");
@@ -139,7 +155,9 @@ public sealed class GameOptions
         }
         try
         {
-            return ReplayFile.Parse(text);
+            var replay = ReplayFile.Parse(text);
+            replay.checkSlots();
+            return replay;
         }
         catch (FormatException e)
         {
@@ -193,6 +211,16 @@ public sealed class GameOptions
         return full;
     }
 
+    static (int, int) ParseWindowSize(string option, string v)
+    {
+        var parts = v.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+            && w >= 640 && h >= 480) return (w, h);
+        throw new ArgumentException($"{option} expects WxH in pixels, at least 640x480, not '{v}'");
+    }
+
     static int ParseBrushSize(string option, string v)
     {
         int n = ParseInt(option, v);
@@ -206,6 +234,12 @@ public sealed class GameOptions
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int x)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int y)) return (x, y);
         throw new ArgumentException($"{option} expects X,Y in window pixels (like 640,360), not '{v}'");
+    }
+
+    static int ParseSlot(string option, string v)
+    {
+        int n = ParseInt(option, v);
+        return SaveManager.isSlot(n) ? n : throw new ArgumentException($"{option} expects a save slot from {SaveManager.FIRST_SLOT} to {SaveManager.LAST_SLOT}, not '{v}'");
     }
 
     static string ParseView(string v) =>

@@ -170,7 +170,54 @@ public class OfferedPowerTests
         ["tileForest"] = () => Paints("tileForest", "forest"),
         ["tileHills"] = () => Paints("tileHills", "hills"),
         ["tileMountains"] = () => Paints("tileMountains", "mountains"),
+        ["bomb"] = () => Crater("bomb", 10),
+        ["atomicBomb"] = () => Crater("atomicBomb", 30),
+        ["czarBomba"] = () => Crater("czarBomba", 70),
+        ["antimatterBomb"] = () =>
+        {
+            var map = PowerDriver.Land("soil");
+            map.Use("antimatterBomb", CX, CY, BrushSize.Size0);
+            map.Settle();
+            WorldFixture.Frames(150);
+            Assert.All(map.tilesList.Where(t => InDisc(t, 10)), t => Assert.Equal("deep_ocean", t.Type.name));
+        },
+        ["tnt"] = () => Lays("tnt"),
+        ["tntTimed"] = () => Lays("tntTimed"),
+        ["landmine"] = () => Lays("landmine"),
+        ["fireworks"] = () => Lays("fireworks"),
+        ["waterBomb"] = () => Lays("waterBomb"),
+        ["fuse"] = () => Lays("fuse"),
+        ["force"] = () =>
+        {
+            var map = PowerDriver.Land("soil");
+            map.Use("force", CX, CY);
+            Assert.Single(map.stackEffects.get("explosionWave").active);
+            Assert.Equal(0, map.Changed(t => t.Type.name != "soil" || t.Height != 110));
+        },
     };
+
+    /// <summary>A dropped bomb blows a crater of its radius: the ground nearest the middle sinks most.</summary>
+    static void Crater(string id, int radius)
+    {
+        var map = PowerDriver.Land("hills");
+        int before = At(map).Height;
+        map.Use(id, CX, CY, BrushSize.Size0);
+        map.Settle();
+        WorldFixture.Frames(60);
+        Assert.InRange(At(map).Height, before - 31, before - 20);
+        Assert.Equal(0, map.Changed(t => t.Height < before - 1 && !InDisc(t, radius + 1)));
+        Assert.True(map.Changed(t => t.Height < before - 1 && InDisc(t, radius) && !InDisc(t, radius / 2)) > 0);
+    }
+
+    /// <summary>A dropped explosive lays its terrain under the brush and nowhere else.</summary>
+    static void Lays(string id)
+    {
+        var map = PowerDriver.Land("soil");
+        for (int i = 0; i < 5; i++) { map.Use(id, CX, CY, BrushSize.Size2); WorldFixture.Frames(1); }
+        map.Settle();
+        Assert.True(map.Changed(t => t.Type.name == id) > 0);
+        Assert.Equal(0, map.Changed(t => t.Type.name == id && !InDisc(t, 5)));
+    }
 
     public static TheoryData<string> Offered() => [.. effects.Keys];
 
