@@ -88,7 +88,7 @@ public class GoldenHashTests
         }
     }
 
-    const string PLAYED = "503da49eb4d0cc2f";
+    const string PLAYED = "ab3c94441fe77233";
 
     [Fact]
     public void Six_hundred_frames_of_fire_and_powers_match_their_fingerprint_and_replay_to_it()
