@@ -27,7 +27,7 @@ static class Measurement
         }
         Array.Sort(times);
 
-        return new Result(s.name)
+        var result = new Result(s.name)
             .Label("world", s.world)
             .Figure("seed", seed)
             .Figure("frames", steps)
@@ -36,6 +36,8 @@ static class Measurement
             .Figure("max_ms", times[^1])
             .Figure("alloc_bytes_per_frame", allocated / (double)steps)
             .Figure("baseline_ms", Baseline(s.world));
+        if (s.extra is var (key, value)) result.Figure(key, value);
+        return result;
     }
 
     static double Percentile(double[] sorted, double p) =>

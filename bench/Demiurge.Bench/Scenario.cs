@@ -8,6 +8,8 @@ abstract class Scenario
     public abstract string world { get; }
     public virtual int defaultSteps => 300;
     public virtual int warmupSteps => 60;
+    /// <summary>A further figure of the scenario for the report, if it has one.</summary>
+    public virtual (string key, double value)? extra => null;
 
     public abstract void Setup(int seed);
     /// <summary>Untimed work before each step, e.g. marking tiles dirty.</summary>

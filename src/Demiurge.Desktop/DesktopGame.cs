@@ -37,6 +37,8 @@ sealed class DesktopGame
         Raylib.SetTargetFPS(60);
         Raylib.SetExitKey(KeyboardKey.Null);
         var engine = GameApp.Launch(options);
+        var audio = RaylibAudio.TryOpen() ? new RaylibAudio(engine) : null;
+        if (audio != null) engine.audio = audio;
         int frame = 0;
         int code = 0;
         while (!Raylib.WindowShouldClose())
@@ -48,6 +50,7 @@ sealed class DesktopGame
             input.Feed(engine.input);
             float dt = Raylib.GetFrameTime();
             engine.Frame(dt > 0 ? dt : 1f / 60f);
+            audio?.Update();
             if (engine.fullscreenToggleRequested)
             {
                 engine.fullscreenToggleRequested = false;
@@ -65,6 +68,7 @@ sealed class DesktopGame
         }
         if (frame > 0) Log.info($"texture uploads: {textures.bytesUploaded / frame} bytes a frame over {frame} frames");
         textures.Unload();
+        audio?.Close();
         Raylib.CloseWindow();
         return code;
     }

@@ -1,5 +1,6 @@
 using Demiurge.Desktop;
 using Demiurge.Presentation;
+using Demiurge.Presentation.Sound;
 
 GameOptions options;
 try
@@ -14,6 +15,12 @@ catch (ArgumentException e)
 if (options.help)
 {
     Console.Out.WriteLine(GameOptions.usage);
+    return 0;
+}
+if (options.exportSounds != null)
+{
+    foreach (var file in SoundClips.export(options.exportSounds)) Console.WriteLine(file);
+    Console.WriteLine($"{SoundClips.all.Count} clips synthesised in {SoundClips.synthesisMilliseconds:0} ms");
     return 0;
 }
 return new DesktopGame(options).Run();

@@ -27,6 +27,7 @@ public static class WorldFixture
         Config.reset();
         LayerImageStorage.reset();
         GameInterface.resetStatics();
+        Demiurge.Persistence.PlayerConfig.reset();
         Randomness.SeedAll(seed);
         var map = new MapBox();
         map.start();

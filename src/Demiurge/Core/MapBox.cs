@@ -20,6 +20,8 @@ public sealed partial class MapBox : IFrameListener
     public static List<WorldTile> temp_list_tiles2 = [];
 
     public WorldTile[,] tilesMap = new WorldTile[0, 0];
+    /// <summary>The hot state of every tile, by tile id; the tiles read and write through it.</summary>
+    public TileGrid grid = new(0, 0);
     public List<WorldTile> tilesList = null!;
     public List<WorldTile> tilesListRandom = null!;
     /// <summary>Ids in the order of <see cref="tilesListRandom"/>: shuffling these compact ids touches far less memory than shuffling tiles.</summary>
@@ -123,6 +125,7 @@ public sealed partial class MapBox : IFrameListener
         treeTiles.clear();
         groundTiles.clear();
         tilesMap = new WorldTile[width, height];
+        grid = new TileGrid(width, height);
         GeneratorTool.tilesMap = tilesMap;
         randomOrder = new int[width * height];
         randomPosition = new int[width * height];
@@ -130,7 +133,7 @@ public sealed partial class MapBox : IFrameListener
         {
             for (int x = 0; x < width; x++)
             {
-                var tile = new WorldTile(x, y, y * width + x, this);
+                var tile = new WorldTile(x, y, y * width + x, this, grid);
                 tilesMap[x, y] = tile;
                 tilesList.Add(tile);
                 tilesListRandom.Add(tile);

@@ -28,6 +28,8 @@ public sealed class GameEngine
     public readonly DrawList drawList = new();
     /// <summary>The engine's uniform random source; world generation reseeds it.</summary>
     public readonly RandomSource random = new(0);
+    /// <summary>Where sounds are heard; the headless recorder until a backend opens a sound device.</summary>
+    public IAudioOutput audio;
 
     /// <summary>The game asks the backend to switch between full screen and a window; the backend clears it.</summary>
     public bool fullscreenToggleRequested;
@@ -36,6 +38,8 @@ public sealed class GameEngine
     public float deltaTime { get; private set; }
     public int frameCount { get; private set; }
     public double realtimeSinceStartup { get; private set; }
+
+    public GameEngine() => audio = new HeadlessAudio(this);
 
     /// <summary>Replaces the current engine with a fresh one (start-up and tests).</summary>
     public static GameEngine Reset()

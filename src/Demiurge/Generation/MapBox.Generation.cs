@@ -21,7 +21,14 @@ public sealed partial class MapBox
     public void startTheGame(string pKind = "islands")
     {
         Config.gameLoaded = true;
-        generateNewMap(pKind);
+        if (!Config.loadSaveOnStart)
+        {
+            generateNewMap(pKind);
+            return;
+        }
+        generateNewMap("clear");
+        if (!saveManager.loadSlot(Config.loadSaveOnStartSlot))
+            Log.error("the game started without the world of slot " + Config.loadSaveOnStartSlot + ": " + (saveManager.lastMessage ?? "the slot is empty"));
     }
 
     /// <summary>Makes a new world of the given kind at that kind's size. Refused until the world manager has started.</summary>

@@ -1,9 +1,11 @@
 using Demiurge.Core;
 using Demiurge.Engine;
 using Demiurge.Generation;
+using Demiurge.Persistence;
 using Demiurge.Powers;
 using Demiurge.Presentation.Interface;
 using Demiurge.Presentation.Loading;
+using Demiurge.Presentation.Sound;
 using Demiurge.Presentation.Windows;
 
 namespace Demiurge.Presentation;
@@ -14,10 +16,15 @@ public sealed class GameApp
     public readonly GameEngine engine;
     public readonly MapBox map;
     public readonly GameOptions options;
+    public readonly PlayerConfig config;
     public readonly MoveCamera moveCamera;
+    public readonly Sfx sfx;
     public readonly DebugViews debugViews;
     public readonly GameInterface ui;
     public readonly BrushOutline brushOutline;
+
+    /// <summary>The settings store's file in the data folder.</summary>
+    public const string SETTINGS_FILE = "settings.json";
 
     /// <summary>The running game once the preloader has handed over.</summary>
     public static GameApp? current { get; private set; }
@@ -26,6 +33,7 @@ public sealed class GameApp
     {
         engine = pEngine;
         options = pOptions;
+        config = new PlayerConfig(new SettingsStore(DataFolder.file(SETTINGS_FILE)));
         map = new MapBox();
         map.start();
         engine.AddUpdate(new PowerKeys(map));
@@ -33,16 +41,32 @@ public sealed class GameApp
         Config.customZoneY = options.customZoneY;
         if (options.world == "custom" && CustomWorldWarning.isVisible())
             Log.warning($"a custom world of {options.customZoneX} × {options.customZoneY} blocks is large and runs slower");
+        if (options.load > 0)
+        {
+            Config.loadSaveOnStart = true;
+            Config.loadSaveOnStartSlot = options.load;
+            // Saving goes back into the slot the world came from.
+            Config.currentSlot = options.load;
+        }
         map.startTheGame(options.world);
         if (options.ignite > 0) map.igniteForest(options.ignite);
         moveCamera = new MoveCamera(engine.camera);
         map.moveCamera = moveCamera;
         map.centerCamera();
         engine.AddLateUpdate(moveCamera);
+        sfx = Sfx.create(engine, options.seed);
+        sfx.camera = moveCamera;
+        engine.AddUpdate(new AmbientSounds(map, moveCamera));
+        engine.ui.clicked += static _ => Sfx.play("click");
         debugViews = new DebugViews(map);
         debugViews.show(options.view);
         engine.AddUpdate(debugViews);
-        if (options.record != null) map.replayRecorder = new ReplayRecorder(options.record, options.seed, options.world);
+        if (options.record != null)
+        {
+            var recorder = new ReplayRecorder(options.record, options.seed, options.world, options.load > 0 ? map.saveManager.lastLoad : null);
+            map.replayRecorder = recorder;
+            map.saveManager.loaded += recorder.load;
+        }
         if (options.replay != null) map.replayPlayer = new ReplayPlayer(options.replay);
         ui = new GameInterface(engine, map);
         if (options.zoom > 0) moveCamera.setZoom(options.zoom);
@@ -62,6 +86,7 @@ public sealed class GameApp
         engine.camera.screenHeight = options.windowHeight;
         Config.reset();
         LayerImageStorage.reset();
+        PlayerConfig.reset();
         Randomness.SeedAll(options.seed);
     }
 
@@ -99,6 +124,7 @@ public sealed class GameApp
     [
         () => UiFontWarmUp.warm(EnglishTexts.get("welcome_text")),
         MapBox.InitLibs,
+        SoundClips.load,
         () => Resources.LoadAllTextures("gen_shapes"),
         () => Resources.LoadAllTextures("edges"),
         () => Resources.LoadTexture("mapTemplates/earth"),

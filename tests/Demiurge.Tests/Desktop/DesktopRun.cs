@@ -34,9 +34,19 @@ public static class DesktopRun
     }
 
     /// <summary>Runs the game in a window with the given arguments; returns exit code and output.</summary>
-    public static (int code, string output) Run(params string[] args) =>
-        Start(Launcher() ?? throw new InvalidOperationException(
-            "no display: neither DISPLAY is set nor xvfb-run is on PATH, and under CI every window test must run"), null, args);
+    public static (int code, string output) Run(params string[] args)
+    {
+        const string refused = "Failed to open display";
+        (int code, string output) result = default;
+        // A virtual display started beside other test runs is sometimes taken before we reach it.
+        for (int attempt = 0; attempt < 3; attempt++)
+        {
+            result = Start(Launcher() ?? throw new InvalidOperationException(
+                "no display: neither DISPLAY is set nor xvfb-run is on PATH, and under CI every window test must run"), null, args);
+            if (!result.output.Contains(refused, StringComparison.Ordinal)) break;
+        }
+        return result;
+    }
 
     public static bool UnderCi() => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
 

@@ -21,6 +21,8 @@ public sealed class UiCanvas
 
     /// <summary>The pointer rests on an interface element this frame.</summary>
     public bool isPointerOverUI { get; private set; }
+    /// <summary>After any pressable widget handled its click (the game's click sound listens).</summary>
+    public event Action<UiSelectable>? clicked;
     public UiElement? hovered { get; private set; }
     public UiInputField? focused { get; private set; }
     /// <summary>A text field held the keyboard when this frame began; shortcuts should stay quiet.</summary>
@@ -76,7 +78,11 @@ public sealed class UiCanvas
             var p = pressedSelectable;
             p.isPressed = false;
             pressedSelectable = null;
-            if (p == sel && p.canInteract) p.Click(this);
+            if (p == sel && p.canInteract)
+            {
+                p.Click(this);
+                clicked?.Invoke(p);
+            }
         }
 
         if (focused != null)

@@ -1,0 +1,8 @@
+namespace Demiurge.Persistence;
+
+public enum OptionType
+{
+    Bool = 0,
+    String = 1,
+    Int = 2,
+}
