@@ -4,7 +4,7 @@ using Raylib_cs;
 
 namespace Demiurge.Desktop;
 
-/// <summary>Draws the engine's draw list through the engine camera.</summary>
+/// <summary>Draws the engine's draw list through the engine camera, then the line overlays.</summary>
 sealed class RaylibRenderer(TextureCache textures)
 {
     public void Draw(GameEngine engine)

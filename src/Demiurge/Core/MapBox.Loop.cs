@@ -39,12 +39,14 @@ public sealed partial class MapBox
         mapLayers.Add(islandsCalculator);
         mapLayers.Add(fireLayer);
         mapLayers.Add(burnedTilesLayer);
+        mapLayers.Add(explosionsEffects);
         mapLayers.Add(flashEffects);
         foreach (var layer in mapLayers) layer.start();
         mapBorder.create();
         GameEngine.current.AddUpdate(this);
         GameEngine.current.AddUpdate(mapBorder);
         GameEngine.current.AddUpdate(fireGlow);
+        GameEngine.current.AddUpdate(smoke);
     }
 
     public void Update()
@@ -59,9 +61,11 @@ public sealed partial class MapBox
         elapsed = GameEngine.fixedDeltaTime * Config.timeScale;
         if (!_isPaused) mapStats.updateAge(elapsed);
         updateMapLayers(elapsed);
+        updateBuildings(elapsed);
         updateShake(elapsed);
         updateControls();
         fallingPixels.update(elapsed);
+        stackEffects.update(elapsed, realDelta);
         if (updateWorldBehaviours) updateBehaviours(elapsed);
         if (redrawTimer > 0) redrawTimer -= realDelta;
         else

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Demiurge.Civilisation;
 using Demiurge.Creatures.Jobs;
 using Demiurge.Engine;
 using Demiurge.Generation;
@@ -64,6 +65,10 @@ public sealed partial class MapBox : IFrameListener
         islandsCalculator = new IslandsCalculator();
         mapBorder = new MapBorder();
         mapStats = new MapStats();
+        createExplosions();
+        smoke = new SmokePuffs();
+        buildings = new BuildingManager(this);
+        buildingHits = buildings;
         TileType.Init();
     }
 
@@ -180,6 +185,7 @@ public sealed partial class MapBox : IFrameListener
         // Dropping the islands first spares every land tile a walk out of its island as it sinks.
         islandsCalculator.clear();
         foreach (var tile in tilesList) tile.clear();
+        buildings.clear();
         clearBehaviours();
         foreach (var tile in tilesList) tile.clear();
         treeTiles.clear();
@@ -187,6 +193,8 @@ public sealed partial class MapBox : IFrameListener
         fallingPixels.clear();
         clearDirtyTiles();
         fireGlow.clear();
+        stackEffects.clear();
+        smoke.clear();
         foreach (var layer in mapLayers) layer.clear();
     }
 
@@ -202,6 +210,13 @@ public sealed partial class MapBox : IFrameListener
     {
         foreach (var tile in tilesDirty) tile.dirty = false;
         tilesDirty.clear();
+    }
+
+    /// <summary>Keeps <see cref="groundTiles"/> in step with a tile's new type.</summary>
+    public void updateWalkableTile(WorldTile tile)
+    {
+        if (tile.Type.ground) groundTiles.add(tile);
+        else groundTiles.remove(tile);
     }
 
     public void allTilesDirty()

@@ -103,8 +103,10 @@ public sealed partial class WorldTile
         grid.flags[index] &= unchecked((ushort)~(TileGrid.DRY | TileGrid.FROZEN));
         countInZone(currentType, t);
         grid.type[index] = (byte)t.index;
+        world.updateWalkableTile(this);
         world.setTileDirty(this);
         world.islandsCalculator.addDirty(this);
+        if (t.explodableTimed) world.explosionsEffects.addTimedTnt(this);
     }
 
     /// <summary>Keeps the zone's running counters and both tree sets in step with the type.</summary>
@@ -176,6 +178,7 @@ public sealed partial class WorldTile
         data.frozen = false;
         flash_state = 0;
         data.burned_stages = 0;
+        building = null;
         data.greyGooStage = 0;
         data.conwayType = 2;
         explosionFxStage = 0;

@@ -24,6 +24,7 @@ public sealed partial class MapBox
         if (!Config.loadSaveOnStart)
         {
             generateNewMap(pKind);
+            addBuilding("volcano", GetTileSimple(width / 2, height / 2));
             return;
         }
         generateNewMap("clear");
@@ -93,6 +94,8 @@ public sealed partial class MapBox
         reshapeIslands();
         flattenAndFill();
         TileType.SetListTo("gameplay");
+        buildings.growStartTrees();
+        buildings.scatterStartDeposits();
     }
 
     /// <summary>

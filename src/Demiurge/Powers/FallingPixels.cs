@@ -20,6 +20,8 @@ public sealed class FallingPixels
     readonly Sprite sprite;
     /// <summary>A drop: the head pixel with two fading ones above it.</summary>
     readonly Sprite trail;
+    /// <summary>The landing pixel's spared races, copied out before the pixel goes back to the pool and may fly again.</summary>
+    public readonly List<string> landingIgnoredRace = [];
 
     public FallingPixels()
     {
@@ -128,6 +130,8 @@ public sealed class FallingPixels
                 active[kept++] = p;
                 continue;
             }
+            landingIgnoredRace.Clear();
+            landingIgnoredRace.AddRange(p.ignoredRace);
             toPool(p);
             land(p.tile, p.godPower, p.forcedTileType);
         }

@@ -9,6 +9,8 @@ namespace Demiurge.Core;
 public sealed partial class MapBox
 {
     public static readonly Vector2Int noClick = new(-1, -1);
+    /// <summary>What a disc explosion does to each creature it pushes.</summary>
+    const int EXPLOSION_DAMAGE = 80;
 
     public readonly PowerSelection powerSelection = new();
     public readonly TileMover tileMover = new();
@@ -83,7 +85,9 @@ public sealed partial class MapBox
         var tile = GetTile(pos.x, pos.y);
         if (power == null || tile == null) return;
         firstPressedType ??= tile.Type;
-        PowerActions.clicks[power.action].click(this, power, tile, getBrushPixelSize(powerSelection.currentBrushSize), change);
+        int r = getBrushPixelSize(powerSelection.currentBrushSize);
+        if (power.removeLife) checkKillRange(tile, r, "all", power);
+        PowerActions.clicks[power.action].click(this, power, tile, r, change);
     }
 
     /// <summary>Walks the disc brush around a tile and applies one brush effect to every tile of it.</summary>
@@ -93,15 +97,27 @@ public sealed partial class MapBox
         redrawTimer = -1f;
         var effect = PowerActions.brush(type);
         var second = TileType.get(secondType);
+        bool explosion = type == "explosion";
+        if (power is { applyForce: true }) applyForce(centre, radius, power.forceKnockback, true, false, explosion ? EXPLOSION_DAMAGE : 0);
         if (radius == 1) radius = 0;
-        var brush = Brush.get(radius);
-        var pixels = brush.pos;
+        if (explosion)
+        {
+            drawExplosion(centre, radius, power, flash);
+            return;
+        }
+        pixelLimit = 0;
+        var pixels = Brush.get(radius).pos;
         for (int i = 0; i < pixels.Count; i++)
         {
             var px = pixels[i];
             var tile = GetTile(centre.x + px.x, centre.y + px.y);
             if (tile == null) continue;
             if (flash && power is { flashPixel: true }) flashPixel(tile, 10);
+            if (power is { fallingPixel: false } && buildingHits.has(tile))
+            {
+                if (power.removeBuilding) buildingHits.remove(tile, true);
+                else if (power.destroyBuilding) buildingHits.destroy(tile, false);
+            }
             if (applyBrush(tile, value, effect, second, power)) continue;
             if (power is { fallingPixel: true }) dropPixel(tile, power, radius);
         }
@@ -133,7 +149,7 @@ public sealed partial class MapBox
     }
 
     /// <summary>Turns a tile into another terrain type at that type's lowest height.</summary>
-    public void terraformTile(WorldTile tile, TileType type, bool flash = false, GodPower? power = null, bool pSkipBuildingCheck = false)
+    public void terraformTile(WorldTile tile, TileType type, bool flash = false, GodPower? power = null, bool pSkipBuildingCheck = false, bool pRemoveBuildings = false)
     {
         bool changed = tile.Type != type;
         tile.Type = type;
@@ -142,8 +158,18 @@ public sealed partial class MapBox
         tile.setWater(false);
         makeTileChanged(tile, changed, "all");
         if (flash) flashPixel(tile, 10);
-        if (pSkipBuildingCheck || power == null) return;
-        if (power.removeLava) tile.data.lavaLevel = 0;
+        if (pSkipBuildingCheck) return;
+        var buildings = buildingHits;
+        if (power == null)
+        {
+            if (buildings.has(tile)) buildings.destroy(tile, false);
+        }
+        else
+        {
+            if (power.removeLava) tile.data.lavaLevel = 0;
+            if (power.destroyBuilding && buildings.hasLiving(tile)) buildings.destroy(tile, false);
+        }
+        if (buildings.has(tile) && (pRemoveBuildings || type.water && buildings.destroyedByWater(tile))) buildings.destroy(tile, true);
     }
 
     /// <summary>Raises or lowers a tile; its type follows its new height.</summary>

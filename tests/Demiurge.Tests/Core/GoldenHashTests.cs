@@ -26,26 +26,26 @@ public class GoldenHashTests
 
     public static TheoryData<string, int, string> Worlds => new()
     {
-        { "islands", 1, "dd3350fb1a92f8e9" },
-        { "islands", 2, "1e066c02eb242529" },
-        { "islands", 3, "2aa17a9f5553984f" },
-        { "islands", 4, "3cccaed53127dbdb" },
-        { "islands", 5, "acbf0bb0d03f0166" },
-        { "archipelago", 1, "d96de13c6b256f78" },
-        { "archipelago", 2, "736756f46951946a" },
-        { "archipelago", 3, "9ff40c7fcc1c0997" },
-        { "archipelago", 4, "e55b380f174c9aed" },
-        { "archipelago", 5, "e0352d8b5b3106e6" },
-        { "earth", 1, "c903812005269fc7" },
-        { "earth", 2, "9cd104119afdbe01" },
-        { "earth", 3, "18b027439c9c2b3d" },
-        { "earth", 4, "3f5c35f474499e87" },
-        { "earth", 5, "865f89d8d33ae841" },
-        { "custom", 1, "5ae70448179eb098" },
-        { "custom", 2, "c65ada7ac8c4d8a5" },
-        { "custom", 3, "bf3b36402047bea3" },
-        { "custom", 4, "5ce468e748685ff1" },
-        { "custom", 5, "66eb0fa17c1df6a1" },
+        { "islands", 1, "f25f76efdbc9678c" },
+        { "islands", 2, "8ee397513c06c617" },
+        { "islands", 3, "6336b02aa64c6c34" },
+        { "islands", 4, "73a8adfd3efbba92" },
+        { "islands", 5, "8490609576919f7f" },
+        { "archipelago", 1, "2e5b69c95cda15b7" },
+        { "archipelago", 2, "2a9ad63482569020" },
+        { "archipelago", 3, "e9260aecbb1ccc6d" },
+        { "archipelago", 4, "c72102fb9955eec9" },
+        { "archipelago", 5, "8ee300972b345284" },
+        { "earth", 1, "0b7df3fa04f4b552" },
+        { "earth", 2, "6e392fccbb081353" },
+        { "earth", 3, "bde4a8129c1c5df0" },
+        { "earth", 4, "74825e494167bf04" },
+        { "earth", 5, "d33e936d49803e88" },
+        { "custom", 1, "cb2758c9ba0c3a42" },
+        { "custom", 2, "1dc090ab78944f93" },
+        { "custom", 3, "630580639964735c" },
+        { "custom", 4, "883885b19fb8bd41" },
+        { "custom", 5, "99689e95c2df5e3f" },
     };
 
     [Theory]
@@ -88,7 +88,7 @@ public class GoldenHashTests
         }
     }
 
-    const string PLAYED = "ab3c94441fe77233";
+    const string PLAYED = "24520a7e5ef5769d";
 
     [Fact]
     public void Six_hundred_frames_of_fire_and_powers_match_their_fingerprint_and_replay_to_it()

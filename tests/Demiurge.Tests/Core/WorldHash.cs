@@ -5,7 +5,7 @@ namespace Demiurge.Tests.Core;
 /// <summary>
 /// A 64-bit fingerprint of everything a world is made of: every tile's type, height and saved
 /// fields, the display flags, the islands and their tile order, the zone counters, the candidate
-/// sets of the rules and every layer's pixels. Two worlds that differ by one tile differ here.
+/// sets of the rules, every layer's pixels and the buildings. Two worlds that differ by one tile differ here.
 /// </summary>
 internal static class WorldHash
 {
@@ -40,7 +40,7 @@ internal static class WorldHash
         var f = new Fnv { h = OFFSET };
         f.Add(MapBox.width);
         f.Add(MapBox.height);
-        foreach (ulong part in (ulong[])[Tiles(map), Islands(map), Zones(map), Sets(map), Pixels(map)])
+        foreach (ulong part in (ulong[])[Tiles(map), Islands(map), Zones(map), Sets(map), Pixels(map), Buildings(map)])
         {
             f.Add((int)part);
             f.Add((int)(part >> 32));
@@ -136,6 +136,32 @@ internal static class WorldHash
     {
         f.Add(set.Count());
         foreach (var t in set) f.Add(t.data.tile_id);
+    }
+
+    /// <summary>Every building in list order: template, place, life and the zone lists that hold it.</summary>
+    public static ulong Buildings(MapBox map)
+    {
+        var f = new Fnv { h = OFFSET };
+        foreach (var b in map.buildingsList)
+        {
+            var d = b.data;
+            f.Add(d.templateID);
+            f.Add(d.mainX);
+            f.Add(d.mainY);
+            f.Add(d.objectID);
+            f.Add(d.health);
+            f.Add(d.alive);
+            f.Add(d.underConstruction);
+            f.Add(b.tiles.Count);
+        }
+        foreach (var z in map.zoneCalculator.zones)
+        {
+            f.Add(z.trees.Count);
+            f.Add(z.ruins.Count);
+            f.Add(z.buildings.Count);
+            f.Add(z.stone.Count + z.iron.Count * 3 + z.gold.Count * 7 + z.fruits.Count * 11);
+        }
+        return f.h;
     }
 
     /// <summary>The pixels of the world image and of every layer over it.</summary>

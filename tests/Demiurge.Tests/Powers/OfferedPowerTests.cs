@@ -240,7 +240,56 @@ public class OfferedPowerTests
         ["tileForest"] = ("Paint forest, green with trees.", () => Paints("tileForest", "forest", grass: true, trees: true)),
         ["tileHills"] = ("Paint rocky hills.", () => Paints("tileHills", "hills")),
         ["tileMountains"] = ("Paint tall mountains.", () => Paints("tileMountains", "mountains")),
+        ["bomb"] = ("A bomb that blows a crater where it lands.", () => Crater("bomb", 10)),
+        ["atomicBomb"] = ("A blinding flash, a wide crater and a mushroom cloud.", () => Crater("atomicBomb", 30)),
+        ["czarBomba"] = ("The biggest bomb there is. Stand well back.", () => Crater("czarBomba", 70)),
+        ["antimatterBomb"] = ("Swallows the land around it and leaves deep ocean.", () =>
+        {
+            var map = PowerDriver.Land("soil");
+            map.Use("antimatterBomb", CX, CY, BrushSize.Size0);
+            map.Settle();
+            WorldFixture.Frames(150);
+            Assert.All(map.tilesList.Where(t => InDisc(t, 10)), t => Assert.Equal("deep_ocean", t.Type.name));
+        }
+        ),
+        ["tnt"] = ("Explosives that blow up a moment after they catch fire.", () => Lays("tnt")),
+        ["tntTimed"] = ("Explosives that blow up by themselves five seconds after they are laid.", () => Lays("tntTimed")),
+        ["landmine"] = ("Goes off at once when fire, heat or a passer-by sets it off.", () => Lays("landmine")),
+        ["fireworks"] = ("Set them alight for bursts of colour in the sky.", () => Lays("fireworks")),
+        ["waterBomb"] = ("Blows up as soon as water reaches it.", () => Lays("waterBomb")),
+        ["fuse"] = ("A cord that burns along its length: lead it to your explosives.", () => Lays("fuse")),
+        ["force"] = ("Push every creature away from where you click.", () =>
+        {
+            var map = PowerDriver.Land("soil");
+            map.Use("force", CX, CY);
+            Assert.Single(map.stackEffects.get("explosionWave").active);
+            Assert.Equal(0, map.Changed(t => t.Type.name != "soil" || t.Height != 110));
+        }
+        ),
     };
+
+    /// <summary>A dropped bomb blows a crater of its radius: the ground nearest the middle sinks most.</summary>
+    static void Crater(string id, int radius)
+    {
+        var map = PowerDriver.Land("hills");
+        int before = At(map).Height;
+        map.Use(id, CX, CY, BrushSize.Size0);
+        map.Settle();
+        WorldFixture.Frames(60);
+        Assert.InRange(At(map).Height, before - 31, before - 20);
+        Assert.Equal(0, map.Changed(t => t.Height < before - 1 && !InDisc(t, radius + 1)));
+        Assert.True(map.Changed(t => t.Height < before - 1 && InDisc(t, radius) && !InDisc(t, radius / 2)) > 0);
+    }
+
+    /// <summary>A dropped explosive lays its terrain under the brush and nowhere else.</summary>
+    static void Lays(string id)
+    {
+        var map = PowerDriver.Land("soil");
+        for (int i = 0; i < 5; i++) { map.Use(id, CX, CY, BrushSize.Size2); WorldFixture.Frames(1); }
+        map.Settle();
+        Assert.True(map.Changed(t => t.Type.name == id) > 0);
+        Assert.Equal(0, map.Changed(t => t.Type.name == id && !InDisc(t, 5)));
+    }
 
     public static TheoryData<string> Offered() => [.. effects.Keys];
 

@@ -71,7 +71,8 @@ public static class PixelArt
         return new UiSprite(s.texture, s.x, s.y, s.width, s.height) { border = s.border, unitsPerPixel = unitsPerPixel };
     }
 
-    static Dictionary<char, Color32> ReadPalette(string text)
+    /// <summary>Reads a palette: one character and one colour a line.</summary>
+    internal static Dictionary<char, Color32> ReadPalette(string text)
     {
         var map = new Dictionary<char, Color32>();
         foreach (var raw in text.Split('\n'))
@@ -85,7 +86,8 @@ public static class PixelArt
         return map;
     }
 
-    static void ReadSheet(string text, string path, List<(string, int, string[])> into)
+    /// <summary>Reads the pictures of one sheet, in order, as name, border and rows (top row first).</summary>
+    internal static void ReadSheet(string text, string path, List<(string, int, string[])> into)
     {
         string? name = null;
         int border = 0;
