@@ -252,12 +252,59 @@ public class OfferedPowerTests
             Assert.All(map.tilesList.Where(t => InDisc(t, 10)), t => Assert.Equal("deep_ocean", t.Type.name));
         }
         ),
-        ["tnt"] = ("Explosives that blow up a moment after they catch fire.", () => Lays("tnt")),
-        ["tntTimed"] = ("Explosives that blow up by themselves five seconds after they are laid.", () => Lays("tntTimed")),
-        ["landmine"] = ("Goes off at once when fire, heat or a passer-by sets it off.", () => Lays("landmine")),
-        ["fireworks"] = ("Set them alight for bursts of colour in the sky.", () => Lays("fireworks")),
-        ["waterBomb"] = ("Blows up as soon as water reaches it.", () => Lays("waterBomb")),
-        ["fuse"] = ("A cord that burns along its length: lead it to your explosives.", () => Lays("fuse")),
+        ["tnt"] = ("Explosives that blow up a moment after they catch fire.", () =>
+        {
+            Lays("tnt");
+            GoesOff("tnt", (m, t) => t.setFire(true), quietFrames: 1, byFrame: 200);
+        }
+        ),
+        ["tntTimed"] = ("Explosives that blow up by themselves five seconds after they are laid.", () =>
+        {
+            Lays("tntTimed");
+            // Five seconds of fixed steps are 250 frames.
+            GoesOff("tntTimed", (m, t) => { }, quietFrames: 230, byFrame: 280);
+        }
+        ),
+        ["landmine"] = ("Goes off at once when fire, heat or a passer-by sets it off.", () =>
+        {
+            Lays("landmine");
+            GoesOff("landmine", (m, t) => t.setFire(true), quietFrames: 0, byFrame: 3);
+            GoesOff("landmine", (m, t) => m.Use("temperaturePlus", CX, CY, BrushSize.Size0), quietFrames: 0, byFrame: 3);
+        }
+        ),
+        ["fireworks"] = ("Set them alight for bursts of colour in the sky.", () =>
+        {
+            Lays("fireworks");
+            var map = PowerDriver.Land("soil");
+            map.terraformTile(At(map), TileType.dict["fireworks"]);
+            At(map).setFire(true);
+            WorldFixture.Frames(2);
+            Assert.NotEmpty(map.stackEffects.get("fireworks1").active.Concat(map.stackEffects.get("fireworks2").active));
+        }
+        ),
+        ["waterBomb"] = ("Blows up as soon as water reaches it.", () =>
+        {
+            Lays("waterBomb");
+            GoesOff("waterBomb", (m, t) =>
+            {
+                var sea = m.GetTile(CX + 1, CY)!;
+                m.terraformTile(sea, TileType.dict["close_ocean"]);
+                sea.setWater(true);
+                m.RedrawMap();
+            }, quietFrames: 0, byFrame: 60);
+        }
+        ),
+        ["fuse"] = ("A cord that burns along its length: lead it to your explosives.", () =>
+        {
+            Lays("fuse");
+            var map = PowerDriver.Land("soil");
+            for (int x = CX; x <= CX + 10; x++) map.terraformTile(map.GetTile(x, CY)!, TileType.dict["fuse"]);
+            map.RedrawMap();
+            At(map).setFire(true);
+            WorldFixture.Frames(600);
+            for (int x = CX; x <= CX + 10; x++) Assert.NotEqual("fuse", map.GetTile(x, CY)!.Type.name);
+        }
+        ),
         ["force"] = ("Push every creature away from where you click.", () =>
         {
             var map = PowerDriver.Land("soil");
@@ -279,6 +326,24 @@ public class OfferedPowerTests
         Assert.InRange(At(map).Height, before - 31, before - 20);
         Assert.Equal(0, map.Changed(t => t.Height < before - 1 && !InDisc(t, radius + 1)));
         Assert.True(map.Changed(t => t.Height < before - 1 && InDisc(t, radius) && !InDisc(t, radius / 2)) > 0);
+    }
+
+    /// <summary>An explosive laid on hills stays put for some frames after its trigger, then blasts the hills round it by a frame.</summary>
+    static void GoesOff(string type, Action<MapBox, WorldTile> trigger, int quietFrames, int byFrame)
+    {
+        var map = PowerDriver.Land("hills");
+        map.terraformTile(At(map), TileType.dict[type]);
+        map.RedrawMap();
+        trigger(map, At(map));
+        if (quietFrames > 0)
+        {
+            WorldFixture.Frames(quietFrames);
+            Assert.Equal(type, At(map).Type.name);
+        }
+        WorldFixture.Frames(byFrame - quietFrames);
+        int hills = TileType.dict["hills"].heightMin + 2;
+        var bomb = At(map);
+        Assert.True(map.Changed(t => t != bomb && t.Type.name != "close_ocean" && (t.Type.name != "hills" || t.Height != hills)) > 0, $"{type} did not go off");
     }
 
     /// <summary>A dropped explosive lays its terrain under the brush and nowhere else.</summary>
