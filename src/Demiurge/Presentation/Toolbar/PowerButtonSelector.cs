@@ -142,10 +142,12 @@ public sealed class PowerButtonSelector : IFrameListener
         float dt = GameEngine.current.deltaTime;
         followSelection();
         foreach (var b in powerButtons) b.updateTilt(dt);
-        if (sizeButton != null && sizeButton.brushSizeSetting != selection.brushSize)
+        // The size the strokes use: the chosen one, or a replay's own while it plays.
+        var size = selection.isPowerSelected ? selection.currentBrushSize : selection.brushSize;
+        if (sizeButton != null && sizeButton.brushSizeSetting != size)
         {
-            sizeButton.brushSizeSetting = selection.brushSize;
-            sizeButton.icon.sprite = PixelArt.get(PowerToolbar.sizeIcon(selection.brushSize));
+            sizeButton.brushSizeSetting = size;
+            sizeButton.icon.sprite = PixelArt.get(PowerToolbar.sizeIcon(size));
         }
         // The toolbar stands aside while any window is open, the start-up window included.
         bool on = !ScrollWindow.isWindowActive();
