@@ -225,7 +225,7 @@ public sealed class PowerToolbar : IFrameListener
     /// <summary>Selects a power as a press on its button would.</summary>
     public void selectPower(GodPower power)
     {
-        var button = PowerButton.find(power);
+        var button = selector.find(power);
         if (button != null && !button.selected) selector.clickPowerButton(button);
     }
 
