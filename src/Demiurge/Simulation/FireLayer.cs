@@ -50,9 +50,9 @@ public sealed class FireLayer : MapLayer
         foreach (var tile in pixels_to_update)
         {
             var data = tile.data;
-            pixels[data.tile_id] = data.fire ? colors[Math.Min(data.fire_stage, last)] : colors[last];
+            setPixel(tile, data.fire ? colors[Math.Min(data.fire_stage, last)] : colors[last]);
         }
         pixels_to_update.clear();
-        updatePixels();
+        updateChangedPixels();
     }
 }
