@@ -8,7 +8,6 @@ public sealed partial class WorldTile
 {
     public readonly WorldTileData data;
     public readonly Vector2Int pos;
-    public readonly Vector3 posV3;
     public readonly MapBox world;
     internal readonly TileGrid grid;
     /// <summary>The tile id, kept beside the grid for the hot paths.</summary>
@@ -16,12 +15,6 @@ public sealed partial class WorldTile
 
     public TileType? newType;
 
-    public WorldTile? tile_left;
-    public WorldTile? tile_right;
-    public WorldTile? tile_up;
-    public WorldTile? tile_down;
-    public readonly List<WorldTile> neighbours = new(4);
-    public readonly List<WorldTile> neighboursAll = new(8);
     public bool world_edge;
     public TileZone zone = null!;
     public TileIsland? island;
@@ -46,11 +39,21 @@ public sealed partial class WorldTile
         data = new WorldTileData(pGrid, id);
         world = pWorld;
         pos = new Vector2Int(x, y);
-        posV3 = new Vector3(x, y, 0);
     }
 
     public int x => pos.x;
     public int y => pos.y;
+    public Vector3 posV3 => new(pos.x, pos.y, 0);
+
+    // The neighbours follow from the place in the grid; none is stored.
+    public WorldTile? tile_left => pos.x > 0 ? grid.tiles[index - 1] : null;
+    public WorldTile? tile_right => pos.x < grid.width - 1 ? grid.tiles[index + 1] : null;
+    public WorldTile? tile_up => pos.y < grid.height - 1 ? grid.tiles[index + grid.width] : null;
+    public WorldTile? tile_down => pos.y > 0 ? grid.tiles[index - grid.width] : null;
+    /// <summary>The existing edge neighbours in the order left, right, down, up.</summary>
+    public TileNeighbours neighbours => new(this, false);
+    /// <summary>All eight that exist: left, right, down, up, down-left, up-left, down-right, up-right.</summary>
+    public TileNeighbours neighboursAll => new(this, true);
 
     /// <summary>Setting the type is the full type change: surface flags, fire, zone counters, dirt.</summary>
     public TileType Type
@@ -152,20 +155,6 @@ public sealed partial class WorldTile
     }
 
     public void setTileType(string name) => setTileType(TileType.get(name)!);
-
-    internal void AddNeighbour(WorldTile? t, TileDirection dir)
-    {
-        if (t == null) { world_edge = true; return; }
-        neighboursAll.Add(t);
-        switch (dir)
-        {
-            case TileDirection.Left: tile_left = t; break;
-            case TileDirection.Right: tile_right = t; break;
-            case TileDirection.Up: tile_up = t; break;
-            case TileDirection.Down: tile_down = t; break;
-        }
-        if (dir != TileDirection.Null) neighbours.Add(t);
-    }
 
     public void clear()
     {
