@@ -6,7 +6,14 @@ namespace Demiurge.Core;
 /// <summary>One cell of the grid: position, terrain type, neighbours and display state.</summary>
 public sealed partial class WorldTile
 {
-    public readonly WorldTileData data;
+    /// <summary>
+    /// The tile's saved state. Its hot part lives in the grid; the record itself is made the
+    /// first time it is asked for, so the many tiles whose other fields never leave their
+    /// start values cost no record.
+    /// </summary>
+    public WorldTileData data => _data ??= new WorldTileData(grid, index);
+
+    WorldTileData? _data;
     public readonly Vector2Int pos;
     public readonly MapBox world;
     internal readonly TileGrid grid;
@@ -36,7 +43,6 @@ public sealed partial class WorldTile
     {
         grid = pGrid;
         index = id;
-        data = new WorldTileData(pGrid, id);
         world = pWorld;
         pos = new Vector2Int(x, y);
     }
@@ -103,7 +109,7 @@ public sealed partial class WorldTile
     internal void changeType(TileType t, bool pQueueIsland)
     {
         grid.flags[index] &= unchecked((ushort)~(TileGrid.WATER | TileGrid.TREES | TileGrid.GRASS));
-        if (data.fire) stopFire();
+        if ((grid.flags[index] & TileGrid.FIRE) != 0) stopFire();
         grid.flags[index] &= unchecked((ushort)~(TileGrid.DRY | TileGrid.FROZEN));
         countInZone(currentType, t);
         grid.type[index] = (byte)t.index;
@@ -182,17 +188,20 @@ public sealed partial class WorldTile
         flash_state = 0;
         building = null;
         explosionFxStage = 0;
-        data.clearState();
+        _data?.clearState();
     }
 
-    public bool isWater() => data.water;
+    /// <summary>One of the grid's flags of this tile (<see cref="TileGrid.WATER"/> and the rest).</summary>
+    internal bool has(ushort pFlag) => (grid.flags[index] & pFlag) != 0;
+
+    public bool isWater() => (grid.flags[index] & TileGrid.WATER) != 0;
     public bool isDirty() => dirty;
     public void setDirty(bool v) => dirty = v;
 
     public bool IsWaterAround()
     {
         foreach (var n in neighbours)
-            if (n.data.water) return true;
+            if ((grid.flags[n.index] & TileGrid.WATER) != 0) return true;
         return false;
     }
 
@@ -201,7 +210,7 @@ public sealed partial class WorldTile
     public bool HaveEnoughTemperature() =>
         grid.temperature[index] > 40 || (grid.flags[index] & (TileGrid.FIRE | TileGrid.LAVA)) != 0;
 
-    public bool isGoodHumidityConditions() => !data.frozen;
+    public bool isGoodHumidityConditions() => (grid.flags[index] & TileGrid.FROZEN) == 0;
 
     public bool canGrow() =>
         data.lavaLevel <= 0 && data.creep == 0 && !data.fire && data.road == 0 && data.burned_stages == 0;
