@@ -256,13 +256,15 @@ public sealed class Actor : ActorBase
             }
         }
         if (flying) return false;
-        var d = tile.data;
-        if (d.creep != 0 || d.conwayType != 2 || (stats.canBeDamagedByFire && (d.fire || d.lavaLevel > 0)))
+        // Fire and lava are flags of the grid; creep, Conway cells and goo need the tile's record, if it has one.
+        bool burns = stats.canBeDamagedByFire && (tile.grid.flags[tile.index] & (TileGrid.FIRE | TileGrid.LAVA)) != 0;
+        var d = tile.record;
+        if (burns || (d != null && (d.creep != 0 || d.conwayType != 2)))
         {
             groundHit(5);
             if (!status.alive) return true;
         }
-        if (d.greyGooStage > 0)
+        if (d != null && d.greyGooStage > 0)
         {
             groundHit(50);
             if (!status.alive) return true;

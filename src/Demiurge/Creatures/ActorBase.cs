@@ -182,7 +182,7 @@ public class ActorBase : BaseAnimatedObject
     {
         positionDirty = true;
         is_moving = true;
-        if (currentTile != null && tile.data.fire && !currentTile.data.fire && stats.canBeDamagedByFire)
+        if (currentTile != null && burning(tile) && !burning(currentTile) && stats.canBeDamagedByFire)
         {
             endJob(JobStatus.Failed);
             cancelAllBeings();
@@ -192,6 +192,8 @@ public class ActorBase : BaseAnimatedObject
         nextStepTile = tile;
         nextStepPosition = new Vector3(tile.x + spriteOffset.X, tile.y, 0);
     }
+
+    static bool burning(WorldTile t) => (t.grid.flags[t.index] & TileGrid.FIRE) != 0;
 
     public void SmoothMovement(Vector3 end, float elapsed)
     {
@@ -205,7 +207,7 @@ public class ActorBase : BaseAnimatedObject
             if (!stats.ignoreTileSpeedMod && !flying && !stats.waterCreature && currentTile != null)
             {
                 var type = currentTile.Type;
-                if (!(type.water && !currentTile.data.water)) walk = type.walkMod;
+                if (!(type.water && !currentTile.isWater())) walk = type.walkMod;
             }
             float s = walk * speed;
             if (actorTarget != null) s *= 1.1f;
@@ -473,7 +475,7 @@ public class ActorBase : BaseAnimatedObject
 
     public void updateAnimation(IActorJobs jobs)
     {
-        bool water = currentTile != null && currentTile.data.water && moveJumpOffset.Y == 0 && onGround && status.alive;
+        bool water = currentTile != null && currentTile.isWater() && moveJumpOffset.Y == 0 && onGround && status.alive;
         if (water != isInWater)
         {
             isInWater = water;

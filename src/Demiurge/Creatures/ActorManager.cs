@@ -225,7 +225,7 @@ public sealed class ActorManager : ICreatureHits
             for (int tries = 0; sea && tile == null && tries < 10000; tries++)
             {
                 var t = tiles[Toolbox.randomInt(0, tiles.Count)];
-                if (t.Type.water && t.data.water) tile = t;
+                if (t.Type.water && t.isWater()) tile = t;
             }
             if (tile == null) return;
             spawnNewCreature(template, tile, power.actorDefaultJob, power.actorSpawnHeight, race);

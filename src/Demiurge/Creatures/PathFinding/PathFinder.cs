@@ -24,7 +24,7 @@ public sealed class PathFinder
     public PathFinder(MapBox pWorld)
     {
         world = pWorld;
-        hasRoad = id => world.tilesList[id].data.road != 0;
+        hasRoad = id => world.tilesList[id].record is { road: not 0 };
     }
 
     /// <summary>Both grids at the world's size, every node unwalkable at cost 1.</summary>
@@ -38,7 +38,7 @@ public sealed class PathFinder
     /// <summary>Mirrors a tile's new type into both grids and the ground set.</summary>
     public void updateWalkableTile(WorldTile tile)
     {
-        int id = tile.data.tile_id;
+        int id = tile.index;
         if (tile.Type.ground)
         {
             world.groundTiles.add(tile);
@@ -51,6 +51,14 @@ public sealed class PathFinder
             searchGridGround.setNode(id, false, 1);
             searchGridWater.setNode(id, true, 1);
         }
+    }
+
+    /// <summary>Every tile is sea: no ground, the whole water grid walkable, every cost 1.</summary>
+    public void clearToSea()
+    {
+        world.groundTiles.clear();
+        searchGridGround.fill(false);
+        searchGridWater.fill(true);
     }
 
     public bool calcPath(WorldTile pFrom, WorldTile pTargetTile, List<WorldTile> pSavePath, TileIsland? pRoadIsland, bool pOnWater, bool pLimit)

@@ -53,7 +53,7 @@ public sealed class PathOverlay
             int id = grid.touchedAt(i);
             set(id, grid.closed[id] ? closed : opened);
         }
-        foreach (var t in path) set(t.data.tile_id, route);
+        foreach (var t in path) set(t.index, route);
     }
 
     void set(int id, Color32 c)

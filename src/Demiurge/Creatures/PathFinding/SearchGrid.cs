@@ -54,6 +54,13 @@ public sealed class SearchGrid
         cost[id] = pCost;
     }
 
+    /// <summary>Every node walkable or not, at cost 1; the search state stays as the last search left it.</summary>
+    public void fill(bool pWalkable)
+    {
+        Array.Fill(walkable, pWalkable);
+        Array.Fill(cost, 1);
+    }
+
     /// <summary>
     /// Clears the search state of every node the last search touched, and its walk cost back to 1.
     /// With the terrain costs (115 to 160) a capped creature search spreads like a flood and
