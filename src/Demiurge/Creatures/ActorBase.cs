@@ -38,6 +38,8 @@ public class ActorBase : BaseAnimatedObject
     public Vector3 forceVector;
     public bool turnIntoZombie;
     public ActorAnimationData? actorAnimationData;
+    /// <summary>The frame set the animator shows: walking or swimming.</summary>
+    public ActorAnimation? currentAnimation;
     public string texturePath;
     public SceneObject? head;
     public SceneObject? item;
@@ -134,8 +136,9 @@ public class ActorBase : BaseAnimatedObject
         spriteAnimation = head != null ? new UnitSpriteAnimation(this) : new SpriteAnimation(spriteRenderer);
         if (actorAnimationData != null)
         {
-            spriteAnimation.setFrames(actorAnimationData.walking.frames);
-            spriteAnimation.timeBetweenFrames = actorAnimationData.walking.timeBetweenFrames;
+            currentAnimation = actorAnimationData.walking;
+            spriteAnimation.setFrames(currentAnimation.frames);
+            spriteAnimation.timeBetweenFrames = currentAnimation.timeBetweenFrames;
         }
         if (head != null && actorAnimationData is { heads.Length: > 0 } data)
         {
@@ -447,8 +450,12 @@ public class ActorBase : BaseAnimatedObject
     /// <summary>Puts each part at its place on the current frame, turned with the body's tilt.</summary>
     public void layoutParts()
     {
-        float a = -curAngle.Z * MathF.PI / 180f;
-        float cos = MathF.Cos(a), sin = MathF.Sin(a);
+        float cos = 1f, sin = 0f;
+        if (curAngle.Z != 0)
+        {
+            float a = -curAngle.Z * MathF.PI / 180f;
+            (sin, cos) = MathF.SinCos(a);
+        }
         // The parent's scale mirrors and narrows the offsets; the tilt is turned in world terms.
         var s = sceneObject.localScale;
         float ax = MathF.Abs(s.X) < 1e-6f ? 1f : s.X;
@@ -484,6 +491,7 @@ public class ActorBase : BaseAnimatedObject
         if (actorAnimationData != null && animDirty && spriteAnimation != null)
         {
             var set = isInWater ? actorAnimationData.swimming : actorAnimationData.walking;
+            currentAnimation = set;
             spriteAnimation.setFrames(set.frames);
             spriteAnimation.timeBetweenFrames = set.timeBetweenFrames;
             animDirty = false;
@@ -524,8 +532,12 @@ public class ActorBase : BaseAnimatedObject
     public SceneObject? backpackObject => backpackPart;
 
     /// <summary>Every part in the body's colour: normal or faded, or the damaged look.</summary>
+    /// <summary>True while the parts show the damaged look.</summary>
+    bool damagedShown;
+
     public void applyLook(bool damagedLook)
     {
+        damagedShown = damagedLook;
         var c = Color32.FromFloats(bodyColor.X, bodyColor.Y, bodyColor.Z, bodyColor.W);
         foreach (var p in bodyParts)
         {
@@ -541,7 +553,8 @@ public class ActorBase : BaseAnimatedObject
     {
         if (shadow == null) return;
         var r = shadow.renderer!;
-        r.sprite = spriteRenderer.sprite == null ? null : ActorSprites.normalLook(spriteRenderer.sprite);
+        var body = spriteRenderer.sprite;
+        r.sprite = body == null || !damagedShown ? body : ActorSprites.normalLook(body);
         var s = sceneObject.localScale;
         float sx = MathF.Abs(s.X) < 1e-6f ? 1f : s.X;
         shadow.localPosition = new Vector3(shadowOffset.X / sx, (shadowOffset.Y - z_height) / s.Y, 0);
