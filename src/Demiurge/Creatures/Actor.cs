@@ -201,7 +201,7 @@ public sealed class Actor : ActorBase
         if (onGround && currentTile != null)
         {
             if (stats.canBeKilledByStuff && groundKills()) return;
-            if (!stats.waterCreature && stats.swimToIsland && !stepping && currentTile.Type.water) findIsland();
+            if (!stats.waterCreature && stats.swimToIsland && !is_moving && currentTile.Type.water) findIsland();
         }
         if (paused) return;
         updateTimers(elapsed);

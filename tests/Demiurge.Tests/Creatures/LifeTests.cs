@@ -156,6 +156,12 @@ public class LifeTests
         WorldFixture.Frames(1);
         Assert.True(wolf.stepping);
         Assert.True(wolf.nextStepTile!.Type.ground);
+        // Set down in the sea again after an earlier step, it heads for land once more.
+        wolf.setCurrentTile(map.GetTile(12, 30)!);
+        wolf.is_moving = false;
+        WorldFixture.Frames(1);
+        Assert.True(wolf.is_moving);
+        Assert.True(wolf.nextStepTile!.Type.ground);
     }
 
     [Fact]
