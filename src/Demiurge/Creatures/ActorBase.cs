@@ -105,11 +105,7 @@ public class ActorBase : BaseAnimatedObject
         renderer = new SpriteRenderer { sortingOrder = ActorSprites.ORDER_CREATURES },
     };
 
-    public bool isAlive() => status.alive;
-
     public bool isFlying() => flying;
-
-    public bool isInWaterNow() => isInWater;
 
     public bool haveBackpack() => hasBackpack;
 
@@ -528,8 +524,6 @@ public class ActorBase : BaseAnimatedObject
         var pic = ActorAnimationLoader.getItem(backpack);
         if (pic != null) backpackPart.renderer!.sprite = pic;
     }
-
-    public SceneObject? backpackObject => backpackPart;
 
     /// <summary>Every part in the body's colour: normal or faded, or the damaged look.</summary>
     /// <summary>True while the parts show the damaged look.</summary>
