@@ -67,7 +67,8 @@ public static partial class GeneratorTool
 
     /// <summary>
     /// Until enough copies exist, each stamp is a fresh copy of a random source blob, turned and
-    /// stretched; afterwards a stored copy is used as it is.
+    /// stretched (only its alpha, which is all a stamp is read for); afterwards a stored copy is
+    /// used as it is.
     /// </summary>
     static Texture nextStamp()
     {
@@ -78,6 +79,6 @@ public static partial class GeneratorTool
         float scaleX = Toolbox.randomFloat(0.3f, 2f);
         float scaleY = Toolbox.randomFloat(0.3f, 2f);
         var rotated = TextureRotator.Rotate(copy, Toolbox.randomInt(0, 360));
-        return TextureScaler.Bilinear(rotated, (int)(copy.width * scaleX), (int)(copy.height * scaleY));
+        return TextureScaler.BilinearAlpha(rotated, (int)(copy.width * scaleX), (int)(copy.height * scaleY));
     }
 }
