@@ -473,7 +473,7 @@ public sealed class Building
     {
         if (onDestroy) return;
         onDestroy = true;
-        if (data.alive && !data.underConstruction && template.destroyedSound.Length > 0) manager.playSound(template.destroyedSound, mainTile);
+        if (data.alive && !data.underConstruction && template.destroyedSound.Length > 0) BuildingManager.playSound(template.destroyedSound, mainTile);
         wake();
     }
 
@@ -610,10 +610,10 @@ public sealed class Building
             case ResourceType.Stone:
             case ResourceType.Iron:
             case ResourceType.Gold:
-                manager.playSound("mining", mainTile);
+                BuildingManager.playSound("mining", mainTile);
                 break;
             case ResourceType.Tree:
-                manager.playSound("chopping", mainTile);
+                BuildingManager.playSound("chopping", mainTile);
                 break;
         }
     }

@@ -1,5 +1,6 @@
 using Demiurge.Core;
 using Demiurge.Engine;
+using Demiurge.Presentation.Sound;
 
 namespace Demiurge.Civilisation;
 
@@ -253,9 +254,7 @@ public sealed class BuildingManager : IBuildingHits
         pendingRemovals = 0;
     }
 
-    internal void playSound(string pName, WorldTile pTile)
-    {
-    }
+    internal static void playSound(string pName, WorldTile pTile) => Sfx.play(pName, false, pTile.x, pTile.y);
 
     // ── how the rest of the world reaches the building on a tile ──────────
 

@@ -119,7 +119,7 @@ public sealed class FallingPixels
                 continue;
             }
             toPool(p);
-            land(p.tile, p.godPower, p.forcedTileType);
+            land(p.tile, p.godPower, p.forcedTileType, p.soundOn);
         }
         active.RemoveRange(kept, active.Count - kept);
     }
@@ -136,7 +136,7 @@ public sealed class FallingPixels
         active.Clear();
     }
 
-    void land(WorldTile? tile, GodPower? power, TileType? carried)
+    void land(WorldTile? tile, GodPower? power, TileType? carried, bool sound)
     {
         if (tile == null) return;
         var world = MapBox.instance;
@@ -149,6 +149,6 @@ public sealed class FallingPixels
             else if (tile.Type.water) tile.setWater(true);
             return;
         }
-        if (power.landing.Length > 0) PowerActions.landings[power.landing].land(world, tile, power);
+        if (power.landing.Length > 0) PowerActions.landings[power.landing].land(world, tile, power, sound);
     }
 }

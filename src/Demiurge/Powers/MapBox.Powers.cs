@@ -102,9 +102,17 @@ public sealed partial class MapBox
             var tile = GetTile(centre.x + px.x, centre.y + px.y);
             if (tile == null) continue;
             if (flash && power is { flashPixel: true }) flashPixel(tile, 10);
+            if (power is { fallingPixel: false }) strikeBuilding(tile, power);
             if (applyBrush(tile, value, effect, second, power)) continue;
             if (power is { fallingPixel: true }) dropPixel(tile, power, radius);
         }
+    }
+
+    /// <summary>A brush stroke clears away or wrecks the building under it, as its power says.</summary>
+    void strikeBuilding(WorldTile tile, GodPower power)
+    {
+        if (power.removeBuilding) buildingHits.remove(tile, true);
+        else if (power.destroyBuilding) buildingHits.destroy(tile, false);
     }
 
     /// <summary>The brush effect on one tile; false when there is none, so the tile may drop a pixel instead.</summary>
@@ -132,8 +140,12 @@ public sealed partial class MapBox
         fallingPixels.spawn(tile, power).soundOn = true;
     }
 
-    /// <summary>Turns a tile into another terrain type at that type's lowest height.</summary>
-    public void terraformTile(WorldTile tile, TileType type, bool flash = false, GodPower? power = null, bool pSkipBuildingCheck = false)
+    /// <summary>
+    /// Turns a tile into another terrain type at that type's lowest height. Unless the check is
+    /// skipped, a building there is wrecked (by a power only if it destroys buildings), and it
+    /// goes altogether when asked or when the tile turned to water under a building water destroys.
+    /// </summary>
+    public void terraformTile(WorldTile tile, TileType type, bool flash = false, GodPower? power = null, bool pSkipBuildingCheck = false, bool pRemoveBuildings = false)
     {
         bool changed = tile.Type != type;
         tile.Type = type;
@@ -142,8 +154,14 @@ public sealed partial class MapBox
         tile.setWater(false);
         makeTileChanged(tile, changed, "all");
         if (flash) flashPixel(tile, 10);
-        if (pSkipBuildingCheck || power == null) return;
-        if (power.removeLava) tile.data.lavaLevel = 0;
+        if (pSkipBuildingCheck) return;
+        if (power == null) buildingHits.destroy(tile, false);
+        else
+        {
+            if (power.removeLava) tile.data.lavaLevel = 0;
+            if (power.destroyBuilding && buildingHits.hasLiving(tile)) buildingHits.destroy(tile, false);
+        }
+        if (buildingHits.has(tile) && (pRemoveBuildings || type.water && buildingHits.destroyedByWater(tile))) buildingHits.destroy(tile, true);
     }
 
     /// <summary>Raises or lowers a tile; its type follows its new height.</summary>

@@ -1,3 +1,4 @@
+using Demiurge.Civilisation;
 using Demiurge.Core;
 using Demiurge.Powers;
 
@@ -16,7 +17,12 @@ public class OfferedPowerTests
     {
         var map = PowerDriver.Land("soil");
         if (type == "soil") foreach (var t in map.tilesList) t.Type = TileType.dict["sand"];
+        var house = map.addBuilding("house_human", At(map))!;
         map.Use(id, CX, CY, BrushSize.Size2);
+        // Painting wrecks the house; painting sea under it clears it away.
+        WorldFixture.Frames(40);
+        Assert.False(house.isAlive);
+        Assert.Equal(TileType.dict[type].water, !map.buildingsList.Contains(house));
         var painted = TileType.dict[type];
         foreach (var t in map.tilesList)
         {
@@ -25,6 +31,34 @@ public class OfferedPowerTests
             Assert.Equal(Math.Max(0, painted.heightMin), t.Height);
             Assert.False(t.data.water);
         }
+    }
+
+    /// <summary>Drops a building power's pixels over a plain world; what landed must be of the kind, near the disc.</summary>
+    static void Drops(string id, string ground, params string[] kinds)
+    {
+        var map = PowerDriver.Land(ground);
+        foreach (var t in map.tilesList) t.data.grass = t.Type.grass;
+        // Only the dropped seeds may plant here.
+        map.behavioursDict["trees"].action = null;
+        for (int i = 0; i < 40; i++) { map.Use(id, CX, CY, BrushSize.Size3); WorldFixture.Frames(1); }
+        map.Settle();
+        Assert.NotEmpty(map.buildingsList);
+        foreach (var b in map.buildingsList)
+        {
+            Assert.Contains(b.template.name, kinds);
+            Assert.True(InDisc(b.mainTile, 12), $"{b.template.name} at {b.mainTile}");
+        }
+    }
+
+    static void Springs(string id, string pixel)
+    {
+        var map = PowerDriver.Land("soil");
+        map.Use(id, CX, CY);
+        Assert.Equal(id, At(map).building?.template.name);
+        map.Use(id, CX + 2, CY);
+        Assert.Single(map.buildingsList);
+        WorldFixture.Frames(20);
+        Assert.Contains(map.fallingPixels.active, p => p.godPower?.id == pixel);
     }
 
     static void Unchanged(string id)
@@ -143,8 +177,18 @@ public class OfferedPowerTests
         {
             var map = PowerDriver.Land("forest");
             foreach (var t in map.tilesList) { t.data.grass = true; t.data.trees = true; }
+            var tree = map.addBuilding("tree", At(map))!;
+            var bush = map.addBuilding("fruit_bush", At(map, CX, CY + 2))!;
+            var house = map.addBuilding("house_human", At(map, CX, CY - 4))!;
+            map.behavioursDict["trees"].action = null;
             map.Use("sickle", CX, CY);
             Assert.Equal(13, map.Changed(t => !t.data.grass && !t.data.trees));
+            WorldFixture.Frames(40);
+            Assert.DoesNotContain(tree, map.buildingsList);
+            Assert.DoesNotContain(bush, map.buildingsList);
+            Assert.Contains(house, map.buildingsList);
+            Assert.DoesNotContain(tree, At(map).zone.trees);
+            Assert.True(house.isAlive);
         },
         ["bucket"] = () =>
         {
@@ -159,9 +203,26 @@ public class OfferedPowerTests
         {
             var map = PowerDriver.Land("soil");
             foreach (var t in map.tilesList) t.setBurned(-1);
-            map.Use("sponge", CX, CY);
-            Assert.Equal(13, map.Changed(t => t.data.burned_stages == 0));
+            map.addBuilding("stone", At(map));
+            map.addBuilding("mine", At(map, CX, CY + 20))!.kill();
+            map.addBuilding("mine", At(map, CX - 20, CY));
+            foreach (var (x, y) in new[] { (CX, CY), (CX, CY + 20), (CX - 20, CY) })
+            {
+                map.Use("sponge", x, y);
+                map.Release();
+            }
+            Assert.Equal(13 * 3, map.Changed(t => t.data.burned_stages == 0));
+            WorldFixture.Frames(40);
+            Assert.Equal(["mine"], map.buildingsList.ConvertAll(b => b.template.name));
+            Assert.True(map.buildingsList[0].isAlive);
         },
+        ["seeds"] = () => Drops("seeds", "forest", "tree"),
+        ["fruitBush"] = () => Drops("fruitBush", "soil", "fruit_bush"),
+        ["stone"] = () => Drops("stone", "soil", "stone", "stone_m", "stone_s"),
+        ["iron"] = () => Drops("iron", "hills", "iron", "iron_m", "iron_s"),
+        ["gold"] = () => Drops("gold", "soil", "gold", "gold_m", "gold_s"),
+        ["geyser"] = () => Springs("geyser", "rain"),
+        ["geyserAcid"] = () => Springs("geyserAcid", "acid"),
         ["tileDeepOcean"] = () => Paints("tileDeepOcean", "deep_ocean"),
         ["tileCloseOcean"] = () => Paints("tileCloseOcean", "close_ocean"),
         ["tileShallowWaters"] = () => Paints("tileShallowWaters", "shallow_waters"),

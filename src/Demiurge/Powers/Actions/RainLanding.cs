@@ -5,7 +5,7 @@ namespace Demiurge.Powers.Actions;
 /// <summary>Rain puts out a fire around it, or else greens the ground; it fills an empty basin.</summary>
 public sealed class RainLanding : IPixelLanding
 {
-    public void land(MapBox world, WorldTile tile, GodPower power)
+    public void land(MapBox world, WorldTile tile, GodPower power, bool sound)
     {
         if (tile.data.fire)
         {
@@ -16,6 +16,7 @@ public sealed class RainLanding : IPixelLanding
         }
         else
         {
+            tile.building?.stopFire();
             tile.setBurned(0);
             if (tile.canGrowGrass()) tile.growGrass();
             else if (tile.canGrowTrees()) tile.growTrees();
