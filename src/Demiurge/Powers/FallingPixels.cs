@@ -28,6 +28,17 @@ public sealed class FallingPixels
         sprite = new Sprite(texture, Sprite.center, 1f);
     }
 
+    /// <summary>Makes pooled pixels up front until at least <paramref name="pCount"/> exist, for a steady thrower.</summary>
+    public void reserve(int pCount)
+    {
+        for (int n = pool.Count + active.Count; n < pCount; n++)
+        {
+            var p = new FallingPixel(this, sceneObject, sprite, SORTING_ORDER);
+            p.renderer.enabled = false;
+            pool.Add(p);
+        }
+    }
+
     FallingPixel GetObject()
     {
         FallingPixel p;
