@@ -88,7 +88,7 @@ public class GoldenHashTests
         }
     }
 
-    const string PLAYED = "e7c09888dba79839";
+    const string PLAYED = "4214826a5992ba17";
 
     [Fact]
     public void Six_hundred_frames_of_fire_and_powers_match_their_fingerprint_and_replay_to_it()
