@@ -29,7 +29,7 @@ sealed class DrawListScenario(string pName, bool pClose) : Scenario
         var camera = engine.camera;
         camera.screenWidth = 1280;
         camera.screenHeight = 720;
-        camera.Fit(MapBox.width, MapBox.height);
+        app.map.centerCamera();
         if (pClose)
         {
             camera.position = new Vector2(MapBox.width * 0.5f, MapBox.height * 0.5f);

@@ -11,6 +11,9 @@ public interface ISavedWorldPart
     /// <summary>The key of the part's list in the world file: "cities", "actors" or "buildings".</summary>
     string key { get; }
 
+    /// <summary>How many records <see cref="write"/> would write now.</summary>
+    int count { get; }
+
     /// <summary>Writes the items of the list (the array brackets are the caller's), in the world's order.</summary>
     void write(Utf8JsonWriter pWriter);
 

@@ -26,6 +26,8 @@ public sealed class FallingPixel
     public TileType? forcedTileType;
     public float fallingSpeed = 1f;
     public bool soundOn;
+    /// <summary>Races (by id) the push of a landing bomb spares; emptied at every launch.</summary>
+    public readonly List<string> ignoredRace = [];
 
     public FallingPixel(FallingPixels pController, SceneObject pParent, Sprite pSprite, int pSortingOrder)
     {
@@ -37,6 +39,8 @@ public sealed class FallingPixel
     public void launch(WorldTile pTile, GodPower? power, TileType? type, float dropHeight)
     {
         soundOn = false;
+        ignoredRace.Clear();
+        if (power is { id: "bomb" }) countBomb();
         forcedTileType = type;
         forceVector = Vector3.Zero;
         tile = pTile;
@@ -56,6 +60,13 @@ public sealed class FallingPixel
         place();
     }
 
+    static void countBomb()
+    {
+        var counters = MapBox.instance.counters;
+        counters.bombsDropped++;
+        if (counters.bombsDropped >= LifetimeCounters.MANY_BOMBS) counters.unlock("achievementManyBombs");
+    }
+
     /// <summary>One frame of flight; true once the pixel has come down for good.</summary>
     public bool step(float t)
     {
@@ -64,7 +75,9 @@ public sealed class FallingPixel
         {
             if (f.X != 0) currentPosition.X += VELOCITY_SCALE * t * f.X;
             if (f.Y != 0) currentPosition.Y += VELOCITY_SCALE * t * f.Y;
-            zPosition += VELOCITY_SCALE * t * f.Z;
+            // Like the plain fall, a fast one stops at the ground: sinking below it would look the
+            // pixel up rows south of where it came down.
+            zPosition = MathF.Max(0f, zPosition + VELOCITY_SCALE * t * f.Z);
             f.Z -= GRAVITY * t;
         }
         if (zPosition <= 0 && f.Z <= 0)

@@ -41,12 +41,14 @@ public sealed class GodPower
     public float forceKnockback { get; init; } = 1.5f;
     public string constructionTemplate { get; init; } = "";
     public bool fallingPixel { get; init; }
-    /// <summary>Read as <c>Toolbox.randomChance</c>: a brush tile drops a pixel with probability 1 − this.</summary>
+    /// <summary>The chance that a brush tile drops a pixel (the two smallest brushes ration by time as well).</summary>
     public float fallingChance { get; init; } = 0.95f;
     [JsonConverter(typeof(HtmlColorConverter))]
     public Color32 fallingPixelColor { get; init; } = Color32.white;
     public float fallingSpeed { get; init; } = 0.95f;
     public bool fallingRandomXMove { get; init; }
+    /// <summary>Its dropped pixels are drawn as a short fading streak, as a falling drop reads.</summary>
+    public bool fallingPixelTrail { get; init; }
     /// <summary>Range of start heights of its falling pixels (x the lowest, y the highest).</summary>
     [JsonConverter(typeof(FloatRangeConverter))]
     public Vector2 fallingHeight { get; init; } = new(15f, 20f);

@@ -17,6 +17,7 @@ public static class PowerActions
         ["dropPixels"] = new PixelDropClick(),
         ["vortex"] = new VortexClick(),
         ["construction"] = new ConstructionClick(),
+        ["force"] = new ForceClick(),
     };
 
     /// <summary>Brushes by name, as <c>MapBox.DrawCircle</c> takes them; other code passes these names too.</summary>
@@ -42,6 +43,10 @@ public static class PowerActions
         ["seed"] = new SeedLanding(),
         ["building"] = new BuildingLanding(false),
         ["deposit"] = new BuildingLanding(true),
+        ["explosive"] = new ExplosiveLanding(),
+        ["bomb"] = new BombLanding(),
+        ["nuke"] = new NukeLanding(),
+        ["antimatter"] = new AntimatterLanding(),
     };
 
     /// <summary>The brush of that name; none for a name that is not a brush.</summary>

@@ -26,9 +26,6 @@ public sealed class GameApp
     /// <summary>The settings store's file in the data folder.</summary>
     public const string SETTINGS_FILE = "settings.json";
 
-    /// <summary>The running game once the preloader has handed over.</summary>
-    public static GameApp? current { get; private set; }
-
     GameApp(GameEngine pEngine, GameOptions pOptions)
     {
         engine = pEngine;
@@ -41,6 +38,13 @@ public sealed class GameApp
         Config.customZoneY = options.customZoneY;
         if (options.world == "custom" && CustomWorldWarning.isVisible())
             Log.warning($"a custom world of {options.customZoneX} × {options.customZoneY} blocks is large and runs slower");
+        if (options.load > 0)
+        {
+            Config.loadSaveOnStart = true;
+            Config.loadSaveOnStartSlot = options.load;
+            // Saving goes back into the slot the world came from.
+            Config.currentSlot = options.load;
+        }
         map.startTheGame(options.world);
         if (options.ignite > 0) map.igniteForest(options.ignite);
         moveCamera = new MoveCamera(engine.camera);
@@ -54,7 +58,12 @@ public sealed class GameApp
         debugViews = new DebugViews(map);
         debugViews.show(options.view);
         engine.AddUpdate(debugViews);
-        if (options.record != null) map.replayRecorder = new ReplayRecorder(options.record, options.seed, options.world);
+        if (options.record != null)
+        {
+            var recorder = new ReplayRecorder(options.record, options.seed, options.world, options.load > 0 ? map.saveManager.lastLoad : null);
+            map.replayRecorder = recorder;
+            map.saveManager.loaded += recorder.load;
+        }
         if (options.replay != null) map.replayPlayer = new ReplayPlayer(options.replay);
         ui = new GameInterface(engine, map);
         if (options.zoom > 0) moveCamera.setZoom(options.zoom);
@@ -65,7 +74,6 @@ public sealed class GameApp
         foreach (var id in options.openWindows) opened = openWindow(id, opened);
         if (options.brushSize >= 0) map.powerSelection.setBrushSize((BrushSize)options.brushSize);
         if (options.selectPower != null) selectPower(options.selectPower);
-        current = this;
     }
 
     static void resetStatics(GameEngine engine, GameOptions options)
@@ -93,7 +101,6 @@ public sealed class GameApp
         if (!options.preloader || options.record != null || options.replay != null) return Boot(options).engine;
         var engine = GameEngine.Reset();
         resetStatics(engine, options);
-        current = null;
         engine.ui.Layout(engine.camera.screenWidth, engine.camera.screenHeight);
         _ = UiFontWarmUp.font;
         PixelArt.Load();

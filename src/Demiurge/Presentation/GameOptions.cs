@@ -1,5 +1,6 @@
 using System.Globalization;
 using Demiurge.Core;
+using Demiurge.Persistence;
 using Demiurge.Powers;
 using Demiurge.Presentation.Windows;
 
@@ -28,6 +29,8 @@ public sealed class GameOptions
     public int customZoneY = 4;
     /// <summary>A debug view to start with: "islands" or "zones".</summary>
     public string? view;
+    /// <summary>A save slot (1 to 30) whose world is loaded in place of the first world; 0 for none.</summary>
+    public int load;
     /// <summary>Developer option: forest fires started by code once the first world exists.</summary>
     public int ignite;
     /// <summary>Developer option: the view's half-height in tiles at start-up; 0 fits the world.</summary>
@@ -55,8 +58,9 @@ public sealed class GameOptions
           --record FILE        write every power use of this session to FILE, as a replay
           --replay FILE        play the power uses of a recorded session (its seed unless --seed is given)
           --no-preloader       skip the loading screen and the welcome window
-          --open-window ID     open a window at start-up: Welcome, new_world, custom_world, world_name
-                               or key_help; given again, the next opens from the one before
+          --open-window ID     open a window at start-up: Welcome, new_world, custom_world, world_name,
+                               key_help, saves or save_slot; given again, the next opens from the one before
+          --load N             load the world saved in slot N (1 to 30) in place of the first world
           --select-power ID    select a power at start-up, as a click on its button would
           --view VIEW          start with a debug view on: islands or zones
           --ignite N           set N forest tiles on fire once the first world exists
@@ -108,10 +112,12 @@ public sealed class GameOptions
                 case "--pointer": o.pointer = ParsePoint(a, Value()); break;
                 case "--help" or "-h": o.help = true; break;
                 case "--export-sounds": o.exportSounds = Value(); break;
+                case "--load": o.load = ParseSlot(a, Value()); break;
                 default: throw new ArgumentException($"unknown option {a}");
             }
         }
         if (!seedGiven && o.replay?.seed is int s) o.seed = s;
+        if (o.load == 0 && o.replay?.startLoad is var (slot, _)) o.load = slot;
         if (world == null && !sized && o.replay?.world is string played)
         {
             if (Array.IndexOf(MapBox.worldKinds, played) < 0) throw new ArgumentException($"the replay was played on an unknown world '{played}'");
@@ -149,7 +155,9 @@ public sealed class GameOptions
         }
         try
         {
-            return ReplayFile.Parse(text);
+            var replay = ReplayFile.Parse(text);
+            replay.checkSlots();
+            return replay;
         }
         catch (FormatException e)
         {
@@ -226,6 +234,12 @@ public sealed class GameOptions
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int x)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int y)) return (x, y);
         throw new ArgumentException($"{option} expects X,Y in window pixels (like 640,360), not '{v}'");
+    }
+
+    static int ParseSlot(string option, string v)
+    {
+        int n = ParseInt(option, v);
+        return SaveManager.isSlot(n) ? n : throw new ArgumentException($"{option} expects a save slot from {SaveManager.FIRST_SLOT} to {SaveManager.LAST_SLOT}, not '{v}'");
     }
 
     static string ParseView(string v) =>

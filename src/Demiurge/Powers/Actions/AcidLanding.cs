@@ -2,18 +2,24 @@ using Demiurge.Core;
 
 namespace Demiurge.Powers.Actions;
 
-/// <summary>Eats the terrain one step down, burns buildings that acid harms and burns away lava.</summary>
+/// <summary>Eats the terrain one step down unless a building that withstands acid stands there; burns away lava and kills close by.</summary>
 public sealed class AcidLanding : IPixelLanding
 {
-    const int ACID_DAMAGE = 20;
+    const int BUILDING_DAMAGE = 20;
+    const float KILL_RADIUS = 2f;
 
-    public void land(MapBox world, WorldTile tile, GodPower power, bool sound)
+    public void land(MapBox world, WorldTile tile, GodPower power)
     {
-        // A living building that acid cannot touch keeps its ground; any other takes the burn.
-        bool shielded = world.buildingHits.shieldsFromAcid(tile);
-        if (!shielded && world.buildingHits.has(tile)) world.buildingHits.hit(tile, ACID_DAMAGE);
+        var buildings = world.buildingHits;
+        bool shielded = false;
+        if (buildings.has(tile))
+        {
+            shielded = buildings.shieldsFromAcid(tile);
+            if (!shielded) buildings.hit(tile, BUILDING_DAMAGE);
+        }
         var lower = tile.Type.decreaseTo;
         if (!shielded && lower != null) world.terraformTile(tile, lower, false, power);
         tile.data.lavaLevel = 0;
+        world.checkKillRange(tile, KILL_RADIUS, "creatures", power);
     }
 }

@@ -9,7 +9,7 @@ namespace Demiurge.Powers.Actions;
 /// </summary>
 public sealed class BuildingLanding(bool pRandomSize) : IPixelLanding
 {
-    public void land(MapBox world, WorldTile tile, GodPower power, bool sound)
+    public void land(MapBox world, WorldTile tile, GodPower power)
     {
         string name = power.constructionTemplate;
         if (pRandomSize)
@@ -18,7 +18,7 @@ public sealed class BuildingLanding(bool pRandomSize) : IPixelLanding
             if (roll < 2) name += "_s";
             else if (roll == 2) name += "_m";
         }
-        world.addBuilding(name, tile, null, true, sound);
+        world.addBuilding(name, tile, null, true, world.fallingPixels.landingSound);
     }
 
     public (string field, string problem)? check(GodPower power)

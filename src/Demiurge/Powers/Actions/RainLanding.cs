@@ -5,7 +5,7 @@ namespace Demiurge.Powers.Actions;
 /// <summary>Rain puts out a fire around it, or else greens the ground; it fills an empty basin.</summary>
 public sealed class RainLanding : IPixelLanding
 {
-    public void land(MapBox world, WorldTile tile, GodPower power, bool sound)
+    public void land(MapBox world, WorldTile tile, GodPower power)
     {
         if (tile.data.fire)
         {

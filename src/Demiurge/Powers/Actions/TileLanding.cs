@@ -5,7 +5,7 @@ namespace Demiurge.Powers.Actions;
 /// <summary>The pixel lands as terrain: the power's <c>tileType</c>, with a flash.</summary>
 public sealed class TileLanding : IPixelLanding
 {
-    public void land(MapBox world, WorldTile tile, GodPower power, bool sound) =>
+    public void land(MapBox world, WorldTile tile, GodPower power) =>
         world.terraformTile(tile, TileType.dict[power.tileType], true, power);
 
     public (string field, string problem)? check(GodPower power) =>

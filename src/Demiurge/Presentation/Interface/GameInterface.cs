@@ -24,6 +24,8 @@ public sealed class GameInterface
     public readonly CustomWorldWindow customWorld;
     public readonly WorldWindow worldName;
     public readonly KeyHelpWindow keyHelp;
+    public readonly SaveSlotsWindow saveSlots;
+    public readonly SaveSlotWindow saveSlot;
 
     public GameInterface(GameEngine engine, MapBox map)
     {
@@ -41,11 +43,15 @@ public sealed class GameInterface
         customWorld = new CustomWorldWindow(windowLayer);
         worldName = new WorldWindow(windowLayer);
         keyHelp = new KeyHelpWindow(windowLayer);
+        saveSlots = new SaveSlotsWindow(windowLayer);
+        saveSlot = new SaveSlotWindow(windowLayer, saveSlots.pictures, map.saveManager);
+        wireSaves(map);
         engine.AddUpdate(new FpsCounter(Layer("Overlay")));
         engine.AddUpdate(new InterfaceKeys(toolbar));
         map.pointerOverInterface = () => canvas.isPointerOverUI;
         map.windowsBlockControls = () => ScrollWindow.isWindowActive() || ScrollWindow.animationActive;
         map.closeTopWindow = closeTopWindow;
+        map.newWorldShown = toolbar.selector.prepare;
         canvas.Layout();
         if (map.moveCamera != null)
         {
@@ -54,24 +60,34 @@ public sealed class GameInterface
         }
     }
 
+    /// <summary>The saves ask the interface for the slot list, to close every window, and to show a refused load.</summary>
+    void wireSaves(MapBox map)
+    {
+        var saves = map.saveManager;
+        saves.openSlotList = () => saveSlots.window.clickShow();
+        saves.closeWindows = () => ScrollWindow.hideAllEvent(true);
+        saves.refused += why =>
+        {
+            saveSlot.window.forceShow();
+            saveSlot.showProblem("slot_refused", why);
+        };
+    }
+
     /// <summary>Forgets the shared state of a previous interface: open windows, toolbar buttons and tabs.</summary>
     public static void resetStatics()
     {
         ScrollWindow.reset();
-        PowerButton.reset();
-        PowersTab.reset();
-        PowerButtonSelector.instance = null;
     }
 
     /// <summary>The back key: closes the top window; with none open it closes the open tab and lets the world drop the power.</summary>
-    static bool closeTopWindow()
+    bool closeTopWindow()
     {
         if (ScrollWindow.isWindowActive())
         {
             ScrollWindow.hideTop();
             return true;
         }
-        PowersTab.unselect();
+        toolbar.tabs.unselect();
         return false;
     }
 

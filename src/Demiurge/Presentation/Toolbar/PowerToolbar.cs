@@ -22,7 +22,7 @@ public sealed class PowerToolbar : IFrameListener
     public const float reservedHeight = BarHeight + 8;
     const float Gap = 4;
     const float FixedLeft = 2 * (PowerButton.SIDE + Gap) + 16;
-    const float FixedRight = PowerButton.SIDE + Gap + 16;
+    const float FixedRight = 2 * (PowerButton.SIDE + Gap) + 16;
     const float TabRowStart = FixedLeft + 32;
     /// <summary>Where the groups above the bar stand: their lower edge, from the top of the bottom group.</summary>
     const float AboveBar = 40 - Gap;
@@ -35,6 +35,7 @@ public sealed class PowerToolbar : IFrameListener
     public readonly UiGroup bottom;
     public readonly UiButton worldsButton;
     public readonly ButtonHints hints;
+    public readonly UiButton savesButton;
     readonly UiElement layer;
     readonly UiImage bar;
     readonly UiElement stripHolder;
@@ -68,6 +69,10 @@ public sealed class PowerToolbar : IFrameListener
         {
             ScrollWindow.get(WindowIds.NEW_WORLD)?.clickShow();
         };
+
+        savesButton = UiKit.IconButton(bar, "saves", "icon_saves", PowerButton.SIDE);
+        savesButton.Place(new Vector2(1, 0.5f), new Vector2(-8 - PowerButton.SIDE - Gap, 0), savesButton.size);
+        savesButton.onClick += () => ScrollWindow.get(WindowIds.SAVES)?.clickShow();
 
         buildTabs(bottom);
         selector.sizeButtMover = sizeGroup();
@@ -103,6 +108,7 @@ public sealed class PowerToolbar : IFrameListener
         hints.add(pause.image, EnglishTexts.get("pause"), EnglishTexts.get("key_space"));
         hints.add(clock.image, EnglishTexts.get("clock"), "- / =");
         hints.add(worldsButton, EnglishTexts.get("worlds Description"), null);
+        hints.add(savesButton, EnglishTexts.get("saves Description"), null);
         if (selector.sizeButton != null) hints.add(selector.sizeButton.image, EnglishTexts.get("brush_size"), "[ / ]");
         if (speedMain != null) hints.add(speedMain.image, EnglishTexts.get("clock"), "- / =");
         foreach (var tab in allTabs)
@@ -219,7 +225,7 @@ public sealed class PowerToolbar : IFrameListener
     /// <summary>Selects a power as a press on its button would.</summary>
     public void selectPower(GodPower power)
     {
-        var button = PowerButton.find(power);
+        var button = selector.find(power);
         if (button != null && !button.selected) selector.clickPowerButton(button);
     }
 
