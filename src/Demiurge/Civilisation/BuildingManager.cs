@@ -34,6 +34,23 @@ public sealed class BuildingManager : IBuildingHits
         world = pWorld;
         ConstructionLibrary.init();
         ConstructionPictures.init();
+        var saved = world.saveManager.buildings;
+        saved.live = records;
+        saved.rebuilder = rebuild;
+    }
+
+    /// <summary>Every building's record in list order, as a save writes them.</summary>
+    List<BuildingData> records()
+    {
+        var all = buildingsList;
+        var list = new List<BuildingData>(all.Count);
+        foreach (var b in all) list.Add(b.data);
+        return list;
+    }
+
+    void rebuild(IReadOnlyList<BuildingData> pRecords)
+    {
+        foreach (var r in pRecords) loadBuilding(r);
     }
 
     /// <summary>Every building, ruin, tree and deposit, in the order they were placed.</summary>

@@ -94,6 +94,8 @@ public class LoadTests
         Assert.Equal("Oakmoor", map.saveManager.cities.checkedRecords[0].cityName);
         Assert.Equal(5, map.saveManager.cities.checkedRecords[0].storage.food);
         map.saveManager.loadData(data);
-        Assert.Contains("\"cities\":[],\"actors\":[],\"buildings\":[]", SaveFiles.Text(map));
+        // Buildings exist in this world, so theirs comes back; cities and creatures do not yet.
+        Assert.Contains("\"cities\":[],\"actors\":[],\"buildings\":[{\"mainX\":1,\"mainY\":1,\"templateID\":\"house_human\"", SaveFiles.Text(map));
+        Assert.Equal("house_human", Assert.Single(map.buildingsList).template.name);
     }
 }
