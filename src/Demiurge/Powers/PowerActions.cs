@@ -16,6 +16,7 @@ public static class PowerActions
         ["brush"] = new BrushClick(),
         ["dropPixels"] = new PixelDropClick(),
         ["vortex"] = new VortexClick(),
+        ["construction"] = new ConstructionClick(),
         ["force"] = new ForceClick(),
     };
 
@@ -39,6 +40,9 @@ public static class PowerActions
         ["fire"] = new FireLanding(),
         ["rain"] = new RainLanding(),
         ["acid"] = new AcidLanding(),
+        ["seed"] = new SeedLanding(),
+        ["building"] = new BuildingLanding(false),
+        ["deposit"] = new BuildingLanding(true),
         ["explosive"] = new ExplosiveLanding(),
         ["bomb"] = new BombLanding(),
         ["nuke"] = new NukeLanding("explosion medium"),
