@@ -5,6 +5,7 @@ using Demiurge.Persistence;
 using Demiurge.Powers;
 using Demiurge.Presentation.Interface;
 using Demiurge.Presentation.Loading;
+using Demiurge.Presentation.Localisation;
 using Demiurge.Presentation.Sound;
 using Demiurge.Presentation.Windows;
 
@@ -56,6 +57,7 @@ public sealed class GameApp
         if (options.record != null) map.replayRecorder = new ReplayRecorder(options.record, options.seed, options.world);
         if (options.replay != null) map.replayPlayer = new ReplayPlayer(options.replay);
         ui = new GameInterface(engine, map);
+        ui.texts.setLanguage(config.dict[PlayerConfig.LANGUAGE].stringVal);
         ui.startUp();
         if (options.openWindow != null) openWindow(options.openWindow);
         if (options.selectPower != null) selectPower(options.selectPower);
@@ -102,7 +104,7 @@ public sealed class GameApp
     /// <summary>What the preloader loads before the world starts, a step per frame.</summary>
     static List<Action> ContentSteps() =>
     [
-        () => UiFontWarmUp.warm(EnglishTexts.get("welcome_text")),
+        () => UiFontWarmUp.warm(LocalizedTextManager.getText("welcome_text")),
         MapBox.InitLibs,
         SoundClips.load,
         () => Resources.LoadAllTextures("gen_shapes"),

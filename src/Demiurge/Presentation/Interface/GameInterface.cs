@@ -2,6 +2,7 @@ using Demiurge.Core;
 using Demiurge.Engine;
 using Demiurge.Engine.UI;
 using Demiurge.Presentation.Loading;
+using Demiurge.Presentation.Localisation;
 using Demiurge.Presentation.Toolbar;
 using Demiurge.Presentation.Windows;
 
@@ -15,6 +16,7 @@ namespace Demiurge.Presentation.Interface;
 public sealed class GameInterface
 {
     public readonly UiCanvas canvas;
+    public readonly LocalizedTextManager texts;
     public readonly PowerToolbar toolbar;
     public readonly CameraBlueEffect blur;
     public readonly UiElement windowLayer;
@@ -29,6 +31,7 @@ public sealed class GameInterface
         canvas = engine.ui;
         canvas.Layout(engine.camera.screenWidth, engine.camera.screenHeight);
         resetStatics();
+        texts = new LocalizedTextManager();
         PixelArt.Load();
         toolbar = new PowerToolbar(Layer("Toolbar"), map.powerSelection);
         blur = new CameraBlueEffect(Layer("Backdrop"));
@@ -59,6 +62,7 @@ public sealed class GameInterface
         PowerButton.reset();
         PowersTab.reset();
         PowerButtonSelector.instance = null;
+        LocalizedTextManager.reset();
     }
 
     /// <summary>The back key: closes the top window; with none open it closes the open tab and lets the world drop the power.</summary>

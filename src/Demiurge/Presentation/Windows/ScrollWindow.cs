@@ -41,8 +41,8 @@ public class ScrollWindow
     /// <summary>Where the running slide ends; later slides are measured from here.</summary>
     float targetX;
 
-    /// <summary>Builds the window hidden, with a body of the given size under a title and a close button.</summary>
-    public ScrollWindow(string pScreenId, UiElement pLayer, Vector2 pBodySize, string pTitle)
+    /// <summary>Builds the window hidden, with a body of the given size under a title (a text key) and a close button.</summary>
+    public ScrollWindow(string pScreenId, UiElement pLayer, Vector2 pBodySize, string pTitleKey)
     {
         screen_id = pScreenId;
         canvas = GameEngine.current.ui;
@@ -51,7 +51,7 @@ public class ScrollWindow
         darken = new UiImage("Darken", canvasGroup) { color = Color32.clear };
         darken.Stretch();
         bgRect = UiKit.Panel(canvasGroup, "Body", pBodySize);
-        titleText = UiKit.Label(bgRect, "Title", pTitle, new Vector2(pBodySize.X - 96, 32), 2, color: UiKit.gold);
+        titleText = UiKit.Text(bgRect, "Title", pTitleKey, new Vector2(pBodySize.X - 96, 32), 2, color: UiKit.gold);
         titleText.Place(new Vector2(0.5f, 0), new Vector2(0, 14), titleText.size);
         titleText.wrap = false;
         var close = UiKit.IconButton(bgRect, "Close", "icon_close", 40, "tab");

@@ -16,16 +16,16 @@ public sealed class WorldWindow
 
     public WorldWindow(UiElement pLayer)
     {
-        window = new ScrollWindow(WindowIds.WORLD_NAME, pLayer, new Vector2(480, 280), EnglishTexts.get("world_name_title"));
+        window = new ScrollWindow(WindowIds.WORLD_NAME, pLayer, new Vector2(480, 280), "world_name_title");
         var c = window.content;
-        var text = UiKit.Label(c, "Text", EnglishTexts.get("world_name_text"), new Vector2(c.size.X, 20));
+        var text = UiKit.Text(c, "Text", "world_name_text", new Vector2(c.size.X, 20));
         text.Place(new Vector2(0.5f, 0), new Vector2(0, 8), text.size);
         field = new UiInputField("Name", c, PixelArt.get("field")) { characterLimit = 24 };
         field.Place(new Vector2(0.5f, 0), new Vector2(0, 44), new Vector2(320, 40));
         field.textComponent.position = new Vector2(12, 0);
         field.textComponent.fontScale = 2;
         field.textComponent.align = TextAlign.Left;
-        var done = UiKit.TextButton(c, "Done", EnglishTexts.get("world_name_done"), new Vector2(180, 44), () => window.clickHide("right"));
+        var done = UiKit.TextButton(c, "Done", "world_name_done", new Vector2(180, 44), () => window.clickHide("right"));
         done.Place(new Vector2(0.5f, 1), Vector2.Zero, done.size);
         window.actionElements.Add(new FillName(this));
         window.closed += takeName;
