@@ -26,6 +26,7 @@ public sealed class GameEngine
     public readonly RandomSource random = new(0);
     /// <summary>Where sounds are heard; the headless recorder until a backend opens a sound device.</summary>
     public IAudioOutput audio;
+    public readonly ScreenEffects effects = new();
 
     /// <summary>Real seconds the last frame took.</summary>
     public float deltaTime { get; private set; }

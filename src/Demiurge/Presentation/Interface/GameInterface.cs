@@ -25,6 +25,7 @@ public sealed class GameInterface
     public readonly NewWorldWindow newWorld;
     public readonly CustomWorldWindow customWorld;
     public readonly WorldWindow worldName;
+    public readonly SettingsWindow settings;
 
     public GameInterface(GameEngine engine, MapBox map)
     {
@@ -42,6 +43,7 @@ public sealed class GameInterface
         newWorld = new NewWorldWindow(windowLayer);
         customWorld = new CustomWorldWindow(windowLayer);
         worldName = new WorldWindow(windowLayer);
+        settings = new SettingsWindow(windowLayer, map, texts);
         engine.AddUpdate(new FpsCounter(Layer("Overlay")));
         engine.AddUpdate(new InterfaceKeys(toolbar));
         map.pointerOverInterface = () => canvas.isPointerOverUI;

@@ -100,6 +100,23 @@ public sealed class LocalizedTextManager
         if (hadLanguage || differed) config.saveData();
     }
 
+    /// <summary>A language's name in that language ("language_name" of its table), display-ready; the code when it has none.</summary>
+    public string nativeName(string pCode)
+    {
+        if (!isSupplied(pCode)) return pCode;
+        try
+        {
+            var text = readTable(pCode);
+            var name = text == null ? null : parse(text).GetValueOrDefault("language_name");
+            if (string.IsNullOrEmpty(name)) return pCode;
+            return pCode == PERSIAN ? RightToLeft.shape(name) : name;
+        }
+        catch (JsonException)
+        {
+            return pCode;
+        }
+    }
+
     bool isSupplied(string pCode)
     {
         foreach (var code in languages)

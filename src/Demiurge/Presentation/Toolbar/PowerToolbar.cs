@@ -34,6 +34,7 @@ public sealed class PowerToolbar : IFrameListener
     public readonly List<PowersTab> allTabs = [];
     public readonly UiGroup bottom;
     public readonly UiButton worldsButton;
+    public readonly UiButton settingsButton;
     readonly UiElement layer;
     readonly UiImage bar;
     readonly UiElement stripHolder;
@@ -65,6 +66,9 @@ public sealed class PowerToolbar : IFrameListener
         {
             ScrollWindow.get(WindowIds.NEW_WORLD)?.clickShow();
         };
+        settingsButton = UiKit.IconButton(bar, "settings", "icon_settings", PowerButton.SIDE);
+        settingsButton.Place(new Vector2(1, 0.5f), new Vector2(-16 - PowerButton.SIDE, 0), settingsButton.size);
+        settingsButton.onClick += () => ScrollWindow.get(WindowIds.SETTINGS)?.clickShow();
 
         buildTabs(bottom);
         selector.sizeButtMover = sizeGroup();

@@ -11,6 +11,7 @@ public sealed class WelcomeWindow
     public readonly ScrollWindow window;
     public readonly UiButton play;
     public readonly UiButton newWorld;
+    public readonly UiButton settings;
 
     public WelcomeWindow(UiElement pLayer)
     {
@@ -24,6 +25,9 @@ public sealed class WelcomeWindow
         play.Place(new Vector2(0, 1), new Vector2(24, 0), play.size);
         newWorld = UiKit.TextButton(c, "NewWorld", "welcome_new_world", new Vector2(200, 44), openWorlds);
         newWorld.Place(new Vector2(1, 1), new Vector2(-24, 0), newWorld.size);
+        settings = UiKit.IconButton(window.bgRect, "Settings", "icon_settings", 40, "tab");
+        settings.Place(Vector2.Zero, new Vector2(8, 8), settings.size);
+        settings.onClick += () => ScrollWindow.get(WindowIds.SETTINGS)?.clickShowFrom(window);
     }
 
     void openWorlds() => ScrollWindow.get(WindowIds.NEW_WORLD)?.clickShowFrom(window);
