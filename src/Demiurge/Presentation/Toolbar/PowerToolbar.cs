@@ -22,7 +22,7 @@ public sealed class PowerToolbar : IFrameListener
     public const float reservedHeight = BarHeight + 8;
     const float Gap = 4;
     const float FixedLeft = 2 * (PowerButton.SIDE + Gap) + 16;
-    const float FixedRight = PowerButton.SIDE + Gap + 16;
+    const float FixedRight = 2 * (PowerButton.SIDE + Gap) + 16;
     const float TabRowStart = FixedLeft + 32;
     /// <summary>Where the groups above the bar stand: their lower edge, from the top of the bottom group.</summary>
     const float AboveBar = 40 - Gap;
@@ -67,7 +67,7 @@ public sealed class PowerToolbar : IFrameListener
             ScrollWindow.get(WindowIds.NEW_WORLD)?.clickShow();
         };
         settingsButton = UiKit.IconButton(bar, "settings", "icon_settings", PowerButton.SIDE);
-        settingsButton.Place(new Vector2(1, 0.5f), new Vector2(-16 - PowerButton.SIDE, 0), settingsButton.size);
+        settingsButton.Place(new Vector2(1, 0.5f), new Vector2(-8 - PowerButton.SIDE - Gap, 0), settingsButton.size);
         settingsButton.onClick += () => ScrollWindow.get(WindowIds.SETTINGS)?.clickShow();
 
         buildTabs(bottom);
