@@ -12,6 +12,7 @@ sealed class DesktopGame
     readonly RaylibRenderer renderer;
     readonly RaylibUiRenderer uiRenderer;
     readonly RaylibInput input = new();
+    readonly RaylibScreenEffects effects = new();
 
     public DesktopGame(GameOptions pOptions)
     {
@@ -32,6 +33,7 @@ sealed class DesktopGame
         var engine = GameApp.Launch(options);
         var audio = RaylibAudio.TryOpen() ? new RaylibAudio(engine) : null;
         if (audio != null) engine.audio = audio;
+        Action drawWorld = () => renderer.Draw(engine);
         int frame = 0;
         while (!Raylib.WindowShouldClose())
         {
@@ -44,12 +46,13 @@ sealed class DesktopGame
             frame++;
             bool last = options.frames >= 0 && frame >= options.frames;
             Raylib.BeginDrawing();
-            renderer.Draw(engine);
+            effects.Draw(engine, drawWorld);
             uiRenderer.Draw(engine.ui, engine.camera.screenWidth, engine.camera.screenHeight);
             if (last && options.screenshot != null) SaveScreenshot(options.screenshot);
             Raylib.EndDrawing();
             if (last) break;
         }
+        effects.Unload();
         textures.Unload();
         audio?.Close();
         Raylib.CloseWindow();

@@ -5,8 +5,8 @@ public sealed class ScreenEffects
 {
     public bool bloom = true;
     /// <summary>Brightness (0..1) above which pixels glow.</summary>
-    public float bloomThreshold = 0.62f;
-    public float bloomIntensity = 0.9f;
+    public float bloomThreshold = 0.74f;
+    public float bloomIntensity = 0.6f;
     public bool vignette = true;
     /// <summary>How dark the corners get (0..1).</summary>
     public float vignetteStrength = 0.55f;
