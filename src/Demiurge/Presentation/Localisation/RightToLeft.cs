@@ -136,12 +136,4 @@ public static class RightToLeft
         '»' => '«',
         _ => c,
     };
-
-    /// <summary>Whether the text holds letters written right to left.</summary>
-    public static bool hasRightToLeft(string text)
-    {
-        foreach (char c in text)
-            if (c is >= '\u0600' and <= '\u06FF' or >= '\uFB50' and <= '\uFDFF' or >= '\uFE70' and <= '\uFEFF') return true;
-        return false;
-    }
 }
