@@ -15,6 +15,8 @@ public sealed class LocalizedText
     public readonly UiText text;
     /// <summary>Values put into the text's numbered places.</summary>
     public string[]? args;
+    /// <summary>Keeps the field's alignment in a right-to-left language (a label that belongs beside a control on its left).</summary>
+    public bool keepAlignment;
 
     readonly TextAlign align;
 
@@ -71,6 +73,7 @@ public sealed class LocalizedText
             if (i < lines.Count - 1 && !lines[i].EndsWith('\n') && !lines[i].EndsWith('\r')) sb.Append(LineEnding);
         }
         text.text = RightToLeft.shape(sb.ToString());
+        if (keepAlignment) return;
         text.align = align switch
         {
             TextAlign.Left => TextAlign.Right,

@@ -33,7 +33,9 @@ public sealed class OptionBool
         button = UiKit.IconButton(pParent, pName, iconOn, 36, "tab");
         button.Place(Vector2.Zero, pPosition, button.size);
         icon = UiKit.IconOf(button);
-        label = UiKit.Text(pParent, pName + " label", pLabelKey, new Vector2(pWidth - 44, 36), align: TextAlign.Left);
+        var field = UiKit.Field(pParent, pName + " label", pLabelKey, new Vector2(pWidth - 44, 36), align: TextAlign.Left);
+        field.keepAlignment = true;
+        label = field.text;
         label.Place(Vector2.Zero, pPosition + new Vector2(44, 0), label.size);
         button.onClick += clicked;
     }

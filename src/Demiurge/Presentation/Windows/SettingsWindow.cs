@@ -26,7 +26,7 @@ public sealed class SettingsWindow
     public SettingsWindow(UiElement pLayer, MapBox pMap, LocalizedTextManager pTexts)
     {
         texts = pTexts;
-        window = new ScrollWindow(WindowIds.SETTINGS, pLayer, new Vector2(600, 470), "settings_title");
+        window = new ScrollWindow(WindowIds.SETTINGS, pLayer, new Vector2(600, 440), "settings_title");
         var c = window.content;
         var head = UiKit.Text(c, "Options", "settings_options", new Vector2(COLUMN, 20), align: TextAlign.Left, color: UiKit.gold);
         head.Place(Vector2.Zero, new Vector2(0, 0), head.size);
