@@ -13,6 +13,10 @@ catch (ArgumentException e)
     Console.Error.WriteLine("usage: Demiurge.Desktop [--seed N] [--frames N] [--screenshot PATH] [--world KIND] [--size WxH] [--record FILE] [--replay FILE] [--no-preloader] [--open-window ID] [--select-power ID] [--export-sounds DIR]");
     return 2;
 }
+AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+{
+    if (e.ExceptionObject is Exception ex) Demiurge.Engine.Log.exception(ex);
+};
 if (options.exportSounds != null)
 {
     foreach (var file in SoundClips.export(options.exportSounds)) Console.WriteLine(file);

@@ -18,6 +18,7 @@ public sealed class GameApp
     public readonly MapBox map;
     public readonly GameOptions options;
     public readonly PlayerConfig config;
+    public readonly LogHandler log;
     public readonly MoveCamera moveCamera;
     public readonly Sfx sfx;
     public readonly DebugViews debugViews;
@@ -33,6 +34,7 @@ public sealed class GameApp
     {
         engine = pEngine;
         options = pOptions;
+        log = new LogHandler(DataFolder.path, DateTime.Now);
         config = new PlayerConfig(new SettingsStore(DataFolder.file(SETTINGS_FILE)));
         map = new MapBox();
         map.start();
