@@ -60,6 +60,7 @@ public sealed class GameApp
         if (options.replay != null) map.replayPlayer = new ReplayPlayer(options.replay);
         ui = new GameInterface(engine, map);
         ui.texts.setLanguage(config.dict[PlayerConfig.LANGUAGE].stringVal);
+        Config.setPortrait(config.optionEnabled(PlayerConfig.PORTRAIT, OptionType.Bool));
         ui.startUp();
         if (options.openWindow != null) openWindow(options.openWindow);
         if (options.selectPower != null) selectPower(options.selectPower);
