@@ -9,7 +9,7 @@ namespace Demiurge.Bench;
 sealed class BurningScenario() : FrameScenario("frame-burning-350", "custom", 7, 7)
 {
     public override int defaultSteps => 1500;
-    public override int warmupSteps => 100;
+    public override int warmupSteps => 300;
 
     protected override void Populate()
     {

@@ -1,13 +1,12 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Text;
 
 namespace Demiurge.Bench;
 
 /// <summary>Times the steps of a scenario and counts what they allocate.</summary>
 static class Measurement
 {
-    public static string Run(Scenario s, int seed, int steps)
+    public static Result Run(Scenario s, int seed, int steps)
     {
         s.Setup(seed);
         for (int i = 0; i < s.warmupSteps; i++) { s.Prepare(); s.Step(); }
@@ -28,27 +27,24 @@ static class Measurement
         }
         Array.Sort(times);
 
-        var json = new StringBuilder();
-        json.Append('{');
-        Field(json, "scenario", s.name); json.Append(',');
-        Field(json, "world", s.world); json.Append(',');
-        Field(json, "seed", seed); json.Append(',');
-        Field(json, "frames", steps); json.Append(',');
-        Field(json, "median_ms", Percentile(times, 0.5)); json.Append(',');
-        Field(json, "p99_ms", Percentile(times, 0.99)); json.Append(',');
-        Field(json, "max_ms", times[^1]); json.Append(',');
-        Field(json, "alloc_bytes_per_frame", allocated / (double)steps); json.Append(',');
-        Field(json, "baseline_ms", Baseline(s.world));
-        if (s.extra is var (key, value)) { json.Append(','); Field(json, key, value); }
-        json.Append('}');
-        return json.ToString();
+        var result = new Result(s.name)
+            .Label("world", s.world)
+            .Figure("seed", seed)
+            .Figure("frames", steps)
+            .Figure("median_ms", Percentile(times, 0.5))
+            .Figure("p99_ms", Percentile(times, 0.99))
+            .Figure("max_ms", times[^1])
+            .Figure("alloc_bytes_per_frame", allocated / (double)steps)
+            .Figure("baseline_ms", Baseline(s.world));
+        if (s.extra is var (key, value)) result.Figure(key, value);
+        return result;
     }
 
     static double Percentile(double[] sorted, double p) =>
         sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
 
     /// <summary>Median time of a plain pass writing every pixel of a world-sized array: the machine's pace.</summary>
-    static double Baseline(string world)
+    public static double Baseline(string world)
     {
         var parts = world.Split('x');
         int n = int.Parse(parts[0], CultureInfo.InvariantCulture) * int.Parse(parts[1], CultureInfo.InvariantCulture);
@@ -64,10 +60,4 @@ static class Measurement
         Array.Sort(times);
         return times[times.Length / 2];
     }
-
-    static void Field(StringBuilder sb, string key, string value) =>
-        sb.Append('"').Append(key).Append("\":\"").Append(value).Append('"');
-
-    static void Field(StringBuilder sb, string key, double value) =>
-        sb.Append('"').Append(key).Append("\":").Append(Math.Round(value, 4).ToString(CultureInfo.InvariantCulture));
 }

@@ -22,9 +22,7 @@ sealed class PowersHoldScenario : Scenario
     public override void Setup(int seed)
     {
         app = GameApp.Boot(new GameOptions { seed = seed });
-        var raise = GodPower.get("showelPlus");
-        raise.brushSize = BrushSize.Size3;
-        app.map.powerSelection.select(raise);
+        app.map.powerSelection.select(GodPower.get("showelPlus"));
     }
 
     public override void Prepare()

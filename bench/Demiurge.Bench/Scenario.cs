@@ -16,4 +16,7 @@ abstract class Scenario
     public virtual void Prepare() { }
     /// <summary>One measured step: a frame, a redraw or a generation.</summary>
     public abstract void Step();
+
+    /// <summary>Runs the scenario and returns its figures; timed steps unless a scenario measures otherwise.</summary>
+    public virtual Result Measure(int seed, int steps) => Measurement.Run(this, seed, steps);
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Demiurge.Engine;
 using Demiurge.Presentation;
 using Raylib_cs;
@@ -7,6 +8,10 @@ namespace Demiurge.Desktop;
 /// <summary>The window: feeds input to the engine, runs its frame, draws the scene.</summary>
 sealed class DesktopGame
 {
+    public const int EXIT_SCREENSHOT_FAILED = 1;
+    public const int EXIT_BAD_OPTION = 2;
+    public const int EXIT_NO_DISPLAY = 3;
+
     readonly GameOptions options;
     readonly TextureCache textures = new();
     readonly RaylibRenderer renderer;
@@ -25,9 +30,11 @@ sealed class DesktopGame
     {
         Log.lineWritten += (level, text) =>
             (level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(text);
+        if (DisplayProblem() is string why) return NoDisplay(why);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(1280, 720, "Demiurge");
+        Raylib.InitWindow(options.windowWidth, options.windowHeight, "Demiurge");
+        Raylib.SetWindowMinSize(640, 480);
         Raylib.SetTargetFPS(60);
         Raylib.SetExitKey(KeyboardKey.Null);
         var engine = GameApp.Launch(options);
@@ -35,39 +42,82 @@ sealed class DesktopGame
         if (audio != null) engine.audio = audio;
         Action drawWorld = () => renderer.Draw(engine);
         int frame = 0;
+        int code = 0;
         while (!Raylib.WindowShouldClose())
         {
             engine.camera.screenWidth = Raylib.GetScreenWidth();
             engine.camera.screenHeight = Raylib.GetScreenHeight();
+            // The window may take a few frames to map; until then a warp of the pointer is lost.
+            if (frame < 5 && options.pointer is (int px, int py)) Raylib.SetMousePosition(px, py);
             input.Feed(engine.input);
             float dt = Raylib.GetFrameTime();
             engine.Frame(dt > 0 ? dt : 1f / 60f);
             audio?.Update();
+            if (engine.fullscreenToggleRequested)
+            {
+                engine.fullscreenToggleRequested = false;
+                // Borderless at the desktop's resolution: no mode switch, and the pixel art stays crisp.
+                Raylib.ToggleBorderlessWindowed();
+            }
             frame++;
             bool last = options.frames >= 0 && frame >= options.frames;
             Raylib.BeginDrawing();
             effects.Draw(engine, drawWorld);
             uiRenderer.Draw(engine.ui, engine.camera.screenWidth, engine.camera.screenHeight);
-            if (last && options.screenshot != null) SaveScreenshot(options.screenshot);
+            if (last && options.screenshot != null && !SaveScreenshot(options.screenshot)) code = EXIT_SCREENSHOT_FAILED;
             Raylib.EndDrawing();
             if (last) break;
         }
         effects.Unload();
+        if (frame > 0) Log.info($"texture uploads: {textures.bytesUploaded / frame} bytes a frame over {frame} frames");
         textures.Unload();
         audio?.Close();
         Raylib.CloseWindow();
-        return 0;
+        return code;
     }
 
-    static void SaveScreenshot(string path)
+    /// <summary>
+    /// The window library crashes inside its start when the X server cannot be reached, so the
+    /// display is tried first. Where the X library itself is missing, the window library is left to try.
+    /// </summary>
+    static unsafe string? DisplayProblem()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
+        var name = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(name)) return "DISPLAY is not set";
+        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11)) return null;
+        try
+        {
+            if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open)
+                || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close)) return null;
+            var display = ((delegate* unmanaged<byte*, nint>)open)(null);
+            if (display == 0) return $"the display {name} cannot be reached";
+            ((delegate* unmanaged<nint, int>)close)(display);
+            return null;
+        }
+        finally
+        {
+            NativeLibrary.Free(x11);
+        }
+    }
+
+    static int NoDisplay(string why)
+    {
+        Console.Error.WriteLine($"demiurge: the game needs a display to open its window on, and {why}.");
+        Console.Error.WriteLine("demiurge: on a machine without a screen, run it under a virtual one: xvfb-run -a dotnet run --project src/Demiurge.Desktop");
+        return EXIT_NO_DISPLAY;
+    }
+
+    /// <summary>Writes the frame being drawn; the path was checked when the options were read.</summary>
+    static bool SaveScreenshot(string path)
     {
         var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         // Drawing is batched: flush it so the read-back sees the whole frame.
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         bool ok = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
-        if (!ok) Log.error("could not write screenshot " + full);
+        if (!ok) Console.Error.WriteLine("demiurge: could not write the screenshot " + full);
+        return ok;
     }
 }

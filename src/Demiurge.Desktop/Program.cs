@@ -9,9 +9,13 @@ try
 }
 catch (ArgumentException e)
 {
-    Console.Error.WriteLine("demiurge: " + e.Message);
-    Console.Error.WriteLine("usage: Demiurge.Desktop [--seed N] [--frames N] [--screenshot PATH] [--world KIND] [--size WxH] [--record FILE] [--replay FILE] [--no-preloader] [--open-window ID] [--select-power ID] [--export-sounds DIR]");
-    return 2;
+    Console.Error.WriteLine($"demiurge: {e.Message} (--help lists every option)");
+    return DesktopGame.EXIT_BAD_OPTION;
+}
+if (options.help)
+{
+    Console.Out.WriteLine(GameOptions.usage);
+    return 0;
 }
 AppDomain.CurrentDomain.UnhandledException += (_, e) =>
 {

@@ -29,14 +29,15 @@ sealed class RaylibUiRenderer(TextureCache textures)
         switch (e)
         {
             case UiSelectable s: DrawImage(s, s.currentTint, alpha); break;
-            case UiImage i: DrawImage(i, i.color, alpha); break;
+            case UiImage i: DrawImage(i, i.parent is UiSelectable owner ? owner.PartTint(i.color) : i.color, alpha); break;
             case UiText t: DrawText(t, alpha); break;
         }
-        if (e is UiInputField { caretVisible: true } field) DrawCaret(field, alpha);
-        bool clip = e is UiScrollView;
-        if (clip) PushClip(e.rect);
+        // A text field clips too, inside its frame: a long entry scrolls within it.
+        bool clip = e is UiScrollView or UiInputField;
+        if (clip) PushClip(e is UiInputField f ? Inset(f.rect, 4 * f.pixelScale) : e.rect);
         var kids = e.Children;
         for (int k = 0; k < kids.Count; k++) DrawElement(kids[k], alpha);
+        if (e is UiInputField { caretVisible: true } field) DrawCaret(field, alpha);
         if (clip) PopClip();
     }
 
@@ -142,6 +143,8 @@ sealed class RaylibUiRenderer(TextureCache textures)
 
     /// <summary>A region given from the picture's top row, on the uploaded image whose rows run bottom-up.</summary>
     static Rectangle Source(Engine.Texture t, int x, int y, int w, int h) => new(x, t.height - y - h, w, -h);
+
+    static UiRect Inset(UiRect r, float by) => new(r.x + by, r.y + by, Math.Max(0, r.width - 2 * by), Math.Max(0, r.height - 2 * by));
 
     static UiRect Snap(UiRect r)
     {

@@ -17,6 +17,9 @@ sealed unsafe class TextureCache
 
     readonly Dictionary<int, Uploaded> uploaded = [];
 
+    /// <summary>Pixel bytes sent to the GPU so far, for the figure printed at exit.</summary>
+    public long bytesUploaded { get; private set; }
+
     public Texture2D Get(Engine.Texture t)
     {
         if (!uploaded.TryGetValue(t.id, out var u))
@@ -30,6 +33,7 @@ sealed unsafe class TextureCache
         if (u.version != t.version)
         {
             fixed (Color32* p = t.pixels) Raylib.UpdateTexture(u.gpu, p);
+            bytesUploaded += t.pixels.Length * sizeof(Color32);
             u.version = t.version;
         }
         return u.gpu;

@@ -45,6 +45,7 @@ public sealed partial class MapBox
         GameEngine.current.AddUpdate(this);
         GameEngine.current.AddUpdate(mapBorder);
         GameEngine.current.AddUpdate(fireGlow);
+        GameEngine.current.AddUpdate(smoke);
     }
 
     public void Update()
@@ -59,6 +60,7 @@ public sealed partial class MapBox
         elapsed = GameEngine.fixedDeltaTime * Config.timeScale;
         if (!_isPaused) mapStats.updateAge(elapsed);
         updateMapLayers(elapsed);
+        updateBuildings(elapsed);
         updateShake(elapsed);
         updateControls();
         fallingPixels.update(elapsed);

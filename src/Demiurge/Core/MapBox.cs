@@ -1,4 +1,6 @@
 using System.Numerics;
+using Demiurge.Civilisation;
+using Demiurge.Creatures.Jobs;
 using Demiurge.Engine;
 using Demiurge.Generation;
 using Demiurge.Powers;
@@ -19,6 +21,8 @@ public sealed partial class MapBox : IFrameListener
     public static List<WorldTile> temp_list_tiles2 = [];
 
     public WorldTile[,] tilesMap = new WorldTile[0, 0];
+    /// <summary>The hot state of every tile, by tile id; the tiles read and write through it.</summary>
+    public TileGrid grid = new(0, 0);
     public List<WorldTile> tilesList = null!;
     public List<WorldTile> tilesListRandom = null!;
     /// <summary>Ids in the order of <see cref="tilesListRandom"/>: shuffling these compact ids touches far less memory than shuffling tiles.</summary>
@@ -61,6 +65,9 @@ public sealed partial class MapBox : IFrameListener
         islandsCalculator = new IslandsCalculator();
         mapBorder = new MapBorder();
         mapStats = new MapStats();
+        smoke = new SmokePuffs();
+        buildings = new BuildingManager(this);
+        buildingHits = buildings;
         TileType.Init();
     }
 
@@ -72,6 +79,7 @@ public sealed partial class MapBox : IFrameListener
         TileType.Init();
         Brush.init();
         PowerCatalogue.init();
+        ActorJob.Init();
     }
 
     /// <summary>Sets the size in blocks; the grid is rebuilt only when the size in tiles changes.</summary>
@@ -90,17 +98,26 @@ public sealed partial class MapBox : IFrameListener
         lastUsedWidth = width;
         lastUsedHeight = height;
         createTiles();
-        int tiles = width * height;
-        tilesDirty.reserve(tiles);
-        groundTiles.reserve(tiles);
-        treeTiles.reserve(tiles);
-        foreach (var rule in behaviours)
-        {
-            rule.tileDictionary.reserve(tiles);
-            rule.tileDict2.reserve(tiles);
-        }
+        reserveSets(width * height);
         foreach (var layer in mapLayers) layer.createTextureNew();
         mapBorder.generateTexture();
+    }
+
+    /// <summary>
+    /// Sets that fill with the whole grid (redraws, the frost rules' candidates) get its size;
+    /// those that follow fires, scorch and water get a quarter, which the largest fires stay under.
+    /// </summary>
+    void reserveSets(int pTiles)
+    {
+        tilesDirty.reserve(pTiles);
+        foreach (var rule in behaviours)
+        {
+            bool whole = rule == freezeRule || rule == unfreezeRule;
+            rule.tileDictionary.reserve(whole ? pTiles : pTiles / 4);
+            rule.tileDict2.reserve(pTiles / 4);
+        }
+        fireLayer.pixels_to_update.reserve(pTiles / 4);
+        burnedTilesLayer.pixels_to_update.reserve(pTiles / 4);
     }
 
     public void createTiles()
@@ -112,6 +129,7 @@ public sealed partial class MapBox : IFrameListener
         treeTiles.clear();
         groundTiles.clear();
         tilesMap = new WorldTile[width, height];
+        grid = new TileGrid(width, height);
         GeneratorTool.tilesMap = tilesMap;
         randomOrder = new int[width * height];
         randomPosition = new int[width * height];
@@ -119,7 +137,7 @@ public sealed partial class MapBox : IFrameListener
         {
             for (int x = 0; x < width; x++)
             {
-                var tile = new WorldTile(x, y, y * width + x, this);
+                var tile = new WorldTile(x, y, y * width + x, this, grid);
                 tilesMap[x, y] = tile;
                 tilesList.Add(tile);
                 tilesListRandom.Add(tile);
@@ -166,6 +184,7 @@ public sealed partial class MapBox : IFrameListener
         // Dropping the islands first spares every land tile a walk out of its island as it sinks.
         islandsCalculator.clear();
         foreach (var tile in tilesList) tile.clear();
+        buildings.clear();
         clearBehaviours();
         foreach (var tile in tilesList) tile.clear();
         treeTiles.clear();
@@ -173,6 +192,7 @@ public sealed partial class MapBox : IFrameListener
         fallingPixels.clear();
         clearDirtyTiles();
         fireGlow.clear();
+        smoke.clear();
         foreach (var layer in mapLayers) layer.clear();
     }
 
@@ -188,6 +208,13 @@ public sealed partial class MapBox : IFrameListener
     {
         foreach (var tile in tilesDirty) tile.dirty = false;
         tilesDirty.clear();
+    }
+
+    /// <summary>Keeps <see cref="groundTiles"/> in step with a tile's new type.</summary>
+    public void updateWalkableTile(WorldTile tile)
+    {
+        if (tile.Type.ground) groundTiles.add(tile);
+        else groundTiles.remove(tile);
     }
 
     public void allTilesDirty()

@@ -66,7 +66,6 @@ public class MapLayer : BaseMapObject
         textureWidth = texture.width;
         textureHeight = texture.height;
         pixels = new Color32[MapBox.width * MapBox.height];
-        pixels_to_update.reserve(pixels.Length);
         updatePixels();
     }
 

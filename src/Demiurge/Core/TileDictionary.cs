@@ -7,13 +7,15 @@ namespace Demiurge.Core;
 /// away once they dominate. While there are no holes the k-th member is slot k. Once a pick
 /// meets holes, a Fenwick tree over the slots is built and then kept, so picks skip holes in
 /// logarithmic time; sets that are only filled and emptied never pay for it.
-/// Small sets find a member's slot by hashing; a set that grows large switches to a dense
-/// array indexed by tile id, which the world-sized sets (dirty tiles, candidates) live in.
-/// Must not be changed while it is being walked.
+/// Sets find a member's slot by hashing until they hold an eighth of the world; from then on a
+/// dense array indexed by tile id is cheaper, and at most eight times the set's own size.
+/// Storage grows with the set and is kept when it empties, so a set that once held many tiles
+/// does not allocate again. Must not be changed while it is being walked.
 /// </summary>
 public sealed class TileDictionary
 {
     const int DenseFrom = 1024;
+    const int DENSE_SHARE = 8;
 
     readonly Dictionary<int, int> slotOf = [];
     /// <summary>Slot + 1 by tile id once the set is large; 0 means absent.</summary>
@@ -25,22 +27,6 @@ public sealed class TileDictionary
     int count;
 
     public int Count() => count;
-
-    /// <summary>
-    /// Makes room for a number of members up front, so a set that may grow to world size
-    /// never allocates while the world runs.
-    /// </summary>
-    public void reserve(int capacity)
-    {
-        if (capacity >= DenseFrom && dense == null) GoDense();
-        if (dense != null && dense.Length < capacity) Array.Resize(ref dense, capacity);
-        if (slots.Length < capacity) Array.Resize(ref slots, capacity);
-        if (tree.Length < slots.Length + 1)
-        {
-            tree = new int[slots.Length + 1];
-            treeValid = false;
-        }
-    }
 
     public bool contains(WorldTile tile) => SlotOf(tile.data.tile_id) >= 0;
 
@@ -57,7 +43,7 @@ public sealed class TileDictionary
             slotOf[id] = slot;
             return;
         }
-        if (id >= dense.Length) Array.Resize(ref dense, Math.Max(id + 1, dense.Length * 2));
+        if (id >= dense.Length) Array.Resize(ref dense, Math.Max(id + 1, worldTiles()));
         dense[id] = slot + 1;
     }
 
@@ -71,9 +57,22 @@ public sealed class TileDictionary
     {
         int maxId = 0;
         foreach (var id in slotOf.Keys) maxId = Math.Max(maxId, id);
-        dense = new int[Math.Max(maxId + 1, MapBox.width * MapBox.height)];
+        dense = new int[Math.Max(maxId + 1, worldTiles())];
         foreach (var (id, slot) in slotOf) dense[id] = slot + 1;
         slotOf.Clear();
+    }
+
+    static int worldTiles() => MapBox.width * MapBox.height;
+
+    /// <summary>
+    /// Makes room for a number of members up front, for the world's own sets whose size follows
+    /// what burns or changes, so that they do not allocate while the world runs.
+    /// </summary>
+    public void reserve(int capacity)
+    {
+        if (slots.Length < capacity) Array.Resize(ref slots, capacity);
+        if (dense == null && capacity >= DenseFrom && capacity * DENSE_SHARE >= worldTiles()) GoDense();
+        if (dense != null && dense.Length < worldTiles()) Array.Resize(ref dense, worldTiles());
     }
 
     public void add(WorldTile tile)
@@ -81,7 +80,7 @@ public sealed class TileDictionary
         int id = tile.data.tile_id;
         if (SlotOf(id) >= 0) return;
         if (used == slots.Length) Grow();
-        if (dense == null && count >= DenseFrom) GoDense();
+        if (dense == null && count >= DenseFrom && count * DENSE_SHARE >= worldTiles()) GoDense();
         slots[used] = tile;
         SetSlot(id, used);
         if (treeValid) TreeAdd(used, 1);

@@ -66,6 +66,8 @@ public sealed class TileType
     public Color32 color_frozen;
     public int heightMin = -1;
     public int[]? additional_height;
+    /// <summary>Position in <see cref="list_generator"/>: what the tile grid stores for a tile of this type.</summary>
+    public int index = -1;
 
     public TileType(string pName) => name = pName;
 
@@ -109,6 +111,7 @@ public sealed class TileType
     {
         if (dict.ContainsKey(type.name)) throw new InvalidOperationException("tile type added twice: " + type.name);
         if (pAddToGameplayList) list_gameplay!.Add(type);
+        type.index = list_generator.Count;
         list_generator.Add(type);
         dict.Add(type.name, type);
     }

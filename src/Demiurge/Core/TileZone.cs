@@ -1,3 +1,4 @@
+using Demiurge.Civilisation;
 using Demiurge.Engine;
 
 namespace Demiurge.Core;
@@ -24,6 +25,18 @@ public sealed class TileZone
     public int tilesWithGround;
     public int tilesWithRocks;
     public readonly TileDictionary treeTiles = new();
+    /// <summary>Living buildings that are not resources.</summary>
+    public readonly List<Building> buildings = [];
+    /// <summary>Trees, alive or dead.</summary>
+    public readonly List<Building> trees = [];
+    /// <summary>Dead buildings that are not trees.</summary>
+    public readonly List<Building> ruins = [];
+    public readonly List<Building> stone = [];
+    public readonly List<Building> gold = [];
+    public readonly List<Building> iron = [];
+    public readonly List<Building> fruits = [];
+    /// <summary>The city that owns the zone, or none.</summary>
+    public IBuildingCity? city;
     public TileZone? zone_up;
     public TileZone? zone_down;
     public TileZone? zone_left;
@@ -56,6 +69,47 @@ public sealed class TileZone
 
     public bool goodForExpansion() => tilesWithWater < Config.CITY_ZONE_TILES && tilesWithGround > 4;
 
+    /// <summary>The list a building belongs in: its resource kind while alive (trees also when dead), else buildings or ruins.</summary>
+    List<Building> listFor(Building b, bool alive)
+    {
+        if (!alive && !b.isTree) return ruins;
+        return listOf(b.template.resourceType) ?? buildings;
+    }
+
+    List<Building>? listOf(ResourceType kind) => kind switch
+    {
+        ResourceType.Tree => trees,
+        ResourceType.Stone => stone,
+        ResourceType.Iron => iron,
+        ResourceType.Gold => gold,
+        ResourceType.Fruits => fruits,
+        _ => null,
+    };
+
+    public void addBuilding(Building b)
+    {
+        var list = listFor(b, b.isAlive);
+        if (!list.Contains(b)) list.Add(b);
+    }
+
+    public void removeBuilding(Building b)
+    {
+        ruins.Remove(b);
+        var list = listOf(b.template.resourceType);
+        if (list != null) list.Remove(b);
+        else if (b.isAlive) buildings.Remove(b);
+    }
+
     /// <summary>Forgets what stood in the zone; the tile counters follow the tiles and stay.</summary>
-    public void clear() => treeTiles.clear();
+    public void clear()
+    {
+        treeTiles.clear();
+        buildings.Clear();
+        trees.Clear();
+        ruins.Clear();
+        stone.Clear();
+        gold.Clear();
+        iron.Clear();
+        fruits.Clear();
+    }
 }

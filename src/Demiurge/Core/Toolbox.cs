@@ -13,6 +13,9 @@ public static class Toolbox
     /// <summary>True when a uniform value in [0, 1] exceeds p: probability 1 − p.</summary>
     public static bool randomChance(float p) => engineRandom.value > p;
 
+    /// <summary>True with probability <paramref name="p"/> (unlike <see cref="randomChance"/>).</summary>
+    public static bool chance(float p) => engineRandom.value < p;
+
     public static bool randomBool() => engineRandom.value > 0.5f;
 
     public static float randomFloat(float min, float max) => engineRandom.Range(min, max);

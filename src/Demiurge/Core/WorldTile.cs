@@ -10,8 +10,10 @@ public sealed partial class WorldTile
     public readonly Vector2Int pos;
     public readonly Vector3 posV3;
     public readonly MapBox world;
+    readonly TileGrid grid;
+    /// <summary>The tile id, kept beside the grid for the hot paths.</summary>
+    internal readonly int index;
 
-    TileType? _type;
     public TileType? newType;
 
     public WorldTile? tile_left;
@@ -21,7 +23,6 @@ public sealed partial class WorldTile
     public readonly List<WorldTile> neighbours = new(4);
     public readonly List<WorldTile> neighboursAll = new(8);
     public bool world_edge;
-    public bool dirty;
     public TileZone zone = null!;
     public TileIsland? island;
     public bool dirtyIslandTile;
@@ -38,9 +39,11 @@ public sealed partial class WorldTile
     public bool dirty_temperature;
     public Color32 debugColor;
 
-    public WorldTile(int x, int y, int id, MapBox pWorld)
+    public WorldTile(int x, int y, int id, MapBox pWorld, TileGrid pGrid)
     {
-        data = new WorldTileData { tile_id = id };
+        grid = pGrid;
+        index = id;
+        data = new WorldTileData(pGrid, id);
         world = pWorld;
         pos = new Vector2Int(x, y);
         posV3 = new Vector3(x, y, 0);
@@ -52,48 +55,55 @@ public sealed partial class WorldTile
     /// <summary>Setting the type is the full type change: surface flags, fire, zone counters, dirt.</summary>
     public TileType Type
     {
-        get => _type!;
+        get => TileType.list_generator[grid.type[index]];
         set => changeType(value);
     }
 
-    public bool hasType => _type != null;
+    public bool hasType => grid.type[index] != TileGrid.NO_TYPE;
+
+    TileType? currentType => hasType ? Type : null;
+
+    /// <summary>True while the tile is in the world's dirty set.</summary>
+    public bool dirty
+    {
+        get => (grid.flags[index] & TileGrid.DIRTY) != 0;
+        set => grid.set(index, TileGrid.DIRTY, value);
+    }
 
     public int Height
     {
-        get => data.height;
-        set => data.height = Math.Clamp(value, 0, TileType.MAX_HEIGHT);
+        get => grid.heights[index];
+        set => grid.heights[index] = (byte)Math.Clamp(value, 0, TileType.MAX_HEIGHT);
     }
 
     public int Temperature
     {
-        get => data.temperature;
+        get => grid.temperature[index];
         set
         {
-            data.temperature = Math.Clamp(value, 0, 255);
+            grid.temperature[index] = (byte)Math.Clamp(value, 0, 255);
             world.setTileDirty(this);
         }
     }
 
     public int Rainfall
     {
-        get => data.rainfall;
+        get => grid.rainfall[index];
         set
         {
-            data.rainfall = Math.Clamp(value, 0, 255);
+            grid.rainfall[index] = (byte)Math.Clamp(value, 0, 255);
             world.setTileDirty(this);
         }
     }
 
     void changeType(TileType t)
     {
-        data.water = false;
-        data.trees = false;
-        data.grass = false;
+        grid.flags[index] &= unchecked((ushort)~(TileGrid.WATER | TileGrid.TREES | TileGrid.GRASS));
         if (data.fire) stopFire();
-        data.dry = false;
-        data.frozen = false;
-        countInZone(_type, t);
-        _type = t;
+        grid.flags[index] &= unchecked((ushort)~(TileGrid.DRY | TileGrid.FROZEN));
+        countInZone(currentType, t);
+        grid.type[index] = (byte)t.index;
+        world.updateWalkableTile(this);
         world.setTileDirty(this);
         world.islandsCalculator.addDirty(this);
     }
@@ -167,6 +177,7 @@ public sealed partial class WorldTile
         data.frozen = false;
         flash_state = 0;
         data.burned_stages = 0;
+        building = null;
         data.greyGooStage = 0;
         data.conwayType = 2;
         explosionFxStage = 0;
@@ -225,5 +236,5 @@ public sealed partial class WorldTile
         return t.color;
     }
 
-    public override string ToString() => $"tile {pos.x},{pos.y} {_type?.name}";
+    public override string ToString() => $"tile {pos.x},{pos.y} {currentType?.name}";
 }

@@ -1,30 +1,116 @@
 namespace Demiurge.Core;
 
-/// <summary>The persistent state of one tile, as saved.</summary>
+/// <summary>
+/// The persistent state of one tile, as saved. Height, climate and the surface flags live in the
+/// world's <see cref="TileGrid"/> and are read and written through here; a record made on its
+/// own (for loading) keeps them in a grid of one tile.
+/// </summary>
 public sealed class WorldTileData
 {
+    readonly TileGrid grid;
+    readonly int index;
+
+    public WorldTileData() : this(new TileGrid(1, 1), 0) { }
+
+    internal WorldTileData(TileGrid pGrid, int pId)
+    {
+        grid = pGrid;
+        index = pId;
+        tile_id = pId;
+    }
+
     public string? type;
-    public int height;
-    public int temperature;
-    public int rainfall;
+
+    public int height
+    {
+        get => grid.heights[index];
+        set => grid.heights[index] = (byte)Math.Clamp(value, 0, TileType.MAX_HEIGHT);
+    }
+
+    public int temperature
+    {
+        get => grid.temperature[index];
+        set => grid.temperature[index] = (byte)Math.Clamp(value, 0, 255);
+    }
+
+    public int rainfall
+    {
+        get => grid.rainfall[index];
+        set => grid.rainfall[index] = (byte)Math.Clamp(value, 0, 255);
+    }
+
     public int heat;
     public int conwayType = 2;
     public int greyGooStage;
-    public bool water;
-    public bool grass;
-    public bool trees;
-    public bool fire;
+
+    public bool water
+    {
+        get => grid.has(index, TileGrid.WATER);
+        set => grid.set(index, TileGrid.WATER, value);
+    }
+
+    public bool grass
+    {
+        get => grid.has(index, TileGrid.GRASS);
+        set => grid.set(index, TileGrid.GRASS, value);
+    }
+
+    public bool trees
+    {
+        get => grid.has(index, TileGrid.TREES);
+        set => grid.set(index, TileGrid.TREES, value);
+    }
+
+    public bool fire
+    {
+        get => grid.has(index, TileGrid.FIRE);
+        set => grid.set(index, TileGrid.FIRE, value);
+    }
+
     public int fire_stage;
     public int grassTicksBeforeGrowth;
-    public bool frozen;
-    public bool dry;
+
+    public bool frozen
+    {
+        get => grid.has(index, TileGrid.FROZEN);
+        set => grid.set(index, TileGrid.FROZEN, value);
+    }
+
+    public bool dry
+    {
+        get => grid.has(index, TileGrid.DRY);
+        set => grid.set(index, TileGrid.DRY, value);
+    }
+
     public int creep;
     public int road;
     public int tile_id;
-    public int lavaLevel;
+
+    public int lavaLevel
+    {
+        get => _lavaLevel;
+        set
+        {
+            _lavaLevel = value;
+            grid.set(index, TileGrid.LAVA, value > 0);
+        }
+    }
+
+    int _lavaLevel;
     public int lavaTick;
     public int x;
     public int y;
-    public int burned_stages;
+
+    public int burned_stages
+    {
+        get => _burnedStages;
+        set
+        {
+            _burnedStages = value;
+            grid.set(index, TileGrid.BURNED, value > 0);
+        }
+    }
+
+    int _burnedStages;
     public string underConstructionColor = "";
 }

@@ -22,11 +22,18 @@ public sealed class GameEngine
     /// <summary>The interface: laid out, cast against the pointer and clicked before the game updates.</summary>
     public readonly UiCanvas ui = new();
     public readonly TweenRunner tweens = new();
+    /// <summary>Lines over the world, under the interface (the brush outline).</summary>
+    public readonly List<LineOverlay> overlays = [];
+    /// <summary>The sprites the camera sees, in drawing order; backends build it once per drawn frame.</summary>
+    public readonly DrawList drawList = new();
     /// <summary>The engine's uniform random source; world generation reseeds it.</summary>
     public readonly RandomSource random = new(0);
     /// <summary>Where sounds are heard; the headless recorder until a backend opens a sound device.</summary>
     public IAudioOutput audio;
     public readonly ScreenEffects effects = new();
+
+    /// <summary>The game asks the backend to switch between full screen and a window; the backend clears it.</summary>
+    public bool fullscreenToggleRequested;
 
     /// <summary>Real seconds the last frame took.</summary>
     public float deltaTime { get; private set; }
@@ -45,6 +52,13 @@ public sealed class GameEngine
     public void AddUpdate(IFrameListener l) => updates.Add(l);
     public void AddLateUpdate(IFrameListener l) => lateUpdates.Add(l);
     public void RemoveUpdate(IFrameListener l) { updates.Remove(l); lateUpdates.Remove(l); }
+
+    /// <summary>Collects, culls and sorts the scene's sprites for drawing.</summary>
+    public DrawList BuildDrawList()
+    {
+        drawList.Build(scene, camera);
+        return drawList;
+    }
 
     public void Frame(float realDelta)
     {

@@ -8,14 +8,27 @@ public class SceneObject
     public string name;
     public Vector3 localPosition;
     public Vector3 localScale = Vector3.One;
-    /// <summary>Rotation about the view axis, in degrees.</summary>
+    /// <summary>Rotation about the view axis, in degrees, counter-clockwise; children add their own.</summary>
     public float localRotation;
     public bool active = true;
     public SpriteRenderer? renderer;
 
+    // A child leaving empties its slot; the holes are squeezed out the next time the children
+    // are read (once a frame by the draw list) or when they outnumber the living, so removing
+    // many of a large parent's children costs one pass, not one pass each.
     readonly List<SceneObject> children = [];
+    int holes;
+    int siblingIndex = -1;
     public SceneObject? parent { get; private set; }
-    public IReadOnlyList<SceneObject> Children => children;
+
+    public IReadOnlyList<SceneObject> Children
+    {
+        get
+        {
+            if (holes > 0) Compact();
+            return children;
+        }
+    }
 
     public SceneObject(string pName, SceneObject? pParent = null)
     {
@@ -25,9 +38,36 @@ public class SceneObject
 
     public void SetParent(SceneObject? pParent)
     {
-        parent?.children.Remove(this);
+        if (pParent == parent) return;
+        if (parent != null)
+        {
+            var old = parent;
+            old.children[siblingIndex] = null!;
+            old.holes++;
+            if (old.holes > 32 && old.holes * 2 > old.children.Count) old.Compact();
+        }
         parent = pParent;
-        pParent?.children.Add(this);
+        if (pParent == null)
+        {
+            siblingIndex = -1;
+            return;
+        }
+        siblingIndex = pParent.children.Count;
+        pParent.children.Add(this);
+    }
+
+    void Compact()
+    {
+        int n = 0;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var c = children[i];
+            if (c == null) continue;
+            c.siblingIndex = n;
+            children[n++] = c;
+        }
+        children.RemoveRange(n, children.Count - n);
+        holes = 0;
     }
 
     public Vector3 position
@@ -54,7 +94,7 @@ public class SceneObject
 
     public SceneObject? Find(string pName)
     {
-        foreach (var c in children)
+        foreach (var c in Children)
         {
             if (c.name == pName) return c;
             var found = c.Find(pName);
@@ -63,5 +103,6 @@ public class SceneObject
         return null;
     }
 
+    /// <summary>Takes the object and everything under it out of the scene.</summary>
     public void Destroy() => SetParent(null);
 }

@@ -1,6 +1,9 @@
 namespace Demiurge.Engine;
 
-/// <summary>Draws a sprite at its object's transform, tinted, mirrored and ordered.</summary>
+/// <summary>
+/// Draws a sprite at its object's transform (position, scale, rotation), tinted, mirrored and
+/// ordered: first by <see cref="sortingOrder"/>, then, within one order, far before near by depth.
+/// </summary>
 public sealed class SpriteRenderer
 {
     public Sprite? sprite;
@@ -10,4 +13,8 @@ public sealed class SpriteRenderer
     public bool enabled = true;
     /// <summary>Higher draws later (on top).</summary>
     public int sortingOrder;
+    /// <summary>Within one sorting order, greater depth draws first (further back).</summary>
+    public float depth;
+    /// <summary>Adds the object's world y to <see cref="depth"/>, so lower objects stand in front.</summary>
+    public bool depthFromY;
 }

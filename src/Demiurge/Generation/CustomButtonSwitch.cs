@@ -41,6 +41,13 @@ public sealed class CustomButtonSwitch(CustomButtonSwitchType pType)
         write();
     }
 
+    /// <summary>The previous choice, on to the last before the first.</summary>
+    public void clickSwitchBack()
+    {
+        index = (index + values.Length - 1) % values.Length;
+        write();
+    }
+
     void write()
     {
         int v = value;

@@ -21,7 +21,15 @@ public sealed partial class MapBox
     public void startTheGame(string pKind = "islands")
     {
         Config.gameLoaded = true;
-        generateNewMap(pKind);
+        if (!Config.loadSaveOnStart)
+        {
+            generateNewMap(pKind);
+            addBuilding("volcano", GetTileSimple(width / 2, height / 2));
+            return;
+        }
+        generateNewMap("clear");
+        if (!saveManager.loadSlot(Config.loadSaveOnStartSlot))
+            Log.error("the game started without the world of slot " + Config.loadSaveOnStartSlot + ": " + (saveManager.lastMessage ?? "the slot is empty"));
     }
 
     /// <summary>Makes a new world of the given kind at that kind's size. Refused until the world manager has started.</summary>
@@ -86,6 +94,8 @@ public sealed partial class MapBox
         reshapeIslands();
         flattenAndFill();
         TileType.SetListTo("gameplay");
+        buildings.growStartTrees();
+        buildings.scatterStartDeposits();
     }
 
     /// <summary>

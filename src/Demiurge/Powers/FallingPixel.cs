@@ -64,7 +64,9 @@ public sealed class FallingPixel
         {
             if (f.X != 0) currentPosition.X += VELOCITY_SCALE * t * f.X;
             if (f.Y != 0) currentPosition.Y += VELOCITY_SCALE * t * f.Y;
-            zPosition += VELOCITY_SCALE * t * f.Z;
+            // Like the plain fall, a fast one stops at the ground: sinking below it would look the
+            // pixel up rows south of where it came down.
+            zPosition = MathF.Max(0f, zPosition + VELOCITY_SCALE * t * f.Z);
             f.Z -= GRAVITY * t;
         }
         if (zPosition <= 0 && f.Z <= 0)

@@ -149,47 +149,6 @@ public sealed class FallingPixels
             else if (tile.Type.water) tile.setWater(true);
             return;
         }
-        switch (power.id)
-        {
-            case "landmine":
-            case "tnt":
-            case "tntTimed":
-            case "fireworks":
-            case "waterBomb":
-            case "fuse":
-                world.terraformTile(tile, TileType.dict[power.id], true, power);
-                break;
-            case "fire":
-                tile.setFire(true);
-                if (tile.data.frozen) tile.setFrozen(false);
-                break;
-            case "rain":
-                rain(tile);
-                break;
-            case "acid":
-                var lower = tile.Type.decreaseTo;
-                if (lower != null) world.terraformTile(tile, lower, false, power);
-                tile.data.lavaLevel = 0;
-                break;
-        }
-    }
-
-    /// <summary>Rain puts out a fire around it, or else greens the ground; it fills an empty basin.</summary>
-    static void rain(WorldTile tile)
-    {
-        if (tile.data.fire)
-        {
-            // Only burning tiles are put out: stopping a fire also scorches, and the others never burned.
-            foreach (var n in tile.neighboursAll)
-                if (n.data.fire) n.stopFire();
-            tile.stopFire();
-        }
-        else
-        {
-            tile.setBurned(0);
-            if (tile.canGrowGrass()) tile.growGrass();
-            else if (tile.canGrowTrees()) tile.growTrees();
-        }
-        if (tile.Type.water && !tile.data.water) tile.setWater(true);
+        if (power.landing.Length > 0) PowerActions.landings[power.landing].land(world, tile, power);
     }
 }

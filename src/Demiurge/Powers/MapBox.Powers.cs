@@ -1,6 +1,7 @@
 using System.Numerics;
 using Demiurge.Engine;
 using Demiurge.Powers;
+using Demiurge.Powers.Actions;
 
 namespace Demiurge.Core;
 
@@ -51,7 +52,7 @@ public sealed partial class MapBox
         alreadyUsedPower = true;
         var power = selectedPower;
         if (power == null) return;
-        replayRecorder?.use(power, tile);
+        replayRecorder?.use(power, powerSelection.currentBrushSize, tile);
         if (tile == null)
         {
             lastClick = noClick;
@@ -61,7 +62,7 @@ public sealed partial class MapBox
         if (power.drawLines && lastClick != noClick && lastClick != pos)
         {
             // A radius-0 brush still steps one tile at a time.
-            float r = MathF.Max(1f, getBrushPixelSize(power.brushSize));
+            float r = MathF.Max(1f, getBrushPixelSize(powerSelection.currentBrushSize));
             float dx = lastClick.x - pos.x, dy = lastClick.y - pos.y;
             int n = (int)(MathF.Sqrt(dx * dx + dy * dy) / r) + 1;
             for (int i = 0; i < n; i++)
@@ -75,62 +76,22 @@ public sealed partial class MapBox
         lastClick = pos;
     }
 
-    /// <summary>Applies the selected power at one tile.</summary>
+    /// <summary>Applies the selected power at one tile, through the action its record names.</summary>
     public void Clicked(Vector2Int pos, int change)
     {
         var power = selectedPower;
         var tile = GetTile(pos.x, pos.y);
         if (power == null || tile == null) return;
-        // Selecting a city opens its window; there are no cities in this world yet.
-        if (power.id == "citySelect") return;
         firstPressedType ??= tile.Type;
-        int r = getBrushPixelSize(power.brushSize);
-        switch (power.id)
-        {
-            case "showelMinus":
-            case "showelPlus":
-                DrawCircle(tile, r, change, "draw", null, power, true);
-                return;
-            case "temperaturePlus":
-            case "temperatureMinus":
-                DrawCircle(tile, r, change, "temperature", null, power, true);
-                return;
-            case "rainfallPlus":
-            case "rainfallMinus":
-                DrawCircle(tile, r, change, "rainfall", null, power, true);
-                return;
-            case "sickle":
-            case "bucket":
-                DrawCircle(tile, r, change, power.id, null, power, true);
-                return;
-            case "vortex":
-                tileMover.moveTiles(tile, r);
-                return;
-        }
-        switch (power.actionType)
-        {
-            // These act through creatures, buildings, prints and clouds, which arrive with their own code.
-            case PowerActionType.Special:
-            case PowerActionType.SpawnActor:
-            case PowerActionType.Construction:
-            case PowerActionType.Printer:
-                return;
-            case PowerActionType.Tile:
-                DrawCircle(tile, r, change, "tile", power.tileType, power, true);
-                return;
-            case PowerActionType.Draw:
-                DrawCircle(tile, r, change, power.id, null, power, true);
-                return;
-            default:
-                DrawCircle(tile, r, change, "draw", null, power, true);
-                return;
-        }
+        PowerActions.clicks[power.action].click(this, power, tile, getBrushPixelSize(powerSelection.currentBrushSize), change);
     }
 
     /// <summary>Walks the disc brush around a tile and applies one brush effect to every tile of it.</summary>
-    public void DrawCircle(WorldTile centre, int radius, int value, string type, string? secondType, GodPower? power, bool flash)
+    /// <param name="type">A brush of <see cref="PowerActions.brushes"/>; any other name (or none) applies no effect, and a falling-pixel power drops its pixels.</param>
+    public void DrawCircle(WorldTile centre, int radius, int value, string? type, string? secondType, GodPower? power, bool flash)
     {
         redrawTimer = -1f;
+        var effect = PowerActions.brush(type);
         var second = TileType.get(secondType);
         if (radius == 1) radius = 0;
         var brush = Brush.get(radius);
@@ -141,49 +102,17 @@ public sealed partial class MapBox
             var tile = GetTile(centre.x + px.x, centre.y + px.y);
             if (tile == null) continue;
             if (flash && power is { flashPixel: true }) flashPixel(tile, 10);
-            if (applyBrush(tile, value, type, second)) continue;
+            if (applyBrush(tile, value, effect, second, power)) continue;
             if (power is { fallingPixel: true }) dropPixel(tile, power, radius);
         }
     }
 
-    /// <summary>The named brush effect on one tile; false for a name that is not a brush.</summary>
-    bool applyBrush(WorldTile tile, int value, string type, TileType? second)
+    /// <summary>The brush effect on one tile; false when there is none, so the tile may drop a pixel instead.</summary>
+    public bool applyBrush(WorldTile tile, int value, IBrushEffect? effect, TileType? second, GodPower? power)
     {
-        switch (type)
-        {
-            case "showel":
-                var to = value == -1 ? tile.Type.decreaseTo : value == 1 ? tile.Type.increaseTo : null;
-                if (to != null) terraformTile(tile, to);
-                return true;
-            case "draw":
-                if (draw_type.name == "height") changeTileHeight(tile, value);
-                return true;
-            case "temperature":
-                tile.Temperature += value;
-                if (value < 0) tile.data.lavaLevel = 0;
-                return true;
-            case "rainfall":
-                tile.Rainfall += value;
-                return true;
-            case "tile":
-                if (second != null) terraformTile(tile, second, false, selectedPower);
-                return true;
-            case "finger":
-                if (firstPressedType != null) terraformTile(tile, firstPressedType, false, selectedPower);
-                return true;
-            case "bucket":
-                tile.setWater(false);
-                tile.data.lavaLevel = 0;
-                return true;
-            case "sponge":
-                tile.setBurned(0);
-                return true;
-            case "sickle":
-                tile.removeTrees(true);
-                return true;
-            default:
-                return false;
-        }
+        if (effect == null) return false;
+        effect.apply(this, tile, value, second, power);
+        return true;
     }
 
     /// <summary>Rations pixel drops: one per half second for the single tile, a timed half of the small disc.</summary>
@@ -199,7 +128,7 @@ public sealed partial class MapBox
             if (timerSpawnPixels > 0) return;
             timerSpawnPixels = 0.3f;
         }
-        else if (!Toolbox.randomChance(power.fallingChance)) return;
+        else if (!Toolbox.chance(power.fallingChance)) return;
         fallingPixels.spawn(tile, power).soundOn = true;
     }
 

@@ -18,8 +18,10 @@ public enum ReplayEventKind
     Windows,
     /// <summary>A new world of a kind (and, for a custom one, a size) was made.</summary>
     NewWorld,
+    /// <summary>The world file of a save slot (x) was loaded; <see cref="ReplayEvent.file"/> is the hash of that file.</summary>
+    Load,
 }
 
 /// <summary>One line of a replay: what happened at which frame.</summary>
 public readonly record struct ReplayEvent(int frame, ReplayEventKind kind, GodPower? power = null,
-    int x = -1, int y = -1, BrushSize size = BrushSize.Size0, float value = 0f, string? world = null);
+    int x = -1, int y = -1, BrushSize size = BrushSize.Size0, float value = 0f, string? world = null, string? file = null);

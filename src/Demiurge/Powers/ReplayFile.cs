@@ -18,6 +18,8 @@ public sealed class ReplayFile
     /// <summary>The kind of world the session was played on, and its size in blocks for a custom one.</summary>
     public string? world;
     public (int x, int y)? size;
+    /// <summary>The save slot the session started from, and the hash of its world file.</summary>
+    public (int slot, string hash)? startLoad;
     public readonly List<ReplayEvent> events = [];
 
     /// <summary>Parses a replay; a bad line throws <see cref="FormatException"/> naming its line number.</summary>
@@ -47,6 +49,12 @@ public sealed class ReplayFile
                 {
                     count(f, 2);
                     file.seed = integer(f[1], int.MinValue, int.MaxValue, "seed");
+                    continue;
+                }
+                if (f[0] == "load")
+                {
+                    count(f, 3);
+                    file.startLoad = parseLoad(f, 1);
                     continue;
                 }
                 if (f[0] == "world")
@@ -103,6 +111,10 @@ public sealed class ReplayFile
             case "newworld":
                 var (kind, worldSize) = parseWorld(f, 2);
                 return new ReplayEvent(frame, ReplayEventKind.NewWorld, x: worldSize?.x ?? -1, y: worldSize?.y ?? -1, world: kind);
+            case "load":
+                count(f, 4);
+                var (slot, hash) = parseLoad(f, 2);
+                return new ReplayEvent(frame, ReplayEventKind.Load, x: slot, file: hash);
             case "speed":
                 count(f, 3);
                 if (!float.TryParse(f[2], NumberStyles.Float, CultureInfo.InvariantCulture, out float s) || !(s > 0 && s <= MAX_SPEED))
@@ -126,6 +138,31 @@ public sealed class ReplayFile
         if (parts.Length != 2) throw new FormatException($"a world size is WxH, not '{f[at + 1]}'");
         return (kind, (integer(parts[0], MapBox.CUSTOM_BLOCKS_MIN, MapBox.CUSTOM_BLOCKS_MAX, "world width"),
             integer(parts[1], MapBox.CUSTOM_BLOCKS_MIN, MapBox.CUSTOM_BLOCKS_MAX, "world height")));
+    }
+
+    /// <summary>A save slot at field <paramref name="at"/> and the hash of its world file after it.</summary>
+    static (int slot, string hash) parseLoad(string[] f, int at)
+    {
+        int slot = integer(f[at], Persistence.SaveManager.FIRST_SLOT, Persistence.SaveManager.LAST_SLOT, "save slot");
+        var hash = f[at + 1];
+        if (hash.Length != Persistence.SaveManager.HASH_LENGTH || !hash.All(char.IsAsciiHexDigitLower))
+            throw new FormatException($"a world file's hash is {Persistence.SaveManager.HASH_LENGTH} lower-case hex digits, not '{hash}'");
+        return (slot, hash);
+    }
+
+    /// <summary>Refuses a replay whose loads name slots that do not hold the files it was recorded on.</summary>
+    public void checkSlots()
+    {
+        if (startLoad is var (s, h)) checkSlot(s, h);
+        foreach (var e in events)
+            if (e.kind == ReplayEventKind.Load) checkSlot(e.x, e.file!);
+    }
+
+    static void checkSlot(int pSlot, string pHash)
+    {
+        var n = pSlot.ToString(CultureInfo.InvariantCulture);
+        if (!Persistence.SaveManager.hasSave(pSlot)) throw new FormatException($"save slot {n} holds no world file, and the replay loads one there");
+        if (Persistence.SaveManager.fileHash(pSlot) != pHash) throw new FormatException($"save slot {n} holds another world file than the one the replay loaded");
     }
 
     static void count(string[] f, int n)

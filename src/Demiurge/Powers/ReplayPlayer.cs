@@ -1,4 +1,5 @@
 using Demiurge.Core;
+using Demiurge.Engine;
 
 namespace Demiurge.Powers;
 
@@ -33,6 +34,11 @@ public sealed class ReplayPlayer(ReplayFile pFile)
                     if (e.world == "custom") (Config.customZoneX, Config.customZoneY) = (e.x, e.y);
                     map.generateNewMap(e.world!);
                     break;
+                case ReplayEventKind.Load:
+                    // The slot was checked when the replay was read; a file changed since then is not loaded.
+                    if (Persistence.SaveManager.fileHash(e.x) == e.file) map.saveManager.loadSlot(e.x);
+                    else Log.error($"replay: save slot {e.x} no longer holds the world file the replay loaded");
+                    break;
             }
         }
     }
@@ -47,8 +53,7 @@ public sealed class ReplayPlayer(ReplayFile pFile)
             {
                 case ReplayEventKind.Use:
                     var power = e.power!;
-                    map.powerSelection.select(power);
-                    power.brushSize = e.size;
+                    map.powerSelection.select(power, e.size);
                     map.pressAt(map.GetTile(e.x, e.y), power.amountPerClick);
                     break;
                 case ReplayEventKind.Up: map.resetSpawnTimer(); break;

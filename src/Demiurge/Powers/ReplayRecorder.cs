@@ -20,7 +20,7 @@ public sealed class ReplayRecorder
     float speed = 1f;
 
     /// <summary>Starts the file with the seed and the world the session is played on.</summary>
-    public ReplayRecorder(TextWriter pWriter, int seed, string world)
+    public ReplayRecorder(TextWriter pWriter, int seed, string world, (int slot, string hash)? pStartLoad = null)
     {
         writer = pWriter;
         writer.Write(ReplayFile.HEADER);
@@ -30,6 +30,7 @@ public sealed class ReplayRecorder
         writer.WriteLine(world == "custom"
             ? $"world custom {Config.ZONE_AMOUNT_X.ToString(CultureInfo.InvariantCulture)}x{Config.ZONE_AMOUNT_Y.ToString(CultureInfo.InvariantCulture)}"
             : "world " + world);
+        if (pStartLoad is var (slot, hash)) writer.WriteLine("load " + slot.ToString(CultureInfo.InvariantCulture) + " " + hash);
         writer.Flush();
     }
 
@@ -68,14 +69,14 @@ public sealed class ReplayRecorder
         }
     }
 
-    public void use(GodPower power, WorldTile? tile)
+    public void use(GodPower power, BrushSize size, WorldTile? tile)
     {
         begin("use");
         space();
         text(power.id);
         number(tile?.x ?? -1);
         number(tile?.y ?? -1);
-        number((int)power.brushSize);
+        number((int)size);
         end();
     }
 
@@ -90,6 +91,16 @@ public sealed class ReplayRecorder
             space();
             text(Config.ZONE_AMOUNT_X.ToString(CultureInfo.InvariantCulture) + "x" + Config.ZONE_AMOUNT_Y.ToString(CultureInfo.InvariantCulture));
         }
+        end();
+    }
+
+    /// <summary>A save slot's world file was loaded; the hash lets the replay refuse a slot that holds another file.</summary>
+    public void load(int pSlot, string pHash)
+    {
+        begin("load");
+        number(pSlot);
+        space();
+        text(pHash);
         end();
     }
 

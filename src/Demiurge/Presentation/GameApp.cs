@@ -23,6 +23,7 @@ public sealed class GameApp
     public readonly Sfx sfx;
     public readonly DebugViews debugViews;
     public readonly GameInterface ui;
+    public readonly BrushOutline brushOutline;
 
     /// <summary>The settings store's file in the data folder.</summary>
     public const string SETTINGS_FILE = "settings.json";
@@ -43,6 +44,13 @@ public sealed class GameApp
         Config.customZoneY = options.customZoneY;
         if (options.world == "custom" && CustomWorldWarning.isVisible())
             Log.warning($"a custom world of {options.customZoneX} × {options.customZoneY} blocks is large and runs slower");
+        if (options.load > 0)
+        {
+            Config.loadSaveOnStart = true;
+            Config.loadSaveOnStartSlot = options.load;
+            // Saving goes back into the slot the world came from.
+            Config.currentSlot = options.load;
+        }
         map.startTheGame(options.world);
         if (options.ignite > 0) map.igniteForest(options.ignite);
         moveCamera = new MoveCamera(engine.camera);
@@ -56,19 +64,31 @@ public sealed class GameApp
         debugViews = new DebugViews(map);
         debugViews.show(options.view);
         engine.AddUpdate(debugViews);
-        if (options.record != null) map.replayRecorder = new ReplayRecorder(options.record, options.seed, options.world);
+        if (options.record != null)
+        {
+            var recorder = new ReplayRecorder(options.record, options.seed, options.world, options.load > 0 ? map.saveManager.lastLoad : null);
+            map.replayRecorder = recorder;
+            map.saveManager.loaded += recorder.load;
+        }
         if (options.replay != null) map.replayPlayer = new ReplayPlayer(options.replay);
         ui = new GameInterface(engine, map);
         ui.texts.setLanguage(config.dict[PlayerConfig.LANGUAGE].stringVal);
         Config.setPortrait(config.optionEnabled(PlayerConfig.PORTRAIT, OptionType.Bool));
+        if (options.zoom > 0) moveCamera.setZoom(options.zoom);
+        brushOutline = new BrushOutline(map);
+        engine.AddUpdate(brushOutline);
         ui.startUp();
-        if (options.openWindow != null) openWindow(options.openWindow);
+        ScrollWindow? opened = null;
+        foreach (var id in options.openWindows) opened = openWindow(id, opened);
+        if (options.brushSize >= 0) map.powerSelection.setBrushSize((BrushSize)options.brushSize);
         if (options.selectPower != null) selectPower(options.selectPower);
         current = this;
     }
 
-    static void resetStatics(GameOptions options)
+    static void resetStatics(GameEngine engine, GameOptions options)
     {
+        engine.camera.screenWidth = options.windowWidth;
+        engine.camera.screenHeight = options.windowHeight;
         Config.reset();
         LayerImageStorage.reset();
         PlayerConfig.reset();
@@ -79,7 +99,7 @@ public sealed class GameApp
     public static GameApp Boot(GameOptions options)
     {
         var engine = GameEngine.Reset();
-        resetStatics(options);
+        resetStatics(engine, options);
         return new GameApp(engine, options);
     }
 
@@ -89,7 +109,7 @@ public sealed class GameApp
         // A replay counts frames from the start, and the preloader's length follows the real clock.
         if (!options.preloader || options.record != null || options.replay != null) return Boot(options).engine;
         var engine = GameEngine.Reset();
-        resetStatics(options);
+        resetStatics(engine, options);
         current = null;
         engine.ui.Layout(engine.camera.screenWidth, engine.camera.screenHeight);
         _ = UiFontWarmUp.font;
@@ -121,10 +141,12 @@ public sealed class GameApp
         else Log.error($"--select-power: there is no power '{id}' on offer");
     }
 
-    void openWindow(string id)
+    ScrollWindow? openWindow(string id, ScrollWindow? from)
     {
         var w = ScrollWindow.get(id);
         if (w == null) Log.error($"--open-window: there is no window '{id}'");
-        else w.forceShow();
+        else if (from == null) w.forceShow();
+        else w.show(from, "right", "right", true);
+        return w ?? from;
     }
 }

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Demiurge.Core;
+using Demiurge.Persistence;
 using Demiurge.Powers;
+using Demiurge.Presentation.Windows;
 
 namespace Demiurge.Presentation;
 
@@ -12,8 +14,8 @@ public sealed class GameOptions
     public string? screenshot;
     /// <summary>Start behind the preloader (the desktop's way); off, the world is there from the first frame.</summary>
     public bool preloader = true;
-    /// <summary>A window to open at start-up, by its id (developer option, for screenshots).</summary>
-    public string? openWindow;
+    /// <summary>Windows to open at start-up, by id, each from the one before (developer option, for screenshots).</summary>
+    public readonly List<string> openWindows = [];
     /// <summary>A power to select at start-up, by its id (developer option, for screenshots).</summary>
     public string? selectPower;
     /// <summary>Where this session's replay is written, opened when the options are read.</summary>
@@ -27,8 +29,51 @@ public sealed class GameOptions
     public int customZoneY = 4;
     /// <summary>A debug view to start with: "islands" or "zones".</summary>
     public string? view;
+    /// <summary>A save slot (1 to 30) whose world is loaded in place of the first world; 0 for none.</summary>
+    public int load;
     /// <summary>Developer option: forest fires started by code once the first world exists.</summary>
     public int ignite;
+    /// <summary>Developer option: the view's half-height in tiles at start-up; 0 fits the world.</summary>
+    public float zoom;
+    /// <summary>Developer option: where the pointer starts, in window pixels (for screenshots of the brush).</summary>
+    public (int x, int y)? pointer;
+    /// <summary>Developer option: the brush size (0 to 4) at start-up; -1 keeps the default.</summary>
+    public int brushSize = -1;
+    /// <summary>The window's size in pixels at start-up.</summary>
+    public int windowWidth = 1280;
+    public int windowHeight = 720;
+    /// <summary>Only print <see cref="usage"/> and quit.</summary>
+    public bool help;
+
+    /// <summary>Every option the game understands, as <c>--help</c> prints it.</summary>
+    public const string usage =
+        """
+        usage: Demiurge.Desktop [options]
+
+          --seed N             seed every random source: the same seed gives the same world
+          --frames N           quit after N frames
+          --screenshot PATH    save the last frame as a PNG (PATH ends in .png; its folder must exist)
+          --world KIND         the first world: islands (default), archipelago, earth, custom or clear
+          --size WxH           size of a custom first world in blocks of 50 tiles, each side 3 to 7
+          --record FILE        write every power use of this session to FILE, as a replay
+          --replay FILE        play the power uses of a recorded session (its seed unless --seed is given)
+          --no-preloader       skip the loading screen and the welcome window
+          --open-window ID     open a window at start-up: Welcome, new_world, custom_world, world_name
+                               or key_help; given again, the next opens from the one before
+          --load N             load the world saved in slot N (1 to 30) in place of the first world
+          --select-power ID    select a power at start-up, as a click on its button would
+          --view VIEW          start with a debug view on: islands or zones
+          --ignite N           set N forest tiles on fire once the first world exists
+          --brush-size N       start with brush size N, 0 (one tile) to 4 (the widest)
+          --window WxH         open the window at W by H pixels (default 1280x720, at least 640x480)
+          --zoom N             start with a view N tiles high above and below its centre
+          --pointer X,Y        put the mouse pointer at window pixel X,Y at start-up
+          --export-sounds DIR  write every sound clip as a WAV file into DIR and quit
+          --help               print this and quit
+
+        Without a display, run it under a virtual one: xvfb-run -a dotnet run --project src/Demiurge.Desktop
+        Exit codes: 0 done, 1 the screenshot could not be written, 2 bad option, 3 no display.
+        """;
     /// <summary>Developer option: write every sound clip as a WAV file into this folder and quit.</summary>
     public string? exportSounds;
 
@@ -51,21 +96,28 @@ public sealed class GameOptions
             {
                 case "--seed": o.seed = ParseInt(a, Value()); seedGiven = true; break;
                 case "--frames": o.frames = Math.Max(0, ParseInt(a, Value())); break;
-                case "--screenshot": o.screenshot = Value(); break;
+                case "--screenshot": o.screenshot = ParseScreenshot(Value()); break;
                 case "--no-preloader": o.preloader = false; break;
-                case "--open-window": o.openWindow = Value(); break;
-                case "--select-power": o.selectPower = Value(); break;
+                case "--open-window": o.openWindows.Add(ParseWindow(Value())); break;
+                case "--select-power": o.selectPower = ParsePower(Value()); break;
                 case "--record": o.record = OpenRecord(Value()); break;
                 case "--replay": o.replay = LoadReplay(Value()); break;
                 case "--world": world = ParseWorld(Value()); break;
                 case "--size": (o.customZoneX, o.customZoneY) = ParseSize(Value()); sized = true; break;
                 case "--view": o.view = ParseView(Value()); break;
                 case "--ignite": o.ignite = Math.Max(0, ParseInt(a, Value())); break;
+                case "--brush-size": o.brushSize = ParseBrushSize(a, Value()); break;
+                case "--window": (o.windowWidth, o.windowHeight) = ParseWindowSize(a, Value()); break;
+                case "--zoom": o.zoom = Math.Max(1, ParseInt(a, Value())); break;
+                case "--pointer": o.pointer = ParsePoint(a, Value()); break;
+                case "--help" or "-h": o.help = true; break;
                 case "--export-sounds": o.exportSounds = Value(); break;
+                case "--load": o.load = ParseSlot(a, Value()); break;
                 default: throw new ArgumentException($"unknown option {a}");
             }
         }
         if (!seedGiven && o.replay?.seed is int s) o.seed = s;
+        if (o.load == 0 && o.replay?.startLoad is var (slot, _)) o.load = slot;
         if (world == null && !sized && o.replay?.world is string played)
         {
             if (Array.IndexOf(MapBox.worldKinds, played) < 0) throw new ArgumentException($"the replay was played on an unknown world '{played}'");
@@ -103,12 +155,91 @@ public sealed class GameOptions
         }
         try
         {
-            return ReplayFile.Parse(text);
+            var replay = ReplayFile.Parse(text);
+            replay.checkSlots();
+            return replay;
         }
         catch (FormatException e)
         {
             throw new ArgumentException($"replay {path}: {e.Message}");
         }
+    }
+
+    static string ParseWindow(string v) =>
+        WindowIds.all.Contains(v)
+            ? v : throw new ArgumentException($"--open-window expects one of {string.Join(", ", WindowIds.all)}, not '{v}'");
+
+    static string ParsePower(string v)
+    {
+        PowerCatalogue.init();
+        if (GodPower.godPowers.TryGetValue(v, out var p) && p.offered) return v;
+        var offered = new List<GodPower>();
+        PowerCatalogue.getOffered(offered);
+        var ids = new List<string>();
+        foreach (var power in offered)
+            if (power.actionType != PowerActionType.Special) ids.Add(power.id);
+        throw new ArgumentException($"--select-power: there is no power '{v}' on offer; try one of {string.Join(", ", ids)}");
+    }
+
+    /// <summary>The path must be writable now: a run must not play to its end to fail at the last frame.</summary>
+    static string ParseScreenshot(string v)
+    {
+        if (!v.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            throw new ArgumentException($"--screenshot writes a PNG: the path must end in .png, not '{v}'");
+        string full;
+        try
+        {
+            full = Path.GetFullPath(v);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new ArgumentException($"--screenshot: '{v}' is not a usable path");
+        }
+        var dir = Path.GetDirectoryName(full)!;
+        if (!Directory.Exists(dir)) throw new ArgumentException($"--screenshot: the folder {dir} does not exist");
+        if (Directory.Exists(full)) throw new ArgumentException($"--screenshot: {full} is a folder");
+        bool existed = File.Exists(full);
+        try
+        {
+            using (new FileStream(full, FileMode.OpenOrCreate, FileAccess.Write)) { }
+            if (!existed) File.Delete(full);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ArgumentException($"--screenshot: cannot write {full}: {e.Message}");
+        }
+        return full;
+    }
+
+    static (int, int) ParseWindowSize(string option, string v)
+    {
+        var parts = v.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+            && w >= 640 && h >= 480) return (w, h);
+        throw new ArgumentException($"{option} expects WxH in pixels, at least 640x480, not '{v}'");
+    }
+
+    static int ParseBrushSize(string option, string v)
+    {
+        int n = ParseInt(option, v);
+        return n is >= 0 and <= (int)BrushSize.Size4 ? n : throw new ArgumentException($"{option} expects 0 to 4, not '{v}'");
+    }
+
+    static (int, int) ParsePoint(string option, string v)
+    {
+        var parts = v.Split(',');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int x)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int y)) return (x, y);
+        throw new ArgumentException($"{option} expects X,Y in window pixels (like 640,360), not '{v}'");
+    }
+
+    static int ParseSlot(string option, string v)
+    {
+        int n = ParseInt(option, v);
+        return SaveManager.isSlot(n) ? n : throw new ArgumentException($"{option} expects a save slot from {SaveManager.FIRST_SLOT} to {SaveManager.LAST_SLOT}, not '{v}'");
     }
 
     static string ParseView(string v) =>

@@ -13,6 +13,8 @@ public sealed class MoveCamera : BaseMapObject, IFrameListener
     public const float orthographicSizeMin = 10f;
     const float FIT_MARGIN = 1.05f;
     const float PAN_CLAIM_TIME = 0.3f;
+    /// <summary>Arrow keys move the view by this many view heights a second.</summary>
+    const float KEY_PAN_SPEED = 0.9f;
     static readonly Vector3 none = new(-1f, -1f, -1f);
 
     public static bool cameraDragRun;
@@ -90,6 +92,7 @@ public sealed class MoveCamera : BaseMapObject, IFrameListener
             else
             {
                 mouseDrag();
+                keyPan();
                 mouseZoom();
             }
         }
@@ -136,6 +139,27 @@ public sealed class MoveCamera : BaseMapObject, IFrameListener
         var target = new Vector2(Origin.X - Diference.X, Origin.Y - Diference.Y);
         debugDragDiff = Vector2.Distance(target, cam.position) / cam.orthographicSize;
         cam.position = target;
+        cameraToBounds();
+    }
+
+    void keyPan()
+    {
+        if (GameEngine.current.ui.keyboardCaptured) return;
+        var input = GameEngine.current.input;
+        var d = Vector2.Zero;
+        if (input.GetKey(Key.Left)) d.X -= 1;
+        if (input.GetKey(Key.Right)) d.X += 1;
+        if (input.GetKey(Key.Up)) d.Y += 1;
+        if (input.GetKey(Key.Down)) d.Y -= 1;
+        if (d == Vector2.Zero) return;
+        mainCamera.position += d * (KEY_PAN_SPEED * 2f * mainCamera.orthographicSize * GameEngine.current.deltaTime);
+        cameraToBounds();
+    }
+
+    /// <summary>Zooms at once to a view half-height, within the limits (start-up option, for screenshots).</summary>
+    public void setZoom(float halfHeight)
+    {
+        mainCamera.orthographicSize = targetZoom = Math.Clamp(halfHeight, orthographicSizeMin, orthographicSizeMax);
         cameraToBounds();
     }
 

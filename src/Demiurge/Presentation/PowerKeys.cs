@@ -21,6 +21,23 @@ public sealed class PowerKeys(MapBox pMap) : IFrameListener
 
     readonly MapBox map = pMap;
 
+    /// <summary>The key that selects a power, if one does.</summary>
+    public static Key? keyOf(string id)
+    {
+        foreach (var (key, power) in shortcuts)
+            if (power == id) return key;
+        return null;
+    }
+
+    /// <summary>A key as the keyboard shows it.</summary>
+    public static string keyName(Key key) => key switch
+    {
+        >= Key.D0 and <= Key.D9 => ((char)key).ToString(),
+        >= Key.A and <= Key.Z => ((char)key).ToString(),
+        >= Key.F1 and <= Key.F12 => "F" + (key - Key.F1 + 1),
+        _ => key.ToString(),
+    };
+
     public void Update()
     {
         var input = GameEngine.current.input;

@@ -33,8 +33,7 @@ public sealed partial class MapBox
         WorldBehaviour.init(this);
         waterRule = newBehaviour(0.2f, "water");
         waterRule.action = WaterInflow.tick;
-        // Sprouting places tree objects, so "trees" has no tick until there are trees to place.
-        newBehaviour(1f, "trees");
+        newBehaviour(1f, "trees").action = TreeSprouting.tick;
         soilRule = newBehaviour(1.1f, "soil");
         soilRule.action = GrassGrowth.tick;
         fireRule = newBehaviour(0.02f, "fire");

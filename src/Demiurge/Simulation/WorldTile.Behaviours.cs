@@ -18,10 +18,11 @@ public sealed partial class WorldTile
         {
             if (d.water) return false;
         }
-        else if (!(Type.burnable && !d.fire) && !(d.trees && !d.frozen) && !(!d.fire && d.creep != 0))
+        else if (!(building != null && building.isBurnable()) && !(Type.burnable && !d.fire) && !(d.trees && !d.frozen) && !(!d.fire && d.creep != 0))
         {
             return false;
         }
+        if (building is { template.burnable: true }) building.setOnFire();
         // Fuses and fireworks are used up the moment they catch.
         if (Type.terraformAfterFire && Type.decreaseTo != null) world.terraformTile(this, Type.decreaseTo, true);
         d.fire_stage = Toolbox.randomInt(0, FIRE_START_STAGES);
@@ -66,10 +67,12 @@ public sealed partial class WorldTile
     /// <summary>Freezing takes the grass; thawing gives it back only under tree pixels.</summary>
     public void setFrozen(bool pValue)
     {
+        bool changed = data.frozen != pValue;
         data.frozen = pValue;
         world.setTileDirty(this);
         data.grass = !pValue && data.trees;
         world.flashPixel(this, 20);
+        if (changed && building is { isAlive: true, isTree: true } tree && !tree.survivesGround(this)) tree.startDestroyBuilding();
     }
 
     public bool canGrowGrass() => canGrow() && !data.grass && !data.trees && Type.grass;

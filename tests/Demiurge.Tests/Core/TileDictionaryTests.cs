@@ -14,6 +14,7 @@ public class TileDictionaryTests
     [Theory]
     [InlineData(300, 4000)]
     [InlineData(6000, 30000)]
+    [InlineData(30000, 90000)]
     public void Keeps_insertion_order_through_removals_and_compaction(int pool, int steps)
     {
         var map = WorldFixture.Create();

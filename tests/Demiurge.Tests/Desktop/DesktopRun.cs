@@ -10,7 +10,9 @@ public static class DesktopRun
     {
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return [];
         var xvfb = FindOnPath("xvfb-run");
-        return xvfb == null ? null : [xvfb, "-a", "-s", "-screen 0 1280x720x24"];
+        // Several test runs may share a machine: start the free-display search at a scattered number.
+        var start = 100 + Random.Shared.Next(800);
+        return xvfb == null ? null : [xvfb, "-a", "-n", start.ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", "-screen 0 1280x720x24"];
     }
 
     static string? FindOnPath(string name)
@@ -23,24 +25,44 @@ public static class DesktopRun
         return null;
     }
 
+    public static string RepositoryRoot() => Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "../../../../.."));
+
     public static string DesktopDll()
     {
-        var here = AppContext.BaseDirectory;
-        var config = new DirectoryInfo(here).Parent!.Name;
-        var root = Path.GetFullPath(Path.Combine(here, "../../../../.."));
-        return Path.Combine(root, "src/Demiurge.Desktop/bin", config, "net10.0/Demiurge.Desktop.dll");
+        var config = new DirectoryInfo(AppContext.BaseDirectory).Parent!.Name;
+        return Path.Combine(RepositoryRoot(), "src/Demiurge.Desktop/bin", config, "net10.0/Demiurge.Desktop.dll");
     }
 
-    /// <summary>Runs the game with the given arguments; returns exit code and output.</summary>
+    /// <summary>Runs the game in a window with the given arguments; returns exit code and output.</summary>
     public static (int code, string output) Run(params string[] args)
     {
-        var launcher = Launcher() ?? throw new InvalidOperationException("no display");
+        const string refused = "Failed to open display";
+        (int code, string output) result = default;
+        // A virtual display started beside other test runs is sometimes taken before we reach it.
+        for (int attempt = 0; attempt < 3; attempt++)
+        {
+            result = Start(Launcher() ?? throw new InvalidOperationException(
+                "no display: neither DISPLAY is set nor xvfb-run is on PATH, and under CI every window test must run"), null, args);
+            if (!result.output.Contains(refused, StringComparison.Ordinal)) break;
+        }
+        return result;
+    }
+
+    public static bool UnderCi() => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>Runs the game with no display at all, as on a server.</summary>
+    public static (int code, string output) RunWithoutDisplay(params string[] args) =>
+        Start([], ["DISPLAY", "WAYLAND_DISPLAY"], args);
+
+    static (int code, string output) Start(string[] launcher, string[]? unset, string[] args)
+    {
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true };
         var all = new List<string>(launcher) { "dotnet", DesktopDll() };
         all.AddRange(args);
         psi.FileName = all[0];
         foreach (var a in all.Skip(1)) psi.ArgumentList.Add(a);
         psi.Environment["DEMIURGE_DATA_DIR"] = Path.Combine(Path.GetTempPath(), "demiurge-test-data");
+        foreach (var name in unset ?? []) psi.Environment.Remove(name);
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();

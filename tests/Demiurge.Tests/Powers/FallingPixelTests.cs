@@ -99,4 +99,44 @@ public class FallingPixelTests
         Assert.Equal(5, map.fallingPixels.pool.Count);
         Assert.All(map.fallingPixels.pool, p => Assert.False(p.renderer.enabled));
     }
+
+    [Theory]
+    [InlineData(1f, 1f)]
+    [InlineData(0f, 0f)]
+    [InlineData(0.25f, 0.25f)]
+    public void The_falling_chance_is_the_share_of_brush_tiles_that_drop_a_pixel(float chance, float share)
+    {
+        var map = PowerDriver.Land("soil");
+        var power = new GodPower
+        {
+            id = "testDrop",
+            action = "dropPixels",
+            actionType = PowerActionType.Draw,
+            fallingPixel = true,
+            fallingChance = chance,
+            landing = "fire",
+        };
+        int tiles = 0, drops = 0;
+        for (int i = 0; i < 8; i++)
+        {
+            map.DrawCircle(map.GetTile(40 + i * 10, 100)!, 10, 0, null, null, power, true);
+            tiles += Brush.get(10).pos.Count;
+            drops = map.fallingPixels.active.Count;
+        }
+        Assert.InRange((float)drops / tiles, share - 0.04f, share + 0.04f);
+    }
+
+    [Fact]
+    public void A_fast_pixel_coming_down_on_a_one_tile_pond_lands_in_it_not_on_the_land_south_of_it()
+    {
+        var map = PowerDriver.Land("soil");
+        var pond = map.GetTile(50, 50)!;
+        pond.Type = TileType.dict["shallow_waters"];
+        pond.setWater(true);
+        var p = map.fallingPixels.spawnBurstPixel(pond, "sand", 0f, 1f);
+        p.zPosition = 0.05f;
+        p.forceVector = new System.Numerics.Vector3(0, 0, -3f);
+        Assert.True(p.step(0.3f * 0.02f), "the pixel bounced instead of landing in the water");
+        Assert.Same(pond, p.tile);
+    }
 }

@@ -37,9 +37,9 @@ public class GodPowerTests
     public void A_second_power_with_the_same_id_is_refused_and_an_unknown_id_fails()
     {
         WorldFixture.Create();
-        var first = new GodPower { id = "registryTwice" };
+        var first = new GodPower { id = "registryTwice", action = "none" };
         GodPower.addPower(first);
-        Assert.Throws<InvalidOperationException>(() => GodPower.addPower(new GodPower { id = "registryTwice" }));
+        Assert.Throws<InvalidOperationException>(() => GodPower.addPower(new GodPower { id = "registryTwice", action = "none" }));
         Assert.Same(first, GodPower.get("registryTwice"));
         var e = Assert.Throws<KeyNotFoundException>(() => GodPower.get("noSuchPower"));
         Assert.Contains("not found: noSuchPower", e.Message);
@@ -48,7 +48,7 @@ public class GodPowerTests
     [Fact]
     public void New_records_carry_the_defaults()
     {
-        var p = new GodPower();
+        var p = new GodPower { id = "defaults", action = "none" };
         Assert.Equal(("DEFAULT NAME", "?", BrushSize.Size1, 1, 0.95f), (p.name, p.actorRace, p.brushSize, p.amountPerClick, p.fallingChance));
         Assert.True(p.holdAction && p.flashPixel && p.showToolSizes && p.unselectWhenWindow && p.showSpawnEffect);
         Assert.Equal((15f, 20f, 1.5f, 6f), (p.fallingHeight.X, p.fallingHeight.Y, p.forceKnockback, p.actorSpawnHeight));
@@ -72,16 +72,15 @@ public class GodPowerTests
         var sel = map.powerSelection;
         sel.setBrushSize(BrushSize.Size3);
         sel.clickPower(GodPower.get("tileSand"));
-        Assert.Equal(BrushSize.Size3, GodPower.get("tileSand").brushSize);
+        Assert.Equal(BrushSize.Size3, sel.currentBrushSize);
         Assert.True(map.isSelectedPower("tileSand"));
         sel.clickPower(GodPower.get("tileSand"));
         Assert.Null(map.selectedPower);
 
         var pause = GodPower.get("pause");
-        var before = pause.brushSize;
         sel.clickPower(pause);
         sel.setBrushSize(BrushSize.Size4);
-        Assert.Equal(before, pause.brushSize);
+        Assert.Equal(pause.brushSize, sel.currentBrushSize);
         map.clearWorld();
         Assert.False(sel.isPowerSelected);
     }

@@ -27,8 +27,7 @@ static class PowerDriver
     public static void Use(this MapBox map, string id, int x, int y, BrushSize size = BrushSize.Size1)
     {
         var power = GodPower.get(id);
-        map.powerSelection.select(power);
-        power.brushSize = size;
+        map.powerSelection.select(power, size);
         map.pressAt(map.GetTile(x, y), power.amountPerClick);
     }
 

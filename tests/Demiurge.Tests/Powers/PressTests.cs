@@ -97,4 +97,21 @@ public class PressTests
         WorldFixture.Frames(2);
         Assert.Equal((0f, default), (map.shakeTimer, map.shakeOffset));
     }
+
+    [Theory]
+    [InlineData(null, "tile", "tileSand", 0)]
+    [InlineData("tileSand", "finger", "finger", 5)]
+    public void A_stroke_that_paints_terrain_acts_with_its_own_power_not_the_one_held(string? held, string brush, string strokePower, int lavaLeft)
+    {
+        var map = PowerDriver.Land("soil");
+        if (held != null) map.powerSelection.select(GodPower.get(held), BrushSize.Size1);
+        else map.powerSelection.unselectAll();
+        var tile = map.GetTile(30, 30)!;
+        map.firstPressedType = TileType.dict["sand"];
+        tile.data.lavaLevel = 5;
+        var power = GodPower.get(strokePower);
+        map.DrawCircle(tile, 0, 0, brush, power.tileType.Length > 0 ? power.tileType : null, power, false);
+        Assert.Equal("sand", tile.Type.name);
+        Assert.Equal(lavaLeft, tile.data.lavaLevel);
+    }
 }

@@ -166,4 +166,31 @@ public class CameraTests
         for (int i = 0; i < 40; i++) Fingers(mid - new Vector2(1, 0), mid + new Vector2(1, 0), TouchPhase.Moved);
         Assert.Equal(move.orthographicSizeMax, cam.orthographicSize);
     }
+
+    [Theory]
+    [InlineData(Key.Right, 1, 0)]
+    [InlineData(Key.Left, -1, 0)]
+    [InlineData(Key.Up, 0, 1)]
+    [InlineData(Key.Down, 0, -1)]
+    public void Arrow_keys_pan_the_view_by_its_size_and_stop_at_the_world_edge(Key key, int dx, int dy)
+    {
+        var (_, cam, _) = World();
+        var start = cam.position;
+        var input = GameEngine.current.input;
+        input.NewFrame();
+        input.SetKey(key, true);
+        WorldFixture.Frames(10);
+        var moved = cam.position - start;
+        // A fifth of a second at 0.9 view heights a second.
+        Assert.Equal(new Vector2(dx, dy) * (0.2f * 0.9f * 2f * cam.orthographicSize), moved, new Vector2Comparer(0.01f));
+        WorldFixture.Frames(600);
+        Assert.Equal(dx > 0 ? 150 : dx < 0 ? 0 : start.X, cam.position.X);
+        Assert.Equal(dy > 0 ? 200 : dy < 0 ? 0 : start.Y, cam.position.Y);
+    }
+
+    sealed class Vector2Comparer(float tolerance) : IEqualityComparer<Vector2>
+    {
+        public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;
+        public int GetHashCode(Vector2 v) => 0;
+    }
 }

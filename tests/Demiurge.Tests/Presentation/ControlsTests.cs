@@ -15,10 +15,9 @@ public class ControlsTests
     {
         if (!GodPower.godPowers.TryGetValue("testClickSand", out var p))
         {
-            p = new GodPower { id = "testClickSand", actionType = PowerActionType.Tile, tileType = "sand", holdAction = false, showToolSizes = false, brushSize = BrushSize.Size0 };
+            p = new GodPower { id = "testClickSand", action = "brush", brush = "tile", actionType = PowerActionType.Tile, tileType = "sand", holdAction = false, showToolSizes = false, brushSize = BrushSize.Size0 };
             GodPower.addPower(p);
         }
-        p.brushSize = BrushSize.Size0;
         return p;
     }
 
@@ -149,7 +148,7 @@ public class ControlsTests
         Press(Key.D4);
         Assert.True(map.isSelectedPower("tileSand"));
         Press(Key.RightBracket);
-        Assert.Equal(BrushSize.Size2, GodPower.get("tileSand").brushSize);
+        Assert.Equal(BrushSize.Size2, map.powerSelection.currentBrushSize);
         Press(Key.D4);
         Assert.False(map.powerSelection.isPowerSelected);
         foreach (var (_, id) in PowerKeys.shortcuts)

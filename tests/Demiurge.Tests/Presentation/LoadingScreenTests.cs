@@ -106,7 +106,11 @@ public class LoadingScreenTests
         WorldFixture.Frames(25);
         Assert.Null(pre.asyncLoad);
         Assert.InRange(pre.canvasGroup.alpha, 0.45f, 0.55f);
-        WorldFixture.Frames(30);
+        for (int i = 0; i < 30; i++)
+        {
+            WorldFixture.Frames(1);
+            Assert.Equal(LoadingScreen.percentText(pre.barProgress), pre.percents.text);
+        }
         Assert.Equal([1, 2], steps);
         Assert.True(pre.barProgress > 0);
         WorldFixture.Frames(60);

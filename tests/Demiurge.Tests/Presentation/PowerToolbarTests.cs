@@ -55,20 +55,19 @@ public class PowerToolbarTests
     [Fact]
     public void The_chosen_size_carries_to_powers_that_use_sizes_and_leaves_the_others_alone()
     {
-        var clock = GodPower.get("clock");
-        var before = clock.brushSize;
+        var sel = app.map.powerSelection;
         Click(Button("showelPlus").image);
         Settle();
         Click(selector.sizeButton!.image);
         var biggest = selector.sizeButton.sizeButtons!.Find("size4")!;
         Click(biggest);
-        Assert.Equal(BrushSize.Size4, GodPower.get("showelPlus").brushSize);
+        Assert.Equal(BrushSize.Size4, sel.currentBrushSize);
         Assert.False(selector.sizeButton.sizeButtons.active);
 
         Click(Button("tileSand").image);
-        Assert.Equal(BrushSize.Size4, GodPower.get("tileSand").brushSize);
+        Assert.Equal(BrushSize.Size4, sel.currentBrushSize);
         Click(Button("clock").image);
-        Assert.Equal(before, clock.brushSize);
+        Assert.Equal(GodPower.get("clock").brushSize, sel.currentBrushSize);
     }
 
     [Fact]
@@ -219,5 +218,61 @@ public class PowerToolbarTests
         Assert.True(app.map.isOverUI());
         UiPointer.MoveTo(640, 200);
         Assert.False(app.map.isOverUI());
+    }
+
+    bool FullyInStrip(string id)
+    {
+        GameEngine.current.ui.Layout();
+        var b = Button(id).image;
+        var strip = toolbar.tabs.strip.rect;
+        return b.activeInHierarchy && b.rect.x >= strip.x && b.rect.xMax <= strip.xMax;
+    }
+
+    [Fact]
+    public void At_1280_by_720_the_powers_a_new_player_reaches_for_show_without_scrolling()
+    {
+        foreach (var id in (string[])["fire", "rain", "showelPlus", "showelMinus", "tileShallowWaters", "tileSand", "tileSoil", "tileForest", "tileMountains"])
+            Assert.True(FullyInStrip(id), id + " is not in view");
+    }
+
+    [Theory]
+    [InlineData(Key.C, "acid", false)]
+    [InlineData(Key.D1, "tileDeepOcean", true)]
+    public void A_power_chosen_by_key_scrolls_into_view_even_from_another_tab(Key key, string id, bool fromTab)
+    {
+        GameEngine.current.camera.screenWidth = 900;
+        WorldFixture.Frames(2);
+        if (fromTab)
+        {
+            Click(toolbar.allTabs.First(t => t.name == "tab_tools").tabButton!);
+            Settle();
+        }
+        Assert.False(FullyInStrip(id));
+        UiPointer.Type("", key);
+        WorldFixture.Frames(30);
+        Assert.True(FullyInStrip(id), id + " did not scroll into view");
+        Assert.Same(Button(id), selector.selectedButton);
+    }
+
+    [Theory]
+    [InlineData("fire", "Fire (F)")]
+    [InlineData("tileSand", "Sand (4)")]
+    [InlineData("pause", "Pause (Space)")]
+    public void Hovering_a_button_names_it_and_its_key_and_frames_it(string id, string hint)
+    {
+        var b = id == "pause" ? selector.pauseButton!.image : Button(id).image;
+        GameEngine.current.ui.Layout();
+        UiPointer.MoveTo(b.rect.center.X, b.rect.center.Y);
+        WorldFixture.Frames(1);
+        Assert.Same(b, toolbar.hints.shown);
+        Assert.True(toolbar.hints.group.activeInHierarchy);
+        Assert.Equal(hint, toolbar.hints.label.text);
+        Assert.NotNull(b.Find("HoverFrame"));
+        Assert.True(toolbar.hints.group.rect.yMax <= b.rect.y, "the hint covers its button");
+
+        UiPointer.MoveTo(640, 200);
+        WorldFixture.Frames(1);
+        Assert.False(toolbar.hints.group.activeInHierarchy);
+        Assert.Null(b.Find("HoverFrame"));
     }
 }

@@ -24,6 +24,8 @@ public class AllocationTests
     public void The_world_loop_does_not_allocate_while_fires_burn_and_water_flows()
     {
         var map = WorldFixture.Create(2, 2);
+        // Sprouting makes new tree objects, which is growth rather than a steady state.
+        map.Rule("trees").action = null;
         // A first run grows every set to the size this world needs; the second must reuse them.
         Setup(map);
         WorldFixture.Frames(700);

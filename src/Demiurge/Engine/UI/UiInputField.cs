@@ -8,6 +8,8 @@ public class UiInputField : UiSelectable
 {
     public readonly UiText textComponent;
     public int characterLimit = 32;
+    /// <summary>Room left and right of the text, in canvas units. Text wider than the rest scrolls so its end shows.</summary>
+    public float padding = 12;
     public event Action<string>? onEndEdit;
     public bool isFocused { get; private set; }
     float blink;
@@ -28,6 +30,14 @@ public class UiInputField : UiSelectable
     public bool caretVisible => isFocused && blink % 1f < 0.5f;
 
     internal override void Click(UiCanvas canvas) => canvas.Focus(this);
+
+    internal override void Tick(UiCanvas canvas, InputState input)
+    {
+        // The caret stands three font pixels past the text.
+        float width = textComponent.preferredSize.X + 3 * textComponent.fontScale;
+        float room = size.X - 2 * padding;
+        textComponent.position = new System.Numerics.Vector2(padding + MathF.Min(0, room - width), textComponent.position.Y);
+    }
 
     internal void SetFocused(bool focused)
     {

@@ -41,6 +41,9 @@ public class UiScrollView : UiElement
     public bool canScrollBack => horizontal ? offset.X > 0.5f : offset.Y > 0.5f;
     public bool canScrollOn => horizontal ? offset.X < maxScroll.X - 0.5f : offset.Y < maxScroll.Y - 0.5f;
 
+    /// <summary>Where the content is gliding to, or where it stands.</summary>
+    public Vector2 scrollTarget => gliding ?? offset;
+
     public void ScrollTo(Vector2 target) => gliding = Vector2.Clamp(target, Vector2.Zero, maxScroll);
 
     /// <summary>Scrolls by wheel steps; positive steps move back towards the start.</summary>

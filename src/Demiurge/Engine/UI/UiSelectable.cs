@@ -22,6 +22,9 @@ public abstract class UiSelectable(string pName, UiElement? pParent, UiSprite? p
         }
     }
 
+    /// <summary>The colour of a picture on this widget (its icon): dimmed with it while it cannot be used.</summary>
+    public Color32 PartTint(Color32 c) => canInteract ? c : Scale(c, 0.6f);
+
     static Color32 Scale(Color32 c, float f) => new((byte)(c.r * f), (byte)(c.g * f), (byte)(c.b * f), c.a);
     static byte Lift(byte v) => (byte)Math.Min(255, v + (255 - v) / 4 + 12);
 

@@ -26,6 +26,9 @@ public sealed class GameInterface
     public readonly CustomWorldWindow customWorld;
     public readonly WorldWindow worldName;
     public readonly SettingsWindow settings;
+    public readonly KeyHelpWindow keyHelp;
+    public readonly SaveSlotsWindow saveSlots;
+    public readonly SaveSlotWindow saveSlot;
 
     public GameInterface(GameEngine engine, MapBox map)
     {
@@ -44,6 +47,10 @@ public sealed class GameInterface
         customWorld = new CustomWorldWindow(windowLayer);
         worldName = new WorldWindow(windowLayer);
         settings = new SettingsWindow(windowLayer, map, texts);
+        keyHelp = new KeyHelpWindow(windowLayer);
+        saveSlots = new SaveSlotsWindow(windowLayer);
+        saveSlot = new SaveSlotWindow(windowLayer, saveSlots.pictures, map.saveManager);
+        wireSaves(map);
         engine.AddUpdate(new FpsCounter(Layer("Overlay")));
         engine.AddUpdate(new InterfaceKeys(toolbar));
         map.pointerOverInterface = () => canvas.isPointerOverUI;
@@ -55,6 +62,19 @@ public sealed class GameInterface
             map.moveCamera.bottomInset = () => PowerToolbar.reservedHeight * canvas.scaleFactor;
             map.centerCamera();
         }
+    }
+
+    /// <summary>The saves ask the interface for the slot list, to close every window, and to show a refused load.</summary>
+    void wireSaves(MapBox map)
+    {
+        var saves = map.saveManager;
+        saves.openSlotList = () => saveSlots.window.clickShow();
+        saves.closeWindows = () => ScrollWindow.hideAllEvent(true);
+        saves.refused += why =>
+        {
+            saveSlot.window.forceShow();
+            saveSlot.showProblem("slot_refused", why);
+        };
     }
 
     /// <summary>Forgets the shared state of a previous interface: open windows, toolbar buttons and tabs.</summary>

@@ -161,11 +161,12 @@ public sealed class LoadingScreen : IFrameListener
             x = Math.Min(progress, x + 2f * dt);
             setBar(x);
         }
-        int shown = (int)MathF.Ceiling(progress * 100f - 1e-4f);
+        // The number reads the bar, not the load ahead of it: the two never disagree.
+        int shown = (int)MathF.Ceiling(x * 100f - 1e-4f);
         if (shown != shownPercent)
         {
             shownPercent = shown;
-            percents.text = percentText(progress);
+            percents.text = percentText(x);
         }
         Config.showStartupWindow = true;
         if (x >= 0.9f) asyncLoad.allowSceneActivation = true;
@@ -189,7 +190,7 @@ public sealed class LoadingScreen : IFrameListener
         canvasGroup.alpha = Math.Max(0f, canvasGroup.alpha - 2f * GameEngine.fixedDeltaTime);
     }
 
-    /// <summary>The percentage label: progress rounded up, then " %".</summary>
+    /// <summary>The percentage label: a share rounded up, then " %".</summary>
     public static string percentText(float progress) =>
         ((int)MathF.Ceiling(progress * 100f - 1e-4f)).ToString(CultureInfo.InvariantCulture) + " %";
 

@@ -19,6 +19,7 @@ public sealed class LocalizedText
     public bool keepAlignment;
 
     readonly TextAlign align;
+    string? literal;
 
     /// <summary>Binds <paramref name="pText"/> to <paramref name="pKey"/>, shows its text and registers the field.</summary>
     public LocalizedText(UiText pText, string pKey)
@@ -36,6 +37,20 @@ public sealed class LocalizedText
     {
         key = pKey;
         args = pArgs is { Length: > 0 } ? pArgs : null;
+        literal = null;
+        refresh();
+    }
+
+    /// <summary>Shows a text that is no language's (a name, a date) until a key is set again.</summary>
+    public void setLiteral(string pText)
+    {
+        literal = pText;
+        args = null;
+        refresh();
+    }
+
+    void refresh()
+    {
         if (LocalizedTextManager.instance is { initiated: true }) updateText(true);
         else text.text = compose();
     }
@@ -52,7 +67,7 @@ public sealed class LocalizedText
 
     string compose()
     {
-        var s = key.Length == 0 ? "" : LocalizedTextManager.getText(key);
+        var s = literal ?? (key.Length == 0 ? "" : LocalizedTextManager.getText(key));
         if (args != null)
             for (int i = 0; i < args.Length; i++) s = s.Replace("{" + i + "}", args[i], StringComparison.Ordinal);
         return convertToUppercase ? s.ToUpperInvariant() : s;

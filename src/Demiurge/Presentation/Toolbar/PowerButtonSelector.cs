@@ -31,6 +31,8 @@ public sealed class PowerButtonSelector : IFrameListener
     public PanelMover? clockButtMover;
     public PanelMover? cancelButtMover;
     public PanelMover? bottomElementsMover;
+    /// <summary>The strip the power buttons scroll in.</summary>
+    public PowerTabController? tabController;
 
     public PowerButtonSelector(PowerSelection pSelection, UiElement pLayer)
     {
@@ -67,6 +69,7 @@ public sealed class PowerButtonSelector : IFrameListener
         buttonSelectionSprite.Stretch();
         buttonSelectionSprite.active = true;
         selectedPowerNameTip.setPowerText(pButton.godPower!.name);
+        tabController?.reveal(pButton);
     }
 
     public void unselectAll()
@@ -168,6 +171,12 @@ public sealed class PowerButtonSelector : IFrameListener
             return;
         }
         var button = PowerButton.find(power);
+        if (button is { image.activeInHierarchy: false })
+        {
+            // Every power is on the main tab: go back to it rather than leave the selection out of sight.
+            PowersTab.unselect();
+            button = PowerButton.find(power);
+        }
         if (button != null) selectButton(button);
     }
 }

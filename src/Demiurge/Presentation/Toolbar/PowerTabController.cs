@@ -51,6 +51,17 @@ public sealed class PowerTabController : IFrameListener
         pTab.page.size = new Vector2(pWidth, strip.size.Y);
     }
 
+    /// <summary>Scrolls the strip just far enough that the whole button shows.</summary>
+    public void reveal(PowerButton pButton)
+    {
+        if (pButton.image.parent?.parent != strip.content) return;
+        float left = pButton.image.position.X - 4;
+        float right = pButton.image.position.X + pButton.image.size.X + 4;
+        float at = strip.scrollTarget.X;
+        if (left < at) strip.ScrollTo(new Vector2(left, 0));
+        else if (right > at + strip.size.X) strip.ScrollTo(new Vector2(right - strip.size.X, 0));
+    }
+
     public void Update()
     {
         leftArrow.interactable = strip.canScrollBack;

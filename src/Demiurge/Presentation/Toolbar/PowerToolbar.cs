@@ -22,7 +22,7 @@ public sealed class PowerToolbar : IFrameListener
     public const float reservedHeight = BarHeight + 8;
     const float Gap = 4;
     const float FixedLeft = 2 * (PowerButton.SIDE + Gap) + 16;
-    const float FixedRight = 2 * (PowerButton.SIDE + Gap) + 16;
+    const float FixedRight = 3 * (PowerButton.SIDE + Gap) + 16;
     const float TabRowStart = FixedLeft + 32;
     /// <summary>Where the groups above the bar stand: their lower edge, from the top of the bottom group.</summary>
     const float AboveBar = 40 - Gap;
@@ -34,6 +34,8 @@ public sealed class PowerToolbar : IFrameListener
     public readonly List<PowersTab> allTabs = [];
     public readonly UiGroup bottom;
     public readonly UiButton worldsButton;
+    public readonly ButtonHints hints;
+    public readonly UiButton savesButton;
     public readonly UiButton settingsButton;
     readonly UiElement layer;
     readonly UiImage bar;
@@ -48,11 +50,13 @@ public sealed class PowerToolbar : IFrameListener
         layer = pLayer;
         bottom.Place(new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(0, BarHeight + 40));
         selector = new PowerButtonSelector(pSelection, root);
+        hints = new ButtonHints(root);
 
         bar = UiKit.Panel(bottom, "Bar", new Vector2(0, BarHeight));
         bar.Place(new Vector2(0.5f, 1), Vector2.Zero, bar.size);
         stripHolder = new UiElement("StripHolder", bar) { anchor = new Vector2(0, 0.5f), pivot = new Vector2(0.5f, 0.5f) };
         tabs = new PowerTabController(stripHolder, selector);
+        selector.tabController = tabs;
         fit();
 
         var pause = Special(bar, "pause", PowerButtonType.Special, "icon_pause", 0);
@@ -66,8 +70,12 @@ public sealed class PowerToolbar : IFrameListener
         {
             ScrollWindow.get(WindowIds.NEW_WORLD)?.clickShow();
         };
+
+        savesButton = UiKit.IconButton(bar, "saves", "icon_saves", PowerButton.SIDE);
+        savesButton.Place(new Vector2(1, 0.5f), new Vector2(-8 - PowerButton.SIDE - Gap, 0), savesButton.size);
+        savesButton.onClick += () => ScrollWindow.get(WindowIds.SAVES)?.clickShow();
         settingsButton = UiKit.IconButton(bar, "settings", "icon_settings", PowerButton.SIDE);
-        settingsButton.Place(new Vector2(1, 0.5f), new Vector2(-8 - PowerButton.SIDE - Gap, 0), settingsButton.size);
+        settingsButton.Place(new Vector2(1, 0.5f), new Vector2(-8 - 2 * (PowerButton.SIDE + Gap), 0), settingsButton.size);
         settingsButton.onClick += () => ScrollWindow.get(WindowIds.SETTINGS)?.clickShow();
 
         buildTabs(bottom);
@@ -76,6 +84,7 @@ public sealed class PowerToolbar : IFrameListener
         selector.cancelButtMover = cancelGroup();
         selector.bottomElementsMover = new PanelMover(bottom, new Vector2(0, BarHeight + 60));
         selector.bottomElementsMover.show();
+        addHints(pause, clock);
         selector.prepare();
         GameEngine.current.AddUpdate(this);
     }
@@ -84,7 +93,7 @@ public sealed class PowerToolbar : IFrameListener
     void fit()
     {
         fittedWidth = layer.size.X;
-        float width = Math.Clamp(fittedWidth - 16, 480, 1120);
+        float width = Math.Clamp(fittedWidth - 16, 480, 1600);
         bottom.size = new Vector2(width, bottom.size.Y);
         bar.size = new Vector2(width, BarHeight);
         var stripSize = new Vector2(width - FixedLeft - FixedRight - 2 * 32, PowerButton.SIDE + 4);
@@ -96,6 +105,26 @@ public sealed class PowerToolbar : IFrameListener
     public void Update()
     {
         if (layer.size.X != fittedWidth) fit();
+    }
+
+    void addHints(PowerButton pause, PowerButton clock)
+    {
+        hints.add(pause.image, "pause", "key_space");
+        hints.add(clock.image, "clock", "- / =");
+        hints.add(worldsButton, "worlds Description", null);
+        hints.add(settingsButton, "settings_title", null);
+        if (selector.sizeButton != null) hints.add(selector.sizeButton.image, "brush_size", "[ / ]");
+        if (speedMain != null) hints.add(speedMain.image, "clock", "- / =");
+        foreach (var tab in allTabs)
+        {
+            if (tab.tabButton != null) hints.add(tab.tabButton, tab.tipKey, null);
+            foreach (var b in tab.buttons)
+            {
+                var power = b.godPower!;
+                var key = PowerKeys.keyOf(power.id);
+                hints.add(b.image, power.name, key == null ? null : PowerKeys.keyName(key.Value));
+            }
+        }
     }
 
     PowerButton Special(UiElement bar, string id, PowerButtonType type, string icon, int slot)
@@ -110,14 +139,23 @@ public sealed class PowerToolbar : IFrameListener
 
     void buildTabs(UiGroup pBottom)
     {
+        var layout = JsonDocument.Parse(Resources.LoadText("ui/toolbar") ?? throw new InvalidOperationException("not found: ui/toolbar"));
         var offered = new List<GodPower>();
         PowerCatalogue.getOffered(offered);
-        var main = new PowersTab("tab_main", true, "tab_main", tabs);
+        // The powers a new player reaches for come first, where the strip shows them unscrolled.
+        var order = new List<GodPower>();
+        foreach (var pid in layout.RootElement.GetProperty("mainFirst").EnumerateArray())
+        {
+            var p = GodPower.get(pid.GetString()!);
+            if (p.offered) order.Add(p);
+        }
         foreach (var p in offered)
+            if (!order.Contains(p)) order.Add(p);
+        var main = new PowersTab("tab_main", true, "tab_main", tabs);
+        foreach (var p in order)
             if (p.id is not ("pause" or "clock" or "cityInfo" or "cityZones")) main.buttons.Add(new PowerButton(p.id, PowerButtonType.Active, main.page, "icon_" + p.id, selector));
         allTabs.Add(main);
 
-        var layout = JsonDocument.Parse(Resources.LoadText("ui/toolbar") ?? throw new InvalidOperationException("not found: ui/toolbar"));
         float x = TabRowStart;
         foreach (var t in layout.RootElement.GetProperty("tabs").EnumerateArray())
         {
@@ -227,6 +265,7 @@ public sealed class PowerToolbar : IFrameListener
         var b = UiKit.IconButton(group, "cancel", "icon_cancel", PowerButton.SIDE, "button");
         b.Place(Vector2.Zero, Vector2.Zero, b.size);
         b.onClick += selector.unselectAll;
+        hints.add(b, "cancel", "key_escape");
         return new PanelMover(group, new Vector2(0, BarHeight + 80));
     }
 }

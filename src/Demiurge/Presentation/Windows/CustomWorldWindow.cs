@@ -24,7 +24,11 @@ public sealed class CustomWorldWindow : IFrameListener
     ];
 
     public readonly ScrollWindow window;
+    const float ROW = 46;
+
     public readonly List<(CustomButtonSwitch model, UiButton button)> switches = [];
+    /// <summary>The button left of each value, which steps it back.</summary>
+    public readonly List<UiButton> stepDown = [];
     public readonly UiGroup warning;
     public readonly UiText sizeText;
     readonly LocalizedText sizeField;
@@ -33,30 +37,40 @@ public sealed class CustomWorldWindow : IFrameListener
 
     public CustomWorldWindow(UiElement pLayer)
     {
-        window = new ScrollWindow(WindowIds.CUSTOM_WORLD, pLayer, new Vector2(520, 470), "custom_world_title");
+        window = new ScrollWindow(WindowIds.CUSTOM_WORLD, pLayer, new Vector2(520, 436), "custom_world_title");
         var c = window.content;
         for (int i = 0; i < rows.Length; i++)
         {
             var (type, key) = rows[i];
-            float y = i * 50;
-            var label = UiKit.Text(c, key, key, new Vector2(240, 40), align: TextAlign.Left);
+            float y = i * ROW;
+            var label = UiKit.Text(c, key, key, new Vector2(220, 40), align: TextAlign.Left);
             label.Place(new Vector2(0, 0), new Vector2(24, y), label.size);
             var model = new CustomButtonSwitch(type);
             model.start();
-            var button = UiKit.ValueButton(c, key + " switch", model.text, new Vector2(140, 40), () => { });
-            button.Place(new Vector2(1, 0), new Vector2(-24, y), button.size);
-            button.onClick += () =>
+            var button = UiKit.ValueButton(c, key + " switch", model.text, new Vector2(96, 40), () => { });
+            button.Place(new Vector2(1, 0), new Vector2(-24 - 44, y), button.size);
+            var value = (UiText)button.Find("Label")!;
+            var down = UiKit.IconButton(c, key + " down", "icon_arrow_left", 40, "button");
+            down.Place(new Vector2(1, 0), new Vector2(-24 - 44 - 100, y), down.size);
+            var up = UiKit.IconButton(c, key + " up", "icon_arrow_right", 40, "button");
+            up.Place(new Vector2(1, 0), new Vector2(-24, y), up.size);
+            void step(bool forward)
             {
-                model.clickSwitch();
-                ((UiText)button.Find("Label")!).text = model.text;
-            };
+                if (forward) model.clickSwitch();
+                else model.clickSwitchBack();
+                value.text = model.text;
+            }
+            button.onClick += () => step(true);
+            up.onClick += () => step(true);
+            down.onClick += () => step(false);
             switches.Add((model, button));
+            stepDown.Add(down);
         }
         sizeField = UiKit.Field(c, "Size", "", new Vector2(c.size.X, 20), color: UiKit.muted);
         sizeText = sizeField.text;
-        sizeText.Place(new Vector2(0.5f, 0), new Vector2(0, rows.Length * 50 + 4), sizeText.size);
+        sizeText.Place(new Vector2(0.5f, 0), new Vector2(0, rows.Length * ROW + 4), sizeText.size);
         warning = new UiGroup("Warning", c);
-        warning.Place(new Vector2(0.5f, 0), new Vector2(0, rows.Length * 50 + 30), new Vector2(c.size.X, 36));
+        warning.Place(new Vector2(0.5f, 0), new Vector2(0, rows.Length * ROW + 30), new Vector2(c.size.X, 36));
         var sign = new UiImage("Sign", warning, PixelArt.get("icon_warning")) { raycastTarget = false };
         sign.Place(new Vector2(0, 0.5f), new Vector2(24, 0), sign.sprite!.nativeSize);
         var text = UiKit.Text(warning, "Text", "custom_warning", new Vector2(c.size.X - 80, 36), align: TextAlign.Left, color: UiKit.gold);

@@ -22,11 +22,11 @@ public sealed class NewWorldWindow
 
     public NewWorldWindow(UiElement pLayer)
     {
-        window = new ScrollWindow(WindowIds.NEW_WORLD, pLayer, new Vector2(660, 400), "new_world_title");
+        window = new ScrollWindow(WindowIds.NEW_WORLD, pLayer, new Vector2(600, 400), "new_world_title");
         var c = window.content;
         var intro = UiKit.Text(c, "Text", "new_world_text", new Vector2(c.size.X, 20));
         intro.Place(new Vector2(0.5f, 0), Vector2.Zero, intro.size);
-        const float cardW = 112, cardH = 168, gap = 10;
+        const float cardW = 104, cardH = 168, gap = 8;
         float left = -(kinds.Length * cardW + (kinds.Length - 1) * gap) / 2 + cardW / 2;
         for (int i = 0; i < kinds.Length; i++)
         {

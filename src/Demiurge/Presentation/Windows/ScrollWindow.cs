@@ -3,6 +3,7 @@ using Demiurge.Core;
 using Demiurge.Engine;
 using Demiurge.Engine.UI;
 using Demiurge.Presentation.Interface;
+using Demiurge.Presentation.Localisation;
 
 namespace Demiurge.Presentation.Windows;
 
@@ -33,6 +34,8 @@ public class ScrollWindow
     public readonly UiImage bgRect;
     public ScrollWindow? openedFrom;
     public readonly UiText titleText;
+    /// <summary>The title's key, or a literal title (a world's name).</summary>
+    public readonly LocalizedText title;
     public readonly List<UiActionElement> actionElements = [];
     public bool showOnStartup;
     /// <summary>This window stopped being open (closed, or swept away with all the others).</summary>
@@ -51,7 +54,8 @@ public class ScrollWindow
         darken = new UiImage("Darken", canvasGroup) { color = Color32.clear };
         darken.Stretch();
         bgRect = UiKit.Panel(canvasGroup, "Body", pBodySize);
-        titleText = UiKit.Text(bgRect, "Title", pTitleKey, new Vector2(pBodySize.X - 96, 32), 2, color: UiKit.gold);
+        title = UiKit.Field(bgRect, "Title", pTitleKey, new Vector2(pBodySize.X - 96, 32), 2, color: UiKit.gold);
+        titleText = title.text;
         titleText.Place(new Vector2(0.5f, 0), new Vector2(0, 14), titleText.size);
         titleText.wrap = false;
         var close = UiKit.IconButton(bgRect, "Close", "icon_close", 40, "tab");

@@ -11,6 +11,7 @@ public sealed class WelcomeWindow
     public readonly ScrollWindow window;
     public readonly UiButton play;
     public readonly UiButton newWorld;
+    public readonly UiButton loadWorld;
     public readonly UiButton settings;
 
     public WelcomeWindow(UiElement pLayer)
@@ -21,10 +22,13 @@ public sealed class WelcomeWindow
         sheep.Place(new Vector2(0.5f, 0), Vector2.Zero, sheep.sprite!.nativeSize);
         var text = UiKit.Text(c, "Text", "welcome_text", new Vector2(c.size.X - 16, 180), align: TextAlign.Top);
         text.Place(new Vector2(0.5f, 0), new Vector2(0, 60), text.size);
-        play = UiKit.TextButton(c, "Play", "welcome_play", new Vector2(200, 44), () => window.clickHide("right"));
+        play = UiKit.TextButton(c, "Play", "welcome_play", new Vector2(160, 44), () => window.clickHide("right"));
         play.Place(new Vector2(0, 1), new Vector2(24, 0), play.size);
-        newWorld = UiKit.TextButton(c, "NewWorld", "welcome_new_world", new Vector2(200, 44), openWorlds);
+        newWorld = UiKit.TextButton(c, "NewWorld", "welcome_new_world", new Vector2(160, 44), openWorlds);
         newWorld.Place(new Vector2(1, 1), new Vector2(-24, 0), newWorld.size);
+        loadWorld = UiKit.TextButton(c, "LoadWorld", "welcome_load", new Vector2(160, 44),
+            () => ScrollWindow.get(WindowIds.SAVES)?.clickShowFrom(window));
+        loadWorld.Place(new Vector2(0.5f, 1), Vector2.Zero, loadWorld.size);
         settings = UiKit.IconButton(window.bgRect, "Settings", "icon_settings", 40, "tab");
         settings.Place(Vector2.Zero, new Vector2(8, 8), settings.size);
         settings.onClick += () => ScrollWindow.get(WindowIds.SETTINGS)?.clickShowFrom(window);

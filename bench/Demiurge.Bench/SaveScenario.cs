@@ -1,0 +1,38 @@
+using Demiurge.Core;
+using Demiurge.Engine;
+using Demiurge.Persistence;
+using Demiurge.Presentation;
+
+namespace Demiurge.Bench;
+
+/// <summary>
+/// A 350×350 world that has burned for 600 frames, saved into (or loaded from) slot 1 of a
+/// temporary data folder: the whole save (records, tile string, deflate, atomic write, preview)
+/// or the whole load (read, decode, check, clear, rebuild, islands).
+/// </summary>
+sealed class SaveScenario(string pName, bool pLoad) : Scenario
+{
+    MapBox map = null!;
+
+    public override string name => pName;
+    public override string world => $"{MapBox.width}x{MapBox.height}";
+    public override int defaultSteps => 30;
+    public override int warmupSteps => 3;
+
+    public override void Setup(int seed)
+    {
+        Environment.SetEnvironmentVariable("DEMIURGE_DATA_DIR", Path.Combine(Path.GetTempPath(), "demiurge-bench-" + Environment.ProcessId));
+        var app = GameApp.Boot(new GameOptions { seed = seed, world = "custom", customZoneX = 7, customZoneY = 7, preloader = false });
+        map = app.map;
+        map.igniteForest(40);
+        for (int i = 0; i < 600; i++) app.engine.Frame(GameEngine.fixedDeltaTime);
+        Config.currentSlot = 1;
+        if (!map.saveManager.saveSlot()) throw new InvalidOperationException(map.saveManager.lastMessage);
+    }
+
+    public override void Step()
+    {
+        bool done = pLoad ? map.saveManager.loadSlot(1) : map.saveManager.saveSlot();
+        if (!done) throw new InvalidOperationException(map.saveManager.lastMessage);
+    }
+}

@@ -1,0 +1,17 @@
+namespace Demiurge.Civilisation;
+
+/// <summary>What a world save keeps of one building, ruin, tree or deposit; fields in save order.</summary>
+public sealed class BuildingData
+{
+    public int mainX;
+    public int mainY;
+    public string templateID = "";
+    public string cityID = "";
+    public bool underConstruction = true;
+    public string objectID = "";
+    public int health = 100;
+    public int progress;
+    public bool alive = true;
+    /// <summary>Deposit contents; none for buildings that are not stone, iron or gold.</summary>
+    public ResourceInventory? resourceInventory;
+}

@@ -1,0 +1,275 @@
+using Demiurge.Core;
+using Demiurge.Engine;
+
+namespace Demiurge.Civilisation;
+
+/// <summary>
+/// The world's buildings: creates, loads and removes them, answers placement questions, grows
+/// trees and scatters deposits, and steps the buildings that have something to do, in list order.
+/// It is also how blasts, brushes and terraforming reach the building on a tile.
+/// </summary>
+public sealed class BuildingManager : IBuildingHits
+{
+    /// <summary>Zones with more trees than this grow no more of them.</summary>
+    const int TREES_PER_ZONE = 3;
+
+    public readonly MapBox world;
+    readonly TileType forest = TileType.dict["forest"];
+    readonly TileType sand = TileType.dict["sand"];
+    readonly List<Building> list = new(1024);
+    readonly List<Building> updates = new(256);
+    int pendingRemovals;
+    bool updatesOutOfOrder;
+    long nextOrder;
+
+    public BuildingManager(MapBox pWorld)
+    {
+        world = pWorld;
+        ConstructionLibrary.init();
+        ConstructionPictures.init();
+    }
+
+    /// <summary>Every building, ruin, tree and deposit, in the order they were placed.</summary>
+    public List<Building> buildingsList
+    {
+        get
+        {
+            compact();
+            return list;
+        }
+    }
+
+    /// <summary>Places a building; with the check, only where its footprint may stand. The sound plays only when asked.</summary>
+    public Building? addBuilding(string pName, WorldTile pTile, BuildingData? pData = null, bool pCheckForBuild = false, bool pSound = false)
+    {
+        var template = ConstructionLibrary.get(pName);
+        if (template == null) return null;
+        if (pCheckForBuild && !canBuildFrom(pTile, template, null, true)) return null;
+        var b = new Building(this, template.resourceType == ResourceType.Tree ? world.transformTrees : world.transformBuildings);
+        b.order = nextOrder++;
+        list.Add(b);
+        b.setBuilding(pTile, template, pData);
+        if (pSound && template.sfx != "none") playSound(template.sfx, pTile);
+        return b;
+    }
+
+    /// <summary>A saved building back on its tile; a record off the map, of no template or with a negative inventory is skipped.</summary>
+    public Building? loadBuilding(BuildingData pData)
+    {
+        var tile = world.GetTile(pData.mainX, pData.mainY);
+        string? problem = tile == null ? "its tile is off the map"
+            : !ConstructionLibrary.dict.ContainsKey(pData.templateID) ? "no template \"" + pData.templateID + "\""
+            : pData.resourceInventory is { stone: < 0 } or { iron: < 0 } or { gold: < 0 } ? "a negative inventory"
+            : null;
+        if (problem != null)
+        {
+            Log.warning($"building {pData.objectID} at {pData.mainX},{pData.mainY} skipped: {problem}");
+            return null;
+        }
+        return addBuilding(pData.templateID, tile!, pData);
+    }
+
+    /// <summary>Out of the world's list and off the screen; the list closes up once a frame.</summary>
+    public void removeBuilding(Building b)
+    {
+        if (b.removed) return;
+        b.removed = true;
+        pendingRemovals++;
+        b.sceneObject.Destroy();
+    }
+
+    void compact()
+    {
+        if (pendingRemovals == 0) return;
+        int kept = 0;
+        for (int i = 0; i < list.Count; i++)
+            if (!list[i].removed) list[kept++] = list[i];
+        list.RemoveRange(kept, list.Count - kept);
+        pendingRemovals = 0;
+    }
+
+    /// <summary>Whether a template's footprint may stand with its main tile here; only the footprint and its border are looked at.</summary>
+    public bool canBuildFrom(WorldTile pTile, ConstructionTemplate pTemplate, IBuildingCity? pCity, bool pCheckNeighbours)
+    {
+        var f = pTemplate.fundament;
+        int width = f.width, height = f.height;
+        int left = pTile.x - f.left, bottom = pTile.y - f.bottom;
+        bool tree = pTemplate.resourceType == ResourceType.Tree;
+        for (int i = 0; i < width; i++)
+        {
+            for (int j = 0; j < height; j++)
+            {
+                var t = world.GetTile(left + i, bottom + j);
+                if (t == null) return false;
+                if (pCity != null && t.zone.city != pCity) return false;
+                if (tree && (t.zone.trees.Count >= pTemplate.maxTreesInZone || !t.canGrow())) return false;
+                if (t.Type.water && (!pTemplate.canBePlacedOnWater || pTemplate.destroyOnWater)) return false;
+                if (tree && t.building != null && (!t.data.grass || t.building.isAlive)) return false;
+                if (!t.canBuildOn(pTemplate)) return false;
+                if (!pCheckNeighbours) continue;
+                if (i == 0) { if (isBuildingNearby(t.tile_left)) return false; }
+                else if (i == width - 1 && isBuildingNearby(t.tile_right)) return false;
+                if (j == 0) { if (isBuildingNearby(t.tile_down)) return false; }
+                else if (j == height - 1 && isBuildingNearby(t.tile_up)) return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>Off the map, or a living building that cities do not ignore.</summary>
+    public bool isBuildingNearby(WorldTile? pTile) =>
+        pTile == null || pTile.building is { isAlive: true } b && !b.template.ignoredByCities;
+
+    /// <summary>A tree of the kind the ground suits, where its zone has room; at world start only by the kind's chance.</summary>
+    public void tryGrowTree(WorldTile pTile, bool pOnStart = false, bool pSound = false)
+    {
+        var zone = pTile.zone;
+        if (zone.trees.Count > TREES_PER_ZONE || pTile.building != null) return;
+        string kind;
+        var type = pTile.Type;
+        if (type == forest)
+        {
+            if (pTile.data.frozen) kind = "pine";
+            else if (pTile.canGrow() && pTile.data.grass) kind = "tree";
+            else return;
+        }
+        else if (type == sand)
+        {
+            if (pTile.data.frozen) return;
+            if (zone.tilesWithWater > 0) kind = "palm";
+            else if (waterAround(zone)) return;
+            else kind = "cacti";
+        }
+        else return;
+        var template = ConstructionLibrary.dict[kind];
+        if (pOnStart && (zone.trees.Count > template.maxTreesInZone || GameEngine.current.random.value > template.treeRandomChance)) return;
+        if (!canBuildFrom(pTile, template, null, true)) return;
+        addBuilding(kind, pTile, null, false, pSound);
+    }
+
+    static bool waterAround(TileZone zone)
+    {
+        foreach (var z in zone.neighboursAll)
+            if (z.tilesWithWater > 0) return true;
+        return false;
+    }
+
+    /// <summary>Deposits on random ground tiles; the size class is drawn when asked. A spot that fails is skipped.</summary>
+    public void spawnResource(int pAmount, string pType, bool pRandomSize)
+    {
+        var ground = world.groundTiles;
+        for (int i = 0; i < pAmount; i++)
+        {
+            if (ground.Count() == 0) return;
+            var tile = ground.getRandomTile();
+            string name = pType;
+            if (pRandomSize)
+            {
+                int roll = Toolbox.randomInt(0, 4);
+                if (roll < 2) name += "_s";
+                else if (roll == 2) name += "_m";
+            }
+            addBuilding(name, tile, null, true);
+        }
+    }
+
+    /// <summary>A new world's first trees: a try on a random ground tile for every third ground tile, where the zone is still bare.</summary>
+    public void growStartTrees()
+    {
+        var ground = world.groundTiles;
+        int tries = ground.Count() / 3;
+        for (int i = 0; i < tries; i++)
+        {
+            var tile = ground.getRandomTile();
+            if (tile.zone.trees.Count <= 1) tryGrowTree(tile, true, false);
+        }
+    }
+
+    /// <summary>A new world's deposits and bushes, a number for every thousand-odd ground tiles.</summary>
+    public void scatterStartDeposits()
+    {
+        int g = world.groundTiles.Count();
+        spawnResource(g / 1000, "stone", true);
+        spawnResource(g / 4000, "gold", true);
+        spawnResource(g / 2000, "iron", true);
+        spawnResource(g / 2000, "fruit_bush", false);
+    }
+
+    /// <summary>One world update: the buildings with something to do, in list order; removals close up after.</summary>
+    public void update(float pElapsed)
+    {
+        if (updatesOutOfOrder)
+        {
+            sortUpdates();
+            updatesOutOfOrder = false;
+        }
+        int kept = 0;
+        for (int i = 0; i < updates.Count; i++)
+        {
+            var b = updates[i];
+            if (!b.removed) b.update(pElapsed);
+            if (b.needsUpdate()) updates[kept++] = b;
+            else b.inUpdates = false;
+        }
+        updates.RemoveRange(kept, updates.Count - kept);
+        compact();
+    }
+
+    /// <summary>The building has something to step; it joins the updates at its place in list order.</summary>
+    internal void wake(Building b)
+    {
+        if (b.inUpdates || b.removed) return;
+        b.inUpdates = true;
+        if (updates.Count > 0 && updates[^1].order > b.order) updatesOutOfOrder = true;
+        updates.Add(b);
+    }
+
+    /// <summary>Insertion sort: the list is in order but for the few that woke since the last frame.</summary>
+    void sortUpdates()
+    {
+        for (int i = 1; i < updates.Count; i++)
+        {
+            var b = updates[i];
+            int j = i - 1;
+            while (j >= 0 && updates[j].order > b.order)
+            {
+                updates[j + 1] = updates[j];
+                j--;
+            }
+            updates[j + 1] = b;
+        }
+    }
+
+    /// <summary>Every building goes with the world; the tiles and zones forget them in their own clearing.</summary>
+    public void clear()
+    {
+        foreach (var b in list)
+        {
+            b.removed = true;
+            b.sceneObject.Destroy();
+        }
+        list.Clear();
+        updates.Clear();
+        pendingRemovals = 0;
+    }
+
+    internal void playSound(string pName, WorldTile pTile)
+    {
+    }
+
+    // ── how the rest of the world reaches the building on a tile ──────────
+
+    public bool has(WorldTile tile) => tile.building != null;
+
+    public bool hasLiving(WorldTile tile) => tile.building is { isAlive: true };
+
+    public bool destroyedByWater(WorldTile tile) => tile.building is { template.destroyOnWater: true };
+
+    public bool shieldsFromAcid(WorldTile tile) => tile.building is { isAlive: true, template.affectedByAcid: false };
+
+    public void hit(WorldTile tile, int damage) => tile.building?.getHit(damage, tile);
+
+    public void destroy(WorldTile tile, bool remove) => tile.building?.startDestroyBuilding(remove);
+
+    public void remove(WorldTile tile, bool showDestroyed) => tile.building?.startRemove(showDestroyed);
+}

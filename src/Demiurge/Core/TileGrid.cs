@@ -1,0 +1,58 @@
+namespace Demiurge.Core;
+
+/// <summary>
+/// The hot state of every tile, one entry per tile id in flat arrays: the terrain type, the
+/// height and climate, and the flags the redraw and the rules read. The tiles and their data
+/// records read and write through these arrays, so a walk over the world touches a few bytes a
+/// tile instead of a graph of objects.
+/// </summary>
+public sealed class TileGrid
+{
+    public const ushort WATER = 1;
+    public const ushort GRASS = 2;
+    public const ushort TREES = 4;
+    public const ushort FIRE = 8;
+    public const ushort FROZEN = 16;
+    public const ushort DRY = 32;
+    /// <summary>Kept equal to burned_stages &gt; 0.</summary>
+    public const ushort BURNED = 64;
+    /// <summary>Kept equal to lavaLevel &gt; 0.</summary>
+    public const ushort LAVA = 128;
+    /// <summary>The tile waits in the world's dirty set.</summary>
+    public const ushort DIRTY = 256;
+
+    /// <summary>The type index of a tile that has no type yet.</summary>
+    public const byte NO_TYPE = byte.MaxValue;
+
+    public readonly int width;
+    public readonly int height;
+    /// <summary>Catalogue position of each tile's type (<see cref="TileType.index"/>).</summary>
+    public readonly byte[] type;
+    public readonly byte[] heights;
+    public readonly byte[] temperature;
+    public readonly byte[] rainfall;
+    public readonly ushort[] flags;
+
+    public TileGrid(int pWidth, int pHeight)
+    {
+        width = pWidth;
+        height = pHeight;
+        int n = pWidth * pHeight;
+        type = new byte[n];
+        Array.Fill(type, NO_TYPE);
+        heights = new byte[n];
+        temperature = new byte[n];
+        rainfall = new byte[n];
+        flags = new ushort[n];
+    }
+
+    public int size => type.Length;
+
+    public bool has(int pId, ushort pFlag) => (flags[pId] & pFlag) != 0;
+
+    public void set(int pId, ushort pFlag, bool pValue)
+    {
+        if (pValue) flags[pId] |= pFlag;
+        else flags[pId] &= (ushort)~pFlag;
+    }
+}

@@ -1,0 +1,20 @@
+using Demiurge.Civilisation;
+
+namespace Demiurge.Core;
+
+/// <summary>The building standing on a tile, and whether a template may stand there.</summary>
+public sealed partial class WorldTile
+{
+    /// <summary>The building, ruin, tree or deposit on this tile, or none.</summary>
+    public Building? building;
+
+    public bool canBuildOn(ConstructionTemplate pTemplate)
+    {
+        if (pTemplate.placement == ConstructionPlacement.Everywhere) return true;
+        if (data.creep != 0) return false;
+        if (Type.water && !pTemplate.canBePlacedOnWater) return false;
+        if (building is { isAlive: true } b && !b.template.ignoredByCities) return false;
+        if (data.fire) return false;
+        return pTemplate.canBePlacedOnRocks || !Type.rocks;
+    }
+}

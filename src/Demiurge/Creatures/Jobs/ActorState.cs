@@ -1,0 +1,37 @@
+namespace Demiurge.Creatures.Jobs;
+
+/// <summary>What a task does when it starts.</summary>
+public enum ActorState
+{
+    Move = 0,
+    BuildTile = 1,
+    BuildRoad = 2,
+    Failure = 3,
+    Wait = 4,
+    ChopTree = 5,
+    EatGrass = 6,
+    CollectHerbs = 7,
+    FarmFood = 8,
+    MineRock = 9,
+    UnloadResources = 10,
+    BuildCity = 11,
+    Print = 12,
+    Tumor = 13,
+    BlackHole = 14,
+    SpawnDecision = 15,
+    LookForJob = 16,
+    RemoveRuins = 17,
+    Nothing = 18,
+    EatItem = 19,
+    SexyTime = 20,
+    MakeBaby = 21,
+    RandomSwim = 22,
+    FlyRight = 23,
+    AttackEnemyBuilding = 24,
+    MineStone = 25,
+    MineIron = 26,
+    MineGold = 27,
+    CollectFruits = 28,
+    CollectResources = 29,
+    LaunchJob = 30,
+}

@@ -1,0 +1,35 @@
+namespace Demiurge.Creatures.Jobs;
+
+/// <summary>Where a task goes, or what it picks.</summary>
+public enum ActorTarget
+{
+    Null = 0,
+    RandomTile = 1,
+    RandomTileAll = 2,
+    RandomTileWater = 3,
+    RandomBuilding = 4,
+    RandomTileOnZone = 5,
+    RandomTileOnZoneNeigbours = 6,
+    Trees = 7,
+    Ruins = 8,
+    Rocks = 9,
+    Grass = 10,
+    MeatSource = 11,
+    MeatItem = 12,
+    Home = 13,
+    RandomTileForCity = 14,
+    Ant = 15,
+    Print = 16,
+    NewBuilding = 17,
+    NewRoad = 18,
+    Farm = 19,
+    Leader = 20,
+    ActorTarget = 21,
+    Enemy = 22,
+    Tornado = 23,
+    EnemyBuilding = 24,
+    FruitBush = 25,
+    Stone = 26,
+    Iron = 27,
+    Gold = 28,
+}

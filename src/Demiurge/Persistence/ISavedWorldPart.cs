@@ -1,0 +1,30 @@
+using System.Text.Json;
+
+namespace Demiurge.Persistence;
+
+/// <summary>
+/// A subsystem whose objects travel in the world file as one list of records (cities, creatures,
+/// buildings). Loading checks every part before the world is touched, then rebuilds them in order.
+/// </summary>
+public interface ISavedWorldPart
+{
+    /// <summary>The key of the part's list in the world file: "cities", "actors" or "buildings".</summary>
+    string key { get; }
+
+    /// <summary>How many records <see cref="write"/> would write now.</summary>
+    int count { get; }
+
+    /// <summary>Writes the items of the list (the array brackets are the caller's), in the world's order.</summary>
+    void write(Utf8JsonWriter pWriter);
+
+    /// <summary>
+    /// Reads and checks the loaded list (an empty one when the file has none), resolving every
+    /// name against the catalogues, and keeps the result for <see cref="rebuild"/>. Changes nothing
+    /// in the world; a bad record throws <see cref="SaveRefusedException"/>. A later call replaces
+    /// what an earlier one kept.
+    /// </summary>
+    void check(JsonElement pList, SaveCheck pCheck);
+
+    /// <summary>Rebuilds the part's objects in the cleared world from what <see cref="check"/> kept.</summary>
+    void rebuild();
+}

@@ -1,0 +1,58 @@
+using Demiurge.Core;
+using Demiurge.Engine;
+using Demiurge.Simulation;
+using StbImageWriteSharp;
+
+namespace Demiurge.Persistence;
+
+/// <summary>
+/// The picture saved beside a world: one pixel per tile, the world image with burning tiles in
+/// the fire colour and lava in its brightest colour.
+/// </summary>
+public static class PreviewImage
+{
+    /// <summary>Lava at its third level, the brightest.</summary>
+    public static readonly Color32 lava_color = Toolbox.makeColor("#FF8A1C");
+    public static readonly Color32 tree_color = Toolbox.makeColor("#659D21");
+    public static readonly Color32 resource_color = Toolbox.makeColor("#FFD800");
+
+    /// <summary>The preview's pixels, row 0 at the bottom like every world-sized image.</summary>
+    public static Color32[] pixels(MapBox pWorld)
+    {
+        var tiles = pWorld.tilesList;
+        var source = pWorld.worldLayer.pixels;
+        var result = new Color32[tiles.Count];
+        for (int i = 0; i < tiles.Count; i++)
+        {
+            var d = tiles[i].data;
+            var c = source[i];
+            if (d.fire) c = FireLayer.fire_color;
+            if (d.lavaLevel > 0) c = lava_color;
+            result[i] = c with { a = 255 };
+        }
+        return result;
+    }
+
+    /// <summary>The preview as PNG bytes, top row first as the format wants.</summary>
+    public static byte[] encode(MapBox pWorld)
+    {
+        var p = pixels(pWorld);
+        int w = MapBox.width, h = MapBox.height;
+        var rgba = new byte[w * h * 4];
+        for (int y = 0; y < h; y++)
+        {
+            int dst = (h - 1 - y) * w * 4;
+            for (int x = 0; x < w; x++, dst += 4)
+            {
+                var c = p[y * w + x];
+                rgba[dst] = c.r;
+                rgba[dst + 1] = c.g;
+                rgba[dst + 2] = c.b;
+                rgba[dst + 3] = c.a;
+            }
+        }
+        using var stream = new MemoryStream();
+        new ImageWriter().WritePng(rgba, w, h, ColorComponents.RedGreenBlueAlpha, stream);
+        return stream.ToArray();
+    }
+}

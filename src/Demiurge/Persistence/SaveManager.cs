@@ -1,0 +1,398 @@
+using System.Buffers;
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text.Json;
+using System.Text.Encodings.Web;
+using Demiurge.Core;
+using Demiurge.Engine;
+
+namespace Demiurge.Persistence;
+
+/// <summary>
+/// Saves the running world into its slot and loads it back. A load reads the whole file and
+/// checks every layer and record first; only then is the world cleared and rebuilt, and should
+/// the rebuild fail anyway the world as it was comes back.
+/// </summary>
+public sealed class SaveManager
+{
+    public const int FIRST_SLOT = 1;
+    public const int LAST_SLOT = 30;
+    /// <summary>The slot list's entry that stands for the current slot.</summary>
+    public const int CURRENT_SLOT = -1;
+
+    static readonly JsonWriterOptions writerOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping, SkipValidation = true };
+
+    readonly MapBox world;
+    public readonly List<ISavedWorldPart> parts;
+    public readonly CityPart cities = new();
+    readonly Dictionary<int, (long length, DateTime time, SlotSummary summary)> summaries = [];
+
+    /// <summary>Why the last save or load did not happen, in one line; none after a success.</summary>
+    public string? lastMessage { get; private set; }
+    /// <summary>A slot was loaded: its number and the hash of its file (replays record it).</summary>
+    public event Action<int, string>? loaded;
+    /// <summary>The last slot loaded and the hash of its file.</summary>
+    public (int slot, string hash)? lastLoad { get; private set; }
+    /// <summary>A slot's file was refused; the reason in one line.</summary>
+    public event Action<string>? refused;
+    /// <summary>Set by the interface: opens the slot list (asked for when no slot is chosen) and closes every window.</summary>
+    public Action? openSlotList;
+    public Action? closeWindows;
+
+    public SaveManager(MapBox pWorld)
+    {
+        world = pWorld;
+        parts =
+        [
+            cities,
+            new PendingPart("actors", "creatures", RecordShape.actor(), _ => SaveCheck.MAX_ACTORS),
+            new PendingPart("buildings", "buildings", RecordShape.building(), c => c.width * c.height),
+        ];
+    }
+
+    public static bool isSlot(int pSlot) => pSlot is >= FIRST_SLOT and <= LAST_SLOT;
+
+    /// <summary>A slot number for a path: the current slot for <see cref="CURRENT_SLOT"/>, and only 1 to 30.</summary>
+    static string slotText(int pSlot)
+    {
+        int slot = pSlot == CURRENT_SLOT ? Config.currentSlot : pSlot;
+        if (!isSlot(slot)) throw new ArgumentOutOfRangeException(nameof(pSlot), slot, "save slots are 1 to 30");
+        return slot.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public static string getSaveDirPath() => DataFolder.path + "/saves/";
+    public static string getDirPath(int pSlot = CURRENT_SLOT) => getSaveDirPath() + "save" + slotText(pSlot);
+    public static string getPath(int pSlot = CURRENT_SLOT) => getDirPath(pSlot) + "/map.json";
+    public static string getPngPath(int pSlot = CURRENT_SLOT) => getDirPath(pSlot) + "/preview.png";
+
+    public static bool hasSave(int pSlot) => isSlot(pSlot == CURRENT_SLOT ? Config.currentSlot : pSlot) && File.Exists(getPath(pSlot));
+
+    /// <summary>Saves the world into the current slot: folder, world file, preview. False, with the reason kept, when it did not.</summary>
+    public bool saveSlot()
+    {
+        if (!isSlot(Config.currentSlot))
+        {
+            lastMessage = "choose a slot from 1 to 30 first";
+            return false;
+        }
+        try
+        {
+            Directory.CreateDirectory(getDirPath());
+            saveMapData();
+            saveImagePreview();
+            lastMessage = null;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            lastMessage = "the world could not be saved: " + e.Message;
+            Log.error("save slot " + Config.currentSlot.ToString(CultureInfo.InvariantCulture) + ": " + lastMessage);
+            return false;
+        }
+    }
+
+    /// <summary>Writes the world file of the current slot; the old file stays whole until the new one is complete.</summary>
+    public void saveMapData() => writeWorldFile(getPath(), WorldFileCodec.encode(worldJson()));
+
+    /// <summary>The place where the finished bytes reach the disk; a test may make it fail part-way.</summary>
+    internal Action<string, byte[]> writeWorldFile = (path, bytes) => AtomicFile.write(path, bytes);
+
+    /// <summary>The running world as the JSON of its world file.</summary>
+    public byte[] worldJson()
+    {
+        int population = 0;
+        foreach (var part in parts)
+            if (part.key == "actors") population = part.count;
+        var map = SavedMap.create(world, population);
+        var buffer = new ArrayBufferWriter<byte>(map.tileString.Length + 4096);
+        using (var w = new Utf8JsonWriter(buffer, writerOptions)) map.write(w, parts);
+        return buffer.WrittenSpan.ToArray();
+    }
+
+    public void saveImagePreview()
+    {
+        var png = PreviewImage.encode(world);
+        AtomicFile.write(getPngPath(), png);
+    }
+
+    /// <summary>Loads a slot (the current one by default) if it holds a world file. False when there is none or it was refused.</summary>
+    public bool loadSlot(int pSlot = CURRENT_SLOT)
+    {
+        int slot = pSlot == CURRENT_SLOT ? Config.currentSlot : pSlot;
+        Log.info("LOAD SLOT... " + slot.ToString(CultureInfo.InvariantCulture));
+        if (!isSlot(slot)) return false;
+        var path = getPath(slot);
+        if (!File.Exists(path)) return false;
+        Log.info("LOAD SLOT....?");
+        try
+        {
+            var bytes = readWorldFile(path);
+            var map = read(bytes);
+            loadData(map);
+            lastMessage = null;
+            lastLoad = (slot, hash(bytes));
+            loaded?.Invoke(slot, lastLoad.Value.hash);
+            return true;
+        }
+        catch (SaveRefusedException e)
+        {
+            lastMessage = e.Message;
+            Log.error("load slot " + slot.ToString(CultureInfo.InvariantCulture) + " refused: " + e.Message);
+            refused?.Invoke(e.Message);
+            return false;
+        }
+    }
+
+    /// <summary>A world file's bytes, refused unread when it is larger than the cap.</summary>
+    public static byte[] readWorldFile(string pPath)
+    {
+        try
+        {
+            var info = new FileInfo(pPath);
+            if (info.Length > WorldFileCodec.MAX_FILE_BYTES)
+                throw new SaveRefusedException($"the world file is larger than {WorldFileCodec.MAX_FILE_BYTES / (1024 * 1024)} MiB");
+            return File.ReadAllBytes(pPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new SaveRefusedException("the world file cannot be read: " + e.Message);
+        }
+    }
+
+    /// <summary>A world file's bytes decoded, parsed and checked into a record, every part included.</summary>
+    public SavedMap read(byte[] pFile) => readJson(WorldFileCodec.decode(pFile));
+
+    SavedMap readJson(byte[] pJson)
+    {
+        using var doc = WorldFileCodec.parse(pJson);
+        return SavedMap.read(doc.RootElement, parts);
+    }
+
+    public const int HASH_LENGTH = 16;
+
+    /// <summary>The hash by which a replay knows the file it loaded.</summary>
+    public static string hash(ReadOnlySpan<byte> pFile) => Convert.ToHexStringLower(SHA256.HashData(pFile))[..HASH_LENGTH];
+
+    /// <summary>The hash of a slot's world file as it is now.</summary>
+    public static string fileHash(int pSlot) => hash(readWorldFileOrEmpty(getPath(pSlot)));
+
+    static byte[] readWorldFileOrEmpty(string pPath)
+    {
+        try
+        {
+            return readWorldFile(pPath);
+        }
+        catch (SaveRefusedException)
+        {
+            return [];
+        }
+    }
+
+    /// <summary>
+    /// Rebuilds the world from a record checked by <see cref="read"/> (an unchecked tile string is
+    /// checked first). Should the rebuild fail, the world as it was is rebuilt and the load refused.
+    /// </summary>
+    public void loadData(SavedMap pData)
+    {
+        if (pData.saveVersion > 0 && pData.grid == null) pData.grid = TileString.parse(pData.tileString, pData.tileCount);
+        (SavedMap map, byte[] parts)? before = world.tilesList.Count > 0 ? snapshot() : null;
+        Config.worldLoading = true;
+        try
+        {
+            rebuild(pData);
+        }
+        catch (Exception e) when (before != null && e is not OutOfMemoryException)
+        {
+            Log.error("load: the world could not be rebuilt (" + e.Message + "); the world before the load comes back");
+            restore(before.Value);
+            throw new SaveRefusedException("the world could not be rebuilt from the file: " + e.Message);
+        }
+        finally
+        {
+            Config.worldLoading = false;
+        }
+    }
+
+    /// <summary>The running world as a load would give it back: its grid and statistics, and each part's list as JSON.</summary>
+    (SavedMap map, byte[] parts) snapshot()
+    {
+        var s = world.mapStats;
+        var map = new SavedMap
+        {
+            saveVersion = Config.WORLD_SAVE_VERSION,
+            width = Config.ZONE_AMOUNT_X,
+            height = Config.ZONE_AMOUNT_Y,
+            mapStats = new MapStats
+            {
+                name = s.name,
+                month = s.month,
+                year = s.year,
+                worldTime = s.worldTime,
+                deaths = s.deaths,
+                housesDestroyed = s.housesDestroyed,
+                population = s.population,
+            },
+            grid = TileString.capture(world.tilesList),
+        };
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var w = new Utf8JsonWriter(buffer, writerOptions))
+        {
+            w.WriteStartObject();
+            foreach (var part in parts)
+            {
+                w.WriteStartArray(part.key);
+                part.write(w);
+                w.WriteEndArray();
+            }
+            w.WriteEndObject();
+        }
+        return (map, buffer.WrittenSpan.ToArray());
+    }
+
+    void restore((SavedMap map, byte[] parts) pBefore)
+    {
+        using (var doc = WorldFileCodec.parse(pBefore.parts))
+            SavedMap.readParts(doc.RootElement, parts, new SaveCheck(pBefore.map.width * Config.ZONE_WIDTH, pBefore.map.height * Config.ZONE_HEIGHT));
+        rebuild(pBefore.map);
+    }
+
+    void rebuild(SavedMap pData)
+    {
+        world.setMapSize(pData.width, pData.height);
+        world.clearWorld();
+        if (pData.saveVersion <= 0) loadTileRecords(pData.tiles);
+        else applyTiles(pData.grid!);
+        foreach (var part in parts) part.rebuild();
+        world.mapStats = pData.mapStats;
+        world.islandsCalculator.makeDirty();
+        world.islandsCalculator.initDirty();
+        world.centerCamera();
+    }
+
+    /// <summary>Reads a tile string into the world's grid of the same size; a bad entry changes no tile.</summary>
+    public void loadTiles(string pTileString) => applyTiles(TileString.parse(pTileString, world.tilesList.Count));
+
+    void applyTiles(TileString pGrid)
+    {
+        var tiles = world.tilesList;
+        for (int i = 0; i < tiles.Count; i++)
+        {
+            var tile = tiles[i];
+            var type = pGrid.types[i];
+            tile.Type = type;
+            tile.Height = type.heightMin;
+            var d = tile.data;
+            ushort f = pGrid.flags[i];
+            d.water = (f & TileString.WATER) != 0;
+            if ((f & TileString.FROZEN) != 0)
+            {
+                d.frozen = true;
+                tile.Temperature = 0;
+            }
+            else tile.Temperature = 255;
+            if ((f & TileString.FIRE) != 0) ignite(tile);
+            d.grass = (f & TileString.GRASS) != 0;
+            d.trees = (f & TileString.TREES) != 0;
+            // The goo, Conway, tumor, road and lava layers keep their state in the tile's record.
+            if ((f & TileString.GOO) != 0) d.greyGooStage = 1;
+            if ((f & TileString.CONWAY_EATER) != 0) d.conwayType = 0;
+            else if ((f & TileString.CONWAY_CREATOR) != 0) d.conwayType = 1;
+            if ((f & TileString.TUMOR) != 0) d.creep = 2;
+            else if ((f & TileString.CREEP) != 0) d.creep = 1;
+            if ((f & TileString.ROAD) != 0) d.road = 2;
+            d.lavaLevel = pGrid.lava[i];
+        }
+    }
+
+    /// <summary>A loaded fire starts fresh, at its first stage (no random start: a load is the same every time).</summary>
+    void ignite(WorldTile pTile)
+    {
+        var d = pTile.data;
+        if (!d.fire) pTile.zone.tilesOnFire++;
+        d.fire = true;
+        d.fire_stage = 0;
+        world.fireLayer.setTileDirty(pTile);
+    }
+
+    /// <summary>The tile records of the oldest files, each copied onto the tile at its position.</summary>
+    void loadTileRecords(List<WorldTileData> pTiles)
+    {
+        foreach (var r in pTiles)
+        {
+            var tile = world.GetTileSimple(r.x, r.y);
+            tile.Type = TileType.get(r.type)!;
+            var d = tile.data;
+            tile.Height = r.height;
+            tile.Temperature = r.temperature;
+            tile.Rainfall = r.rainfall;
+            d.heat = r.heat;
+            d.conwayType = r.conwayType;
+            d.greyGooStage = r.greyGooStage;
+            d.water = r.water;
+            d.grass = r.grass;
+            d.trees = r.trees;
+            if (r.fire) ignite(tile);
+            d.fire_stage = r.fire_stage;
+            d.grassTicksBeforeGrowth = r.grassTicksBeforeGrowth;
+            d.frozen = r.frozen;
+            d.dry = r.dry;
+            d.creep = r.creep;
+            d.road = r.road;
+            d.lavaLevel = r.lavaLevel;
+            d.lavaTick = r.lavaTick;
+            d.burned_stages = r.burned_stages;
+            d.underConstructionColor = r.underConstructionColor;
+        }
+    }
+
+    /// <summary>Deletes the current slot's folder with everything in it.</summary>
+    public void deleteSave()
+    {
+        if (!isSlot(Config.currentSlot)) return;
+        var dir = getDirPath();
+        if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        summaries.Remove(Config.currentSlot);
+    }
+
+    /// <summary>The save button: saves into the current slot, then closes every window. Without a chosen slot the slot list opens.</summary>
+    public void clickSaveSlot()
+    {
+        if (!isSlot(Config.currentSlot))
+        {
+            openSlotList?.Invoke();
+            return;
+        }
+        if (saveSlot()) closeWindows?.Invoke();
+    }
+
+    /// <summary>The load button: loads the current slot behind the transition cover. Without a chosen slot the slot list opens.</summary>
+    public void startLoadSlot()
+    {
+        if (!isSlot(Config.currentSlot))
+        {
+            openSlotList?.Invoke();
+            return;
+        }
+        var cover = world.transitionScreen;
+        if (cover == null) loadCurrent();
+        else cover.startTransition(loadCurrent);
+    }
+
+    void loadCurrent() => loadSlot();
+
+    /// <summary>Name, age, size and population of a slot's world, read from the start of its file and kept while the file is unchanged.</summary>
+    public SlotSummary? summary(int pSlot)
+    {
+        if (!isSlot(pSlot)) return null;
+        var info = new FileInfo(getPath(pSlot));
+        if (!info.Exists)
+        {
+            summaries.Remove(pSlot);
+            return null;
+        }
+        if (summaries.TryGetValue(pSlot, out var cached) && cached.length == info.Length && cached.time == info.LastWriteTimeUtc) return cached.summary;
+        var s = SlotSummary.read(info.FullName);
+        summaries[pSlot] = (info.Length, info.LastWriteTimeUtc, s);
+        return s;
+    }
+}

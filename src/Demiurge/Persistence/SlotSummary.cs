@@ -1,0 +1,97 @@
+using System.Globalization;
+using System.Text.Json;
+using Demiurge.Core;
+
+namespace Demiurge.Persistence;
+
+/// <summary>
+/// What the slot detail shows of a saved world: its name, age, size and population, read from the
+/// start of the file only (the statistics come before the tile grid).
+/// </summary>
+public sealed class SlotSummary
+{
+    /// <summary>Base64 characters read from the start of the file: enough for the header and statistics.</summary>
+    const int PREFIX_CHARS = 16 * 1024;
+    const int PREFIX_JSON = 16 * 1024;
+
+    public string name = "";
+    public int year;
+    public int month;
+    public int width;
+    public int height;
+    public int population;
+    /// <summary>Why the file cannot be read, when it cannot.</summary>
+    public string? problem;
+
+    public string age => "y:" + (year + 1).ToString(CultureInfo.InvariantCulture) + ", m:" + (month + 1).ToString(CultureInfo.InvariantCulture);
+    public string size => width.ToString(CultureInfo.InvariantCulture) + "x" + height.ToString(CultureInfo.InvariantCulture);
+
+    public static SlotSummary read(string pPath)
+    {
+        try
+        {
+            byte[] prefix;
+            using (var f = new FileStream(pPath, FileMode.Open, FileAccess.Read, FileShare.Read))
+            {
+                if (f.Length > WorldFileCodec.MAX_FILE_BYTES) throw new SaveRefusedException("the world file is too large");
+                int n = (int)Math.Min(f.Length, PREFIX_CHARS);
+                prefix = new byte[n];
+                f.ReadExactly(prefix);
+                // A whole file keeps its padding; a cut one is cut at a whole group.
+                if (n < f.Length) prefix = prefix[..(n - n % 4)];
+            }
+            var json = ZlibInflater.inflateStart(WorldFileCodec.decodeBase64(prefix), PREFIX_JSON);
+            return fromStart(json);
+        }
+        catch (SaveRefusedException e)
+        {
+            return new SlotSummary { problem = e.Message };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new SlotSummary { problem = "the world file cannot be read: " + e.Message };
+        }
+    }
+
+    /// <summary>Reads the top keys up to the tile grid from the first bytes of the JSON.</summary>
+    static SlotSummary fromStart(byte[] pJson)
+    {
+        var reader = new Utf8JsonReader(pJson, isFinalBlock: false, new JsonReaderState(new JsonReaderOptions { MaxDepth = WorldFileCodec.MAX_JSON_DEPTH }));
+        var s = new SlotSummary { width = Config.ZONE_AMOUNT_X_DEFAULT, height = Config.ZONE_AMOUNT_Y_DEFAULT };
+        bool stats = false;
+        try
+        {
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) throw new SaveRefusedException("the world file holds no record");
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                if (reader.ValueTextEquals("mapStats"))
+                {
+                    if (!JsonDocument.TryParseValue(ref reader, out var doc)) break;
+                    using (doc)
+                    {
+                        var m = SavedMap.readStats(doc.RootElement.ValueKind == JsonValueKind.Object ? doc.RootElement : default, new SaveCheck(0, 0));
+                        (s.name, s.year, s.month, s.population) = (m.name, m.year, m.month, m.population);
+                    }
+                    stats = true;
+                }
+                else if (reader.ValueTextEquals("width")) s.width = blocks(ref reader);
+                else if (reader.ValueTextEquals("height")) s.height = blocks(ref reader);
+                else if (reader.ValueTextEquals("tileString")) break;
+                else if (!reader.TrySkip()) break;
+            }
+        }
+        catch (JsonException e)
+        {
+            throw new SaveRefusedException("not valid JSON: " + e.Message);
+        }
+        if (!stats) s.problem = "the world's name and age are not at the start of the file";
+        return s;
+    }
+
+    static int blocks(ref Utf8JsonReader r)
+    {
+        if (!r.Read() || r.TokenType != JsonTokenType.Number || !r.TryGetInt32(out int n) || n < SavedMap.MIN_BLOCKS || n > SavedMap.MAX_BLOCKS)
+            throw new SaveRefusedException("the world's size is not 1 to 10 blocks");
+        return n;
+    }
+}

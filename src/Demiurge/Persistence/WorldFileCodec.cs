@@ -1,0 +1,110 @@
+using System.Buffers;
+using System.Buffers.Text;
+using System.IO.Compression;
+using System.Text.Json;
+using System.Text.Unicode;
+
+namespace Demiurge.Persistence;
+
+/// <summary>
+/// The container of a world file: UTF-8 JSON, deflated into a zlib stream at the smallest size,
+/// as one line of standard Base64. Reading checks each layer strictly and within its cap before
+/// the next one starts.
+/// </summary>
+public static class WorldFileCodec
+{
+    public const int MAX_FILE_BYTES = 48 * 1024 * 1024;
+    public const int MAX_JSON_BYTES = 64 * 1024 * 1024;
+    public const int MAX_JSON_DEPTH = 16;
+
+    static readonly JsonDocumentOptions jsonOptions = new()
+    {
+        MaxDepth = MAX_JSON_DEPTH,
+        AllowDuplicateProperties = false,
+        AllowTrailingCommas = false,
+        CommentHandling = JsonCommentHandling.Disallow,
+    };
+
+    /// <summary>The file's bytes (ASCII Base64, no line breaks) for a JSON text.</summary>
+    public static byte[] encode(ReadOnlySpan<byte> pJson)
+    {
+        var compressed = new MemoryStream(Math.Max(1024, pJson.Length / 32));
+        using (var z = new ZLibStream(compressed, CompressionLevel.SmallestSize, leaveOpen: true)) z.Write(pJson);
+        var deflated = compressed.GetBuffer().AsSpan(0, (int)compressed.Length);
+        var text = new byte[Base64.GetMaxEncodedToUtf8Length(deflated.Length)];
+        Base64.EncodeToUtf8(deflated, text, out _, out int written);
+        return written == text.Length ? text : text.AsSpan(0, written).ToArray();
+    }
+
+    /// <summary>The JSON bytes of a world file; refuses anything but one strict layer inside the other.</summary>
+    public static byte[] decode(ReadOnlySpan<byte> pFile)
+    {
+        var compressed = decodeBase64(pFile);
+        var json = ZlibInflater.inflate(compressed, MAX_JSON_BYTES);
+        checkText(json);
+        return json;
+    }
+
+    /// <summary>Base64 of the standard alphabet with padding, nothing else: no line breaks, no byte-order mark, no UTF-16.</summary>
+    public static byte[] decodeBase64(ReadOnlySpan<byte> pFile)
+    {
+        if (pFile.Length == 0) throw new SaveRefusedException("the world file is empty");
+        if (pFile.Length > MAX_FILE_BYTES) throw new SaveRefusedException($"the world file is larger than {MAX_FILE_BYTES / (1024 * 1024)} MiB");
+        if (pFile.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) throw new SaveRefusedException("not Base64: the file starts with a byte-order mark");
+        if (pFile.StartsWith((ReadOnlySpan<byte>)[0xFF, 0xFE]) || pFile.StartsWith((ReadOnlySpan<byte>)[0xFE, 0xFF]))
+            throw new SaveRefusedException("not Base64: the file is UTF-16 text");
+        int padding = 0;
+        for (int i = 0; i < pFile.Length; i++)
+        {
+            byte b = pFile[i];
+            if (b is >= (byte)'A' and <= (byte)'Z' or >= (byte)'a' and <= (byte)'z' or >= (byte)'0' and <= (byte)'9' or (byte)'+' or (byte)'/')
+            {
+                if (padding > 0) throw new SaveRefusedException("not Base64: text after the padding");
+                continue;
+            }
+            if (b == (byte)'=')
+            {
+                padding++;
+                continue;
+            }
+            throw new SaveRefusedException(b switch
+            {
+                (byte)'\n' or (byte)'\r' => "not Base64: the text has a line break",
+                0 => "not Base64: the file holds zero bytes (UTF-16 text?)",
+                _ => "not Base64: a character outside its alphabet",
+            });
+        }
+        if (padding > 2 || pFile.Length % 4 != 0) throw new SaveRefusedException("not Base64: the text is not padded to whole groups");
+        var bytes = new byte[Base64.GetMaxDecodedFromUtf8Length(pFile.Length)];
+        if (Base64.DecodeFromUtf8(pFile, bytes, out _, out int written) != OperationStatus.Done)
+            throw new SaveRefusedException("not Base64: the text does not decode");
+        return written == bytes.Length ? bytes : bytes.AsSpan(0, written).ToArray();
+    }
+
+    /// <summary>Inflated bytes must be UTF-8 text without a byte-order mark.</summary>
+    public static void checkText(ReadOnlySpan<byte> pJson)
+    {
+        if (pJson.Length == 0) throw new SaveRefusedException("the world file inflates to nothing");
+        if (pJson.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) throw new SaveRefusedException("not JSON: the text starts with a byte-order mark");
+        if (!Utf8.IsValid(pJson)) throw new SaveRefusedException("not JSON: the text is not valid UTF-8");
+    }
+
+    /// <summary>Parses JSON with a depth cap and without duplicate keys.</summary>
+    public static JsonDocument parse(ReadOnlyMemory<byte> pJson)
+    {
+        try
+        {
+            return JsonDocument.Parse(pJson, jsonOptions);
+        }
+        catch (JsonException e)
+        {
+            throw new SaveRefusedException("not valid JSON: " + firstLine(e.Message));
+        }
+    }
+
+    static string firstLine(string s)
+    {
+        int n = s.IndexOfAny(['\r', '\n']);
+        return n < 0 ? s : s[..n];
+    }
+}

@@ -1,0 +1,10 @@
+using Demiurge.Core;
+
+namespace Demiurge.Powers.Actions;
+
+/// <summary>Walks the power's named brush over the disc; a tile power paints its <c>tileType</c>.</summary>
+public sealed class BrushClick : IPowerAction
+{
+    public void click(MapBox world, GodPower power, WorldTile tile, int radius, int change) =>
+        world.DrawCircle(tile, radius, change, power.brush, power.tileType.Length == 0 ? null : power.tileType, power, true);
+}

@@ -1,0 +1,13 @@
+using Demiurge.Core;
+
+namespace Demiurge.Powers.Actions;
+
+/// <summary>Sets the tile on fire, forced, and thaws it.</summary>
+public sealed class FireLanding : IPixelLanding
+{
+    public void land(MapBox world, WorldTile tile, GodPower power)
+    {
+        tile.setFire(true);
+        if (tile.data.frozen) tile.setFrozen(false);
+    }
+}

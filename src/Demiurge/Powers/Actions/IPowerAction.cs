@@ -1,0 +1,14 @@
+using Demiurge.Core;
+
+namespace Demiurge.Powers.Actions;
+
+/// <summary>What a click with a power does at one tile; a power names its action in its record.</summary>
+public interface IPowerAction
+{
+    /// <param name="radius">The brush radius of the size the power is used with.</param>
+    /// <param name="change">The click's amount: the power's <c>amountPerClick</c>.</param>
+    void click(MapBox world, GodPower power, WorldTile tile, int radius, int change);
+
+    /// <summary>What the record lacks for this action to work, naming the field; none when it is complete.</summary>
+    (string field, string problem)? check(GodPower power) => null;
+}

@@ -1,0 +1,12 @@
+using Demiurge.Core;
+
+namespace Demiurge.Powers.Actions;
+
+/// <summary>
+/// A click on the world does nothing: toolbar buttons that act in the toolbar itself, and
+/// powers whose effect arrives with a later subsystem (they stay unoffered until it does).
+/// </summary>
+public sealed class NoWorldAction : IPowerAction
+{
+    public void click(MapBox world, GodPower power, WorldTile tile, int radius, int change) { }
+}

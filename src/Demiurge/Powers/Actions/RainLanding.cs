@@ -1,0 +1,25 @@
+using Demiurge.Core;
+
+namespace Demiurge.Powers.Actions;
+
+/// <summary>Rain puts out a fire around it, or else greens the ground; it fills an empty basin.</summary>
+public sealed class RainLanding : IPixelLanding
+{
+    public void land(MapBox world, WorldTile tile, GodPower power)
+    {
+        if (tile.data.fire)
+        {
+            // Only burning tiles are put out: stopping a fire also scorches, and the others never burned.
+            foreach (var n in tile.neighboursAll)
+                if (n.data.fire) n.stopFire();
+            tile.stopFire();
+        }
+        else
+        {
+            tile.setBurned(0);
+            if (tile.canGrowGrass()) tile.growGrass();
+            else if (tile.canGrowTrees()) tile.growTrees();
+        }
+        if (tile.Type.water && !tile.data.water) tile.setWater(true);
+    }
+}

@@ -1,0 +1,13 @@
+using Demiurge.Core;
+
+namespace Demiurge.Powers.Actions;
+
+/// <summary>Warms or cools the ground; cooling sets lava solid.</summary>
+public sealed class TemperatureBrush : IBrushEffect
+{
+    public void apply(MapBox world, WorldTile tile, int value, TileType? second, GodPower? power)
+    {
+        tile.Temperature += value;
+        if (value < 0) tile.data.lavaLevel = 0;
+    }
+}

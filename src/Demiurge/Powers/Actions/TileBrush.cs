@@ -1,0 +1,15 @@
+using Demiurge.Core;
+
+namespace Demiurge.Powers.Actions;
+
+/// <summary>Paints the brush's terrain.</summary>
+public sealed class TileBrush : IBrushEffect
+{
+    public void apply(MapBox world, WorldTile tile, int value, TileType? second, GodPower? power)
+    {
+        if (second != null) world.terraformTile(tile, second, false, power);
+    }
+
+    public (string field, string problem)? check(GodPower power) =>
+        power.tileType.Length > 0 ? null : ("tileType", "a power painting terrain names its \"tileType\"");
+}

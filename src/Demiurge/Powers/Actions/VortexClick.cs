@@ -1,0 +1,10 @@
+using Demiurge.Core;
+
+namespace Demiurge.Powers.Actions;
+
+/// <summary>Swirls the terrain of the disc outwards.</summary>
+public sealed class VortexClick : IPowerAction
+{
+    public void click(MapBox world, GodPower power, WorldTile tile, int radius, int change) =>
+        world.tileMover.moveTiles(tile, radius);
+}

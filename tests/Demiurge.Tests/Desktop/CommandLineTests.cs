@@ -1,0 +1,45 @@
+using System.Text.RegularExpressions;
+using Demiurge.Presentation;
+
+namespace Demiurge.Tests.Desktop;
+
+public class CommandLineTests
+{
+    static IEnumerable<string> OptionsIn(string text, string pattern) =>
+        Regex.Matches(text, pattern, RegexOptions.Multiline).Select(m => m.Groups[1].Value).Distinct();
+
+    [Fact]
+    public void Help_prints_every_option_the_game_understands_and_the_readme_lists()
+    {
+        var (code, output) = DesktopRun.RunWithoutDisplay("--help");
+        Assert.Equal(0, code);
+        Assert.Contains("xvfb-run", output);
+
+        var helped = OptionsIn(output, @"^\s+(--[a-z-]+)").ToList();
+        var readme = File.ReadAllText(Path.Combine(DesktopRun.RepositoryRoot(), "README.md"));
+        foreach (var documented in OptionsIn(readme, @"^\| `(--[a-z-]+)"))
+            Assert.Contains(documented, helped);
+        foreach (var option in helped)
+        {
+            var e = Record.Exception(() => GameOptions.Parse([option]));
+            Assert.False(e?.Message.StartsWith("unknown option") ?? false, $"{option} is printed by --help but not understood");
+        }
+    }
+
+    [Theory]
+    [InlineData(3, "needs a display", "--frames", "5")]
+    [InlineData(2, "there is no power 'nope' on offer", "--select-power", "nope")]
+    [InlineData(2, "there is no power 'lava' on offer", "--select-power", "lava")]
+    [InlineData(2, "--open-window expects one of Welcome", "--open-window", "nope")]
+    [InlineData(2, "the folder /no-such-folder does not exist", "--screenshot", "/no-such-folder/shot.png")]
+    [InlineData(2, "cannot write /proc/shot.png", "--screenshot", "/proc/shot.png")]
+    [InlineData(2, "the path must end in .png", "--screenshot", "shot.jpg")]
+    public void A_start_that_cannot_work_says_why_in_one_line_and_fails(int expected, string message, params string[] args)
+    {
+        var (code, output) = DesktopRun.RunWithoutDisplay(args);
+        Assert.True(code == expected, $"exit {code}: {output}");
+        Assert.Contains(message, output);
+        if (expected == 2) Assert.Single(output.Trim().Split('\n'));
+        else Assert.Contains("xvfb-run -a dotnet run --project src/Demiurge.Desktop", output);
+    }
+}

@@ -1,0 +1,205 @@
+using System.Numerics;
+using Demiurge.Core;
+using Demiurge.Engine;
+using Demiurge.Engine.UI;
+using Demiurge.Persistence;
+using Demiurge.Presentation;
+using Demiurge.Presentation.Windows;
+using Demiurge.Simulation;
+using Demiurge.Tests.Engine;
+using Demiurge.Tests.Persistence;
+
+namespace Demiurge.Tests.Presentation;
+
+public class SaveWindowsTests
+{
+    readonly GameApp app;
+
+    public SaveWindowsTests()
+    {
+        SaveFiles.ClearSlots();
+        app = GameApp.Boot(new GameOptions { seed = 9, preloader = false });
+        // The cover over the first world fades before anything under it can be clicked.
+        WorldFixture.Frames(60);
+    }
+
+    static void Click(UiElement e, int frames = 25)
+    {
+        GameEngine.current.ui.Layout();
+        var c = e.rect.center;
+        UiPointer.Click(c.X, c.Y);
+        WorldFixture.Frames(frames);
+    }
+
+    SaveSlotWindow slot => app.ui.saveSlot;
+
+    UiButton Entry(int n) => app.ui.saveSlots.entries[n - 1].button;
+
+    static UiButton Button(UiGroup g, string name) => (UiButton)g.Find(name)!;
+
+    [Fact]
+    public void Thirty_slots_stand_in_ten_rows_of_three()
+    {
+        var entries = app.ui.saveSlots.entries;
+        Assert.Equal(30, entries.Count);
+        Assert.Equal(Enumerable.Range(1, 30), entries.Select(e => e.slot));
+        Assert.Equal(new Vector2(-65, 0), entries[0].button.position);
+        Assert.Equal(new Vector2(0, 0), entries[1].button.position);
+        Assert.Equal(new Vector2(65, 75), entries[5].button.position);
+        Assert.Equal(new Vector2(-65, 675), entries[27].button.position);
+        Assert.Equal(750, app.ui.saveSlots.list.contentSize.Y);
+    }
+
+    [Fact]
+    public void A_world_saved_into_an_empty_slot_shows_in_the_list_and_in_the_slot_window()
+    {
+        Click(app.ui.toolbar.savesButton);
+        Assert.True(app.ui.saveSlots.window.currentWindow);
+        Assert.Same(SlotPictures.empty.texture, app.ui.saveSlots.entries[2].picture.sprite!.texture);
+        Click(Entry(3));
+        Assert.Equal(3, Config.currentSlot);
+        Assert.True(slot.window.currentWindow);
+        Assert.True(slot.empty.active);
+        Assert.False(slot.occupied.active);
+
+        app.map.mapStats.name = "Saved Isle";
+        Click(Button(slot.empty, "Save"));
+        Assert.True(File.Exists(SaveManager.getPath(3)));
+        Assert.True(File.Exists(SaveManager.getPngPath(3)));
+        Assert.False(ScrollWindow.isWindowActive());
+
+        Click(app.ui.toolbar.savesButton);
+        var picture = app.ui.saveSlots.entries[2].picture.sprite!;
+        Assert.Equal((150, 200), (picture.width, picture.height));
+        Click(Entry(3));
+        Assert.True(slot.occupied.active);
+        Assert.False(slot.empty.active);
+        Assert.Equal("Saved Isle", slot.window.titleText.text);
+        Assert.Equal(("Saved Isle", "y:1, m:1", "3x4", "Population: 0"),
+            (slot.detail.nameText.text, slot.detail.timeText.text, slot.detail.sizeText.text, slot.detail.populationText.text));
+    }
+
+    [Fact]
+    public void Delete_asks_once_more()
+    {
+        Config.currentSlot = 4;
+        Assert.True(app.map.saveManager.saveSlot());
+        slot.window.clickShow();
+        WorldFixture.Frames(25);
+        Click(Button(slot.occupied, "Delete"));
+        Assert.True(slot.confirm.active);
+        Assert.Contains("slot 4", slot.question.text);
+        Assert.True(File.Exists(SaveManager.getPath(4)));
+        Click(Button(slot.confirm, "No"));
+        Assert.True(slot.occupied.active);
+        Assert.True(File.Exists(SaveManager.getPath(4)));
+        Click(Button(slot.occupied, "Delete"));
+        Click(Button(slot.confirm, "Yes"));
+        Assert.False(Directory.Exists(SaveManager.getDirPath(4)));
+        Assert.True(slot.empty.active);
+    }
+
+    [Fact]
+    public void Load_runs_behind_the_cover_and_a_refused_load_ends_the_cover_and_says_why()
+    {
+        Config.currentSlot = 2;
+        app.map.mapStats.name = "Before";
+        Assert.True(app.map.saveManager.saveSlot());
+        var saved = SaveFiles.Text(app.map);
+        app.map.mapStats.name = "After";
+        app.map.Shape(20, 20, "mountains");
+        slot.window.clickShow();
+        WorldFixture.Frames(25);
+        Click(Button(slot.occupied, "Load"), 80);
+        Assert.Equal(Tiles(saved), Tiles(SaveFiles.Text(app.map)));
+        Assert.Equal("Before", app.map.mapStats.name);
+        Assert.False(app.ui.transitionScreen.canvasGroup.active);
+        Assert.False(ScrollWindow.isWindowActive());
+
+        var kept = Tiles(SaveFiles.Text(app.map));
+        File.WriteAllText(SaveManager.getPath(2), "not a world");
+        slot.window.clickShow();
+        WorldFixture.Frames(25);
+        Click(Button(slot.occupied, "Load"), 80);
+        Assert.Equal(kept, Tiles(SaveFiles.Text(app.map)));
+        Assert.Equal("Before", app.map.mapStats.name);
+        Assert.False(app.ui.transitionScreen.canvasGroup.active);
+        Assert.True(slot.window.currentWindow);
+        Assert.Equal("The world was not loaded: not Base64: a character outside its alphabet", slot.message.text);
+    }
+
+    static string Tiles(string json)
+    {
+        using var doc = System.Text.Json.JsonDocument.Parse(json);
+        return doc.RootElement.GetProperty("tileString").GetString()!;
+    }
+
+    [Fact]
+    public void Without_a_chosen_slot_save_and_load_open_the_slot_list()
+    {
+        Assert.Equal(0, Config.currentSlot);
+        app.map.saveManager.clickSaveSlot();
+        WorldFixture.Frames(25);
+        Assert.True(app.ui.saveSlots.window.currentWindow);
+        Assert.False(Directory.Exists(SaveManager.getSaveDirPath()) && Directory.EnumerateFileSystemEntries(SaveManager.getSaveDirPath()).Any());
+        ScrollWindow.hideAllEvent(false);
+        app.map.saveManager.startLoadSlot();
+        WorldFixture.Frames(25);
+        Assert.True(app.ui.saveSlots.window.currentWindow);
+        Assert.False(app.ui.transitionScreen.canvasGroup.active);
+    }
+
+    [Fact]
+    public void The_current_slot_entry_keeps_the_current_slot_and_shows_the_live_world_until_it_holds_a_save()
+    {
+        Config.currentSlot = 7;
+        var current = new LevelPreviewButton(SaveManager.CURRENT_SLOT, app.ui.saveSlots.list.content, Vector2.Zero, app.ui.saveSlots.pictures, app.ui.saveSlots.window);
+        current.refresh();
+        var live = current.picture.sprite!;
+        Assert.NotSame(SlotPictures.empty.texture, live.texture);
+        Assert.Equal(PreviewImage.pixels(app.map), live.texture.pixels);
+        app.ui.saveSlots.window.forceShow();
+        Click(current.button);
+        Assert.Equal(7, Config.currentSlot);
+        Assert.True(slot.window.currentWindow);
+
+        Assert.True(app.map.saveManager.saveSlot());
+        current.refresh();
+        Assert.Same(app.ui.saveSlots.pictures.get(7), current.picture.sprite);
+    }
+
+    [Fact]
+    public void The_preview_has_a_pixel_per_tile_with_fire_and_lava_coloured_and_north_on_top()
+    {
+        var map = app.map;
+        var burning = map.Shape(10, 190, "forest");
+        burning.setFire(true);
+        map.Shape(140, 5, "hills").data.lavaLevel = 1;
+        map.RedrawMap();
+        var png = Resources.DecodeImage(PreviewImage.encode(map));
+        Assert.Equal((150, 200), (png.width, png.height));
+        Assert.Equal(FireLayer.fire_color, png.GetPixel(10, 190));
+        Assert.Equal(PreviewImage.lava_color, png.GetPixel(140, 5));
+        var plain = map.GetTile(70, 100)!;
+        Assert.Equal(map.worldLayer.pixels[plain.data.tile_id] with { a = 255 }, png.GetPixel(70, 100));
+    }
+
+    [Fact]
+    public void The_slot_detail_reads_only_the_start_of_the_file()
+    {
+        Config.currentSlot = 9;
+        app.map.mapStats.name = "Long Tail";
+        app.map.mapStats.month = 11;
+        app.map.mapStats.year = 4;
+        Assert.True(app.map.saveManager.saveSlot());
+        // Damage far into the file: a load refuses it, the detail still reads its start.
+        var bytes = File.ReadAllBytes(SaveManager.getPath(9));
+        bytes[^20] = bytes[^20] == (byte)'A' ? (byte)'B' : (byte)'A';
+        File.WriteAllBytes(SaveManager.getPath(9), bytes);
+        Assert.False(app.map.saveManager.loadSlot(9));
+        var s = app.map.saveManager.summary(9)!;
+        Assert.Null(s.problem);
+        Assert.Equal(("Long Tail", "y:5, m:12", "3x4"), (s.name, s.age, s.size));
+        Assert.Same(s, app.map.saveManager.summary(9));
+    }
+}
