@@ -1,3 +1,4 @@
+using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace Demiurge.Engine;
@@ -10,6 +11,9 @@ namespace Demiurge.Engine;
 /// </summary>
 public sealed class SettingsStore
 {
+    /// <summary>Written for people too: one key a line, quotes and letters as they are.</summary>
+    static readonly JsonSerializerOptions writing = new() { WriteIndented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
     public readonly string path;
     readonly Dictionary<string, string> values = new(StringComparer.Ordinal);
 
@@ -75,7 +79,7 @@ public sealed class SettingsStore
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             using (var f = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                JsonSerializer.Serialize(f, values);
+                JsonSerializer.Serialize(f, values, writing);
                 f.Flush(true);
             }
             File.Move(tmp, path, true);
