@@ -1,8 +1,23 @@
+using Demiurge.Powers;
+
 namespace Demiurge.Core;
 
 /// <summary>The world's reach into its creatures and buildings, set by those subsystems when they exist.</summary>
 public sealed partial class MapBox
 {
+    public const int KILL_DAMAGE = 100000;
+
     public ICreatureHits creatureHits = ICreatureHits.none;
     public IBuildingHits buildingHits = IBuildingHits.none;
+    public readonly LifetimeCounters counters = new();
+
+    /// <summary>Kills what lies within the radius: "all" and "creatures" both mean every creature, other groups nobody.</summary>
+    public void checkKillRange(WorldTile centre, float radius, string group, GodPower? power)
+    {
+        if (group is not ("all" or "creatures")) return;
+        creatureHits.killInRange(centre, radius, power);
+    }
+
+    public void applyForce(WorldTile tile, float radius, float strength, bool outward = true, bool affectNature = false, int damage = 0, IReadOnlyList<string>? ignoredRaces = null) =>
+        creatureHits.push(tile, radius, strength, outward, affectNature, damage, ignoredRaces);
 }

@@ -4,6 +4,7 @@ using Demiurge.Creatures.Jobs;
 using Demiurge.Engine;
 using Demiurge.Generation;
 using Demiurge.Powers;
+using Demiurge.Presentation;
 using Demiurge.Simulation;
 
 namespace Demiurge.Core;
@@ -23,6 +24,8 @@ public sealed partial class MapBox : IFrameListener
     public WorldTile[,] tilesMap = new WorldTile[0, 0];
     /// <summary>The hot state of every tile, by tile id; the tiles read and write through it.</summary>
     public TileGrid grid = new(0, 0);
+    /// <summary>Colours and type flags by type index, for the redraw.</summary>
+    public readonly TilePalette palette;
     public List<WorldTile> tilesList = null!;
     public List<WorldTile> tilesListRandom = null!;
     /// <summary>Ids in the order of <see cref="tilesListRandom"/>: shuffling these compact ids touches far less memory than shuffling tiles.</summary>
@@ -43,6 +46,8 @@ public sealed partial class MapBox : IFrameListener
     /// <summary>Creates the world manager; no grid exists until the first world is made.</summary>
     public MapBox()
     {
+        powers = new PowerSystem(this);
+        controls = new CameraControls(this);
         instance = this;
         var scene = GameEngine.current.scene;
         transformActors = scene.Find("Creatures") ?? new SceneObject("Creatures", scene);
@@ -65,10 +70,12 @@ public sealed partial class MapBox : IFrameListener
         islandsCalculator = new IslandsCalculator();
         mapBorder = new MapBorder();
         mapStats = new MapStats();
+        createExplosions();
         smoke = new SmokePuffs();
         buildings = new BuildingManager(this);
         buildingHits = buildings;
         TileType.Init();
+        palette = new TilePalette(TileType.list_generator);
     }
 
     /// <summary>Builds the static catalogues; each is built once per process.</summary>
@@ -139,6 +146,7 @@ public sealed partial class MapBox : IFrameListener
             {
                 var tile = new WorldTile(x, y, y * width + x, this, grid);
                 tilesMap[x, y] = tile;
+                grid.tiles[tile.index] = tile;
                 tilesList.Add(tile);
                 tilesListRandom.Add(tile);
                 randomOrder[tile.data.tile_id] = tile.data.tile_id;
@@ -183,17 +191,41 @@ public sealed partial class MapBox : IFrameListener
         WorldBehaviour.prepare();
         // Dropping the islands first spares every land tile a walk out of its island as it sinks.
         islandsCalculator.clear();
-        foreach (var tile in tilesList) tile.clear();
+        clearTiles();
         buildings.clear();
         clearBehaviours();
-        foreach (var tile in tilesList) tile.clear();
         treeTiles.clear();
         groundTiles.clear();
         fallingPixels.clear();
         clearDirtyTiles();
         fireGlow.clear();
+        stackEffects.clear();
         smoke.clear();
         foreach (var layer in mapLayers) layer.clear();
+    }
+
+    /// <summary>
+    /// Every tile as <see cref="WorldTile.clear"/> leaves it, once. A burning tile is cleared the
+    /// full way, since putting its fire out draws a scorch mark; the others are reset in bulk,
+    /// and the zone counters set to what a world of deep sea counts. The dirty marks a clear
+    /// makes are not made: the world's dirty set is emptied before the clear ends.
+    /// </summary>
+    void clearTiles()
+    {
+        var tiles = tilesList;
+        var g = grid;
+        for (int i = 0; i < tiles.Count; i++)
+            if ((g.flags[i] & TileGrid.FIRE) != 0) tiles[i].clear();
+        for (int i = 0; i < tiles.Count; i++) tiles[i].clearState();
+        Array.Fill(g.type, (byte)TileType.deep_ocean.index);
+        Array.Clear(g.heights);
+        Array.Fill(g.temperature, (byte)255);
+        // Membership flags stay until their sets are emptied, which clears them.
+        const ushort KEPT = unchecked((ushort)~(TileGrid.WATER | TileGrid.GRASS | TileGrid.TREES | TileGrid.FIRE
+            | TileGrid.FROZEN | TileGrid.DRY | TileGrid.BURNED | TileGrid.LAVA));
+        var flags = g.flags;
+        for (int i = 0; i < flags.Length; i++) flags[i] &= KEPT;
+        foreach (var zone in zoneCalculator.zones) zone.countDeepSea();
     }
 
     public void setTileDirty(WorldTile tile, bool pCorners = false)
@@ -206,8 +238,14 @@ public sealed partial class MapBox : IFrameListener
     /// <summary>Empties the dirty set, keeping each tile's flag in step with its membership.</summary>
     void clearDirtyTiles()
     {
-        foreach (var tile in tilesDirty) tile.dirty = false;
-        tilesDirty.clear();
+        var flags = grid.flags;
+        var dirty = tilesDirty;
+        for (int slot = 0, n = dirty.slotCount; slot < n; slot++)
+        {
+            int id = dirty.idAt(slot);
+            if (id >= 0) flags[id] &= unchecked((ushort)~TileGrid.DIRTY);
+        }
+        dirty.clear();
     }
 
     /// <summary>Keeps <see cref="groundTiles"/> in step with a tile's new type.</summary>

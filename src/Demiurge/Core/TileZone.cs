@@ -69,6 +69,17 @@ public sealed class TileZone
 
     public bool goodForExpansion() => tilesWithWater < Config.CITY_ZONE_TILES && tilesWithGround > 4;
 
+    /// <summary>The counters of a zone whose every tile is deep sea.</summary>
+    internal void countDeepSea()
+    {
+        tilesOnFire = 0;
+        tilesWithWater = tiles.Count;
+        tilesWithSoil = 0;
+        tilesWithGround = 0;
+        tilesWithRocks = 0;
+        treeTiles.clear();
+    }
+
     /// <summary>The list a building belongs in: its resource kind while alive (trees also when dead), else buildings or ruins.</summary>
     List<Building> listFor(Building b, bool alive)
     {

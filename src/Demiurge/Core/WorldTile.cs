@@ -10,7 +10,7 @@ public sealed partial class WorldTile
     public readonly Vector2Int pos;
     public readonly Vector3 posV3;
     public readonly MapBox world;
-    readonly TileGrid grid;
+    internal readonly TileGrid grid;
     /// <summary>The tile id, kept beside the grid for the hot paths.</summary>
     internal readonly int index;
 
@@ -56,7 +56,7 @@ public sealed partial class WorldTile
     public TileType Type
     {
         get => TileType.list_generator[grid.type[index]];
-        set => changeType(value);
+        set => changeType(value, true);
     }
 
     public bool hasType => grid.type[index] != TileGrid.NO_TYPE;
@@ -96,7 +96,8 @@ public sealed partial class WorldTile
         }
     }
 
-    void changeType(TileType t)
+    /// <summary>The type change; <paramref name="pQueueIsland"/> off only where every island is rebuilt next.</summary>
+    internal void changeType(TileType t, bool pQueueIsland)
     {
         grid.flags[index] &= unchecked((ushort)~(TileGrid.WATER | TileGrid.TREES | TileGrid.GRASS));
         if (data.fire) stopFire();
@@ -105,7 +106,8 @@ public sealed partial class WorldTile
         grid.type[index] = (byte)t.index;
         world.updateWalkableTile(this);
         world.setTileDirty(this);
-        world.islandsCalculator.addDirty(this);
+        if (pQueueIsland) world.islandsCalculator.addDirty(this);
+        if (t.explodableTimed) world.explosionsEffects.addTimedTnt(this);
     }
 
     /// <summary>Keeps the zone's running counters and both tree sets in step with the type.</summary>
@@ -184,6 +186,16 @@ public sealed partial class WorldTile
         data.creep = 0;
     }
 
+    /// <summary>The fields <see cref="clear"/> resets outside the grid, for a clear of the whole world.</summary>
+    internal void clearState()
+    {
+        timerBomb = -1;
+        flash_state = 0;
+        building = null;
+        explosionFxStage = 0;
+        data.clearState();
+    }
+
     public bool isWater() => data.water;
     public bool isDirty() => dirty;
     public void setDirty(bool v) => dirty = v;
@@ -197,7 +209,8 @@ public sealed partial class WorldTile
 
     public bool HaveEnoughRain() => true;
 
-    public bool HaveEnoughTemperature() => data.temperature > 40 || data.fire || data.lavaLevel > 0;
+    public bool HaveEnoughTemperature() =>
+        grid.temperature[index] > 40 || (grid.flags[index] & (TileGrid.FIRE | TileGrid.LAVA)) != 0;
 
     public bool isGoodHumidityConditions() => !data.frozen;
 
@@ -226,15 +239,7 @@ public sealed partial class WorldTile
     }
 
     /// <summary>The terrain colour of the tile, before edge lines.</summary>
-    public Color32 getColor()
-    {
-        var t = Type;
-        if (data.frozen && t.color_frozen.a > 0) return data.trees ? t.trees_color_frozen : t.color_frozen;
-        if (t.water && !data.water) return t.hole_color;
-        if (t.trees && data.trees) return t.trees_color;
-        if (t.grass && data.grass) return t.grass_color;
-        return t.color;
-    }
+    public Color32 getColor() => world.palette.color(grid.type[index], grid.flags[index]);
 
     public override string ToString() => $"tile {pos.x},{pos.y} {currentType?.name}";
 }

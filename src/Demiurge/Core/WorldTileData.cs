@@ -113,4 +113,16 @@ public sealed class WorldTileData
 
     int _burnedStages;
     public string underConstructionColor = "";
+
+    /// <summary>What a tile's clear resets here; the grid's part is reset by the caller.</summary>
+    internal void clearState()
+    {
+        road = 0;
+        _lavaLevel = 0;
+        lavaTick = 0;
+        _burnedStages = 0;
+        greyGooStage = 0;
+        conwayType = 2;
+        creep = 0;
+    }
 }

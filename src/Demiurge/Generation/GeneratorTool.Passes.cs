@@ -21,15 +21,8 @@ public static partial class GeneratorTool
         else Array.Clear(heights);
     }
 
-    public static void commitHeights(List<WorldTile> pTiles)
-    {
-        var h = heights;
-        for (int k = 0; k < pTiles.Count; k++)
-        {
-            var tile = pTiles[k];
-            tile.Height = h[tile.data.tile_id];
-        }
-    }
+    /// <summary>Writes the heights into the grid, as setting every tile's height would.</summary>
+    public static void commitHeights(TileGrid pGrid) => heights.CopyTo(pGrid.heights, 0);
 
     internal static void addHeight(int pId, int pDelta) => heights[pId] = (byte)Math.Clamp(heights[pId] + pDelta, 0, TileType.MAX_HEIGHT);
 
@@ -47,14 +40,17 @@ public static partial class GeneratorTool
         double stepY = ay * (double)pScale / pHeight;
         float amplitude = pStrength * 255f;
         int sign = pSubtract ? -1 : 1;
+        // The terms of a column are the same on every row: worked out once per column.
+        var columns = new PerlinColumns(pWidth, stepX, pPosX);
+        var row = new float[pWidth];
         for (int j = 0; j < pHeight; j++)
         {
-            double y = j * stepY + pPosY;
-            int row = j * pWidth;
+            columns.sample(j * stepY + pPosY, row);
+            int start = j * pWidth;
             for (int i = 0; i < pWidth; i++)
             {
-                int v = sign * (int)(amplitude * PerlinNoise.Sample(i * stepX + pPosX, y));
-                if (pTarget == GeneratorTarget.Height) addHeight(row + i, v);
+                int v = sign * (int)(amplitude * row[i]);
+                if (pTarget == GeneratorTarget.Height) addHeight(start + i, v);
                 else tilesMap[i, j].Temperature += v;
             }
         }

@@ -87,7 +87,7 @@ public sealed partial class MapBox
                 break;
         }
 
-        GeneratorTool.commitHeights(tilesList);
+        GeneratorTool.commitHeights(grid);
         UdateTileTypes();
         islandsCalculator.makeDirty();
         islandsCalculator.initDirty();
@@ -126,14 +126,18 @@ public sealed partial class MapBox
         GeneratorTool.ApplyRingEffect();
     }
 
-    /// <summary>Every tile takes the active depth table's type for its height.</summary>
+    /// <summary>
+    /// Every tile takes the active depth table's type for its height. The islands are computed
+    /// whole right after, so the type changes queue no tile for them.
+    /// </summary>
     public void UdateTileTypes()
     {
         var depth = TileType.depth_list;
+        var heights = grid.heights;
         for (int i = 0; i < tilesList.Count; i++)
         {
             var tile = tilesList[i];
-            tile.Type = depth[tile.Height];
+            tile.changeType(depth[heights[tile.index]], false);
         }
     }
 
@@ -154,29 +158,39 @@ public sealed partial class MapBox
     /// </summary>
     internal void flattenAndFill()
     {
-        var mountains = TileType.dict["mountains"];
+        var types = TileType.list_generator;
+        var bottom = new byte[types.Count];
+        foreach (var t in types) bottom[t.index] = (byte)Math.Clamp(t.heightMin, 0, TileType.MAX_HEIGHT);
+        int mountains = TileType.dict["mountains"].index;
         var forest = TileType.dict["forest"];
-        var trees = TileType.dict["trees"];
+        int trees = TileType.dict["trees"].index;
+        var g = grid;
+        var type = g.type;
+        var flags = g.flags;
+        var heights = g.heights;
+        var temperature = g.temperature;
+        var tiles = g.tiles;
         // Each tile's steps depend on that tile alone, so one walk does both rounds.
-        for (int i = 0; i < tilesList.Count; i++)
+        for (int i = 0; i < tiles.Length; i++)
         {
-            var tile = tilesList[i];
-            var type = tile.Type;
-            if (type == mountains && tile.Height > 220)
+            int t = type[i];
+            var kind = types[t];
+            if (t == mountains && heights[i] > 220)
             {
-                tile.Temperature = 0;
-                tile.setFrozen(true);
+                tiles[i].Temperature = 0;
+                tiles[i].setFrozen(true);
             }
-            tile.Height = type.heightMin;
-            if (type.water) tile.data.water = true;
-            if (type.grass) tile.data.grass = true;
-            if (type == trees)
+            heights[i] = bottom[t];
+            if (kind.water) flags[i] |= TileGrid.WATER;
+            if (kind.grass) flags[i] |= TileGrid.GRASS;
+            if (t == trees)
             {
-                tile.Type = forest;
-                tile.data.trees = true;
-                tile.data.grass = true;
+                tiles[i].Type = forest;
+                flags[i] |= TileGrid.TREES | TileGrid.GRASS;
+                kind = forest;
             }
-            if (!tile.HaveEnoughTemperature() && tile.Type.color_frozen.a > 0) tile.setFrozen(true);
+            bool warm = temperature[i] > 40 || (flags[i] & (TileGrid.FIRE | TileGrid.LAVA)) != 0;
+            if (!warm && kind.color_frozen.a > 0) tiles[i].setFrozen(true);
         }
     }
 }

@@ -13,8 +13,9 @@ public static class PreviewImage
 {
     /// <summary>Lava at its third level, the brightest.</summary>
     public static readonly Color32 lava_color = Toolbox.makeColor("#FF8A1C");
-    public static readonly Color32 tree_color = Toolbox.makeColor("#659D21");
-    public static readonly Color32 resource_color = Toolbox.makeColor("#FFD800");
+
+    // Flat areas of pixel art compress best unfiltered; trying every filter on each row doubles the time.
+    static PreviewImage() => StbImageWrite.stbi_write_force_png_filter = 0;
 
     /// <summary>The preview's pixels, row 0 at the bottom like every world-sized image.</summary>
     public static Color32[] pixels(MapBox pWorld)

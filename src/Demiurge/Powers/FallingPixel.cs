@@ -26,6 +26,8 @@ public sealed class FallingPixel
     public TileType? forcedTileType;
     public float fallingSpeed = 1f;
     public bool soundOn;
+    /// <summary>Races (by id) the push of a landing bomb spares; emptied at every launch.</summary>
+    public readonly List<string> ignoredRace = [];
 
     public FallingPixel(FallingPixels pController, SceneObject pParent, Sprite pSprite, int pSortingOrder)
     {
@@ -37,6 +39,8 @@ public sealed class FallingPixel
     public void launch(WorldTile pTile, GodPower? power, TileType? type, float dropHeight)
     {
         soundOn = false;
+        ignoredRace.Clear();
+        if (power is { id: "bomb" }) countBomb();
         forcedTileType = type;
         forceVector = Vector3.Zero;
         tile = pTile;
@@ -54,6 +58,13 @@ public sealed class FallingPixel
         if (dropHeight != -1f) zPosition = dropHeight;
         currentPosition = new Vector2(pTile.x + 0.5f, pTile.y + 0.5f);
         place();
+    }
+
+    static void countBomb()
+    {
+        var counters = MapBox.instance.counters;
+        counters.bombsDropped++;
+        if (counters.bombsDropped >= LifetimeCounters.MANY_BOMBS) counters.unlock("achievementManyBombs");
     }
 
     /// <summary>One frame of flight; true once the pixel has come down for good.</summary>

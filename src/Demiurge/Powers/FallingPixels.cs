@@ -18,6 +18,10 @@ public sealed class FallingPixels
     public readonly List<FallingPixel> active = [];
     public readonly SceneObject sceneObject;
     readonly Sprite sprite;
+    /// <summary>A drop: the head pixel with two fading ones above it.</summary>
+    readonly Sprite trail;
+    /// <summary>The landing pixel's spared races, copied out before the pixel goes back to the pool and may fly again.</summary>
+    public readonly List<string> landingIgnoredRace = [];
 
     public FallingPixels()
     {
@@ -26,6 +30,12 @@ public sealed class FallingPixels
         texture.SetPixel(0, 0, Color32.white);
         texture.Apply();
         sprite = new Sprite(texture, Sprite.center, 1f);
+        var streak = new Texture(1, 3);
+        streak.SetPixel(0, 0, Color32.white);
+        streak.SetPixel(0, 1, Color32.white.WithAlpha(0.55f));
+        streak.SetPixel(0, 2, Color32.white.WithAlpha(0.2f));
+        streak.Apply();
+        trail = new Sprite(streak, new Vector2(0.5f, 0.5f / 3f), 1f);
     }
 
     FallingPixel GetObject()
@@ -39,6 +49,7 @@ public sealed class FallingPixels
             p.renderer.enabled = true;
         }
         p.forcedTileType = null;
+        p.renderer.sprite = sprite;
         active.Add(p);
         return p;
     }
@@ -48,6 +59,7 @@ public sealed class FallingPixels
     {
         var p = GetObject();
         p.renderer.color = power.fallingPixelColor;
+        if (power.fallingPixelTrail) p.renderer.sprite = trail;
         p.launch(tile, power, null, dropHeight);
         return p;
     }
@@ -118,6 +130,8 @@ public sealed class FallingPixels
                 active[kept++] = p;
                 continue;
             }
+            landingIgnoredRace.Clear();
+            landingIgnoredRace.AddRange(p.ignoredRace);
             toPool(p);
             land(p.tile, p.godPower, p.forcedTileType);
         }
@@ -140,7 +154,9 @@ public sealed class FallingPixels
     {
         if (tile == null) return;
         var world = MapBox.instance;
-        world.flashPixel(tile, 14);
+        // A power whose strokes do not flash lands without a flash too: a shower of them would
+        // whiten the ground under it.
+        if (power?.flashPixel ?? true) world.flashPixel(tile, 14);
         if (power == null)
         {
             // Debris piles up where it lands.

@@ -16,6 +16,7 @@ public static class PowerActions
         ["brush"] = new BrushClick(),
         ["dropPixels"] = new PixelDropClick(),
         ["vortex"] = new VortexClick(),
+        ["force"] = new ForceClick(),
     };
 
     /// <summary>Brushes by name, as <c>MapBox.DrawCircle</c> takes them; other code passes these names too.</summary>
@@ -38,6 +39,10 @@ public static class PowerActions
         ["fire"] = new FireLanding(),
         ["rain"] = new RainLanding(),
         ["acid"] = new AcidLanding(),
+        ["explosive"] = new ExplosiveLanding(),
+        ["bomb"] = new BombLanding(),
+        ["nuke"] = new NukeLanding(),
+        ["antimatter"] = new AntimatterLanding(),
     };
 
     /// <summary>The brush of that name; none for a name that is not a brush.</summary>

@@ -27,9 +27,9 @@ public sealed class BurnedTilesLayer : MapLayer
         foreach (var tile in pixels_to_update)
         {
             int stages = tile.data.burned_stages;
-            pixels[tile.data.tile_id] = stages <= 0 ? Color32.clear : colors[Math.Min(stages - 1, last)];
+            setPixel(tile, stages <= 0 ? Color32.clear : colors[Math.Min(stages - 1, last)]);
         }
         pixels_to_update.clear();
-        updatePixels();
+        updateChangedPixels();
     }
 }

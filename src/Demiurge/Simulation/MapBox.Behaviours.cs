@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Demiurge.Simulation;
 
 namespace Demiurge.Core;
@@ -47,6 +48,12 @@ public sealed partial class MapBox
         unfreezeRule.action = Thawing.tick;
         unfreezeRule.post_action = Thawing.step;
         newBehaviour(2.5f, "errosion").action = CoastErosion.tick;
+        waterRule.tileDictionary.keepFlag(TileGrid.IN_WATER);
+        soilRule.tileDictionary.keepFlag(TileGrid.IN_SOIL);
+        fireRule.tileDictionary.keepFlag(TileGrid.IN_FIRE);
+        burnedRule.tileDictionary.keepFlag(TileGrid.IN_BURNED);
+        freezeRule.tileDictionary.keepFlag(TileGrid.IN_FREEZE);
+        unfreezeRule.tileDictionary.keepFlag(TileGrid.IN_UNFREEZE);
         foreach (var rule in behaviours)
             if (rule != freezeRule && rule != unfreezeRule) rule.ignorePause = false;
         fireLayer = new FireLayer();
@@ -65,21 +72,56 @@ public sealed partial class MapBox
     }
 
     /// <summary>Puts a redrawn tile into the candidate sets of the rules that can act on it, and out of the others.</summary>
-    public void checkBehaviours(WorldTile pTile)
+    public void checkBehaviours(WorldTile pTile) => new CandidateRefresh(this).refresh(pTile.index);
+
+    /// <summary>
+    /// The candidate refresh of one tile from the grid's arrays. The sets keep their membership in
+    /// the tile's flags, so a tile whose memberships are already right costs one comparison, and a
+    /// set or tile object is touched only when a membership changes.
+    /// </summary>
+    internal readonly struct CandidateRefresh(MapBox pWorld)
     {
-        var data = pTile.data;
-        var type = pTile.Type;
-        if (pTile.HaveEnoughTemperature()) unfreezeRule.tileDictionary.add(pTile);
-        else freezeRule.tileDictionary.add(pTile);
-        keep(waterRule, pTile, type.water && !data.water);
-        keep(soilRule, pTile, type.grass && !data.grass);
-        keep(burnedRule, pTile, data.burned_stages > 0);
-        keep(fireRule, pTile, data.fire);
+        readonly MapBox world = pWorld;
+        readonly TileGrid grid = pWorld.grid;
+        readonly byte[] traits = pWorld.palette.traits;
+
+        const ushort EXACT = TileGrid.IN_WATER | TileGrid.IN_SOIL | TileGrid.IN_FIRE | TileGrid.IN_BURNED;
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public void refresh(int pId)
+        {
+            var g = grid;
+            ushort flags = g.flags[pId];
+            byte t = traits[g.type[pId]];
+            ushort want = 0;
+            if ((t & TilePalette.WATER_TYPE) != 0 && (flags & TileGrid.WATER) == 0) want |= TileGrid.IN_WATER;
+            if ((t & TilePalette.GRASS_TYPE) != 0 && (flags & TileGrid.GRASS) == 0) want |= TileGrid.IN_SOIL;
+            if ((flags & TileGrid.BURNED) != 0) want |= TileGrid.IN_BURNED;
+            if ((flags & TileGrid.FIRE) != 0) want |= TileGrid.IN_FIRE;
+            // The frost rules are only ever given tiles here; each drops its own.
+            ushort frost = g.temperature[pId] > 40 || (flags & (TileGrid.FIRE | TileGrid.LAVA)) != 0
+                ? TileGrid.IN_UNFREEZE : TileGrid.IN_FREEZE;
+            if ((flags & EXACT) == want && (flags & frost) != 0) return;
+            world.fixCandidates(pId, flags, (ushort)(want | frost));
+        }
     }
 
-    static void keep(WorldBehaviour pRule, WorldTile pTile, bool pMember)
+    /// <summary>Brings the memberships of a tile in line: the exact sets to <paramref name="pWant"/>, the frost set named in it joined.</summary>
+    void fixCandidates(int pId, ushort pHave, ushort pWant)
     {
-        if (pMember) pRule.tileDictionary.add(pTile);
+        var tile = grid.tiles[pId];
+        fix(waterRule, tile, pHave, pWant, TileGrid.IN_WATER);
+        fix(soilRule, tile, pHave, pWant, TileGrid.IN_SOIL);
+        fix(burnedRule, tile, pHave, pWant, TileGrid.IN_BURNED);
+        fix(fireRule, tile, pHave, pWant, TileGrid.IN_FIRE);
+        if ((pWant & TileGrid.IN_UNFREEZE) != 0) unfreezeRule.tileDictionary.add(tile);
+        if ((pWant & TileGrid.IN_FREEZE) != 0) freezeRule.tileDictionary.add(tile);
+    }
+
+    static void fix(WorldBehaviour pRule, WorldTile pTile, ushort pHave, ushort pWant, ushort pFlag)
+    {
+        if ((pHave & pFlag) == (pWant & pFlag)) return;
+        if ((pWant & pFlag) != 0) pRule.tileDictionary.add(pTile);
         else pRule.tileDictionary.remove(pTile);
     }
 

@@ -9,10 +9,14 @@ public sealed partial class WorldTile
     const int GRASS_WAIT_AFTER_FIRE = 20;
     /// <summary>A new scorch mark lasts the full stages minus a random part below this.</summary>
     const int BURNED_STAGES_SPREAD = 10;
+    /// <summary>A burning fireworks tile shows at most one burst per this many seconds.</summary>
+    const float FIREWORKS_TIMEOUT = 0.05f;
 
     /// <summary>Sets the tile on fire if it can burn; a forced fire takes anything but water.</summary>
     public bool setFire(bool pForce = false)
     {
+        // An explosive goes off the moment anything tries to burn it.
+        if (Type.explodable) world.explosionsEffects.explodeBomb(this);
         var d = data;
         if (pForce)
         {
@@ -24,7 +28,11 @@ public sealed partial class WorldTile
         }
         if (building is { template.burnable: true }) building.setOnFire();
         // Fuses and fireworks are used up the moment they catch.
-        if (Type.terraformAfterFire && Type.decreaseTo != null) world.terraformTile(this, Type.decreaseTo, true);
+        if (Type.terraformAfterFire && Type.decreaseTo != null)
+        {
+            if (Type.name == "fireworks") world.stackEffects.spawnFireworks(this, FIREWORKS_TIMEOUT);
+            world.terraformTile(this, Type.decreaseTo, true);
+        }
         d.fire_stage = Toolbox.randomInt(0, FIRE_START_STAGES);
         if (!d.fire) zone.tilesOnFire++;
         d.fire = true;
@@ -62,6 +70,7 @@ public sealed partial class WorldTile
         if (data.fire) stopFire();
         setBurned(0);
         world.setTileDirty(this);
+        if (pValue && Type.explodableByWater) world.explosionsEffects.explodeBomb(this);
     }
 
     /// <summary>Freezing takes the grass; thawing gives it back only under tree pixels.</summary>

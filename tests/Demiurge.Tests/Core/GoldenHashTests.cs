@@ -26,26 +26,26 @@ public class GoldenHashTests
 
     public static TheoryData<string, int, string> Worlds => new()
     {
-        { "islands", 1, "524d1ad87037a398" },
-        { "islands", 2, "dd40b85629f1fb03" },
-        { "islands", 3, "f2d09a6e6cf03e18" },
-        { "islands", 4, "aa12001ee72e08ca" },
-        { "islands", 5, "fca99c67bad44c5b" },
-        { "archipelago", 1, "4279aec2ab125a7f" },
-        { "archipelago", 2, "c096b92ac617f34c" },
-        { "archipelago", 3, "629342f4482f2d8d" },
-        { "archipelago", 4, "56b98430e17bfc69" },
-        { "archipelago", 5, "4917c35f9f2dc3b8" },
-        { "earth", 1, "058b2a5c9e22aea3" },
-        { "earth", 2, "71aa3ef99972a542" },
-        { "earth", 3, "62a6163c1f524719" },
-        { "earth", 4, "00cab34d60a06afd" },
-        { "earth", 5, "fc2027a403e2c7f9" },
-        { "custom", 1, "9bf976a7e41a1af5" },
-        { "custom", 2, "d735e9afb40694b8" },
-        { "custom", 3, "eeaef5dc63f21113" },
-        { "custom", 4, "6a9be25415ee86a6" },
-        { "custom", 5, "b54130cfc6b687f4" },
+        { "islands", 1, "f25f76efdbc9678c" },
+        { "islands", 2, "8ee397513c06c617" },
+        { "islands", 3, "6336b02aa64c6c34" },
+        { "islands", 4, "73a8adfd3efbba92" },
+        { "islands", 5, "8490609576919f7f" },
+        { "archipelago", 1, "2e5b69c95cda15b7" },
+        { "archipelago", 2, "2a9ad63482569020" },
+        { "archipelago", 3, "e9260aecbb1ccc6d" },
+        { "archipelago", 4, "c72102fb9955eec9" },
+        { "archipelago", 5, "8ee300972b345284" },
+        { "earth", 1, "0b7df3fa04f4b552" },
+        { "earth", 2, "6e392fccbb081353" },
+        { "earth", 3, "bde4a8129c1c5df0" },
+        { "earth", 4, "74825e494167bf04" },
+        { "earth", 5, "d33e936d49803e88" },
+        { "custom", 1, "cb2758c9ba0c3a42" },
+        { "custom", 2, "1dc090ab78944f93" },
+        { "custom", 3, "630580639964735c" },
+        { "custom", 4, "883885b19fb8bd41" },
+        { "custom", 5, "99689e95c2df5e3f" },
     };
 
     [Theory]
@@ -88,7 +88,7 @@ public class GoldenHashTests
         }
     }
 
-    const string PLAYED = "4bc79de3965d8234";
+    const string PLAYED = "24520a7e5ef5769d";
 
     [Fact]
     public void Six_hundred_frames_of_fire_and_powers_match_their_fingerprint_and_replay_to_it()

@@ -48,7 +48,7 @@ public class GeneratorPassesTests
         Array.Fill(GeneratorTool.heights, (byte)255);
         MapEdges.AddEdge("height");
         MapEdges.AddEdge("temperature");
-        GeneratorTool.commitHeights(map.tilesList);
+        GeneratorTool.commitHeights(map.grid);
 
         Assert.Equal(0, map.GetTile(0, 100)!.Height);
         Assert.Equal(0, map.GetTile(149, 100)!.Height);
@@ -69,7 +69,7 @@ public class GeneratorPassesTests
         var map = WorldFixture.Create();
         GeneratorTool.clearHeights();
         GeneratorTool.ApplyPerlinNoice(MapBox.width, MapBox.height, 10, 20, 1f, 5f, false, GeneratorTarget.Height);
-        GeneratorTool.commitHeights(map.tilesList);
+        GeneratorTool.commitHeights(map.grid);
         var t = map.GetTile(30, 70)!;
         // 200 / 150 = 1: a tall world is not stretched across.
         int expected = (int)(255f * PerlinNoise.Sample(30 * 5.0 / 150 + 10, 70 * 5.0 / 200 + 20));

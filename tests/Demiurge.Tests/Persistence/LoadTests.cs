@@ -91,8 +91,8 @@ public class LoadTests
             ",\"actors\":[{\"x\":3,\"y\":4,\"status\":{\"alive\":true,\"age\":20},\"stats\":{\"prefabName\":\"?\",\"race\":\"human\",\"tntSpawnRate\":{\"x\":0,\"y\":1}}}]" +
             ",\"buildings\":[{\"mainX\":1,\"mainY\":1,\"templateID\":\"house_human\",\"resourceInventory\":{\"stone\":0}}]";
         var data = map.saveManager.read(SaveFiles.Pack(SaveFiles.SmallJson(extra: lists)));
-        Assert.Equal("Oakmoor", map.saveManager.cities.checkedCities[0].cityName);
-        Assert.Equal(5, map.saveManager.cities.checkedCities[0].storage.food);
+        Assert.Equal("Oakmoor", map.saveManager.cities.checkedRecords[0].cityName);
+        Assert.Equal(5, map.saveManager.cities.checkedRecords[0].storage.food);
         map.saveManager.loadData(data);
         Assert.Contains("\"cities\":[],\"actors\":[],\"buildings\":[]", SaveFiles.Text(map));
     }

@@ -80,6 +80,16 @@ public class SaveWindowsTests
     }
 
     [Fact]
+    public void Load_world_on_the_welcome_window_opens_the_slot_list_from_it()
+    {
+        app.ui.welcome.window.forceShow();
+        WorldFixture.Frames(25);
+        Click(app.ui.welcome.loadWorld);
+        Assert.True(app.ui.saveSlots.window.currentWindow);
+        Assert.Equal([app.ui.welcome.window], ScrollWindow.waiting);
+    }
+
+    [Fact]
     public void Delete_asks_once_more()
     {
         Config.currentSlot = 4;

@@ -100,7 +100,7 @@ public class WindowPolishTests
     }
 
     [Fact]
-    public void F1_and_a_typed_question_mark_open_and_close_the_key_help_and_it_lists_every_power_key()
+    public void F1_and_a_typed_question_mark_open_and_close_the_key_help_and_it_lists_every_live_power_key()
     {
         Boot();
         var help = app.ui.keyHelp.window;
@@ -112,8 +112,9 @@ public class WindowPolishTests
         Assert.False(help.currentWindow);
 
         var listed = string.Join(" ", app.ui.keyHelp.lines.Select(l => l.keys.text));
-        foreach (var (key, _) in PowerKeys.shortcuts)
+        foreach (var (key, id) in PowerKeys.shortcuts)
         {
+            if (!Demiurge.Powers.GodPower.get(id).offered) continue;
             string name = PowerKeys.keyName(key);
             bool inRange = key is >= Key.D4 and <= Key.D8 && listed.Contains("4 … 8");
             Assert.True(inRange || listed.Split(' ').Contains(name), $"the help does not list {name}");

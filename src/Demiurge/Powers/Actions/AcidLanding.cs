@@ -2,13 +2,24 @@ using Demiurge.Core;
 
 namespace Demiurge.Powers.Actions;
 
-/// <summary>Eats the terrain one step down and burns away lava.</summary>
+/// <summary>Eats the terrain one step down unless a building that withstands acid stands there; burns away lava and kills close by.</summary>
 public sealed class AcidLanding : IPixelLanding
 {
+    const int BUILDING_DAMAGE = 20;
+    const float KILL_RADIUS = 2f;
+
     public void land(MapBox world, WorldTile tile, GodPower power)
     {
+        var buildings = world.buildingHits;
+        bool shielded = false;
+        if (buildings.has(tile))
+        {
+            shielded = buildings.shieldsFromAcid(tile);
+            if (!shielded) buildings.hit(tile, BUILDING_DAMAGE);
+        }
         var lower = tile.Type.decreaseTo;
-        if (lower != null) world.terraformTile(tile, lower, false, power);
+        if (!shielded && lower != null) world.terraformTile(tile, lower, false, power);
         tile.data.lavaLevel = 0;
+        world.checkKillRange(tile, KILL_RADIUS, "creatures", power);
     }
 }

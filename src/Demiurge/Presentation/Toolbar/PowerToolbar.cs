@@ -112,6 +112,7 @@ public sealed class PowerToolbar : IFrameListener
         hints.add(pause.image, "pause", "key_space");
         hints.add(clock.image, "clock", "- / =");
         hints.add(worldsButton, "worlds Description", null);
+        hints.add(savesButton, "saves Description", null);
         hints.add(settingsButton, "settings_title", null);
         if (selector.sizeButton != null) hints.add(selector.sizeButton.image, "brush_size", "[ / ]");
         if (speedMain != null) hints.add(speedMain.image, "clock", "- / =");
@@ -229,7 +230,7 @@ public sealed class PowerToolbar : IFrameListener
     /// <summary>Selects a power as a press on its button would.</summary>
     public void selectPower(GodPower power)
     {
-        var button = PowerButton.find(power);
+        var button = selector.find(power);
         if (button != null && !button.selected) selector.clickPowerButton(button);
     }
 

@@ -1,0 +1,16 @@
+using Demiurge.Core;
+
+namespace Demiurge.Powers.Actions;
+
+/// <summary>Throws every creature around the click away from it, nature too, with a shock ring.</summary>
+public sealed class ForceClick : IPowerAction
+{
+    const int RADIUS = 10;
+    const float STRENGTH = 1.5f;
+
+    public void click(MapBox world, GodPower power, WorldTile tile, int radius, int change)
+    {
+        world.applyForce(tile, RADIUS, STRENGTH, true, true, 0);
+        world.spawnFlash(tile, RADIUS);
+    }
+}

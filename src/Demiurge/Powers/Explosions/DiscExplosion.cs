@@ -1,0 +1,64 @@
+using Demiurge.Core;
+
+namespace Demiurge.Powers.Explosions;
+
+/// <summary>
+/// The disc explosion and the hit of one tile, shared by discs and floods: holes that are deepest
+/// at the centre, thrown debris, burning rims, hurt buildings and chained explosives.
+/// </summary>
+public sealed class DiscExplosion(MapBox world)
+{
+    /// <summary>Height a tile at the very centre loses, and the cap of thrown pixels per blast.</summary>
+    public const int MAX_STRENGTH = 30;
+    public const int PIXEL_LIMIT = 30;
+    const int BUILDING_DAMAGE = 20;
+
+    public void drawExplosion(WorldTile centre, int radius, GodPower? power, bool flash)
+    {
+        var pixels = Brush.get(radius).pos;
+        bool nuke = power is { id: "atomicBomb" or "czarBomba" };
+        bool flashes = flash && (power == null || power.flashPixel);
+        world.pixelLimit = 0;
+        for (int i = 0; i < pixels.Count; i++)
+        {
+            var px = pixels[i];
+            var tile = world.GetTile(centre.x + px.x, centre.y + px.y);
+            if (tile == null) continue;
+            if (flashes) world.flashPixel(tile, 10);
+            if (nuke && tile.data.greyGooStage > 0) world.counters.unlock("achievementFinalResolution");
+            explodeTile(tile, px.dist, radius, centre, px);
+        }
+    }
+
+    public void explodeTile(WorldTile tile, float dist, float radius, WorldTile centre, BrushPixelData? pixel)
+    {
+        float p = pixel?.percentMode ?? dist / radius;
+        int strength = (int)((1f - p) * MAX_STRENGTH);
+        if (strength <= 0) return;
+        bool wasWater = tile.Type.water;
+        if (world.pixelLimit < PIXEL_LIMIT && Toolbox.randomChance(0.8f))
+        {
+            world.pixelLimit++;
+            world.fallingPixels.spawnPixel(tile, centre);
+        }
+        tile.setWater(false);
+        // Tiles further out are spared more often; explosives never are.
+        if (!tile.Type.explodable && Toolbox.randomChance(1f - p)) return;
+        world.counters.pixelsExploded++;
+        var layer = world.explosionsEffects;
+        layer.setDirty(tile, dist, radius);
+        if (tile.Type.explodable && tile.explosionWave == 0) layer.explodeBomb(tile);
+        if (tile.Type.explodableDelayed) layer.activateDelayedBomb(tile);
+        world.changeTileHeight(tile, (int)(strength * 0.5f * Toolbox.randomFloat(0f, 1f) * p) - strength);
+        var buildings = world.buildingHits;
+        if (buildings.has(tile))
+        {
+            if (tile.Type.water) buildings.destroy(tile, true);
+            else buildings.hit(tile, BUILDING_DAMAGE);
+        }
+        tile.data.lavaLevel = 0;
+        if (wasWater) return;
+        tile.setBurned(-1);
+        tile.setFire(Toolbox.randomChance(0.8f));
+    }
+}
