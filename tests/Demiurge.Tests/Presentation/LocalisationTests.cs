@@ -141,9 +141,12 @@ public sealed class LocalisationTests : IDisposable
         JsonSerializer.Deserialize<Dictionary<string, string>>(Resources.LoadText("locales/" + code)!)!;
 
     [Fact]
-    public void Every_key_the_interface_shows_is_in_english_and_every_language_answers_it()
+    public void Every_key_the_interface_shows_is_in_english_every_language_answers_it_and_every_option_exists()
     {
         var app = GameApp.Boot(new GameOptions { seed = 1, preloader = false });
+        foreach (var toggle in app.ui.settings.options) Assert.True(app.config.dict.ContainsKey(toggle.gameOptionName), toggle.gameOptionName);
+        foreach (var name in (string[])[PlayerConfig.SOUND, PlayerConfig.SOUND_AMBIENT, PlayerConfig.LANGUAGE, PlayerConfig.PORTRAIT])
+            Assert.True(app.config.dict.ContainsKey(name), name);
         var keys = new HashSet<string>();
         foreach (var field in app.ui.texts.texts)
             if (field.key.Length > 0) keys.Add(field.key);
