@@ -39,6 +39,7 @@ public static class SoundClips
         ("conway", conway),
         ("fallingSand", fallingSand),
         ("spawn", spawn),
+        ("force", force),
         ("spawn_tree", spawnTree),
         ("spawn_bush", spawnBush),
         ("spawn_stone", () => spawnRock("spawn_stone", [420f, 610f], 0.08f)),
@@ -348,6 +349,15 @@ public static class SoundClips
         b.mix(envelope(filter(b.noise(0.6f), FilterKind.High, 3000f, 2000f), 0.03f, 0.3f, 0.1f), 0f, 0.4f);
         b.mix(envelope(filter(b.crackle(0.6f, 900f, 0.001f), FilterKind.High, 2500f, 2500f), 0.03f, 0.3f, 0.1f), 0f, 0.8f);
         return b.build(0.55f);
+    }
+
+    // A push of air from the sky: a soft low thump and a whoosh rushing outwards.
+    static AudioClip force()
+    {
+        var b = clip("force", 0.7f);
+        b.mix(envelope(b.tone(0.3f, 90f, 45f, Wave.Sine), 0.004f, 0.02f, 0.08f), 0f, 0.9f);
+        b.mix(envelope(filter(b.noise(0.65f), FilterKind.Band, 1400f, 250f, 1.3f), 0.03f, 0.05f, 0.18f), 0f, 1f);
+        return b.build(0.75f);
     }
 
     // A creature appears: a rising sparkle.
