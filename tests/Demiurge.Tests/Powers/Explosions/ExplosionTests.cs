@@ -89,6 +89,25 @@ public class ExplosionTests
     }
 
     [Fact]
+    public void A_tnt_blast_arms_its_neighbour_which_goes_off_on_its_own_clock()
+    {
+        var (map, _, _, _) = World();
+        var first = Place(map, X, Y, "tnt");
+        var second = Place(map, X + 3, Y, "tnt");
+        first.setFire();
+        WorldFixture.Frames(5);
+        Assert.Equal(new[] { second }, map.explosionsEffects.delayedBombs);
+        int afterFirst = map.counters.pixelsExploded;
+        Assert.NotEqual(0, afterFirst);
+
+        WorldFixture.Frames(4);
+        Assert.Equal(afterFirst, map.counters.pixelsExploded);
+        WorldFixture.Frames(1);
+        Assert.True(map.counters.pixelsExploded > afterFirst);
+        Assert.Empty(map.explosionsEffects.delayedBombs);
+    }
+
+    [Fact]
     public void A_landmine_reached_by_a_flood_renews_it_at_full_range_without_a_second_sweep()
     {
         var (map, creatures, _, _) = World();
