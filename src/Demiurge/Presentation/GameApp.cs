@@ -70,6 +70,12 @@ public sealed class GameApp
         brushOutline = new BrushOutline(map);
         engine.AddUpdate(brushOutline);
         ui.startUp();
+        // A slot refused at start-up says why once there is an interface to say it.
+        if (options.load > 0 && map.saveManager.lastMessage is string why)
+        {
+            ui.saveSlot.window.forceShow();
+            ui.saveSlot.showProblem("slot_refused", why);
+        }
         ScrollWindow? opened = null;
         foreach (var id in options.openWindows) opened = openWindow(id, opened);
         if (options.brushSize >= 0) map.powerSelection.setBrushSize((BrushSize)options.brushSize);

@@ -73,7 +73,7 @@ public sealed class FireGlowParticles : IFrameListener
         if (freeCount == 0) return;
         int slot = free[--freeCount];
         live[activeCount++] = slot;
-        uint h = hash((uint)pTile.data.tile_id, spawned++);
+        uint h = hash((uint)pTile.index, spawned++);
         age[slot] = 0f;
         life[slot] = 0.45f + 0.45f * unit(h);
         rise[slot] = 1.2f + 1.6f * unit(h >> 8);

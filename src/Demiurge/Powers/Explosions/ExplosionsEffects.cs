@@ -147,7 +147,7 @@ public sealed class ExplosionsEffects : MapLayer
     void take(WorldTile t, List<WorldTile> taken)
     {
         bombDict.add(t);
-        int id = t.data.tile_id;
+        int id = t.index;
         if (takenBy[id] == detonation) return;
         takenBy[id] = detonation;
         taken.Add(t);
@@ -156,7 +156,7 @@ public sealed class ExplosionsEffects : MapLayer
     /// <summary>Arms a delayed bomb; one that is armed already keeps its countdown.</summary>
     public void activateDelayedBomb(WorldTile tile)
     {
-        ref byte state = ref bombState[tile.data.tile_id];
+        ref byte state = ref bombState[tile.index];
         if ((state & ARMED) != 0) return;
         state |= ARMED;
         tile.timerBomb = DELAYED_BOMB_TIME;
@@ -166,7 +166,7 @@ public sealed class ExplosionsEffects : MapLayer
     /// <summary>Starts a timed bomb's countdown; one already running keeps it.</summary>
     public void addTimedTnt(WorldTile tile)
     {
-        ref byte state = ref bombState[tile.data.tile_id];
+        ref byte state = ref bombState[tile.index];
         if ((state & TIMED) != 0) return;
         state |= TIMED;
         tile.timerBomb = tile.Type.explodeTimer;
@@ -194,7 +194,7 @@ public sealed class ExplosionsEffects : MapLayer
             tile.timerBomb = -100;
             // Still armed while its own blast runs: the disc reaching its centre must not arm it again.
             world.DrawCircle(tile, tntTimed.explodeRange, 0, "explosion", null, null, true);
-            bombState[tile.data.tile_id] &= unchecked((byte)~ARMED);
+            bombState[tile.index] &= unchecked((byte)~ARMED);
             world.startShake();
             play("explosion medium", tile);
         }
@@ -215,7 +215,7 @@ public sealed class ExplosionsEffects : MapLayer
                 timedBombs.Add(tile);
                 continue;
             }
-            bombState[tile.data.tile_id] &= unchecked((byte)~TIMED);
+            bombState[tile.index] &= unchecked((byte)~TIMED);
             var type = tile.Type;
             if (!type.explodableTimed) continue;
             world.DrawCircle(tile, type.explodeRange, 0, "explosion", null, null, true);
@@ -250,11 +250,11 @@ public sealed class ExplosionsEffects : MapLayer
             int stage = tile.explosionFxStage;
             if (stage <= 0)
             {
-                pixels[tile.data.tile_id] = Color32.clear;
+                pixels[tile.index] = Color32.clear;
                 tilesToRemove.Add(tile);
                 continue;
             }
-            pixels[tile.data.tile_id] = Toolbox.randomBool() ? Color32.clear : colors[stage - 1];
+            pixels[tile.index] = Toolbox.randomBool() ? Color32.clear : colors[stage - 1];
             tile.explosionFxStage = stage - 1;
             if (stage <= 1)
             {
