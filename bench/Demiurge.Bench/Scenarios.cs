@@ -13,6 +13,9 @@ static class Scenarios
         yield return new BurningScenario();
         yield return new CzarBlastScenario();
         yield return new ChainBlastScenario();
+        yield return new BuildingsScenario();
+        yield return new DrawListScenario("draw-list-350", false);
+        yield return new DrawListScenario("draw-list-350-close", true);
         yield return new SaveScenario("save-350", false);
         yield return new SaveScenario("load-350", true);
         yield return new SlotListScenario();

@@ -26,6 +26,8 @@ public sealed partial class MapBox : IFrameListener
     public TileGrid grid = new(0, 0);
     /// <summary>Colours and type flags by type index, for the redraw.</summary>
     public readonly TilePalette palette;
+    /// <summary>Makes the terrain of new worlds; <see cref="GenerateMap"/> and the noise settings forward to it.</summary>
+    public readonly WorldGenerator generator;
     public List<WorldTile> tilesList = null!;
     public List<WorldTile> tilesListRandom = null!;
     /// <summary>Ids in the order of <see cref="tilesListRandom"/>: shuffling these compact ids touches far less memory than shuffling tiles.</summary>
@@ -71,6 +73,7 @@ public sealed partial class MapBox : IFrameListener
         zoneCalculator = new ZoneCalculator();
         islandsCalculator = new IslandsCalculator();
         mapBorder = new MapBorder();
+        generator = new WorldGenerator(this);
         mapStats = new MapStats();
         createExplosions();
         smoke = new SmokePuffs();
@@ -142,7 +145,6 @@ public sealed partial class MapBox : IFrameListener
         groundTiles.clear();
         tilesMap = new WorldTile[width, height];
         grid = new TileGrid(width, height);
-        GeneratorTool.tilesMap = tilesMap;
         randomOrder = new int[width * height];
         for (int y = 0; y < height; y++)
         {

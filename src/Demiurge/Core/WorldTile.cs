@@ -23,14 +23,11 @@ public sealed partial class WorldTile
     /// <summary>The tile id, kept beside the grid for the hot paths.</summary>
     internal readonly int index;
 
-    public TileType? newType;
-
     public bool world_edge;
     public TileZone zone = null!;
     public TileIsland? island;
     public bool dirtyIslandTile;
     public bool checkedTile;
-    public int score = -1;
 
     public int flash_state;
     public ColorArray? colorArray;
@@ -38,9 +35,6 @@ public sealed partial class WorldTile
     public int explosionPower;
     public int explosionFxStage;
     public float timerBomb = -1;
-    public bool dirty_rainfall;
-    public bool dirty_temperature;
-    public Color32 debugColor;
 
     public WorldTile(int x, int y, int id, MapBox pWorld, TileGrid pGrid)
     {

@@ -5,7 +5,8 @@ namespace Demiurge.Generation;
 /// <summary>The generator's view of the grid, and the neighbour linking of new tiles.</summary>
 public static partial class GeneratorTool
 {
-    public static WorldTile[,] tilesMap = new WorldTile[0, 0];
+    /// <summary>The current world's grid.</summary>
+    public static WorldTile[,] tilesMap => MapBox.instance.tilesMap;
 
     public static WorldTile? GetTile(int x, int y)
     {
