@@ -114,12 +114,12 @@ public class LifeTests
         Assert.True(sheep.actorSize < 1f);
         sheep.updateGrowth();
         Assert.Equal(1f, sheep.actorSize, 4);
-        Assert.True(sheep.sexyTimeRest!.timer >= 80f);
+        Assert.True(sheep.sexyTimeRest.timer >= 80f);
         Assert.True(full > 0);
 
         var rock = map.Spawn("wolf", 9, 9, "nature");
-        Assert.Null(rock.hungerTimer);
-        Assert.Null(rock.growTimer);
+        Assert.False(rock.hasNeeds);
+        Assert.True(sheep.hasNeeds);
         WorldFixture.Frames(300);
         Assert.Equal(0, rock.status.hunger);
         Assert.True(sheep.status.hunger > 0);
