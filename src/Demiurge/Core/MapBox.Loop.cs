@@ -1,5 +1,6 @@
 using Demiurge.Engine;
 using Demiurge.Powers;
+using Demiurge.Simulation;
 using Demiurge.Presentation.Windows;
 
 namespace Demiurge.Core;
@@ -66,7 +67,7 @@ public sealed partial class MapBox
         updateControls();
         fallingPixels.update(elapsed);
         stackEffects.update(elapsed, realDelta);
-        if (updateWorldBehaviours) updateBehaviours(elapsed);
+        if (updateWorldBehaviours) rules.updateBehaviours(elapsed);
         if (redrawTimer > 0) redrawTimer -= realDelta;
         else
         {
@@ -105,7 +106,7 @@ public sealed partial class MapBox
         // A pixel depends only on its tile and the two beside it, none of which change during the
         // redraw, so a neighbour that is dirty itself is painted once, on its own turn.
         var index = dirty.memberBits;
-        var candidates = new CandidateRefresh(this);
+        var candidates = new WorldBehaviours.CandidateRefresh(rules);
         for (int slot = 0, n = dirty.slotCount; slot < n; slot++)
         {
             int id = dirty.idAt(slot);

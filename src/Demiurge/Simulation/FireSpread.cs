@@ -16,7 +16,7 @@ public static class FireSpread
     {
         var candidates = pRule.tileDictionary;
         if (candidates.Count() == 0) return;
-        var world = WorldBehaviour.world;
+        var world = pRule.world;
         foreach (var tile in candidates)
         {
             var data = tile.data;

@@ -11,7 +11,7 @@ public static class ScorchFading
         if (candidates.Count() == 0) return;
         var faded = pRule.tiles_to_update;
         faded.Clear();
-        var layer = WorldBehaviour.world.burnedTilesLayer;
+        var layer = pRule.world.burnedTilesLayer;
         foreach (var tile in candidates)
         {
             var data = tile.data;
