@@ -1,7 +1,6 @@
 using Demiurge.Engine;
 using Demiurge.Powers;
 using Demiurge.Simulation;
-using Demiurge.Presentation.Windows;
 
 namespace Demiurge.Core;
 
@@ -21,9 +20,7 @@ public sealed partial class MapBox
     public float updateTimer;
     public bool updateWorldBehaviours = true;
     bool _isPaused;
-    public float controlsLockTimer;
     public int dirtyTilesLast;
-    public float timerSpawnPixels;
     public MapStats mapStats;
     public Camera camera = null!;
 
@@ -53,7 +50,7 @@ public sealed partial class MapBox
     public void Update()
     {
         if (!Config.gameLoaded) return;
-        replayFrameStart();
+        powers.replayFrameStart(windowsOpen());
         _isPaused = Config.paused || windowsOpen();
         float realDelta = GameEngine.current.deltaTime;
         // Counted in fixed steps like the rest of the world, so a replay drops the same pixels.
@@ -84,10 +81,13 @@ public sealed partial class MapBox
     public bool isPaused() => _isPaused;
 
     /// <summary>Windows pause the world; a replay opens none, so it also pauses where the recorded windows were open.</summary>
-    bool windowsOpen() => ScrollWindow.isWindowActive() || replayPlayer is { windowsOpen: true };
+    bool windowsOpen() => windowsShown || replayPlayer is { windowsOpen: true };
+
+    /// <summary>Told by the window system: a window is open, and open windows pause the world.</summary>
+    public bool windowsShown;
 
     /// <summary>True while the player is holding a button or fingers are down, or pixels are in flight.</summary>
-    public bool isActionHappening() => isPlayerHolding() || fallingPixels.active.Count > 0;
+    public bool isActionHappening() => powers.isPlayerHolding() || fallingPixels.active.Count > 0;
 
     /// <summary>
     /// Paints every dirty tile and the tiles above and below it, refreshes its candidate sets and

@@ -4,6 +4,7 @@ using Demiurge.Creatures.Jobs;
 using Demiurge.Engine;
 using Demiurge.Generation;
 using Demiurge.Powers;
+using Demiurge.Presentation;
 using Demiurge.Simulation;
 
 namespace Demiurge.Core;
@@ -46,6 +47,8 @@ public sealed partial class MapBox : IFrameListener
     /// <summary>Creates the world manager; no grid exists until the first world is made.</summary>
     public MapBox()
     {
+        powers = new PowerSystem(this);
+        controls = new CameraControls(this);
         instance = this;
         var scene = GameEngine.current.scene;
         transformActors = scene.Find("Creatures") ?? new SceneObject("Creatures", scene);

@@ -41,7 +41,8 @@ public static class PowerActions
         ["acid"] = new AcidLanding(),
         ["explosive"] = new ExplosiveLanding(),
         ["bomb"] = new BombLanding(),
-        ["nuke"] = new NukeLanding(),
+        ["nuke"] = new NukeLanding("explosion medium"),
+        ["bigNuke"] = new NukeLanding("explosion big"),
         ["antimatter"] = new AntimatterLanding(),
     };
 

@@ -26,9 +26,6 @@ public sealed class GameApp
     /// <summary>The settings store's file in the data folder.</summary>
     public const string SETTINGS_FILE = "settings.json";
 
-    /// <summary>The running game once the preloader has handed over.</summary>
-    public static GameApp? current { get; private set; }
-
     GameApp(GameEngine pEngine, GameOptions pOptions)
     {
         engine = pEngine;
@@ -73,11 +70,16 @@ public sealed class GameApp
         brushOutline = new BrushOutline(map);
         engine.AddUpdate(brushOutline);
         ui.startUp();
+        // A slot refused at start-up says why once there is an interface to say it.
+        if (options.load > 0 && map.saveManager.lastMessage is string why)
+        {
+            ui.saveSlot.window.forceShow();
+            ui.saveSlot.showProblem("slot_refused", why);
+        }
         ScrollWindow? opened = null;
         foreach (var id in options.openWindows) opened = openWindow(id, opened);
         if (options.brushSize >= 0) map.powerSelection.setBrushSize((BrushSize)options.brushSize);
         if (options.selectPower != null) selectPower(options.selectPower);
-        current = this;
     }
 
     static void resetStatics(GameEngine engine, GameOptions options)
@@ -105,7 +107,6 @@ public sealed class GameApp
         if (!options.preloader || options.record != null || options.replay != null) return Boot(options).engine;
         var engine = GameEngine.Reset();
         resetStatics(engine, options);
-        current = null;
         engine.ui.Layout(engine.camera.screenWidth, engine.camera.screenHeight);
         _ = UiFontWarmUp.font;
         PixelArt.Load();

@@ -103,7 +103,7 @@ public class GoldenHashTests
         }
     }
 
-    const string PLAYED = "67cf3b375f71f195";
+    const string PLAYED = "24520a7e5ef5769d";
 
     [Fact]
     public void Six_hundred_frames_of_fire_and_powers_match_their_fingerprint_and_replay_to_it()

@@ -139,4 +139,24 @@ public class FallingPixelTests
         Assert.True(p.step(0.3f * 0.02f), "the pixel bounced instead of landing in the water");
         Assert.Same(pond, p.tile);
     }
+
+    [Fact]
+    public void Rain_falls_as_streaks_and_neither_its_strokes_nor_its_landings_whiten_the_ground()
+    {
+        var map = PowerDriver.Land("soil");
+        // Grass that the rain greens flashes faintly (5); a stroke flashes 10 and a landing 14.
+        for (int i = 0; i < 90; i++)
+        {
+            if (i < 30) map.Use("rain", 60, 60, BrushSize.Size3);
+            else if (i == 30) map.Release();
+            WorldFixture.Frames(1);
+            Assert.Equal(0, map.Changed(t => t.flash_state > 5));
+            if (i == 29)
+            {
+                Assert.NotEmpty(map.fallingPixels.active);
+                Assert.All(map.fallingPixels.active, p => Assert.Equal(3, p.renderer.sprite!.texture.height));
+            }
+        }
+        Assert.True(map.Changed(t => t.data.grass) > 0, "no drop landed");
+    }
 }

@@ -5,6 +5,8 @@ using Demiurge.Engine;
 using Demiurge.Generation;
 using Demiurge.Powers;
 using Demiurge.Presentation;
+using Demiurge.Presentation.Interface;
+using Demiurge.Presentation.Toolbar;
 using static Demiurge.Tests.Powers.PowerDriver;
 
 namespace Demiurge.Tests.Powers;
@@ -173,5 +175,18 @@ public class ReplayTests
         for (int f = 0; f < 6; f++) MouseFrame(new Vector2(-10, -10));
         Assert.Equal(before, app.map.GetTile(15, 10)!.Height);
         Assert.False(app.map.replayPlayer!.active);
+    }
+
+    [Fact]
+    public void During_a_replay_the_brush_size_button_shows_the_size_its_strokes_use()
+    {
+        var file = ReplayFile.Parse("demiurge-replay 1\n2 use showelPlus 10 10 4\n3 use showelPlus 11 10 4\n40 use tileSand 30 30 0\n");
+        var app = GameApp.Boot(new GameOptions { seed = 5, replay = file });
+        var size = app.ui.toolbar.selector.sizeButton!;
+        for (int f = 0; f < 4; f++) MouseFrame(new Vector2(-10, -10));
+        Assert.Equal(BrushSize.Size4, size.brushSizeSetting);
+        Assert.Same(PixelArt.get(PowerToolbar.sizeIcon(BrushSize.Size4)), size.icon.sprite);
+        for (int f = 0; f < 40; f++) MouseFrame(new Vector2(-10, -10));
+        Assert.Equal(BrushSize.Size0, size.brushSizeSetting);
     }
 }

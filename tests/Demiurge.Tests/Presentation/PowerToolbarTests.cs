@@ -33,7 +33,7 @@ public class PowerToolbarTests
 
     static void Settle() => WorldFixture.Frames(30);
 
-    PowerButton Button(string id) => PowerButton.find(GodPower.get(id))!;
+    PowerButton Button(string id) => toolbar.selector.find(GodPower.get(id))!;
 
     [Fact]
     public void Pressing_the_selected_power_again_drops_it_and_hides_its_brush_sizes()
@@ -110,12 +110,12 @@ public class PowerToolbarTests
         var terrain = toolbar.allTabs.Find(t => t.name == "tab_terrain")!;
         Click(terrain.tabButton!);
         Assert.True(terrain.isTabSelected());
-        Assert.False(PowersTab.mainTabb!.page.active);
+        Assert.False(toolbar.tabs.mainTabb!.page.active);
         Assert.True(terrain.page.active);
 
         Click(terrain.tabButton!);
-        Assert.Null(PowersTab.currentTab);
-        Assert.True(PowersTab.mainTabb.page.active);
+        Assert.Null(toolbar.tabs.currentTab);
+        Assert.True(toolbar.tabs.mainTabb.page.active);
         Assert.False(terrain.page.active);
     }
 
@@ -136,7 +136,7 @@ public class PowerToolbarTests
         UiPointer.Type("", Key.Escape);
         WorldFixture.Frames(1);
         Assert.Null(app.map.selectedPower);
-        Assert.Null(PowersTab.currentTab);
+        Assert.Null(toolbar.tabs.currentTab);
     }
 
     [Fact]
@@ -187,7 +187,7 @@ public class PowerToolbarTests
             Assert.True(PixelArt.Has("icon_" + p.id), "no icon for " + p.id);
             Assert.True(EnglishTexts.has(p.name), "no title for " + p.id);
             Assert.True(EnglishTexts.has(p.name + " Description"), "no description for " + p.id);
-            Assert.NotNull(PowerButton.find(p));
+            Assert.NotNull(toolbar.selector.find(p));
         }
     }
 

@@ -1,5 +1,6 @@
 using Demiurge.Core;
 using Demiurge.Engine;
+using Demiurge.Presentation.Sound;
 
 namespace Demiurge.Powers.Explosions;
 
@@ -11,6 +12,8 @@ public sealed class ExplosionsEffects : MapLayer
 {
     public const float DELAYED_BOMB_TIME = 0.09f;
     public const float GLOW_INTERVAL = 0.01f;
+    /// <summary>A detonation taking fewer tiles than this sounds small.</summary>
+    const int SMALL_BLAST_TILES = 20;
     const byte ARMED = 1;
     const byte TIMED = 2;
 
@@ -59,6 +62,9 @@ public sealed class ExplosionsEffects : MapLayer
         takenBy = new int[n];
         bombDict.reserve(n);
         tileDictionary!.reserve(n);
+        // A blast may light or take a large part of the world at once; the lists it walks never grow mid-game.
+        tilesToRemove.Capacity = n;
+        nextWave.Capacity = n;
     }
 
     public override void update(float elapsed)
@@ -89,6 +95,7 @@ public sealed class ExplosionsEffects : MapLayer
         detonation++;
         flood(bomb, taken);
         world.pixelLimit = 0;
+        play(taken.Count < SMALL_BLAST_TILES ? "explosion small" : "explosion medium", bomb);
         depth++;
         for (int i = 0; i < taken.Count; i++)
         {
@@ -189,6 +196,7 @@ public sealed class ExplosionsEffects : MapLayer
             world.DrawCircle(tile, tntTimed.explodeRange, 0, "explosion", null, null, true);
             bombState[tile.index] &= unchecked((byte)~ARMED);
             world.startShake();
+            play("explosion medium", tile);
         }
     }
 
@@ -212,8 +220,11 @@ public sealed class ExplosionsEffects : MapLayer
             if (!type.explodableTimed) continue;
             world.DrawCircle(tile, type.explodeRange, 0, "explosion", null, null, true);
             world.startShake();
+            play("explosion medium", tile);
         }
     }
+
+    static void play(string sound, WorldTile tile) => Sfx.play(sound, false, tile.x + 0.5f, tile.y + 0.5f);
 
     void resetBombDict()
     {

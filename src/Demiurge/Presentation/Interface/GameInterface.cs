@@ -51,6 +51,7 @@ public sealed class GameInterface
         map.pointerOverInterface = () => canvas.isPointerOverUI;
         map.windowsBlockControls = () => ScrollWindow.isWindowActive() || ScrollWindow.animationActive;
         map.closeTopWindow = closeTopWindow;
+        map.newWorldShown = toolbar.selector.prepare;
         canvas.Layout();
         if (map.moveCamera != null)
         {
@@ -76,20 +77,17 @@ public sealed class GameInterface
     public static void resetStatics()
     {
         ScrollWindow.reset();
-        PowerButton.reset();
-        PowersTab.reset();
-        PowerButtonSelector.instance = null;
     }
 
     /// <summary>The back key: closes the top window; with none open it closes the open tab and lets the world drop the power.</summary>
-    static bool closeTopWindow()
+    bool closeTopWindow()
     {
         if (ScrollWindow.isWindowActive())
         {
             ScrollWindow.hideTop();
             return true;
         }
-        PowersTab.unselect();
+        toolbar.tabs.unselect();
         return false;
     }
 

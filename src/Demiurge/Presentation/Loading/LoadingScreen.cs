@@ -23,6 +23,7 @@ public sealed class LoadingScreen : IFrameListener
     public readonly UiImage bar;
     public readonly UiImage mask;
     public readonly UiImage sheep;
+    readonly LoadingScreenSheepAnimation sheepSpin = new();
     public ContentLoad? asyncLoad;
     public bool appearDone;
     public readonly bool inGameScreen;
@@ -141,7 +142,7 @@ public sealed class LoadingScreen : IFrameListener
     void updatePreloader()
     {
         float dt = GameEngine.current.deltaTime;
-        sheep.rotation = LoadingScreenSheepAnimation.step(dt);
+        sheep.rotation = sheepSpin.step(dt);
         if (!appearDone)
         {
             canvasGroup.alpha += dt;

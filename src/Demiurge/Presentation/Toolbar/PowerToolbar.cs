@@ -108,6 +108,7 @@ public sealed class PowerToolbar : IFrameListener
         hints.add(pause.image, EnglishTexts.get("pause"), EnglishTexts.get("key_space"));
         hints.add(clock.image, EnglishTexts.get("clock"), "- / =");
         hints.add(worldsButton, EnglishTexts.get("worlds Description"), null);
+        hints.add(savesButton, EnglishTexts.get("saves Description"), null);
         if (selector.sizeButton != null) hints.add(selector.sizeButton.image, EnglishTexts.get("brush_size"), "[ / ]");
         if (speedMain != null) hints.add(speedMain.image, EnglishTexts.get("clock"), "- / =");
         foreach (var tab in allTabs)
@@ -224,7 +225,7 @@ public sealed class PowerToolbar : IFrameListener
     /// <summary>Selects a power as a press on its button would.</summary>
     public void selectPower(GodPower power)
     {
-        var button = PowerButton.find(power);
+        var button = selector.find(power);
         if (button != null && !button.selected) selector.clickPowerButton(button);
     }
 

@@ -106,8 +106,8 @@ public sealed class SaveSlotWindow
 
     void deleteNow()
     {
-        saves.deleteSave();
-        showControls();
+        if (saves.deleteSave()) showControls();
+        else showProblem("slot_delete_failed", saves.lastMessage ?? "");
     }
 
     sealed class Refresh(SaveSlotWindow pOwner) : UiActionElement

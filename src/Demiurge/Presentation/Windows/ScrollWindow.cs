@@ -21,7 +21,7 @@ public class ScrollWindow
     public static readonly List<ScrollWindow> currentWindows = [];
     public static readonly List<ScrollWindow> waiting = [];
     public static readonly Dictionary<string, ScrollWindow> allWindows = [];
-    /// <summary>A window opened or closed (the toolbar drops powers that do not survive a window).</summary>
+    /// <summary>A window opened or closed, told once the open windows are listed (the toolbar drops powers that do not survive a window; the world pauses while any is open).</summary>
     public static event Action? windowsChanged;
 
     public readonly string screen_id;
@@ -91,6 +91,14 @@ public class ScrollWindow
         waiting.Clear();
         allWindows.Clear();
         windowsChanged = null;
+        if (MapBox.instance != null) MapBox.instance.windowsShown = false;
+    }
+
+    /// <summary>The open windows changed: the world is told whether they pause it, then the listeners.</summary>
+    static void changed()
+    {
+        if (MapBox.instance != null) MapBox.instance.windowsShown = currentWindows.Count > 0;
+        windowsChanged?.Invoke();
     }
 
     /// <summary>Closes the most recently opened window (the back key).</summary>
@@ -123,7 +131,7 @@ public class ScrollWindow
             }
         }
         if (!pWithAnimation) animationActive = false;
-        windowsChanged?.Invoke();
+        changed();
     }
 
     /// <summary>Scene start: hidden and not interactive, unless it is the start-up window.</summary>
@@ -193,7 +201,6 @@ public class ScrollWindow
     void setActive(bool pActive, string pDistPosition, ScrollWindow? pWindowFrom, string pStartPosition, bool pSkipAnimation)
     {
         currentWindow = pActive;
-        windowsChanged?.Invoke();
         if (pActive)
         {
             foreach (var a in actionElements) a.doAction();
@@ -216,6 +223,7 @@ public class ScrollWindow
             closed?.Invoke();
             slide(pDistPosition == "left" ? leftHide : rightHide, "activeToFalse");
         }
+        changed();
     }
 
     static void addToWaitingList(ScrollWindow pWindow)

@@ -22,9 +22,9 @@ public sealed class WelcomeWindow
         var text = UiKit.Label(c, "Text", EnglishTexts.get("welcome_text"), new Vector2(c.size.X - 16, 180), align: TextAlign.Top);
         text.Place(new Vector2(0.5f, 0), new Vector2(0, 60), text.size);
         play = UiKit.TextButton(c, "Play", EnglishTexts.get("welcome_play"), new Vector2(160, 44), () => window.clickHide("right"));
-        play.Place(new Vector2(0, 1), new Vector2(24, 0), play.size);
+        play.Place(new Vector2(0, 1), Vector2.Zero, play.size);
         newWorld = UiKit.TextButton(c, "NewWorld", EnglishTexts.get("welcome_new_world"), new Vector2(160, 44), openWorlds);
-        newWorld.Place(new Vector2(1, 1), new Vector2(-24, 0), newWorld.size);
+        newWorld.Place(new Vector2(1, 1), Vector2.Zero, newWorld.size);
         loadWorld = UiKit.TextButton(c, "LoadWorld", EnglishTexts.get("welcome_load"), new Vector2(160, 44),
             () => ScrollWindow.get(WindowIds.SAVES)?.clickShowFrom(window));
         loadWorld.Place(new Vector2(0.5f, 1), Vector2.Zero, loadWorld.size);

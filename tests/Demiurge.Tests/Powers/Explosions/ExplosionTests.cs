@@ -1,5 +1,8 @@
 using Demiurge.Core;
+using Demiurge.Engine;
 using Demiurge.Powers;
+using Demiurge.Presentation.Sound;
+using Demiurge.Tests.Engine;
 using Demiurge.Tests.Powers;
 
 namespace Demiurge.Tests.Powers.Explosions;
@@ -266,6 +269,22 @@ public class ExplosionTests
         Assert.False(map.counters.isUnlocked("achievementFinalResolution"));
         map.DrawCircle(map.GetTile(X, Y)!, 10, 0, "explosion", null, GodPower.get("atomicBomb"), true);
         Assert.True(map.counters.isUnlocked("achievementFinalResolution"));
+    }
+
+    [Fact]
+    public void Blasts_sound_by_their_size_and_dropped_bombs_whistle_down()
+    {
+        var (map, _, _, _) = World();
+        Sfx.create(GameEngine.current, 1);
+        var audio = (HeadlessAudio)GameEngine.current.audio;
+        // A landmine's diamond takes 85 tiles: a medium blast.
+        map.explosionsEffects.explodeBomb(Place(map, X, Y, "landmine"));
+        Assert.Equal((0, 1), (audio.countOf("explosion small"), audio.countOf("explosion medium")));
+
+        map.Use("bomb", X + 40, Y, BrushSize.Size0);
+        Assert.Equal(1, audio.countOf("bomb fall"));
+        map.Settle();
+        Assert.Equal(1, audio.countOf("explosion small"));
     }
 
     [Fact]
