@@ -204,6 +204,7 @@ public sealed partial class MapBox : IFrameListener
         Array.Fill(g.type, (byte)TileType.deep_ocean.index);
         Array.Clear(g.heights);
         Array.Fill(g.temperature, (byte)255);
+        Array.Clear(g.burnedStages);
         // Membership flags stay until their sets are emptied, which clears them.
         const ushort KEPT = unchecked((ushort)~(TileGrid.WATER | TileGrid.GRASS | TileGrid.TREES | TileGrid.FIRE
             | TileGrid.FROZEN | TileGrid.DRY | TileGrid.BURNED | TileGrid.LAVA));
