@@ -16,10 +16,17 @@ static class Scenarios
         yield return new BurningScenario();
         yield return new CzarBlastScenario();
         yield return new ChainBlastScenario();
+        yield return new BuildingsScenario();
+        yield return new DrawListScenario("draw-list-350", false);
+        yield return new DrawListScenario("draw-list-350-close", true);
         yield return new SaveScenario("save-350", false);
         yield return new SaveScenario("load-350", true);
         yield return new SlotListScenario();
         yield return new SfxPlayScenario();
         yield return new WorldMemoryScenario();
+        yield return new CreaturesScenario("frame-creatures-1k-350", 1000);
+        yield return new CreaturesScenario("frame-creatures-5k-350", 5000);
+        yield return new PathSearchScenario("path-search-350", false);
+        yield return new PathSearchScenario("path-flood-350", true);
     }
 }

@@ -59,11 +59,13 @@ public sealed partial class MapBox
         elapsed = GameEngine.fixedDeltaTime * Config.timeScale;
         if (!_isPaused) mapStats.updateAge(elapsed);
         updateMapLayers(elapsed);
+        stepCreatures(elapsed);
         updateBuildings(elapsed);
         updateShake(elapsed);
         updateControls();
         fallingPixels.update(elapsed);
-        stackEffects.update(elapsed, realDelta);
+        // Fixed steps: whether a fireworks burst draws from the world's randomness must not hang on the frame rate.
+        stackEffects.update(elapsed, GameEngine.fixedDeltaTime);
         if (updateWorldBehaviours) rules.updateBehaviours(elapsed);
         if (redrawTimer > 0) redrawTimer -= realDelta;
         else

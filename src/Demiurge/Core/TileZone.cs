@@ -26,11 +26,12 @@ public sealed class TileZone
     public int tilesWithRocks;
     public readonly TileDictionary treeTiles = new();
     /// <summary>Living buildings that are not resources.</summary>
-    public readonly List<Building> buildings = [];
+    // Sized for what a zone holds, so a tree sprouting or a house falling in a running world allocates nothing.
+    public readonly List<Building> buildings = new(4);
     /// <summary>Trees, alive or dead.</summary>
-    public readonly List<Building> trees = [];
+    public readonly List<Building> trees = new(8);
     /// <summary>Dead buildings that are not trees.</summary>
-    public readonly List<Building> ruins = [];
+    public readonly List<Building> ruins = new(4);
     public readonly List<Building> stone = [];
     public readonly List<Building> gold = [];
     public readonly List<Building> iron = [];

@@ -14,6 +14,9 @@ public sealed partial class WorldTile
     public WorldTileData data => _data ??= new WorldTileData(grid, index);
 
     WorldTileData? _data;
+
+    /// <summary>The record if one was made; a tile without one has every such field at its start value.</summary>
+    internal WorldTileData? record => _data;
     public readonly Vector2Int pos;
     public readonly MapBox world;
     internal readonly TileGrid grid;

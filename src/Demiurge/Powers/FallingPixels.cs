@@ -47,6 +47,17 @@ public sealed class FallingPixels
         trail = new Sprite(streak, new Vector2(0.5f, 0.5f / 3f), 1f);
     }
 
+    /// <summary>Makes pooled pixels up front until at least <paramref name="pCount"/> exist, for a steady thrower.</summary>
+    public void reserve(int pCount)
+    {
+        for (int n = pool.Count + active.Count; n < pCount; n++)
+        {
+            var p = new FallingPixel(this, sceneObject, sprite, SORTING_ORDER);
+            p.renderer.enabled = false;
+            pool.Add(p);
+        }
+    }
+
     FallingPixel GetObject()
     {
         FallingPixel p;

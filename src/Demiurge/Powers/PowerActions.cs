@@ -16,6 +16,9 @@ public static class PowerActions
         ["brush"] = new BrushClick(),
         ["dropPixels"] = new PixelDropClick(),
         ["vortex"] = new VortexClick(),
+        ["construction"] = new ConstructionClick(),
+        ["spawnActor"] = new SpawnActorClick(),
+        ["burger"] = new BurgerClick(),
         ["force"] = new ForceClick(),
     };
 
@@ -31,6 +34,7 @@ public static class PowerActions
         ["bucket"] = new BucketBrush(),
         ["sponge"] = new SpongeBrush(),
         ["sickle"] = new SickleBrush(),
+        ["lifeEraser"] = new LifeEraserBrush(),
     };
 
     public static readonly Dictionary<string, IPixelLanding> landings = new(StringComparer.Ordinal)
@@ -39,6 +43,9 @@ public static class PowerActions
         ["fire"] = new FireLanding(),
         ["rain"] = new RainLanding(),
         ["acid"] = new AcidLanding(),
+        ["seed"] = new SeedLanding(),
+        ["building"] = new BuildingLanding(false),
+        ["deposit"] = new BuildingLanding(true),
         ["explosive"] = new ExplosiveLanding(),
         ["bomb"] = new BombLanding(),
         ["nuke"] = new NukeLanding("explosion medium"),

@@ -5,6 +5,7 @@ using Demiurge.Persistence;
 using Demiurge.Powers;
 using Demiurge.Presentation.Interface;
 using Demiurge.Presentation.Loading;
+using Demiurge.Presentation.Localisation;
 using Demiurge.Presentation.Sound;
 using Demiurge.Presentation.Windows;
 
@@ -17,6 +18,7 @@ public sealed class GameApp
     public readonly MapBox map;
     public readonly GameOptions options;
     public readonly PlayerConfig config;
+    public readonly LogHandler log;
     public readonly MoveCamera moveCamera;
     public readonly Sfx sfx;
     public readonly DebugViews debugViews;
@@ -30,6 +32,7 @@ public sealed class GameApp
     {
         engine = pEngine;
         options = pOptions;
+        log = new LogHandler(DataFolder.path, DateTime.Now);
         config = new PlayerConfig(new SettingsStore(DataFolder.file(SETTINGS_FILE)));
         map = new MapBox();
         map.start();
@@ -47,6 +50,7 @@ public sealed class GameApp
         }
         map.startTheGame(options.world);
         if (options.ignite > 0) map.igniteForest(options.ignite);
+        foreach (var (power, count) in options.drops) map.actors.drop(GodPower.get(power), count);
         moveCamera = new MoveCamera(engine.camera);
         map.moveCamera = moveCamera;
         map.centerCamera();
@@ -66,6 +70,8 @@ public sealed class GameApp
         }
         if (options.replay != null) map.replayPlayer = new ReplayPlayer(options.replay);
         ui = new GameInterface(engine, map);
+        ui.texts.setLanguage(config.dict[PlayerConfig.LANGUAGE].stringVal);
+        Config.setPortrait(config.optionEnabled(PlayerConfig.PORTRAIT, OptionType.Bool));
         if (options.zoom > 0) moveCamera.setZoom(options.zoom);
         brushOutline = new BrushOutline(map);
         engine.AddUpdate(brushOutline);
@@ -123,7 +129,7 @@ public sealed class GameApp
     /// <summary>What the preloader loads before the world starts, a step per frame.</summary>
     static List<Action> ContentSteps() =>
     [
-        () => UiFontWarmUp.warm(EnglishTexts.get("welcome_text")),
+        () => UiFontWarmUp.warm(LocalizedTextManager.getText("welcome_text")),
         MapBox.InitLibs,
         SoundClips.load,
         () => Resources.LoadAllTextures("gen_shapes"),

@@ -155,4 +155,30 @@ public class BuildingWorldTests
         }
         Assert.True(trees > 10, $"{trees} trees");
     }
+
+    [Fact]
+    public void A_saved_world_loads_back_with_the_same_buildings_ruins_sites_and_deposits()
+    {
+        var map = Generate(4);
+        Config.gameLoaded = true;
+        var house = map.addBuilding("house_dwarf", map.groundTiles.ElementAt(0), null, false)!;
+        var stone = map.buildingsList.Find(b => b.template.name == "stone_m")!;
+        for (int i = 0; i < 25; i++) stone.extractResources();
+        map.buildingsList.FindLast(b => b.isTree && b.isAlive && !b.onRemove)!.getHit(10);
+        WorldFixture.Frames(30);
+        Assert.Contains(map.buildingsList, b => b.isTree && !b.isAlive);
+        var before = Census(map);
+        // Cleared buildings go back to the pool and may come back as others: keep the ids.
+        string stoneID = stone.data.objectID, houseID = house.data.objectID;
+        Config.currentSlot = 3;
+        Assert.True(map.saveManager.saveSlot(), map.saveManager.lastMessage);
+        map.clearWorld();
+        Assert.Empty(map.buildingsList);
+        Assert.True(map.saveManager.loadSlot(3), map.saveManager.lastMessage);
+        Assert.Equal(before, Census(map));
+        var loadedStone = map.buildingsList.Find(b => b.data.objectID == stoneID)!;
+        Assert.Equal(("stone_s", 25), (loadedStone.template.name, loadedStone.data.resourceInventory!.stone));
+        Assert.True(map.buildingsList.Find(b => b.data.objectID == houseID)!.underConstruction);
+        Assert.Contains(map.buildingsList, b => b.isTree && !b.isAlive);
+    }
 }

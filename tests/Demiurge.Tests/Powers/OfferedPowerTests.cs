@@ -1,3 +1,4 @@
+using Demiurge.Civilisation;
 using Demiurge.Core;
 using Demiurge.Powers;
 
@@ -30,6 +31,43 @@ public class OfferedPowerTests
             Assert.False(t.data.water);
             Assert.Equal((grass, trees), (t.data.grass, t.data.trees));
         }
+
+        // Painting wrecks a house; painting sea under it clears it away.
+        var built = PowerDriver.Land("soil");
+        var house = built.addBuilding("house_human", At(built))!;
+        built.Use(id, CX, CY, BrushSize.Size2);
+        WorldFixture.Frames(40);
+        Assert.False(house.isAlive);
+        Assert.Equal(painted.water, !built.buildingsList.Contains(house));
+    }
+
+    /// <summary>Drops a building power's pixels over a plain world; what landed must be of the kind, near the disc.</summary>
+    static void Drops(string id, string ground, params string[] kinds)
+    {
+        var map = PowerDriver.Land(ground);
+        foreach (var t in map.tilesList) t.data.grass = t.Type.grass;
+        // Only the dropped seeds may plant here.
+        map.behavioursDict["trees"].action = null;
+        for (int i = 0; i < 80; i++) { map.Use(id, CX, CY, BrushSize.Size3); WorldFixture.Frames(1); }
+        map.Settle();
+        Assert.NotEmpty(map.buildingsList);
+        foreach (var b in map.buildingsList)
+        {
+            Assert.Contains(b.template.name, kinds);
+            Assert.True(InDisc(b.mainTile, 12), $"{b.template.name} at {b.mainTile}");
+        }
+    }
+
+    /// <summary>A spring stands where it is placed, not crowding another, and sprays its pixels.</summary>
+    static void Springs(string id, string pixel)
+    {
+        var map = PowerDriver.Land("soil");
+        map.Use(id, CX, CY);
+        Assert.Equal(id, At(map).building?.template.name);
+        map.Use(id, CX + 2, CY);
+        Assert.Single(map.buildingsList);
+        WorldFixture.Frames(20);
+        Assert.Contains(map.fallingPixels.active, p => p.godPower?.id == pixel);
     }
 
     static void Unchanged(string id)
@@ -206,12 +244,21 @@ public class OfferedPowerTests
             Assert.False(neighbour.data.fire);
         }
         ),
-        ["sickle"] = ("Cut grass and trees.", () =>
+        ["sickle"] = ("Cut grass, trees and bushes.", () =>
         {
             var map = PowerDriver.Land("forest");
             foreach (var t in map.tilesList) { t.data.grass = true; t.data.trees = true; }
+            map.behavioursDict["trees"].action = null;
+            var tree = map.addBuilding("tree", At(map))!;
+            var bush = map.addBuilding("fruit_bush", At(map, CX, CY + 2))!;
+            var house = map.addBuilding("house_human", At(map, CX, CY - 4))!;
             map.Use("sickle", CX, CY);
             Assert.Equal(13, map.Changed(t => !t.data.grass && !t.data.trees));
+            WorldFixture.Frames(40);
+            Assert.Equal([house], map.buildingsList);
+            Assert.True(house.isAlive);
+            Assert.DoesNotContain(tree, At(map).zone.trees);
+            Assert.DoesNotContain(bush, At(map, CX, CY + 2).zone.fruits);
         }
         ),
         ["bucket"] = ("Scoop the water out of ponds and seas.", () =>
@@ -224,14 +271,31 @@ public class OfferedPowerTests
             Assert.Equal(0, At(map).data.lavaLevel);
         }
         ),
-        ["sponge"] = ("Wipe away the scorch marks fire leaves.", () =>
+        ["sponge"] = ("Wipe away scorch marks, ruins and rock deposits.", () =>
         {
             var map = PowerDriver.Land("soil");
             foreach (var t in map.tilesList) t.setBurned(-1);
-            map.Use("sponge", CX, CY);
-            Assert.Equal(13, map.Changed(t => t.data.burned_stages == 0));
+            map.addBuilding("stone", At(map));
+            map.addBuilding("mine", At(map, CX, CY + 20))!.kill();
+            map.addBuilding("mine", At(map, CX - 20, CY));
+            foreach (var (x, y) in new[] { (CX, CY), (CX, CY + 20), (CX - 20, CY) })
+            {
+                map.Use("sponge", x, y);
+                map.Release();
+            }
+            Assert.Equal(13 * 3, map.Changed(t => t.data.burned_stages == 0));
+            WorldFixture.Frames(40);
+            Assert.Equal(["mine"], map.buildingsList.ConvertAll(b => b.template.name));
+            Assert.True(map.buildingsList[0].isAlive);
         }
         ),
+        ["seeds"] = ("Scatter seeds that grow into trees.", () => Drops("seeds", "forest", "tree")),
+        ["fruitBush"] = ("Plant bushes full of fruit.", () => Drops("fruitBush", "soil", "fruit_bush")),
+        ["stone"] = ("Drop rocks that settle into stone deposits.", () => Drops("stone", "soil", "stone", "stone_m", "stone_s")),
+        ["iron"] = ("Drop iron ore deposits into the ground.", () => Drops("iron", "hills", "iron", "iron_m", "iron_s")),
+        ["gold"] = ("Scatter gold deposits for the greedy.", () => Drops("gold", "soil", "gold", "gold_m", "gold_s")),
+        ["geyser"] = ("A hot spring that sprays water all around.", () => Springs("geyser", "rain")),
+        ["geyserAcid"] = ("A spring that sprays burning acid.", () => Springs("geyserAcid", "acid")),
         ["tileDeepOcean"] = ("Paint the darkest, deepest sea.", () => Paints("tileDeepOcean", "deep_ocean")),
         ["tileCloseOcean"] = ("Paint open sea.", () => Paints("tileCloseOcean", "close_ocean")),
         ["tileShallowWaters"] = ("Paint warm shallows by the coast.", () => Paints("tileShallowWaters", "shallow_waters")),
@@ -308,12 +372,56 @@ public class OfferedPowerTests
         ["force"] = ("Push every creature away from where you click.", () =>
         {
             var map = PowerDriver.Land("soil");
+            var near = map.spawnNewCreature("sheep", At(map, CX + 5, CY))!;
             map.Use("force", CX, CY);
             Assert.Single(map.stackEffects.get("explosionWave").active);
             Assert.Equal(0, map.Changed(t => t.Type.name != "soil" || t.Height != 110));
+            Assert.True(near.forceVector.X > 0 && near.forceVector.Z > 0);
+        }
+        ),
+        ["human"] = ("Drop a human. Humans are handy with swords, axes and hammers.", () => DropsCreature("human", "unit", "human")),
+        ["elf"] = ("Drop an elf: quick, far-sighted, fond of staffs.", () => DropsCreature("elf", "unit", "elf")),
+        ["dwarf"] = ("Drop a dwarf: slow, sturdy and never without an axe or a pick.", () => DropsCreature("dwarf", "unit", "dwarf")),
+        ["ork"] = ("Drop an orc. Orcs hit hard with clubs and axes.", () => DropsCreature("ork", "unit", "ork")),
+        ["sheep"] = ("Drop a sheep. It grazes and runs from trouble.", () => DropsCreature("sheep", "sheep", "sheep")),
+        ["wolf"] = ("Drop a wolf. Sheep beware.", () => DropsCreature("wolf", "wolf", "wolf")),
+        ["bear"] = ("Drop a bear: slow to anger, hard to stop.", () => DropsCreature("bear", "bear", "bear")),
+        ["piranha"] = ("Drop a piranha into the sea. On land it will not last.", () => DropsCreature("piranha", "piranha", "piranha")),
+        ["demon"] = ("Drop a demon. The ground burns wherever it walks.", () => DropsCreature("demon", "demon", "demon")),
+        ["coldOne"] = ("Drop a cold one. The land freezes around it.", () => DropsCreature("coldOne", "coldOne", "walker")),
+        ["bandit"] = ("Drop a bandit, who leaves fire and explosives behind.", () => DropsCreature("bandit", "bandit", "bandit")),
+        ["zombie"] = ("Drop a zombie. Its victims may rise again.", () => DropsCreature("zombie", "zombie", "undead")),
+        ["burger"] = ("Drop a burger for someone hungry.", () =>
+        {
+            var map = PowerDriver.Land("soil");
+            map.Use("burger", CX, CY);
+            Assert.Same(At(map), map.itemsController.active.Single().tile);
+        }
+        ),
+        ["lifeEraser"] = ("Wipe every living thing under the brush.", () =>
+        {
+            var map = PowerDriver.Land("soil");
+            var sheep = map.spawnNewCreature("sheep", At(map, CX + 1, CY))!;
+            var far = map.spawnNewCreature("sheep", At(map, CX + 9, CY))!;
+            At(map).data.creep = 1;
+            map.Use("lifeEraser", CX, CY);
+            Assert.False(sheep.status.alive);
+            Assert.True(far.status.alive);
+            Assert.Equal(0, At(map).data.creep);
         }
         ),
     };
+
+    /// <summary>A creature power drops its template's creature, of its race, on the clicked tile.</summary>
+    static void DropsCreature(string id, string template, string race)
+    {
+        var map = PowerDriver.Land("soil");
+        map.Use(id, CX, CY);
+        var a = map.creaturesList.Single();
+        Assert.Equal(template, a.stats.prefabName);
+        Assert.Equal(race, a.race.name);
+        Assert.Same(At(map), a.currentTile);
+    }
 
     /// <summary>A dropped bomb blows a crater of its radius: the ground nearest the middle sinks most.</summary>
     static void Crater(string id, int radius)
@@ -373,6 +481,6 @@ public class OfferedPowerTests
     {
         var (tip, check) = effects[id];
         check();
-        Assert.Equal(tip, Demiurge.Presentation.Interface.EnglishTexts.get(GodPower.get(id).name + " Description"));
+        Assert.Equal(tip, Demiurge.Presentation.Localisation.LocalizedTextManager.getText(GodPower.get(id).name + " Description"));
     }
 }
