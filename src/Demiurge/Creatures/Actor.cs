@@ -16,15 +16,17 @@ public sealed class Actor : ActorBase
     const int PATH_CAPACITY = 128;
 
     public float damageEffectTimer;
-    public WorldTimer? timerSound;
-    public WorldTimer? hungerTimer;
-    public WorldTimer? attackTimer;
-    public WorldTimer? sexyTimeRest;
-    public WorldTimer? growTimer;
+    public ActorTimer timerSound;
+    public ActorTimer hungerTimer;
+    public ActorTimer attackTimer;
+    public ActorTimer sexyTimeRest;
+    public ActorTimer growTimer;
     public float targetScale = 1f;
-    public WorldTimer? timerSpawnFire;
-    public WorldTimer? timerSpawnTNT;
-    public WorldTimer? specialTimer;
+    public ActorTimer timerSpawnFire;
+    public ActorTimer timerSpawnTNT;
+    public ActorTimer specialTimer;
+    /// <summary>False for the nature race, which has no hunger, attack, rest or growth timers.</summary>
+    public bool hasNeeds;
     public float actorSize = 1f;
 
     /// <summary>Position in the manager's list, for removal without a search.</summary>
@@ -61,17 +63,18 @@ public sealed class Actor : ActorBase
         current_path = new List<WorldTile>(PATH_CAPACITY);
         if (race.raceID != RaceID.Nature)
         {
-            hungerTimer = new WorldTimer(2f, hungerStep);
-            attackTimer = new WorldTimer(stats.attackRate, true);
-            sexyTimeRest = new WorldTimer(10f, true);
-            growTimer = new WorldTimer(0.05f, updateGrowth);
+            hasNeeds = true;
+            hungerTimer = ActorTimer.repeating(2f);
+            attackTimer = ActorTimer.stopwatch(stats.attackRate);
+            sexyTimeRest = ActorTimer.stopwatch(10f);
+            growTimer = ActorTimer.repeating(0.05f);
         }
-        timerSound = new WorldTimer(2f, playSound);
-        timerSpawnFire = new WorldTimer(Toolbox.randomFloat(stats.fireSpawnRate.x, stats.fireSpawnRate.y), spawnFire);
-        timerSpawnTNT = new WorldTimer(Toolbox.randomFloat(stats.tntSpawnRate.x, stats.tntSpawnRate.y), spawnTnt);
-        specialTimer = new WorldTimer(1f, specialStep);
+        timerSound = ActorTimer.repeating(2f);
+        timerSpawnFire = ActorTimer.repeating(Toolbox.randomFloat(stats.fireSpawnRate.x, stats.fireSpawnRate.y));
+        timerSpawnTNT = ActorTimer.repeating(Toolbox.randomFloat(stats.tntSpawnRate.x, stats.tntSpawnRate.y));
+        specialTimer = ActorTimer.repeating(1f);
         if (!string.IsNullOrEmpty(stats.defaultJob) && !stats.ignoreJobs) manager.jobs.setJob(this, stats.defaultJob);
-        if (sexyTimeRest != null)
+        if (hasNeeds)
         {
             sexyTimeRest.startTimer(100f + Toolbox.randomFloat(-20f, 160f));
             actorTarget = null;
@@ -102,13 +105,13 @@ public sealed class Actor : ActorBase
     void spawnFire()
     {
         if (currentTile != null) world.fallingPixels.spawnBurstPixel(currentTile, "fire", Toolbox.randomFloat(0.05f, 0.4f), Toolbox.randomFloat(0.1f, 1f));
-        timerSpawnFire!.setInterval(Toolbox.randomFloat(stats.fireSpawnRate.x, stats.fireSpawnRate.y));
+        timerSpawnFire.setInterval(Toolbox.randomFloat(stats.fireSpawnRate.x, stats.fireSpawnRate.y));
     }
 
     void spawnTnt()
     {
         if (currentTile != null) world.fallingPixels.spawnBurstPixel(currentTile, "tnt", Toolbox.randomFloat(0.2f, 0.5f), Toolbox.randomFloat(0.5f, 1f));
-        timerSpawnTNT!.setInterval(Toolbox.randomFloat(stats.tntSpawnRate.x, stats.tntSpawnRate.y));
+        timerSpawnTNT.setInterval(Toolbox.randomFloat(stats.tntSpawnRate.x, stats.tntSpawnRate.y));
     }
 
     /// <summary>Demons heat and ignite the ground around them; cold ones chill it.</summary>
@@ -133,7 +136,7 @@ public sealed class Actor : ActorBase
     /// <summary>A blow toward a target: the next one waits out the attack rate, and the body leans in.</summary>
     public void punchTargetAnimation(System.Numerics.Vector3 target, WorldTile? tile)
     {
-        attackTimer?.startTimer(stats.attackRate + 0.1f);
+        if (hasNeeds) attackTimer.startTimer(stats.attackRate + 0.1f);
         if (!stats.flipAnimation) return;
         flip = currentPosition.X < target.X;
         targetAngle.Z = flip ? 320f : 40f;
@@ -201,7 +204,7 @@ public sealed class Actor : ActorBase
         if (onGround && currentTile != null)
         {
             if (stats.canBeKilledByStuff && groundKills()) return;
-            if (!stats.waterCreature && stats.swimToIsland && !stepping && currentTile.Type.water) findIsland();
+            if (!stats.waterCreature && stats.swimToIsland && !is_moving && currentTile.Type.water) findIsland();
         }
         if (paused) return;
         updateTimers(elapsed);
@@ -216,20 +219,27 @@ public sealed class Actor : ActorBase
 
     void updateTimers(float elapsed)
     {
-        hungerTimer?.update(elapsed);
-        attackTimer?.update(elapsed);
-        sexyTimeRest?.update(elapsed);
-        // The growth step does nothing once grown, and only sheep and wolves make the two-second sound.
-        if (actorSize != targetScale) growTimer?.update(elapsed);
-        targetsToIgnoreTimer?.update(elapsed);
-        enemyCheckTimeout?.update(elapsed);
-        if (stats.actorID is ActorID.Sheep or ActorID.Wolf) timerSound?.update(elapsed);
+        if (hasNeeds)
+        {
+            if (hungerTimer.update(elapsed)) hungerStep();
+            attackTimer.update(elapsed);
+            sexyTimeRest.update(elapsed);
+            // The growth step does nothing once grown.
+            if (actorSize != targetScale && growTimer.update(elapsed)) updateGrowth();
+        }
+        if (actorsToIgnore != null)
+        {
+            if (targetsToIgnoreTimer.update(elapsed)) actorsToIgnore.Clear();
+            enemyCheckTimeout.update(elapsed);
+        }
+        // Only sheep and wolves make the two-second sound.
+        if ((stats.actorID is ActorID.Sheep or ActorID.Wolf) && timerSound.update(elapsed)) playSound();
         if (race.name == "bandit")
         {
-            timerSpawnFire?.update(elapsed);
-            timerSpawnTNT?.update(elapsed);
+            if (timerSpawnFire.update(elapsed)) spawnFire();
+            if (timerSpawnTNT.update(elapsed)) spawnTnt();
         }
-        if (race.raceID is RaceID.Demon or RaceID.ColdOne) specialTimer?.update(elapsed);
+        if ((race.raceID is RaceID.Demon or RaceID.ColdOne) && specialTimer.update(elapsed)) specialStep();
     }
 
     /// <summary>The path step, then the job's; the walking hop is drawn here too.</summary>

@@ -46,8 +46,8 @@ public class ActorBase : BaseAnimatedObject
     SceneObject? backpackPart;
     public readonly List<SceneObject> bodyParts = [];
     public List<Actor>? actorsToIgnore;
-    public WorldTimer? targetsToIgnoreTimer;
-    public WorldTimer? enemyCheckTimeout;
+    public ActorTimer targetsToIgnoreTimer;
+    public ActorTimer enemyCheckTimeout;
     public bool flying;
     public bool positionDirty = true;
     public float speed;
@@ -55,7 +55,7 @@ public class ActorBase : BaseAnimatedObject
     public bool hasItem;
     public bool isInWater;
     public bool animDirty = true;
-    public readonly WorldTimer shakeTimer = new(0.3f, true);
+    public ActorTimer shakeTimer = ActorTimer.stopwatch(0.3f);
     public Vector3 curAngle;
     public Vector3 targetAngle;
     public float jumpTime;
@@ -105,11 +105,7 @@ public class ActorBase : BaseAnimatedObject
         renderer = new SpriteRenderer { sortingOrder = ActorSprites.ORDER_CREATURES },
     };
 
-    public bool isAlive() => status.alive;
-
     public bool isFlying() => flying;
-
-    public bool isInWaterNow() => isInWater;
 
     public bool haveBackpack() => hasBackpack;
 
@@ -126,8 +122,8 @@ public class ActorBase : BaseAnimatedObject
         if (!stats.ignoreFights)
         {
             actorsToIgnore = [];
-            targetsToIgnoreTimer = new WorldTimer(3f, () => actorsToIgnore!.Clear());
-            enemyCheckTimeout = new WorldTimer(0f, true);
+            targetsToIgnoreTimer = ActorTimer.repeating(3f);
+            enemyCheckTimeout = ActorTimer.stopwatch(0f);
         }
         flying = stats.flying;
         speed = stats.speed;
@@ -302,7 +298,7 @@ public class ActorBase : BaseAnimatedObject
             return;
         }
         if (target.currentTile != null && calculateNewPath(target.currentTile, !stats.waterCreature)) return;
-        enemyCheckTimeout?.startTimer(1f);
+        if (actorsToIgnore != null) enemyCheckTimeout.startTimer(1f);
         cancelAllBeings();
         actorsToIgnore?.Add(target);
     }
@@ -528,8 +524,6 @@ public class ActorBase : BaseAnimatedObject
         var pic = ActorAnimationLoader.getItem(backpack);
         if (pic != null) backpackPart.renderer!.sprite = pic;
     }
-
-    public SceneObject? backpackObject => backpackPart;
 
     /// <summary>Every part in the body's colour: normal or faded, or the damaged look.</summary>
     /// <summary>True while the parts show the damaged look.</summary>

@@ -277,7 +277,4 @@ public sealed class ActorManager : ICreatureHits
             if (names[i] == name) return true;
         return false;
     }
-
-    /// <summary>The number of creatures on the map, bodies not yet faded included.</summary>
-    public int count => creaturesList.Count;
 }
