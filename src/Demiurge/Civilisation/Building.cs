@@ -475,7 +475,7 @@ public sealed class Building
     void fireTick()
     {
         // A building that let go of its tiles has nowhere left to burn.
-        if (tiles.Count > 0) world.fireGlow.spawn(tiles[Toolbox.randomInt(0, tiles.Count)]);
+        if (tiles.Count > 0) world.flames.spawn(tiles[Toolbox.randomInt(0, tiles.Count)]);
         if (data.health > 0)
         {
             getHit(FIRE_DAMAGE);

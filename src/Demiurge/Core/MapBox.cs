@@ -72,6 +72,7 @@ public sealed partial class MapBox : IFrameListener
         mapStats = new MapStats();
         createExplosions();
         smoke = new SmokePuffs();
+        flames = new FlameParticles();
         buildings = new BuildingManager(this);
         buildingHits = buildings;
         TileType.Init();
@@ -201,6 +202,7 @@ public sealed partial class MapBox : IFrameListener
         fireGlow.clear();
         stackEffects.clear();
         smoke.clear();
+        flames.clear();
         foreach (var layer in mapLayers) layer.clear();
     }
 

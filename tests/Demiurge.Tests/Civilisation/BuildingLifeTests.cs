@@ -144,9 +144,9 @@ public class BuildingLifeTests
         var tree = map.addBuilding("tree", map.GetTile(15, 15)!)!;
         tree.setOnFire();
         tree.startRemove(false);
-        map.fireGlow.clear();
+        map.flames.clear();
         Steps(map, 20);
-        Assert.Equal(0, map.fireGlow.activeCount);
+        Assert.Equal(0, map.flames.activeCount);
     }
 
     [Fact]
@@ -158,6 +158,7 @@ public class BuildingLifeTests
         Assert.True(tile.setFire());
         Assert.True(tree._isOnFire);
         Steps(map, 6);
+        Assert.Equal(1, map.flames.activeCount);
         Assert.Equal(5, tree.data.health);
         Assert.False(tree._isOnFire);
         Assert.True(tile.setFire());
