@@ -11,6 +11,8 @@ static class Scenarios
         yield return new PowersHoldScenario();
         yield return new FrameScenario("frame-quiet-350", "custom", 7, 7);
         yield return new BurningScenario();
+        yield return new CzarBlastScenario();
+        yield return new ChainBlastScenario();
         yield return new BuildingsScenario();
         yield return new DrawListScenario("draw-list-350", false);
         yield return new DrawListScenario("draw-list-350-close", true);

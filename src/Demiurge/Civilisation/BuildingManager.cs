@@ -294,6 +294,10 @@ public sealed class BuildingManager : IBuildingHits
         updates.Clear();
         dead.Clear();
         pendingRemovals = 0;
+        // Ids drawn ahead belong to the old world's random sequence; the next world draws its own.
+        foreach (var b in ready) b.spareID = null;
+        spares.AddRange(ready);
+        ready.Clear();
     }
 
     /// <summary>Tops up the buildings ready to be placed, each with its id drawn now rather than mid-game.</summary>

@@ -197,7 +197,7 @@ public sealed class IslandsCalculator : MapLayer
             pixelsChanged = false;
             return;
         }
-        foreach (var tile in visualTiles) pixels[tile.data.tile_id] = tile.island?.color ?? Color32.clear;
+        foreach (var tile in visualTiles) pixels[tile.index] = tile.island?.color ?? Color32.clear;
         if (visualTiles.Count > 0 || pixelsChanged) updatePixels();
         visualTiles.Clear();
         pixelsChanged = false;
@@ -215,7 +215,7 @@ public sealed class IslandsCalculator : MapLayer
         Array.Clear(pixels);
         foreach (var island in islands)
             foreach (var tile in island.tiles)
-                pixels[tile.data.tile_id] = island.color;
+                pixels[tile.index] = island.color;
         updatePixels();
     }
 
@@ -254,7 +254,7 @@ public sealed class IslandsCalculator : MapLayer
     {
         if (!isLand(tile))
         {
-            pixels[tile.data.tile_id] = Color32.clear;
+            pixels[tile.index] = Color32.clear;
             pixelsChanged = true;
             return;
         }

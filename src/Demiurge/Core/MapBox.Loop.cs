@@ -63,7 +63,8 @@ public sealed partial class MapBox
         updateShake(elapsed);
         updateControls();
         fallingPixels.update(elapsed);
-        stackEffects.update(elapsed, realDelta);
+        // Fixed steps: whether a fireworks burst draws from the world's randomness must not hang on the frame rate.
+        stackEffects.update(elapsed, GameEngine.fixedDeltaTime);
         if (updateWorldBehaviours) updateBehaviours(elapsed);
         if (redrawTimer > 0) redrawTimer -= realDelta;
         else

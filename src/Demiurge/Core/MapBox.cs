@@ -26,11 +26,12 @@ public sealed partial class MapBox : IFrameListener
     public TileGrid grid = new(0, 0);
     /// <summary>Colours and type flags by type index, for the redraw.</summary>
     public readonly TilePalette palette;
+    /// <summary>Makes the terrain of new worlds; <see cref="GenerateMap"/> and the noise settings forward to it.</summary>
+    public readonly WorldGenerator generator;
     public List<WorldTile> tilesList = null!;
     public List<WorldTile> tilesListRandom = null!;
     /// <summary>Ids in the order of <see cref="tilesListRandom"/>: shuffling these compact ids touches far less memory than shuffling tiles.</summary>
     int[] randomOrder = [];
-    int[] randomPosition = [];
     public TileDictionary tilesDirty = null!;
     public TileDictionary groundTiles = null!;
     public TileDictionary treeTiles = null!;
@@ -69,6 +70,7 @@ public sealed partial class MapBox : IFrameListener
         zoneCalculator = new ZoneCalculator();
         islandsCalculator = new IslandsCalculator();
         mapBorder = new MapBorder();
+        generator = new WorldGenerator(this);
         mapStats = new MapStats();
         createExplosions();
         smoke = new SmokePuffs();
@@ -113,17 +115,18 @@ public sealed partial class MapBox : IFrameListener
 
     /// <summary>
     /// Sets that fill with the whole grid (redraws, the frost rules' candidates) get its size;
-    /// those that follow fires, scorch and water get a quarter, which the largest fires stay under.
+    /// those that follow fires, scorch and water, and the frost queues, a quarter, which the
+    /// largest fires stay under. The other rules keep no tiles.
     /// </summary>
     void reserveSets(int pTiles)
     {
         tilesDirty.reserve(pTiles);
-        foreach (var rule in behaviours)
-        {
-            bool whole = rule == freezeRule || rule == unfreezeRule;
-            rule.tileDictionary.reserve(whole ? pTiles : pTiles / 4);
-            rule.tileDict2.reserve(pTiles / 4);
-        }
+        freezeRule.tileDictionary.reserve(pTiles);
+        unfreezeRule.tileDictionary.reserve(pTiles);
+        foreach (var rule in (WorldBehaviour[])[waterRule, soilRule, fireRule, burnedRule])
+            rule.tileDictionary.reserve(pTiles / 4);
+        freezeRule.tileDict2.reserve(pTiles / 4);
+        unfreezeRule.tileDict2.reserve(pTiles / 4);
         fireLayer.pixels_to_update.reserve(pTiles / 4);
         burnedTilesLayer.pixels_to_update.reserve(pTiles / 4);
     }
@@ -138,9 +141,7 @@ public sealed partial class MapBox : IFrameListener
         groundTiles.clear();
         tilesMap = new WorldTile[width, height];
         grid = new TileGrid(width, height);
-        GeneratorTool.tilesMap = tilesMap;
         randomOrder = new int[width * height];
-        randomPosition = new int[width * height];
         for (int y = 0; y < height; y++)
         {
             for (int x = 0; x < width; x++)
@@ -150,7 +151,7 @@ public sealed partial class MapBox : IFrameListener
                 grid.tiles[tile.index] = tile;
                 tilesList.Add(tile);
                 tilesListRandom.Add(tile);
-                randomOrder[tile.data.tile_id] = tile.data.tile_id;
+                randomOrder[tile.index] = tile.index;
             }
         }
         foreach (var tile in tilesList) GeneratorTool.GenerateTileNeighbours(tile);
@@ -169,7 +170,8 @@ public sealed partial class MapBox : IFrameListener
             (order[i], order[j]) = (order[j], order[i]);
         }
         // Scattered writes do not stall the way scattered reads do: place each tile at its position.
-        var position = randomPosition;
+        // Scratch for this shuffle only: a grid-sized array kept for the rare shuffle costs every world.
+        var position = new int[n];
         for (int k = 0; k < n; k++) position[order[k]] = k;
         var target = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(tilesListRandom);
         var source = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(tilesList);

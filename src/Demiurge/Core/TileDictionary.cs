@@ -17,13 +17,14 @@ public sealed class TileDictionary
     const int DenseFrom = 1024;
     const int DENSE_SHARE = 8;
 
-    readonly Dictionary<int, int> slotOf = [];
+    /// <summary>Slot by tile id while the set is small; made with the first member.</summary>
+    Dictionary<int, int>? slotOf;
     /// <summary>Slot + 1 by tile id once the set is large; 0 means absent.</summary>
     int[]? dense;
     /// <summary>One bit per tile id beside <see cref="dense"/>: membership tests stay in cache.</summary>
     ulong[]? bits;
     /// <summary>Member tile ids in insertion order; <see cref="HOLE"/> where one was removed.</summary>
-    int[] slots = NewSlots(16);
+    int[] slots = [];
     /// <summary>The grid of the members, to hand out tiles by id; taken from the first member added.</summary>
     TileGrid grid = empty;
     static readonly TileGrid empty = new(0, 0);
@@ -83,14 +84,14 @@ public sealed class TileDictionary
     int SlotOf(int id)
     {
         if (dense != null) return (uint)id < (uint)dense.Length ? dense[id] - 1 : -1;
-        return slotOf.TryGetValue(id, out int slot) ? slot : -1;
+        return slotOf != null && slotOf.TryGetValue(id, out int slot) ? slot : -1;
     }
 
     void SetSlot(int id, int slot)
     {
         if (dense == null)
         {
-            slotOf[id] = slot;
+            (slotOf ??= [])[id] = slot;
             return;
         }
         if (id >= dense.Length) ResizeDense(Math.Max(id + 1, worldTiles()));
@@ -104,12 +105,13 @@ public sealed class TileDictionary
             dense[id] = 0;
             bits![id >> 6] &= ~(1UL << id);
         }
-        else slotOf.Remove(id);
+        else slotOf!.Remove(id);
     }
 
     void GoDense()
     {
         int maxId = 0;
+        slotOf ??= [];
         foreach (var id in slotOf.Keys) maxId = Math.Max(maxId, id);
         dense = new int[Math.Max(maxId + 1, worldTiles())];
         bits = new ulong[(dense.Length + 63) >> 6];
@@ -118,7 +120,7 @@ public sealed class TileDictionary
             dense[id] = slot + 1;
             bits[id >> 6] |= 1UL << id;
         }
-        slotOf.Clear();
+        slotOf = null;
     }
 
     static int worldTiles() => MapBox.width * MapBox.height;
@@ -190,7 +192,7 @@ public sealed class TileDictionary
                         bits![id >> 6] &= ~(1UL << id);
                     }
         }
-        else slotOf.Clear();
+        else slotOf?.Clear();
         ResetSlots();
     }
 
@@ -248,7 +250,7 @@ public sealed class TileDictionary
     void Grow()
     {
         if (count * 2 < used) { Compact(); if (used < slots.Length) return; }
-        ResizeSlots(slots.Length * 2);
+        ResizeSlots(Math.Max(16, slots.Length * 2));
         treeValid = false;
     }
 

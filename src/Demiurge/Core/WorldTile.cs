@@ -6,28 +6,25 @@ namespace Demiurge.Core;
 /// <summary>One cell of the grid: position, terrain type, neighbours and display state.</summary>
 public sealed partial class WorldTile
 {
-    public readonly WorldTileData data;
+    /// <summary>
+    /// The tile's saved state. Its hot part lives in the grid; the record itself is made the
+    /// first time it is asked for, so the many tiles whose other fields never leave their
+    /// start values cost no record.
+    /// </summary>
+    public WorldTileData data => _data ??= new WorldTileData(grid, index);
+
+    WorldTileData? _data;
     public readonly Vector2Int pos;
-    public readonly Vector3 posV3;
     public readonly MapBox world;
     internal readonly TileGrid grid;
     /// <summary>The tile id, kept beside the grid for the hot paths.</summary>
     internal readonly int index;
 
-    public TileType? newType;
-
-    public WorldTile? tile_left;
-    public WorldTile? tile_right;
-    public WorldTile? tile_up;
-    public WorldTile? tile_down;
-    public readonly List<WorldTile> neighbours = new(4);
-    public readonly List<WorldTile> neighboursAll = new(8);
     public bool world_edge;
     public TileZone zone = null!;
     public TileIsland? island;
     public bool dirtyIslandTile;
     public bool checkedTile;
-    public int score = -1;
 
     public int flash_state;
     public ColorArray? colorArray;
@@ -35,22 +32,28 @@ public sealed partial class WorldTile
     public int explosionPower;
     public int explosionFxStage;
     public float timerBomb = -1;
-    public bool dirty_rainfall;
-    public bool dirty_temperature;
-    public Color32 debugColor;
 
     public WorldTile(int x, int y, int id, MapBox pWorld, TileGrid pGrid)
     {
         grid = pGrid;
         index = id;
-        data = new WorldTileData(pGrid, id);
         world = pWorld;
         pos = new Vector2Int(x, y);
-        posV3 = new Vector3(x, y, 0);
     }
 
     public int x => pos.x;
     public int y => pos.y;
+    public Vector3 posV3 => new(pos.x, pos.y, 0);
+
+    // The neighbours follow from the place in the grid; none is stored.
+    public WorldTile? tile_left => pos.x > 0 ? grid.tiles[index - 1] : null;
+    public WorldTile? tile_right => pos.x < grid.width - 1 ? grid.tiles[index + 1] : null;
+    public WorldTile? tile_up => pos.y < grid.height - 1 ? grid.tiles[index + grid.width] : null;
+    public WorldTile? tile_down => pos.y > 0 ? grid.tiles[index - grid.width] : null;
+    /// <summary>The existing edge neighbours in the order left, right, down, up.</summary>
+    public TileNeighbours neighbours => new(this, false);
+    /// <summary>All eight that exist: left, right, down, up, down-left, up-left, down-right, up-right.</summary>
+    public TileNeighbours neighboursAll => new(this, true);
 
     /// <summary>Setting the type is the full type change: surface flags, fire, zone counters, dirt.</summary>
     public TileType Type
@@ -100,7 +103,7 @@ public sealed partial class WorldTile
     internal void changeType(TileType t, bool pQueueIsland)
     {
         grid.flags[index] &= unchecked((ushort)~(TileGrid.WATER | TileGrid.TREES | TileGrid.GRASS));
-        if (data.fire) stopFire();
+        if ((grid.flags[index] & TileGrid.FIRE) != 0) stopFire();
         grid.flags[index] &= unchecked((ushort)~(TileGrid.DRY | TileGrid.FROZEN));
         countInZone(currentType, t);
         grid.type[index] = (byte)t.index;
@@ -153,20 +156,6 @@ public sealed partial class WorldTile
 
     public void setTileType(string name) => setTileType(TileType.get(name)!);
 
-    internal void AddNeighbour(WorldTile? t, TileDirection dir)
-    {
-        if (t == null) { world_edge = true; return; }
-        neighboursAll.Add(t);
-        switch (dir)
-        {
-            case TileDirection.Left: tile_left = t; break;
-            case TileDirection.Right: tile_right = t; break;
-            case TileDirection.Up: tile_up = t; break;
-            case TileDirection.Down: tile_down = t; break;
-        }
-        if (dir != TileDirection.Null) neighbours.Add(t);
-    }
-
     public void clear()
     {
         Type = TileType.deep_ocean;
@@ -193,17 +182,20 @@ public sealed partial class WorldTile
         flash_state = 0;
         building = null;
         explosionFxStage = 0;
-        data.clearState();
+        _data?.clearState();
     }
 
-    public bool isWater() => data.water;
+    /// <summary>One of the grid's flags of this tile (<see cref="TileGrid.WATER"/> and the rest).</summary>
+    internal bool has(ushort pFlag) => (grid.flags[index] & pFlag) != 0;
+
+    public bool isWater() => (grid.flags[index] & TileGrid.WATER) != 0;
     public bool isDirty() => dirty;
     public void setDirty(bool v) => dirty = v;
 
     public bool IsWaterAround()
     {
         foreach (var n in neighbours)
-            if (n.data.water) return true;
+            if ((grid.flags[n.index] & TileGrid.WATER) != 0) return true;
         return false;
     }
 
@@ -212,7 +204,7 @@ public sealed partial class WorldTile
     public bool HaveEnoughTemperature() =>
         grid.temperature[index] > 40 || (grid.flags[index] & (TileGrid.FIRE | TileGrid.LAVA)) != 0;
 
-    public bool isGoodHumidityConditions() => !data.frozen;
+    public bool isGoodHumidityConditions() => (grid.flags[index] & TileGrid.FROZEN) == 0;
 
     public bool canGrow() =>
         data.lavaLevel <= 0 && data.creep == 0 && !data.fire && data.road == 0 && data.burned_stages == 0;

@@ -51,6 +51,20 @@ public sealed class SaveManager
     {
         world = pWorld;
         parts = [cities, actors, buildings];
+        buildings.live = liveBuildings;
+        buildings.rebuilder = list =>
+        {
+            foreach (var d in list) world.loadBuilding(d);
+        };
+    }
+
+    /// <summary>The live record of every building, ruin, tree and deposit, in the world's order.</summary>
+    IReadOnlyList<BuildingData> liveBuildings()
+    {
+        var all = world.buildingsList;
+        var records = new List<BuildingData>(all.Count);
+        foreach (var b in all) records.Add(b.data);
+        return records;
     }
 
     public static bool isSlot(int pSlot) => pSlot is >= FIRST_SLOT and <= LAST_SLOT;

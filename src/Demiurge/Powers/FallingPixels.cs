@@ -1,6 +1,7 @@
 using System.Numerics;
 using Demiurge.Core;
 using Demiurge.Engine;
+using Demiurge.Presentation.Sound;
 
 namespace Demiurge.Powers;
 
@@ -22,8 +23,14 @@ public sealed class FallingPixels
     readonly Sprite trail;
     /// <summary>The landing pixel's spared races, copied out before the pixel goes back to the pool and may fly again.</summary>
     public readonly List<string> landingIgnoredRace = [];
-    /// <summary>Whether the landing pixel is heard: the brush's own drops are, thrown and fallen ones not.</summary>
-    public bool landingSound;
+    /// <summary>The landing pixel was dropped by the brush: its landing may be heard.</summary>
+    public bool landingSoundOn;
+
+    /// <summary>A landing's sound at its tile, heard only for pixels the brush dropped.</summary>
+    public void landingSound(string name, WorldTile tile)
+    {
+        if (landingSoundOn) Sfx.play(name, false, tile.x + 0.5f, tile.y + 0.5f);
+    }
 
     public FallingPixels()
     {
@@ -143,10 +150,10 @@ public sealed class FallingPixels
                 active[kept++] = p;
                 continue;
             }
+            landingSoundOn = p.soundOn;
             landingIgnoredRace.Clear();
             landingIgnoredRace.AddRange(p.ignoredRace);
             toPool(p);
-            landingSound = p.soundOn;
             land(p.tile, p.godPower, p.forcedTileType);
         }
         active.RemoveRange(kept, active.Count - kept);

@@ -45,7 +45,8 @@ public static class PowerActions
         ["deposit"] = new BuildingLanding(true),
         ["explosive"] = new ExplosiveLanding(),
         ["bomb"] = new BombLanding(),
-        ["nuke"] = new NukeLanding(),
+        ["nuke"] = new NukeLanding("explosion medium"),
+        ["bigNuke"] = new NukeLanding("explosion big"),
         ["antimatter"] = new AntimatterLanding(),
     };
 

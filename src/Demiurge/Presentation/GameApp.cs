@@ -5,6 +5,7 @@ using Demiurge.Persistence;
 using Demiurge.Powers;
 using Demiurge.Presentation.Interface;
 using Demiurge.Presentation.Loading;
+using Demiurge.Presentation.Localisation;
 using Demiurge.Presentation.Sound;
 using Demiurge.Presentation.Windows;
 
@@ -17,6 +18,7 @@ public sealed class GameApp
     public readonly MapBox map;
     public readonly GameOptions options;
     public readonly PlayerConfig config;
+    public readonly LogHandler log;
     public readonly MoveCamera moveCamera;
     public readonly Sfx sfx;
     public readonly DebugViews debugViews;
@@ -30,6 +32,7 @@ public sealed class GameApp
     {
         engine = pEngine;
         options = pOptions;
+        log = new LogHandler(DataFolder.path, DateTime.Now);
         config = new PlayerConfig(new SettingsStore(DataFolder.file(SETTINGS_FILE)));
         map = new MapBox();
         map.start();
@@ -66,10 +69,18 @@ public sealed class GameApp
         }
         if (options.replay != null) map.replayPlayer = new ReplayPlayer(options.replay);
         ui = new GameInterface(engine, map);
+        ui.texts.setLanguage(config.dict[PlayerConfig.LANGUAGE].stringVal);
+        Config.setPortrait(config.optionEnabled(PlayerConfig.PORTRAIT, OptionType.Bool));
         if (options.zoom > 0) moveCamera.setZoom(options.zoom);
         brushOutline = new BrushOutline(map);
         engine.AddUpdate(brushOutline);
         ui.startUp();
+        // A slot refused at start-up says why once there is an interface to say it.
+        if (options.load > 0 && map.saveManager.lastMessage is string why)
+        {
+            ui.saveSlot.window.forceShow();
+            ui.saveSlot.showProblem("slot_refused", why);
+        }
         ScrollWindow? opened = null;
         foreach (var id in options.openWindows) opened = openWindow(id, opened);
         if (options.brushSize >= 0) map.powerSelection.setBrushSize((BrushSize)options.brushSize);
@@ -117,7 +128,7 @@ public sealed class GameApp
     /// <summary>What the preloader loads before the world starts, a step per frame.</summary>
     static List<Action> ContentSteps() =>
     [
-        () => UiFontWarmUp.warm(EnglishTexts.get("welcome_text")),
+        () => UiFontWarmUp.warm(LocalizedTextManager.getText("welcome_text")),
         MapBox.InitLibs,
         SoundClips.load,
         () => Resources.LoadAllTextures("gen_shapes"),

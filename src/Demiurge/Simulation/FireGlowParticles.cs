@@ -33,6 +33,8 @@ public sealed class FireGlowParticles : IFrameListener
     uint spawned;
 
     public int activeCount { get; private set; }
+    /// <summary>The player's fire effect setting: off, no sparks rise.</summary>
+    public bool enabled = true;
 
     public FireGlowParticles()
     {
@@ -70,10 +72,10 @@ public sealed class FireGlowParticles : IFrameListener
 
     public void spawn(WorldTile pTile)
     {
-        if (freeCount == 0) return;
+        if (!enabled || freeCount == 0) return;
         int slot = free[--freeCount];
         live[activeCount++] = slot;
-        uint h = hash((uint)pTile.data.tile_id, spawned++);
+        uint h = hash((uint)pTile.index, spawned++);
         age[slot] = 0f;
         life[slot] = 0.45f + 0.45f * unit(h);
         rise[slot] = 1.2f + 1.6f * unit(h >> 8);

@@ -133,7 +133,7 @@ public sealed partial class MapBox
         while (started < pCount && tries-- > 0)
         {
             var tile = tilesList[Toolbox.randomInt(0, tilesList.Count)];
-            if (!tile.Type.trees || !tile.data.trees || tile.data.frozen || tile.data.fire) continue;
+            if (!tile.Type.trees || !tile.has(TileGrid.TREES) || tile.has(TileGrid.FROZEN) || tile.has(TileGrid.FIRE)) continue;
             if (tile.setFire(true)) started++;
         }
         return started;

@@ -146,4 +146,18 @@ public class GeneratorPassesTests
         Assert.Equal(wide.GetPixel(1, 0), wide.GetPixel(1, 2));
         Assert.Equal((1, 1), (TextureScaler.Bilinear(image, 0, 0).width, TextureScaler.Bilinear(image, 0, 0).height));
     }
+
+    [Theory]
+    [InlineData(7, 5, 19, 3)]
+    [InlineData(7, 5, 2, 11)]
+    [InlineData(7, 5, 0, 0)]
+    public void Alpha_only_resizing_gives_the_alpha_of_the_full_resize(int w, int h, int toW, int toH)
+    {
+        var image = new Texture(w, h);
+        for (int i = 0; i < image.pixels.Length; i++) image.pixels[i] = new Color32((byte)(i * 37), (byte)(i * 11), (byte)i, (byte)(i * 53 + 7));
+        var full = TextureScaler.Bilinear(image, toW, toH);
+        var alpha = TextureScaler.BilinearAlpha(image, toW, toH);
+        Assert.Equal((full.width, full.height), (alpha.width, alpha.height));
+        Assert.Equal(full.pixels.Select(p => p.a), alpha.pixels.Select(p => p.a));
+    }
 }

@@ -437,6 +437,6 @@ public class OfferedPowerTests
     {
         var (tip, check) = effects[id];
         check();
-        Assert.Equal(tip, Demiurge.Presentation.Interface.EnglishTexts.get(GodPower.get(id).name + " Description"));
+        Assert.Equal(tip, Demiurge.Presentation.Localisation.LocalizedTextManager.getText(GodPower.get(id).name + " Description"));
     }
 }

@@ -15,16 +15,6 @@ public class ReplayTests
 {
     const int FRAMES = 420;
 
-    /// <summary>
-    /// Boots the game as the desktop does. The generator keeps the stamps it drew for the rest of
-    /// the process, so each run starts from the first generation of a fresh process.
-    /// </summary>
-    static GameApp Boot(GameOptions options)
-    {
-        GeneratorTool.randomTextures.Clear();
-        return GameApp.Boot(options);
-    }
-
     static string Snapshot(MapBox map)
     {
         var sb = new StringBuilder();
@@ -95,7 +85,7 @@ public class ReplayTests
     public void Replaying_a_recorded_session_on_the_same_seed_gives_the_same_world()
     {
         var record = new StringWriter();
-        var live = Boot(new GameOptions { seed = 77, record = record });
+        var live = GameApp.Boot(new GameOptions { seed = 77, record = record });
         for (int f = 0; f < FRAMES; f++) Play(live, f);
         string expected = Snapshot(live.map);
         Assert.Contains(" use acid ", record.ToString());
@@ -107,11 +97,11 @@ public class ReplayTests
 
         var file = ReplayFile.Parse(record.ToString());
         Assert.Equal(77, file.seed);
-        var replay = Boot(new GameOptions { seed = 77, replay = file });
+        var replay = GameApp.Boot(new GameOptions { seed = 77, replay = file });
         for (int f = 0; f < FRAMES; f++) MouseFrame(new Vector2(-10, -10));
         Assert.Equal(expected, Snapshot(replay.map));
 
-        var other = Boot(new GameOptions { seed = 77 });
+        var other = GameApp.Boot(new GameOptions { seed = 77 });
         for (int f = 0; f < FRAMES; f++) MouseFrame(new Vector2(-10, -10));
         Assert.NotEqual(expected, Snapshot(other.map));
     }

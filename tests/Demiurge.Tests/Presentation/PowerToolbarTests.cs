@@ -4,6 +4,7 @@ using Demiurge.Engine.UI;
 using Demiurge.Powers;
 using Demiurge.Presentation;
 using Demiurge.Presentation.Interface;
+using Demiurge.Presentation.Localisation;
 using Demiurge.Presentation.Toolbar;
 using Demiurge.Presentation.Windows;
 using Demiurge.Tests.Engine;
@@ -144,12 +145,12 @@ public class PowerToolbarTests
     {
         Click(selector.pauseButton!.image);
         Assert.True(Config.paused);
-        Assert.Equal(EnglishTexts.get("gamePaused"), selector.tip.title.text);
+        Assert.Equal(LocalizedTextManager.getText("gamePaused"), selector.tip.title.text);
         Assert.Same(PixelArt.get("icon_play"), selector.pauseButton.icon.sprite);
 
         UiPointer.Type("", Key.Space);
         Assert.False(Config.paused);
-        Assert.Equal(EnglishTexts.get("gameUnpaused"), selector.tip.title.text);
+        Assert.Equal(LocalizedTextManager.getText("gameUnpaused"), selector.tip.title.text);
     }
 
     [Fact]
@@ -173,7 +174,7 @@ public class PowerToolbarTests
         var button = Button("showelPlus");
         Assert.Same(button, selector.selectedButton);
         Assert.True(selector.buttonSelectionSprite.activeInHierarchy);
-        Assert.Equal(EnglishTexts.get("showelPlus"), selector.tip.title.text);
+        Assert.Equal(LocalizedTextManager.getText("showelPlus"), selector.tip.title.text);
     }
 
     [Fact]
@@ -185,8 +186,8 @@ public class PowerToolbarTests
         foreach (var p in offered)
         {
             Assert.True(PixelArt.Has("icon_" + p.id), "no icon for " + p.id);
-            Assert.True(EnglishTexts.has(p.name), "no title for " + p.id);
-            Assert.True(EnglishTexts.has(p.name + " Description"), "no description for " + p.id);
+            Assert.True(LocalizedTextManager.hasEnglish(p.name), "no title for " + p.id);
+            Assert.True(LocalizedTextManager.hasEnglish(p.name + " Description"), "no description for " + p.id);
             Assert.NotNull(toolbar.selector.find(p));
         }
     }

@@ -18,7 +18,7 @@ public sealed class BuildingLanding(bool pRandomSize) : IPixelLanding
             if (roll < 2) name += "_s";
             else if (roll == 2) name += "_m";
         }
-        world.addBuilding(name, tile, null, true, world.fallingPixels.landingSound);
+        world.addBuilding(name, tile, null, true, world.fallingPixels.landingSoundOn);
     }
 
     public (string field, string problem)? check(GodPower power)

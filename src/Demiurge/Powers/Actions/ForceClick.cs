@@ -1,4 +1,5 @@
 using Demiurge.Core;
+using Demiurge.Presentation.Sound;
 
 namespace Demiurge.Powers.Actions;
 
@@ -10,6 +11,7 @@ public sealed class ForceClick : IPowerAction
 
     public void click(MapBox world, GodPower power, WorldTile tile, int radius, int change)
     {
+        Sfx.play("force", false, tile.x + 0.5f, tile.y + 0.5f);
         world.applyForce(tile, RADIUS, STRENGTH, true, true, 0);
         world.spawnFlash(tile, RADIUS);
     }

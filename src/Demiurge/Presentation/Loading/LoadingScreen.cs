@@ -47,7 +47,7 @@ public sealed class LoadingScreen : IFrameListener
         var frame = UiKit.Panel(canvasGroup, "Frame", new Vector2(360, 128), "tip");
         frame.raycastTarget = false;
         frame.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 120), frame.size);
-        text = UiKit.Label(frame, "Caption", EnglishTexts.get("loading_caption"), new Vector2(340, 20));
+        text = UiKit.Text(frame, "Caption", "loading_caption", new Vector2(340, 20));
         text.Place(new Vector2(0.5f, 0), new Vector2(0, 14), text.size);
         var barFrame = UiKit.Panel(frame, "BarFrame", new Vector2(300, 24), "bar_frame");
         barFrame.raycastTarget = false;

@@ -24,9 +24,9 @@ public sealed class SaveSlotsWindow
 
     public SaveSlotsWindow(UiElement pLayer)
     {
-        window = new ScrollWindow(WindowIds.SAVES, pLayer, new Vector2(480, 460), EnglishTexts.get("saves_title"));
+        window = new ScrollWindow(WindowIds.SAVES, pLayer, new Vector2(480, 460), "saves_title");
         var c = window.content;
-        var intro = UiKit.Label(c, "Text", EnglishTexts.get("saves_text"), new Vector2(c.size.X, 36), align: TextAlign.Top);
+        var intro = UiKit.Text(c, "Text", "saves_text", new Vector2(c.size.X, 36), align: TextAlign.Top);
         intro.Place(new Vector2(0.5f, 0), Vector2.Zero, intro.size);
         var frame = UiKit.Panel(c, "ListFrame", new Vector2(370, c.size.Y - 40), "inset");
         frame.Place(new Vector2(0.5f, 0), new Vector2(0, 40), frame.size);
