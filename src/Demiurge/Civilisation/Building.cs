@@ -60,7 +60,6 @@ public sealed class Building
 
     public Vector2 centerTopVec;
     public Vector2 shakeOffset;
-    public bool changeShakeOffset;
     public bool positionDirty;
     public int buildingWidth;
     public BuildingState state;
@@ -118,7 +117,7 @@ public sealed class Building
         haveResources = false;
         spawnPixelTimer = smokeTimer = fireTimer = shakeTimer = resourceResetTime = timerShakeResource = 0f;
         shakeOffset = Vector2.Zero;
-        changeShakeOffset = positionDirty = false;
+        positionDirty = false;
         state = BuildingState.Normal;
         _isOnFire = destroyedSprite = onDestroy = onRemove = false;
         pictures = null;

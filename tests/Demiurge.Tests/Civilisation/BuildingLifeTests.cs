@@ -206,4 +206,29 @@ public class BuildingLifeTests
         Assert.True(bush.haveResources);
         Assert.Contains(bush.renderer.sprite, ConstructionPictures.get("fruit_bush")!.frames);
     }
+
+    [Fact]
+    public void Only_finished_living_houses_upgrade_stage_by_stage_and_gathering_sounds_once_a_second()
+    {
+        var house = Place("4house_elf");
+        house.upgradeBulding();
+        Assert.Equal("4house_elf", house.template.name);
+        house.updateBuild(11);
+        house.upgradeBulding();
+        Assert.Equal(("5house_elf", "5house_elf"), (house.template.name, house.data.templateID));
+        Assert.Contains(house.renderer.sprite, ConstructionPictures.get("5house_elf")!.frames);
+        house.upgradeBulding();
+        Assert.Equal("5house_elf", house.template.name);
+
+        var stone = Place("gold", 60, 60);
+        stone.resourceGathering();
+        Assert.Equal(1f, stone.timerShakeResource);
+        Assert.True(stone.shakeTimer > 0);
+        Steps(map, 25);
+        stone.resourceGathering();
+        Assert.True(stone.timerShakeResource < 1f);
+        Steps(map, 30);
+        stone.resourceGathering();
+        Assert.Equal(1f, stone.timerShakeResource);
+    }
 }
