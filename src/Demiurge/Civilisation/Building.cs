@@ -164,7 +164,8 @@ public sealed class Building
         template = pTemplate;
         if (pData != null) data = pData;
         else data = freshData(pTile, pTemplate);
-        if (pTemplate.resourceType != ResourceType.None) haveResources = true;
+        // A ruin or dead tree offers nothing, whatever its saved inventory says.
+        haveResources = pTemplate.resourceType != ResourceType.None && data.alive;
         mainTile = pTile;
         doorTile = pTile.tile_down ?? pTile;
         fireTimer = FIRE_INTERVAL;
