@@ -45,6 +45,7 @@ public sealed partial class MapBox
         GameEngine.current.AddUpdate(mapBorder);
         GameEngine.current.AddUpdate(fireGlow);
         GameEngine.current.AddUpdate(smoke);
+        GameEngine.current.AddUpdate(flames);
     }
 
     public void Update()

@@ -77,6 +77,7 @@ public sealed partial class MapBox : IFrameListener
         mapStats = new MapStats();
         createExplosions();
         smoke = new SmokePuffs();
+        flames = new FlameParticles();
         buildings = new BuildingManager(this);
         buildingHits = buildings;
         TileType.Init();
@@ -192,6 +193,7 @@ public sealed partial class MapBox : IFrameListener
         fireGlow.clear();
         stackEffects.clear();
         smoke.clear();
+        flames.clear();
         foreach (var layer in mapLayers) layer.clear();
     }
 
