@@ -248,9 +248,15 @@ public sealed class BuildingManager : IBuildingHits
         }
         updates.RemoveRange(kept, updates.Count - kept);
         compact();
-        // The update pass just let go of every removed building, so they may live again.
-        spares.AddRange(dead);
-        dead.Clear();
+        // A removed building may live again once no update pass holds it any more.
+        int waiting = 0;
+        for (int i = 0; i < dead.Count; i++)
+        {
+            var b = dead[i];
+            if (b.inUpdates) dead[waiting++] = b;
+            else spares.Add(b);
+        }
+        dead.RemoveRange(waiting, dead.Count - waiting);
     }
 
     /// <summary>The building has something to step; it joins the updates at its place in list order.</summary>

@@ -180,12 +180,22 @@ public sealed class FallingPixels
         if (power?.flashPixel ?? true) world.flashPixel(tile, 14);
         if (power == null)
         {
-            // Debris piles up where it lands.
             if (carried == null) return;
-            if (!carried.water) world.changeTileHeight(tile, carried.heightMin / 2);
+            if (!carried.water) pileUp(world, tile, carried);
             else if (tile.Type.water) tile.setWater(true);
             return;
         }
         if (power.landing.Length > 0) PowerActions.landings[power.landing].land(world, tile, power);
+    }
+
+    /// <summary>
+    /// Debris piles up where it lands, by half its terrain's base height, but no higher than
+    /// that base: thrown soil covers sand or a crater floor with soil and leaves higher ground
+    /// alone, instead of raising a hill or mountain tile wherever a clod comes down.
+    /// </summary>
+    static void pileUp(MapBox world, WorldTile tile, TileType carried)
+    {
+        int rise = Math.Min(carried.heightMin / 2, carried.heightMin - tile.Height);
+        if (rise > 0) world.changeTileHeight(tile, rise);
     }
 }
