@@ -28,7 +28,7 @@ sealed class CreatureSearchScenario(string pName, int pCount) : Scenario
         grid = map.actors.grid;
         foreach (var a in map.creaturesList)
         {
-            a.sexyTimeRest?.setTime(0);
+            a.sexyTimeRest.timer = 0;
             if (grid.findEnemy(a) != grid.findEnemyLinear(a) || grid.findPrey(a) != grid.findPreyLinear(a, map.creaturesList)
                 || grid.findPartner(a) != grid.findPartnerLinear(a))
                 throw new InvalidOperationException($"the index and the full scan pick differently for {a.stats.name}");

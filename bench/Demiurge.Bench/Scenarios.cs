@@ -7,10 +7,18 @@ static class Scenarios
         yield return new GenerateScenario("generate-islands", "islands");
         yield return new GenerateScenario("generate-earth", "earth");
         yield return new GenerateScenario("generate-custom-7x7", "custom", 7, 7);
-        yield return new RedrawFullScenario();
+        yield return new RedrawFullScenario("redraw-full-350", 7, 7);
+        // With the 350 one, the redraw's growth from 3 × 4 to 10 × 10 blocks.
+        yield return new RedrawFullScenario("redraw-full-3x4", 3, 4);
+        yield return new RedrawFullScenario("redraw-full-10x10", 10, 10);
         yield return new PowersHoldScenario();
         yield return new FrameScenario("frame-quiet-350", "custom", 7, 7);
         yield return new BurningScenario();
+        yield return new CzarBlastScenario();
+        yield return new ChainBlastScenario();
+        yield return new BuildingsScenario();
+        yield return new DrawListScenario("draw-list-350", false);
+        yield return new DrawListScenario("draw-list-350-close", true);
         yield return new SaveScenario("save-350", false);
         yield return new SaveScenario("load-350", true);
         yield return new SlotListScenario();

@@ -17,6 +17,7 @@ sealed class DesktopGame
     readonly RaylibRenderer renderer;
     readonly RaylibUiRenderer uiRenderer;
     readonly RaylibInput input = new();
+    readonly RaylibScreenEffects effects = new();
 
     public DesktopGame(GameOptions pOptions)
     {
@@ -39,6 +40,7 @@ sealed class DesktopGame
         var engine = GameApp.Launch(options);
         var audio = RaylibAudio.TryOpen() ? new RaylibAudio(engine) : null;
         if (audio != null) engine.audio = audio;
+        Action drawWorld = () => renderer.Draw(engine);
         int frame = 0;
         int code = 0;
         while (!Raylib.WindowShouldClose())
@@ -60,12 +62,13 @@ sealed class DesktopGame
             frame++;
             bool last = options.frames >= 0 && frame >= options.frames;
             Raylib.BeginDrawing();
-            renderer.Draw(engine);
+            effects.Draw(engine, drawWorld);
             uiRenderer.Draw(engine.ui, engine.camera.screenWidth, engine.camera.screenHeight);
             if (last && options.screenshot != null && !SaveScreenshot(options.screenshot)) code = EXIT_SCREENSHOT_FAILED;
             Raylib.EndDrawing();
             if (last) break;
         }
+        effects.Unload();
         if (frame > 0) Log.info($"texture uploads: {textures.bytesUploaded / frame} bytes a frame over {frame} frames");
         textures.Unload();
         audio?.Close();

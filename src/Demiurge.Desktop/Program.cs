@@ -17,6 +17,10 @@ if (options.help)
     Console.Out.WriteLine(GameOptions.usage);
     return 0;
 }
+AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+{
+    if (e.ExceptionObject is Exception ex) Demiurge.Engine.Log.exception(ex);
+};
 if (options.exportSounds != null)
 {
     foreach (var file in SoundClips.export(options.exportSounds)) Console.WriteLine(file);

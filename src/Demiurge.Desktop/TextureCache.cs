@@ -5,7 +5,8 @@ namespace Demiurge.Desktop;
 
 /// <summary>
 /// The GPU copies of the game's textures, shared by the world and interface renderers. A
-/// texture is uploaded again only when its version moved, so an unchanged layer costs nothing.
+/// texture is uploaded again only when its version moved, and then only the rows it marked,
+/// so an unchanged layer costs nothing and a few burning tiles cost a few rows.
 /// </summary>
 sealed unsafe class TextureCache
 {
@@ -16,6 +17,7 @@ sealed unsafe class TextureCache
     }
 
     readonly Dictionary<int, Uploaded> uploaded = [];
+    readonly List<(int y, int count)> runs = [];
 
     /// <summary>Pixel bytes sent to the GPU so far, for the figure printed at exit.</summary>
     public long bytesUploaded { get; private set; }
@@ -32,8 +34,16 @@ sealed unsafe class TextureCache
         }
         if (u.version != t.version)
         {
-            fixed (Color32* p = t.pixels) Raylib.UpdateTexture(u.gpu, p);
-            bytesUploaded += t.pixels.Length * sizeof(Color32);
+            t.TakeChanges(runs);
+            fixed (Color32* p = t.pixels)
+            {
+                foreach (var (y, count) in runs)
+                {
+                    var rect = new Rectangle(0, y, t.width, count);
+                    Raylib.UpdateTextureRec(u.gpu, rect, p + y * t.width);
+                    bytesUploaded += (long)t.width * count * sizeof(Color32);
+                }
+            }
             u.version = t.version;
         }
         return u.gpu;

@@ -175,14 +175,17 @@ function pine(i) {
 }
 emit('trees', 'pine', [0, 1, 2, 3].map(pine));
 
+// Charred snags: a dark trunk with a few bare limbs, no outline, so a burned wood reads as thin
+// dead stems over the scorched ground rather than as a mass.
+const snags = [
+  ['..d...', 'd.d..d', '.dd.d.', '..Dd..', '..Dd..', '..Dd..', '..DD..', '.,DD,.'],
+  ['....d.', '.d..d.', '..d.d.', '..Ddd.', 'd.Dd..', '.dDd..', '..DD..', ',.DD..'],
+  ['.d....', '..d.d.', '..dd..', '..Dd.d', '..Ddd.', '..Dd..', '.DDd..', '.,DD,,'],
+];
 function deadTree(i) {
   const p = new Pic(6, 8);
-  p.vline(2, 2, 6, 'd'); p.vline(3, 5, 3, 'D');
-  const branches = [[[1, 3], [0, 2]], [[3, 3], [4, 2], [5, 1]], [[1, 1], [2, 0]], [[3, 1], [4, 0]]];
-  branches.forEach((b, k) => { if (k !== i) for (const [x, y] of b) p.px(x, y, k % 2 ? 'D' : 'd'); });
-  p.px(1, 7, ','); p.px(4, 7, ',');
-  p.outline('k', ',');
-  return i === 1 ? p.mirror() : p;
+  snags[i].forEach((row, y) => [...row].forEach((c, x) => { if (c !== '.') p.px(x, y, c); }));
+  return p;
 }
 emit('trees', 'tree_dead', [0, 1, 2].map(deadTree));
 
@@ -216,9 +219,9 @@ function rockPile(w, h, ore, n) {
 }
 const ores = { stone: null, iron: ['i', 'I'], gold: ['u', 'U', 'w'] };
 for (const [kind, ore] of Object.entries(ores)) {
-  emit('deposits', kind, [0, 1, 2].map(() => rockPile(11, 8, ore, 4)));
-  emit('deposits', kind + '_m', [0, 1, 2].map(() => rockPile(9, 6, ore, 3)));
-  emit('deposits', kind + '_s', [0, 1, 2].map(() => rockPile(7, 5, ore, 2)));
+  emit('deposits', kind, [0, 1, 2].map(() => rockPile(11, 7, ore, 4)));
+  emit('deposits', kind + '_m', [0, 1, 2].map(() => rockPile(9, 5, ore, 3)));
+  emit('deposits', kind + '_s', [0, 1, 2].map(() => rockPile(7, 4, ore, 2)));
 }
 
 function bush(i, fruit) {
@@ -276,12 +279,12 @@ function house(race, stage, frame, W) {
   const inset = Math.max(1, 4 - stage);
   const x0 = inset, x1 = W - 1 - inset;
   const storeys = stage >= 3 ? 2 : 1;
-  const wallTop = ground - (race === 'dwarf' ? 3 : 4) * storeys - (stage >= 1 ? 1 : 0);
+  const wallTop = ground - 4 * storeys - (stage >= 1 ? 1 : 0);
   const lit = (k) => (k + frame + stage) % 3 !== 0;
 
   if (race === 'dwarf') {
     // Squat stone halls cut into a low mound: heavy blocks, a brass-trimmed stepped roof.
-    p.ellipse(W / 2 - 0.5, ground + 1, W / 2, 3, (dx) => (dx > 0.3 ? '8' : '7'));
+    p.ellipse(W / 2 - 0.5, ground + 1, W / 2, 2, (dx) => (dx > 0.3 ? '8' : '7'));
     walls(p, x0, x1, wallTop, ground, '7', '8');
     for (let y = wallTop + 1; y <= ground; y += 2) for (let x = x0 + ((y / 2) % 2 ? 1 : 0); x < x1; x += 3) p.px(x, y, '9');
     roof(p, 'flat', x0 - 1, x1 + 1, wallTop - 1, 0, '8', '9');
@@ -463,14 +466,23 @@ function bonfire(f) {
 emit('works', 'bonfire', [0, 1, 2, 3].map(bonfire), { animated: true, frameTime: 0.07 });
 
 function volcano() {
-  const p = new Pic(12, 10);
-  for (let y = 2; y < 10; y++) {
-    const half = 1.5 + (y - 2) * 0.62;
-    for (let x = Math.ceil(5.5 - half); x <= Math.floor(5.5 + half); x++) p.px(x, y, x > 5.5 + (y % 3) * 0.3 ? '%' : '@');
+  const p = new Pic(12, 13);
+  for (let y = 2; y < 13; y++) {
+    const half = 1.2 + (y - 2) * 0.48 + (y > 9 ? (y - 9) * 0.3 : 0);
+    for (let x = Math.ceil(5.5 - half); x <= Math.floor(5.5 + half); x++) {
+      const ridge = (x * 3 + y * 5) % 7 === 0;
+      p.px(x, y, x > 5.5 + (y % 3) * 0.3 ? '%' : ridge ? '%' : '@');
+    }
   }
-  p.hline(4, 2, 4, '&'); p.hline(5, 1, 2, '*');
-  for (const [x, y0, len] of [[4, 3, 4], [7, 3, 5], [6, 4, 3]]) for (let k = 0; k < len; k++) p.px(x + (k % 3 === 2 ? (x < 6 ? -1 : 1) : 0) * Math.floor(k / 2), y0 + k, k < 2 ? '&' : '/');
-  p.px(3, 8, '*'); p.px(8, 9, '&');
+  p.hline(4, 2, 4, '&'); p.hline(5, 1, 2, '*'); p.px(4, 1, '&'); p.px(7, 1, '&');
+  const streams = [[4, 3, 7, -1], [7, 3, 9, 1], [6, 4, 5, 0]];
+  for (const [x0, y0, len, dir] of streams) {
+    for (let k = 0; k < len; k++) {
+      const x = x0 + Math.round(dir * k * 0.45);
+      p.px(x, y0 + k, k < 2 ? '*' : k < len - 2 ? '&' : '/');
+    }
+  }
+  p.px(2, 11, '*'); p.px(9, 12, '&'); p.px(3, 12, '/');
   p.outline('k', '*');
   return p;
 }

@@ -29,7 +29,7 @@ const palette = [
   ['4', '#FFFFFF28', 'ring, fainter'],
   ['F', '#FFFFF4FF', 'flash core'],
   ['f', '#FFFBE2D8', 'flash'],
-  ['e', '#FFF2BC A0'.replace(' ', ''), 'flash glow'],
+  ['e', '#FFF2BCA0', 'flash glow'],
   ['c', '#FFE49868', 'flash haze'],
   ['b', '#FFD27A30', 'flash rim'],
   ['W', '#E6E6E6', 'spark'],
@@ -82,7 +82,7 @@ function put(g, x, y, ch) {
 
 function sheet(file, comment, pictures) {
   let text = `// ${comment}\n`;
-  for (const [name, g] of pictures) text += `== ${name}\n` + g.map(r => r.join('')).join('\n') + '\n';
+  for (const [name, g, options] of pictures) text += `== ${name}${options ? ' ' + options : ''}\n` + g.map(r => r.join('')).join('\n') + '\n';
   fs.writeFileSync(path.join(content, 'sprites', file), text);
 }
 
@@ -181,7 +181,8 @@ function explosionNuke() {
         }
       }
     }
-    frames.push([`explosionNuke_${f}`, g]);
+    // The pivot sits on the ground row, so the cloud rises from the tile it is placed on.
+    frames.push([`explosionNuke_${f}`, g, `pivotY ${h - 1 - ground}`]);
   }
   sheet('explosionNuke.txt', 'The mushroom cloud of a nuke, ground at row 68.', frames);
 }
@@ -323,7 +324,7 @@ function spawn() {
 fs.mkdirSync(path.join(content, 'sprites'), { recursive: true });
 fs.writeFileSync(path.join(content, 'palette.txt'),
   "# One character, one colour (#RRGGBB or #RRGGBBAA). '.' is transparent.\n" +
-  palette.map(([ch, col, what]) => `${ch} ${col} ${what}`).join('\n') + '\n');
+  palette.map(([ch, col, what]) => `# ${what}\n${ch} ${col}`).join('\n') + '\n');
 explosionSmall();
 explosionNuke();
 explosionWave();

@@ -30,6 +30,8 @@ public sealed class Building
     /// <summary>The small squash a hit, build step or gathering gives a building.</summary>
     const float NUDGE_HEIGHT = 0.42f;
     const int REMOVE_BELOW = -300;
+    /// <summary>Pixels a spewing building keeps in the air at once, with room to spare.</summary>
+    const int SPEW_POOL = 48;
 
     enum AfterScale { Normal, CompleteDestroy, RemoveCompletely }
 
@@ -58,7 +60,6 @@ public sealed class Building
 
     public Vector2 centerTopVec;
     public Vector2 shakeOffset;
-    public bool changeShakeOffset;
     public bool positionDirty;
     public int buildingWidth;
     public BuildingState state;
@@ -82,12 +83,75 @@ public sealed class Building
     internal bool inUpdates;
     internal bool removed;
 
-    public Building(BuildingManager pManager, SceneObject pParent)
+    // A pooled building keeps its record and inventory for its next life, and may carry an id drawn ahead.
+    BuildingData? ownData;
+    ResourceInventory? ownInventory;
+    internal string? spareID;
+
+    /// <summary>Draws the id of the next life now and makes its record, so placing costs nothing later.</summary>
+    internal void makeReady()
+    {
+        spareID ??= Toolbox.generateID();
+        ownData ??= new BuildingData();
+    }
+
+    public Building(BuildingManager pManager, SceneObject? pParent)
     {
         manager = pManager;
         world = pManager.world;
         renderer = new SpriteRenderer();
         sceneObject = new SceneObject("Building", pParent) { renderer = renderer };
+    }
+
+    /// <summary>Readies a pooled building for a new life under a parent: nothing of the last one stays.</summary>
+    internal void revive(SceneObject pParent)
+    {
+        sceneObject.SetParent(pParent);
+        sceneObject.localRotation = 0f;
+        renderer.sprite = null;
+        renderer.flipX = false;
+        tiles.Clear();
+        frontTiles.Clear();
+        zones.Clear();
+        city = null;
+        haveResources = false;
+        spawnPixelTimer = smokeTimer = fireTimer = shakeTimer = resourceResetTime = timerShakeResource = 0f;
+        shakeOffset = Vector2.Zero;
+        positionDirty = false;
+        state = BuildingState.Normal;
+        _isOnFire = destroyedSprite = onDestroy = onRemove = false;
+        pictures = null;
+        frameIndex = 0;
+        frameTimer = 0f;
+        scaling = false;
+        shakeCount = 0;
+        inUpdates = removed = false;
+    }
+
+    BuildingData freshData(WorldTile pTile, ConstructionTemplate pTemplate)
+    {
+        var d = ownData ??= new BuildingData();
+        d.mainX = pTile.x;
+        d.mainY = pTile.y;
+        d.templateID = pTemplate.name;
+        d.cityID = "";
+        d.underConstruction = true;
+        d.objectID = spareID ?? Toolbox.generateID();
+        spareID = null;
+        d.health = pTemplate.health;
+        d.progress = 0;
+        d.alive = true;
+        d.resourceInventory = null;
+        var kind = pTemplate.resourceType;
+        if (kind is ResourceType.Stone or ResourceType.Iron or ResourceType.Gold)
+        {
+            int amount = pTemplate.resourceAmount switch { ResourceAmount.Small => 25, ResourceAmount.Medium => 50, _ => 100 };
+            var inv = d.resourceInventory = ownInventory ??= new ResourceInventory();
+            inv.stone = kind == ResourceType.Stone ? amount : 0;
+            inv.iron = kind == ResourceType.Iron ? amount : 0;
+            inv.gold = kind == ResourceType.Gold ? amount : 0;
+        }
+        return d;
     }
 
     public bool isAlive => data.alive;
@@ -99,35 +163,15 @@ public sealed class Building
     {
         template = pTemplate;
         if (pData != null) data = pData;
-        else
-        {
-            data = new BuildingData
-            {
-                objectID = Toolbox.generateID(),
-                templateID = pTemplate.name,
-                mainX = pTile.x,
-                mainY = pTile.y,
-                health = pTemplate.health,
-            };
-            var kind = pTemplate.resourceType;
-            if (kind != ResourceType.None) haveResources = true;
-            if (kind is ResourceType.Stone or ResourceType.Iron or ResourceType.Gold)
-            {
-                int amount = pTemplate.resourceAmount switch { ResourceAmount.Small => 25, ResourceAmount.Medium => 50, _ => 100 };
-                data.resourceInventory = new ResourceInventory
-                {
-                    stone = kind == ResourceType.Stone ? amount : 0,
-                    iron = kind == ResourceType.Iron ? amount : 0,
-                    gold = kind == ResourceType.Gold ? amount : 0,
-                };
-            }
-        }
-        if (pData != null && pTemplate.resourceType != ResourceType.None) haveResources = true;
+        else data = freshData(pTile, pTemplate);
+        // A ruin or dead tree offers nothing, whatever its saved inventory says.
+        haveResources = pTemplate.resourceType != ResourceType.None && data.alive;
         mainTile = pTile;
         doorTile = pTile.tile_down ?? pTile;
         fireTimer = FIRE_INTERVAL;
         smokeTimer = pTemplate.smokeInterval;
         spawnPixelTimer = pTemplate.spawnPixelInterval;
+        if (pTemplate.spawnPixel) world.fallingPixels.reserve(SPEW_POOL);
         var f = pTemplate.fundament;
         buildingWidth = f.width;
         sceneObject.localScale = new Vector3(DISPLAY_SCALE, DISPLAY_SCALE, DISPLAY_SCALE);
@@ -431,7 +475,7 @@ public sealed class Building
     void fireTick()
     {
         // A building that let go of its tiles has nowhere left to burn.
-        if (tiles.Count > 0) world.fireGlow.spawn(tiles[Toolbox.randomInt(0, tiles.Count)]);
+        if (tiles.Count > 0) world.flames.spawn(tiles[Toolbox.randomInt(0, tiles.Count)]);
         if (data.health > 0)
         {
             getHit(FIRE_DAMAGE);
@@ -473,7 +517,7 @@ public sealed class Building
     {
         if (onDestroy) return;
         onDestroy = true;
-        if (data.alive && !data.underConstruction && template.destroyedSound.Length > 0) manager.playSound(template.destroyedSound, mainTile);
+        if (data.alive && !data.underConstruction && template.destroyedSound.Length > 0) BuildingManager.playSound(template.destroyedSound, mainTile);
         wake();
     }
 
@@ -610,10 +654,10 @@ public sealed class Building
             case ResourceType.Stone:
             case ResourceType.Iron:
             case ResourceType.Gold:
-                manager.playSound("mining", mainTile);
+                BuildingManager.playSound("mining", mainTile);
                 break;
             case ResourceType.Tree:
-                manager.playSound("chopping", mainTile);
+                BuildingManager.playSound("chopping", mainTile);
                 break;
         }
     }

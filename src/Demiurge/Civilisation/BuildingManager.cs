@@ -1,5 +1,6 @@
 using Demiurge.Core;
 using Demiurge.Engine;
+using Demiurge.Presentation.Sound;
 
 namespace Demiurge.Civilisation;
 
@@ -12,12 +13,18 @@ public sealed class BuildingManager : IBuildingHits
 {
     /// <summary>Zones with more trees than this grow no more of them.</summary>
     const int TREES_PER_ZONE = 3;
+    /// <summary>Pooled buildings kept ready with their ids, so trees sprouting in a running world cost no allocation.</summary>
+    const int READY_SPARES = 64;
 
     public readonly MapBox world;
     readonly TileType forest = TileType.dict["forest"];
     readonly TileType sand = TileType.dict["sand"];
     readonly List<Building> list = new(1024);
     readonly List<Building> updates = new(256);
+    // Buildings out of the world wait here for another life; the last are the next to go.
+    readonly List<Building> spares = new(256);
+    readonly List<Building> ready = new(READY_SPARES);
+    readonly List<Building> dead = new(64);
     int pendingRemovals;
     bool updatesOutOfOrder;
     long nextOrder;
@@ -27,6 +34,23 @@ public sealed class BuildingManager : IBuildingHits
         world = pWorld;
         ConstructionLibrary.init();
         ConstructionPictures.init();
+        var saved = world.saveManager.buildings;
+        saved.live = records;
+        saved.rebuilder = rebuild;
+    }
+
+    /// <summary>Every building's record in list order, as a save writes them.</summary>
+    List<BuildingData> records()
+    {
+        var all = buildingsList;
+        var list = new List<BuildingData>(all.Count);
+        foreach (var b in all) list.Add(b.data);
+        return list;
+    }
+
+    void rebuild(IReadOnlyList<BuildingData> pRecords)
+    {
+        foreach (var r in pRecords) loadBuilding(r);
     }
 
     /// <summary>Every building, ruin, tree and deposit, in the order they were placed.</summary>
@@ -45,7 +69,16 @@ public sealed class BuildingManager : IBuildingHits
         var template = ConstructionLibrary.get(pName);
         if (template == null) return null;
         if (pCheckForBuild && !canBuildFrom(pTile, template, null, true)) return null;
-        var b = new Building(this, template.resourceType == ResourceType.Tree ? world.transformTrees : world.transformBuildings);
+        var parent = template.resourceType == ResourceType.Tree ? world.transformTrees : world.transformBuildings;
+        Building b;
+        var pool = ready.Count > 0 ? ready : spares;
+        if (pool.Count > 0)
+        {
+            b = pool[^1];
+            pool.RemoveAt(pool.Count - 1);
+            b.revive(parent);
+        }
+        else b = new Building(this, parent);
         b.order = nextOrder++;
         list.Add(b);
         b.setBuilding(pTile, template, pData);
@@ -76,6 +109,7 @@ public sealed class BuildingManager : IBuildingHits
         b.removed = true;
         pendingRemovals++;
         b.sceneObject.Destroy();
+        dead.Add(b);
     }
 
     void compact()
@@ -193,6 +227,7 @@ public sealed class BuildingManager : IBuildingHits
         spawnResource(g / 4000, "gold", true);
         spawnResource(g / 2000, "iron", true);
         spawnResource(g / 2000, "fruit_bush", false);
+        readySpares();
     }
 
     /// <summary>One world update: the buildings with something to do, in list order; removals close up after.</summary>
@@ -213,6 +248,15 @@ public sealed class BuildingManager : IBuildingHits
         }
         updates.RemoveRange(kept, updates.Count - kept);
         compact();
+        // A removed building may live again once no update pass holds it any more.
+        int waiting = 0;
+        for (int i = 0; i < dead.Count; i++)
+        {
+            var b = dead[i];
+            if (b.inUpdates) dead[waiting++] = b;
+            else spares.Add(b);
+        }
+        dead.RemoveRange(waiting, dead.Count - waiting);
     }
 
     /// <summary>The building has something to step; it joins the updates at its place in list order.</summary>
@@ -240,22 +284,46 @@ public sealed class BuildingManager : IBuildingHits
         }
     }
 
-    /// <summary>Every building goes with the world; the tiles and zones forget them in their own clearing.</summary>
+    /// <summary>Every building goes with the world into the pool; the tiles and zones forget them in their own clearing.</summary>
     public void clear()
     {
         foreach (var b in list)
         {
+            if (b.removed) continue;
             b.removed = true;
             b.sceneObject.Destroy();
         }
+        spares.AddRange(dead);
+        foreach (var b in list)
+            if (!dead.Contains(b)) spares.Add(b);
         list.Clear();
         updates.Clear();
+        dead.Clear();
         pendingRemovals = 0;
+        // Ids drawn ahead belong to the old world's random sequence; the next world draws its own.
+        foreach (var b in ready) b.spareID = null;
+        spares.AddRange(ready);
+        ready.Clear();
     }
 
-    internal void playSound(string pName, WorldTile pTile)
+    /// <summary>Tops up the buildings ready to be placed, each with its id drawn now rather than mid-game.</summary>
+    public void readySpares()
     {
+        while (ready.Count < READY_SPARES)
+        {
+            Building b;
+            if (spares.Count > 0)
+            {
+                b = spares[^1];
+                spares.RemoveAt(spares.Count - 1);
+            }
+            else b = new Building(this, null);
+            b.makeReady();
+            ready.Add(b);
+        }
     }
+
+    internal static void playSound(string pName, WorldTile pTile) => Sfx.play(pName, false, pTile.x, pTile.y);
 
     // ── how the rest of the world reaches the building on a tile ──────────
 

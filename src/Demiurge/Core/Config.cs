@@ -13,7 +13,6 @@ public static class Config
     public const int CITY_ZONE_WIDTH = 5;
     public const int CITY_ZONE_HEIGHT = 5;
     public const int CITY_ZONE_TILES = 25;
-    public const int minSpaceBetweenCities = 15;
 
     public static bool worldLoading;
     public static int customZoneX;
@@ -25,7 +24,6 @@ public static class Config
     public static int ZONE_AMOUNT_Y;
     public static float timeScale;
     public static bool paused;
-    public static bool fastCities;
     public static bool ignoreStarupWindow;
     public static bool loadSaveOnStart;
     public static int loadSaveOnStartSlot;
@@ -37,9 +35,6 @@ public static class Config
     public static bool gameLoaded;
     public static bool showStartupWindow;
     public static bool isMobile;
-    public static bool isAndroid;
-    public static bool isIos;
-    public static int zoneSize;
     public static (int x, int y) chunkSize;
     public static int currentSlot;
     public static bool showCityInfo;
@@ -60,7 +55,6 @@ public static class Config
         ZONE_AMOUNT_Y = ZONE_AMOUNT_Y_DEFAULT;
         timeScale = 1f;
         paused = false;
-        fastCities = false;
         ignoreStarupWindow = false;
         loadSaveOnStart = false;
         loadSaveOnStartSlot = 1;
@@ -73,9 +67,6 @@ public static class Config
         showStartupWindow = false;
         // A desktop build: mouse controls, no handheld platform.
         isMobile = false;
-        isAndroid = false;
-        isIos = false;
-        zoneSize = 5;
         chunkSize = (64, 64);
         currentSlot = 0;
         showCityInfo = false;

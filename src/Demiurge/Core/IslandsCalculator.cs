@@ -23,6 +23,8 @@ public sealed class IslandsCalculator : MapLayer
     /// <summary>Tiles waiting to be assigned to an island: the layer's tracked set.</summary>
     readonly TileDictionary waiting = new();
     readonly List<WorldTile> nextWave = [];
+    /// <summary>Tile ids waiting in the flood of <see cref="floodAll"/>; grows to the largest island.</summary>
+    int[] queue = [];
     /// <summary>Tiles whose island changed while the view is shown; repainted after the recalculation.</summary>
     readonly List<WorldTile> visualTiles = [];
     bool pixelsChanged;
@@ -46,12 +48,76 @@ public sealed class IslandsCalculator : MapLayer
         current_island = 0;
         var tiles = world.tilesList;
         foreach (var tile in tiles) tile.island = null;
-        // Every tile is waiting: walk the grid itself rather than copying it into the queue.
-        foreach (var tile in tiles) floodFrom(tile);
+        floodAll();
         // Callers pick random tiles of the new islands right away (reshaping, erosion).
         foreach (var island in islands) island.checkTileList();
         visualTiles.Clear();
         if (sprRnd.enabled) repaintAll();
+    }
+
+    /// <summary>
+    /// The islands of the whole grid, found as <see cref="floodFrom"/> finds them tile by tile in id
+    /// order — the same islands with their tiles in the same order — but walking the grid's arrays:
+    /// with no island yet anywhere, no flood can meet another island.
+    /// </summary>
+    void floodAll()
+    {
+        var g = world.grid;
+        var land = landTable(world.palette);
+        var type = g.type;
+        var flags = g.flags;
+        var tiles = g.tiles;
+        int w = g.width, h = g.height, n = g.size;
+        if (queue.Length < 64) queue = new int[64];
+        for (int start = 0; start < n; start++)
+        {
+            if (!land[type[start]])
+            {
+                pixels[start] = Color32.clear;
+                pixelsChanged = true;
+                continue;
+            }
+            if ((flags[start] & TileGrid.SCRATCH) != 0) continue;
+            var island = new TileIsland(current_island++, false);
+            islands.Add(island);
+            flags[start] |= TileGrid.SCRATCH;
+            queue[0] = start;
+            int tail = 1;
+            for (int head = 0; head < tail; head++)
+            {
+                int id = queue[head];
+                tiles[id].island = island;
+                island.tiles.add(tiles[id]);
+                int y = g.rowOf(id), x = id - y * w;
+                bool left = x > 0, right = x < w - 1, down = y > 0, up = y < h - 1;
+                // The order of neighboursAll: left, right, down, up, then the diagonals.
+                if (left) visit(id - 1, ref tail);
+                if (right) visit(id + 1, ref tail);
+                if (down) visit(id - w, ref tail);
+                if (up) visit(id + w, ref tail);
+                if (left && down) visit(id - 1 - w, ref tail);
+                if (left && up) visit(id - 1 + w, ref tail);
+                if (right && down) visit(id + 1 - w, ref tail);
+                if (right && up) visit(id + 1 + w, ref tail);
+            }
+        }
+        for (int i = 0; i < n; i++) flags[i] &= unchecked((ushort)~TileGrid.SCRATCH);
+
+        void visit(int pId, ref int pTail)
+        {
+            if (!land[type[pId]] || (flags[pId] & TileGrid.SCRATCH) != 0) return;
+            flags[pId] |= TileGrid.SCRATCH;
+            if (pTail == queue.Length) Array.Resize(ref queue, queue.Length * 2);
+            queue[pTail++] = pId;
+        }
+    }
+
+    /// <summary>By type index: a type of land (typed and not water).</summary>
+    static bool[] landTable(TilePalette pPalette)
+    {
+        var land = new bool[TileGrid.NO_TYPE + 1];
+        foreach (var t in TileType.list_generator) land[t.index] = (pPalette.traits[t.index] & TilePalette.WATER_TYPE) == 0;
+        return land;
     }
 
     public void makeDirty()
@@ -131,7 +197,7 @@ public sealed class IslandsCalculator : MapLayer
             pixelsChanged = false;
             return;
         }
-        foreach (var tile in visualTiles) pixels[tile.data.tile_id] = tile.island?.color ?? Color32.clear;
+        foreach (var tile in visualTiles) pixels[tile.index] = tile.island?.color ?? Color32.clear;
         if (visualTiles.Count > 0 || pixelsChanged) updatePixels();
         visualTiles.Clear();
         pixelsChanged = false;
@@ -149,7 +215,7 @@ public sealed class IslandsCalculator : MapLayer
         Array.Clear(pixels);
         foreach (var island in islands)
             foreach (var tile in island.tiles)
-                pixels[tile.data.tile_id] = island.color;
+                pixels[tile.index] = island.color;
         updatePixels();
     }
 
@@ -188,7 +254,7 @@ public sealed class IslandsCalculator : MapLayer
     {
         if (!isLand(tile))
         {
-            pixels[tile.data.tile_id] = Color32.clear;
+            pixels[tile.index] = Color32.clear;
             pixelsChanged = true;
             return;
         }

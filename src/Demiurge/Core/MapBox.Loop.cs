@@ -1,6 +1,6 @@
 using Demiurge.Engine;
 using Demiurge.Powers;
-using Demiurge.Presentation.Windows;
+using Demiurge.Simulation;
 
 namespace Demiurge.Core;
 
@@ -20,9 +20,7 @@ public sealed partial class MapBox
     public float updateTimer;
     public bool updateWorldBehaviours = true;
     bool _isPaused;
-    public float controlsLockTimer;
     public int dirtyTilesLast;
-    public float timerSpawnPixels;
     public MapStats mapStats;
     public Camera camera = null!;
 
@@ -47,12 +45,13 @@ public sealed partial class MapBox
         GameEngine.current.AddUpdate(mapBorder);
         GameEngine.current.AddUpdate(fireGlow);
         GameEngine.current.AddUpdate(smoke);
+        GameEngine.current.AddUpdate(flames);
     }
 
     public void Update()
     {
         if (!Config.gameLoaded) return;
-        replayFrameStart();
+        powers.replayFrameStart(windowsOpen());
         _isPaused = Config.paused || windowsOpen();
         float realDelta = GameEngine.current.deltaTime;
         // Counted in fixed steps like the rest of the world, so a replay drops the same pixels.
@@ -66,8 +65,9 @@ public sealed partial class MapBox
         updateShake(elapsed);
         updateControls();
         fallingPixels.update(elapsed);
-        stackEffects.update(elapsed, realDelta);
-        if (updateWorldBehaviours) updateBehaviours(elapsed);
+        // Fixed steps: whether a fireworks burst draws from the world's randomness must not hang on the frame rate.
+        stackEffects.update(elapsed, GameEngine.fixedDeltaTime);
+        if (updateWorldBehaviours) rules.updateBehaviours(elapsed);
         if (redrawTimer > 0) redrawTimer -= realDelta;
         else
         {
@@ -84,51 +84,56 @@ public sealed partial class MapBox
     public bool isPaused() => _isPaused;
 
     /// <summary>Windows pause the world; a replay opens none, so it also pauses where the recorded windows were open.</summary>
-    bool windowsOpen() => ScrollWindow.isWindowActive() || replayPlayer is { windowsOpen: true };
+    bool windowsOpen() => windowsShown || replayPlayer is { windowsOpen: true };
+
+    /// <summary>Told by the window system: a window is open, and open windows pause the world.</summary>
+    public bool windowsShown;
 
     /// <summary>True while the player is holding a button or fingers are down, or pixels are in flight.</summary>
-    public bool isActionHappening() => isPlayerHolding() || fallingPixels.active.Count > 0;
+    public bool isActionHappening() => powers.isPlayerHolding() || fallingPixels.active.Count > 0;
 
+    /// <summary>
+    /// Paints every dirty tile and the tiles above and below it, refreshes its candidate sets and
+    /// clears its flag, in one walk over the grid's arrays; only the rows painted are uploaded.
+    /// </summary>
     public void RedrawMap()
     {
-        dirtyTilesLast = tilesDirty.Count();
+        var dirty = tilesDirty;
+        dirtyTilesLast = dirty.Count();
+        var g = grid;
+        var flags = g.flags;
+        var pixels = worldLayer.pixels;
+        var texture = worldLayer.texture;
+        var colors = palette;
+        int w = g.width, top = g.height - 1;
         // A pixel depends only on its tile and the two beside it, none of which change during the
         // redraw, so a neighbour that is dirty itself is painted once, on its own turn.
-        foreach (var tile in tilesDirty)
+        var index = dirty.memberBits;
+        var candidates = new WorldBehaviours.CandidateRefresh(rules);
+        for (int slot = 0, n = dirty.slotCount; slot < n; slot++)
         {
-            updateDirtyTile(tile);
-            var up = tile.tile_up;
-            if (up != null && !up.dirty) updateDirtyTile(up);
-            var down = tile.tile_down;
-            if (down != null && !down.dirty) updateDirtyTile(down);
-            checkBehaviours(tile);
+            int id = dirty.idAt(slot);
+            if (id < 0) continue;
+            int y = g.rowOf(id);
+            pixels[id] = colors.pixel(g, id, y);
+            flags[id] &= unchecked((ushort)~TileGrid.DIRTY);
+            int y0 = y, y1 = y;
+            if (y < top && !(index != null ? (index[(id + w) >> 6] & (1UL << (id + w))) != 0 : dirty.containsId(id + w)))
+            {
+                pixels[id + w] = colors.pixel(g, id + w, y + 1);
+                y1 = y + 1;
+            }
+            if (y > 0 && !(index != null ? (index[(id - w) >> 6] & (1UL << (id - w))) != 0 : dirty.containsId(id - w)))
+            {
+                pixels[id - w] = colors.pixel(g, id - w, y - 1);
+                y0 = y - 1;
+            }
+            texture.MarkRows(y0, y1);
+            candidates.refresh(id);
         }
-        clearDirtyTiles();
-        worldLayer.updatePixels();
+        dirty.clear();
+        worldLayer.updateChangedPixels();
     }
 
-    public void updateDirtyTile(WorldTile tile)
-    {
-        worldLayer.pixels[tile.data.tile_id] = tileColor(tile);
-    }
-
-    static Color32 tileColor(WorldTile tile)
-    {
-        var type = tile.Type;
-        var up = tile.tile_up;
-        if (!type.ignoreWaterEdgeRendering && up != null && !up.Type.water)
-        {
-            if (tile.data.water) return TileType.edge_color_water;
-            if (type.water) return TileType.edge_color_no_water;
-        }
-        var down = tile.tile_down;
-        if (down != null)
-        {
-            if (type.rocks && !down.Type.rocks) return TileType.edge_color_mountain;
-            if (type == TileType.mountains && down.Type == TileType.hills) return TileType.edge_color_hills;
-            if (type == TileType.shallow_waters && down.Type != TileType.shallow_waters && down.data.water)
-                return TileType.edge_color_water;
-        }
-        return tile.getColor();
-    }
+    public void updateDirtyTile(WorldTile tile) => worldLayer.setPixel(tile, palette.pixel(grid, tile.index, tile.y));
 }

@@ -4,6 +4,7 @@ using Demiurge.Creatures.Jobs;
 using Demiurge.Engine;
 using Demiurge.Generation;
 using Demiurge.Powers;
+using Demiurge.Presentation;
 using Demiurge.Simulation;
 
 namespace Demiurge.Core;
@@ -23,11 +24,14 @@ public sealed partial class MapBox : IFrameListener
     public WorldTile[,] tilesMap = new WorldTile[0, 0];
     /// <summary>The hot state of every tile, by tile id; the tiles read and write through it.</summary>
     public TileGrid grid = new(0, 0);
+    /// <summary>Colours and type flags by type index, for the redraw.</summary>
+    public readonly TilePalette palette;
+    /// <summary>Makes the terrain of new worlds; <see cref="GenerateMap"/> and the noise settings forward to it.</summary>
+    public readonly WorldGenerator generator;
     public List<WorldTile> tilesList = null!;
     public List<WorldTile> tilesListRandom = null!;
     /// <summary>Ids in the order of <see cref="tilesListRandom"/>: shuffling these compact ids touches far less memory than shuffling tiles.</summary>
     int[] randomOrder = [];
-    int[] randomPosition = [];
     public TileDictionary tilesDirty = null!;
     public TileDictionary groundTiles = null!;
     public TileDictionary treeTiles = null!;
@@ -43,6 +47,8 @@ public sealed partial class MapBox : IFrameListener
     /// <summary>Creates the world manager; no grid exists until the first world is made.</summary>
     public MapBox()
     {
+        powers = new PowerSystem(this);
+        controls = new CameraControls(this);
         instance = this;
         var scene = GameEngine.current.scene;
         transformActors = scene.Find("Creatures") ?? new SceneObject("Creatures", scene);
@@ -61,18 +67,21 @@ public sealed partial class MapBox : IFrameListener
         tilesListRandom = [];
         treeTiles = new TileDictionary();
         wind_direction = new Vector2(-0.1f, 0.2f);
-        createBehaviours();
+        rules = new WorldBehaviours(this);
         worldLayer = new WorldLayer();
         flashEffects = new PixelFlashEffects();
         zoneCalculator = new ZoneCalculator();
         islandsCalculator = new IslandsCalculator();
         mapBorder = new MapBorder();
+        generator = new WorldGenerator(this);
         mapStats = new MapStats();
         createExplosions();
         smoke = new SmokePuffs();
+        flames = new FlameParticles();
         buildings = new BuildingManager(this);
         buildingHits = buildings;
         TileType.Init();
+        palette = new TilePalette(TileType.list_generator);
     }
 
     /// <summary>Builds the static catalogues; each is built once per process.</summary>
@@ -104,26 +113,10 @@ public sealed partial class MapBox : IFrameListener
         lastUsedHeight = height;
         pathFinder.recreate(width, height);
         createTiles();
-        reserveSets(width * height);
+        tilesDirty.reserve(width * height);
+        rules.reserveSets(width * height);
         foreach (var layer in mapLayers) layer.createTextureNew();
         mapBorder.generateTexture();
-    }
-
-    /// <summary>
-    /// Sets that fill with the whole grid (redraws, the frost rules' candidates) get its size;
-    /// those that follow fires, scorch and water get a quarter, which the largest fires stay under.
-    /// </summary>
-    void reserveSets(int pTiles)
-    {
-        tilesDirty.reserve(pTiles);
-        foreach (var rule in behaviours)
-        {
-            bool whole = rule == freezeRule || rule == unfreezeRule;
-            rule.tileDictionary.reserve(whole ? pTiles : pTiles / 4);
-            rule.tileDict2.reserve(pTiles / 4);
-        }
-        fireLayer.pixels_to_update.reserve(pTiles / 4);
-        burnedTilesLayer.pixels_to_update.reserve(pTiles / 4);
     }
 
     public void createTiles()
@@ -136,18 +129,17 @@ public sealed partial class MapBox : IFrameListener
         groundTiles.clear();
         tilesMap = new WorldTile[width, height];
         grid = new TileGrid(width, height);
-        GeneratorTool.tilesMap = tilesMap;
         randomOrder = new int[width * height];
-        randomPosition = new int[width * height];
         for (int y = 0; y < height; y++)
         {
             for (int x = 0; x < width; x++)
             {
                 var tile = new WorldTile(x, y, y * width + x, this, grid);
                 tilesMap[x, y] = tile;
+                grid.tiles[tile.index] = tile;
                 tilesList.Add(tile);
                 tilesListRandom.Add(tile);
-                randomOrder[tile.data.tile_id] = tile.data.tile_id;
+                randomOrder[tile.index] = tile.index;
             }
         }
         foreach (var tile in tilesList) GeneratorTool.GenerateTileNeighbours(tile);
@@ -166,7 +158,8 @@ public sealed partial class MapBox : IFrameListener
             (order[i], order[j]) = (order[j], order[i]);
         }
         // Scattered writes do not stall the way scattered reads do: place each tile at its position.
-        var position = randomPosition;
+        // Scratch for this shuffle only: a grid-sized array kept for the rare shuffle costs every world.
+        var position = new int[n];
         for (int k = 0; k < n; k++) position[order[k]] = k;
         var target = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(tilesListRandom);
         var source = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(tilesList);
@@ -186,21 +179,47 @@ public sealed partial class MapBox : IFrameListener
     {
         Config.paused = false;
         powerSelection.unselectAll();
-        WorldBehaviour.prepare();
         // Dropping the islands first spares every land tile a walk out of its island as it sinks.
         islandsCalculator.clear();
         actors.clear();
-        foreach (var tile in tilesList) tile.clear();
+        clearTiles();
+        // The tiles went to deep sea without a type change each: the walk grids follow in one pass.
+        pathFinder.clearToSea();
         buildings.clear();
-        clearBehaviours();
-        foreach (var tile in tilesList) tile.clear();
+        rules.clearBehaviours();
         treeTiles.clear();
         fallingPixels.clear();
         clearDirtyTiles();
         fireGlow.clear();
         stackEffects.clear();
         smoke.clear();
+        flames.clear();
         foreach (var layer in mapLayers) layer.clear();
+    }
+
+    /// <summary>
+    /// Every tile as <see cref="WorldTile.clear"/> leaves it, once. A burning tile is cleared the
+    /// full way, since putting its fire out draws a scorch mark; the others are reset in bulk,
+    /// and the zone counters set to what a world of deep sea counts. The dirty marks a clear
+    /// makes are not made: the world's dirty set is emptied before the clear ends.
+    /// </summary>
+    void clearTiles()
+    {
+        var tiles = tilesList;
+        var g = grid;
+        for (int i = 0; i < tiles.Count; i++)
+            if ((g.flags[i] & TileGrid.FIRE) != 0) tiles[i].clear();
+        for (int i = 0; i < tiles.Count; i++) tiles[i].clearState();
+        Array.Fill(g.type, (byte)TileType.deep_ocean.index);
+        Array.Clear(g.heights);
+        Array.Fill(g.temperature, (byte)255);
+        Array.Clear(g.burnedStages);
+        // Membership flags stay until their sets are emptied, which clears them.
+        const ushort KEPT = unchecked((ushort)~(TileGrid.WATER | TileGrid.GRASS | TileGrid.TREES | TileGrid.FIRE
+            | TileGrid.FROZEN | TileGrid.DRY | TileGrid.BURNED | TileGrid.LAVA));
+        var flags = g.flags;
+        for (int i = 0; i < flags.Length; i++) flags[i] &= KEPT;
+        foreach (var zone in zoneCalculator.zones) zone.countDeepSea();
     }
 
     public void setTileDirty(WorldTile tile, bool pCorners = false)
@@ -213,8 +232,14 @@ public sealed partial class MapBox : IFrameListener
     /// <summary>Empties the dirty set, keeping each tile's flag in step with its membership.</summary>
     void clearDirtyTiles()
     {
-        foreach (var tile in tilesDirty) tile.dirty = false;
-        tilesDirty.clear();
+        var flags = grid.flags;
+        var dirty = tilesDirty;
+        for (int slot = 0, n = dirty.slotCount; slot < n; slot++)
+        {
+            int id = dirty.idAt(slot);
+            if (id >= 0) flags[id] &= unchecked((ushort)~TileGrid.DIRTY);
+        }
+        dirty.clear();
     }
 
     public void allTilesDirty()

@@ -3,8 +3,8 @@ using Demiurge.Engine;
 namespace Demiurge.Core;
 
 /// <summary>
-/// A world-sized pixel layer: one pixel per tile, uploaded whole to its image, drawn over the
-/// world image in its sorting order.
+/// A world-sized pixel layer: one pixel per tile, painted straight into its image, drawn over
+/// the world image in its sorting order.
 /// </summary>
 public class MapLayer : BaseMapObject
 {
@@ -65,7 +65,9 @@ public class MapLayer : BaseMapObject
         textureID = texture.id;
         textureWidth = texture.width;
         textureHeight = texture.height;
-        pixels = new Color32[MapBox.width * MapBox.height];
+        // The layer paints straight into its image; a pooled image may hold an old world.
+        pixels = texture.pixels;
+        Array.Clear(pixels);
         updatePixels();
     }
 
@@ -76,7 +78,18 @@ public class MapLayer : BaseMapObject
         updatePixels();
     }
 
-    public void updatePixels() => texture.SetPixels(pixels);
+    /// <summary>Marks the whole image for upload.</summary>
+    public void updatePixels() => texture.Apply();
+
+    /// <summary>Writes one tile's pixel and notes its row for upload.</summary>
+    public void setPixel(WorldTile tile, Color32 color)
+    {
+        pixels[tile.index] = color;
+        texture.MarkRow(tile.y);
+    }
+
+    /// <summary>Marks the rows painted by <see cref="setPixel"/> since the last upload.</summary>
+    public void updateChangedPixels() => texture.ApplyRows();
 
     public virtual void checkAutoDisable()
     {

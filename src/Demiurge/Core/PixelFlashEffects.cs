@@ -54,11 +54,11 @@ public sealed class PixelFlashEffects : MapLayer
                 continue;
             }
             var ramp = tile.colorArray ?? colorWhite;
-            pixels[tile.data.tile_id] = ramp.colors[tile.flash_state];
+            setPixel(tile, ramp.colors[tile.flash_state]);
             tile.flash_state--;
         }
         foreach (var t in toRemove) pixels_to_update.remove(t);
-        updatePixels();
+        updateChangedPixels();
     }
 
     public override void clear()

@@ -17,49 +17,110 @@ public sealed class TileDictionary
     const int DenseFrom = 1024;
     const int DENSE_SHARE = 8;
 
-    readonly Dictionary<int, int> slotOf = [];
+    /// <summary>Slot by tile id while the set is small; made with the first member.</summary>
+    Dictionary<int, int>? slotOf;
     /// <summary>Slot + 1 by tile id once the set is large; 0 means absent.</summary>
     int[]? dense;
-    WorldTile?[] slots = new WorldTile?[16];
+    /// <summary>One bit per tile id beside <see cref="dense"/>: membership tests stay in cache.</summary>
+    ulong[]? bits;
+    /// <summary>Member tile ids in insertion order; <see cref="HOLE"/> where one was removed.</summary>
+    int[] slots = [];
+    /// <summary>The grid of the members, to hand out tiles by id; taken from the first member added.</summary>
+    TileGrid grid = empty;
+    static readonly TileGrid empty = new(0, 0);
+    /// <summary>A bit of the grid's tile flags kept equal to membership, or 0.</summary>
+    ushort flag;
+
+    /// <summary>
+    /// From now on the set keeps <paramref name="pFlag"/> of each member's grid flags set, so that a
+    /// walk over the grid reads membership from the flags it reads anyway. The set must be empty.
+    /// </summary>
+    public void keepFlag(ushort pFlag)
+    {
+        if (count > 0) throw new InvalidOperationException("a flag is chosen while the set is empty");
+        flag = pFlag;
+    }
     int[] tree = [];
     bool treeValid;
     int used;
     int count;
 
+    const int HOLE = -1;
+
     public int Count() => count;
 
-    public bool contains(WorldTile tile) => SlotOf(tile.data.tile_id) >= 0;
+    static int[] NewSlots(int n)
+    {
+        var a = new int[n];
+        Array.Fill(a, HOLE);
+        return a;
+    }
+
+    void ResizeSlots(int n)
+    {
+        int old = slots.Length;
+        Array.Resize(ref slots, n);
+        Array.Fill(slots, HOLE, old, n - old);
+    }
+
+    /// <summary>Slots in use, holes included: the bound of <see cref="idAt"/>.</summary>
+    internal int slotCount => used;
+
+    /// <summary>The tile id in a slot, or −1 for a hole.</summary>
+    internal int idAt(int pSlot) => slots[pSlot];
+
+    public bool contains(WorldTile tile) => SlotOf(tile.index) >= 0;
+
+    internal bool containsId(int pId)
+    {
+        var b = bits;
+        if (b != null) return (uint)(pId >> 6) < (uint)b.Length && (b[pId >> 6] & (1UL << pId)) != 0;
+        return SlotOf(pId) >= 0;
+    }
+
+    /// <summary>The membership bits by tile id while the set is dense, for walks that test many ids.</summary>
+    internal ulong[]? memberBits => bits;
 
     int SlotOf(int id)
     {
         if (dense != null) return (uint)id < (uint)dense.Length ? dense[id] - 1 : -1;
-        return slotOf.TryGetValue(id, out int slot) ? slot : -1;
+        return slotOf != null && slotOf.TryGetValue(id, out int slot) ? slot : -1;
     }
 
     void SetSlot(int id, int slot)
     {
         if (dense == null)
         {
-            slotOf[id] = slot;
+            (slotOf ??= [])[id] = slot;
             return;
         }
-        if (id >= dense.Length) Array.Resize(ref dense, Math.Max(id + 1, worldTiles()));
+        if (id >= dense.Length) ResizeDense(Math.Max(id + 1, worldTiles()));
         dense[id] = slot + 1;
     }
 
     void ClearSlot(int id)
     {
-        if (dense != null) dense[id] = 0;
-        else slotOf.Remove(id);
+        if (dense != null)
+        {
+            dense[id] = 0;
+            bits![id >> 6] &= ~(1UL << id);
+        }
+        else slotOf!.Remove(id);
     }
 
     void GoDense()
     {
         int maxId = 0;
+        slotOf ??= [];
         foreach (var id in slotOf.Keys) maxId = Math.Max(maxId, id);
         dense = new int[Math.Max(maxId + 1, worldTiles())];
-        foreach (var (id, slot) in slotOf) dense[id] = slot + 1;
-        slotOf.Clear();
+        bits = new ulong[(dense.Length + 63) >> 6];
+        foreach (var (id, slot) in slotOf)
+        {
+            dense[id] = slot + 1;
+            bits[id >> 6] |= 1UL << id;
+        }
+        slotOf = null;
     }
 
     static int worldTiles() => MapBox.width * MapBox.height;
@@ -70,31 +131,42 @@ public sealed class TileDictionary
     /// </summary>
     public void reserve(int capacity)
     {
-        if (slots.Length < capacity) Array.Resize(ref slots, capacity);
+        if (slots.Length < capacity) ResizeSlots(capacity);
         if (dense == null && capacity >= DenseFrom && capacity * DENSE_SHARE >= worldTiles()) GoDense();
-        if (dense != null && dense.Length < worldTiles()) Array.Resize(ref dense, worldTiles());
+        if (dense != null && dense.Length < worldTiles()) ResizeDense(worldTiles());
+    }
+
+    void ResizeDense(int n)
+    {
+        Array.Resize(ref dense, n);
+        Array.Resize(ref bits, (n + 63) >> 6);
     }
 
     public void add(WorldTile tile)
     {
-        int id = tile.data.tile_id;
+        int id = tile.index;
         if (SlotOf(id) >= 0) return;
+        if (count == 0) grid = tile.grid;
         if (used == slots.Length) Grow();
         if (dense == null && count >= DenseFrom && count * DENSE_SHARE >= worldTiles()) GoDense();
-        slots[used] = tile;
+        slots[used] = id;
         SetSlot(id, used);
+        if (bits != null) bits[id >> 6] |= 1UL << id;
+        if (flag != 0) grid.flags[id] |= flag;
         if (treeValid) TreeAdd(used, 1);
         used++;
         count++;
     }
 
-    public void remove(WorldTile tile, bool pFromList = true)
+    public void remove(WorldTile tile, bool pFromList = true) => removeId(tile.index);
+
+    internal void removeId(int id)
     {
-        int id = tile.data.tile_id;
         int slot = SlotOf(id);
         if (slot < 0) return;
         ClearSlot(id);
-        slots[slot] = null;
+        slots[slot] = HOLE;
+        if (flag != 0) grid.flags[id] &= (ushort)~flag;
         if (treeValid) TreeAdd(slot, -1);
         count--;
         if (count == 0) { ResetSlots(); return; }
@@ -103,15 +175,24 @@ public sealed class TileDictionary
 
     public void clear()
     {
+        if (flag != 0 && count > 0) clearFlags();
         if (dense != null)
         {
             // Wiping the whole index is cheaper than visiting many scattered tiles.
-            if (count * 16 > dense.Length) Array.Clear(dense);
+            if (count * 16 > dense.Length)
+            {
+                Array.Clear(dense);
+                Array.Clear(bits!);
+            }
             else
                 for (int i = 0; i < used; i++)
-                    if (slots[i] is { } t) dense[t.data.tile_id] = 0;
+                    if (slots[i] is var id and not HOLE)
+                    {
+                        dense[id] = 0;
+                        bits![id >> 6] &= ~(1UL << id);
+                    }
         }
-        else slotOf.Clear();
+        else slotOf?.Clear();
         ResetSlots();
     }
 
@@ -119,7 +200,7 @@ public sealed class TileDictionary
     public WorldTile getRandomTile()
     {
         if (count == 0) throw new InvalidOperationException("random pick from an empty tile set");
-        return slots[Select(Toolbox.rand.Range(0, count))]!;
+        return grid.tiles[slots[Select(Toolbox.rand.Range(0, count))]];
     }
 
     public WorldTile getRandomTileAndRemove()
@@ -130,26 +211,37 @@ public sealed class TileDictionary
     }
 
     /// <summary>The member at position k of the iteration order.</summary>
-    public WorldTile ElementAt(int k) => slots[Select(k)]!;
+    public WorldTile ElementAt(int k) => grid.tiles[slots[Select(k)]];
 
     public Enumerator GetEnumerator() => new(this);
 
     public struct Enumerator(TileDictionary set)
     {
         int i = -1;
-        public readonly WorldTile Current => set.slots[i]!;
+        public readonly WorldTile Current => set.grid.tiles[set.slots[i]];
 
         public bool MoveNext()
         {
             while (++i < set.used)
-                if (set.slots[i] != null) return true;
+                if (set.slots[i] != HOLE) return true;
             return false;
         }
     }
 
+    void clearFlags()
+    {
+        var flags = grid.flags;
+        ushort keep = (ushort)~flag;
+        if (count * 16 > flags.Length)
+            for (int i = 0; i < flags.Length; i++) flags[i] &= keep;
+        else
+            for (int i = 0; i < used; i++)
+                if (slots[i] is var id and not HOLE) flags[id] &= keep;
+    }
+
     void ResetSlots()
     {
-        Array.Clear(slots, 0, used);
+        Array.Fill(slots, HOLE, 0, used);
         used = 0;
         count = 0;
         treeValid = false;
@@ -158,7 +250,7 @@ public sealed class TileDictionary
     void Grow()
     {
         if (count * 2 < used) { Compact(); if (used < slots.Length) return; }
-        Array.Resize(ref slots, slots.Length * 2);
+        ResizeSlots(Math.Max(16, slots.Length * 2));
         treeValid = false;
     }
 
@@ -167,13 +259,13 @@ public sealed class TileDictionary
         int w = 0;
         for (int r = 0; r < used; r++)
         {
-            var t = slots[r];
-            if (t == null) continue;
-            slots[w] = t;
-            SetSlot(t.data.tile_id, w);
+            int id = slots[r];
+            if (id == HOLE) continue;
+            slots[w] = id;
+            SetSlot(id, w);
             w++;
         }
-        Array.Clear(slots, w, used - w);
+        Array.Fill(slots, HOLE, w, used - w);
         used = w;
         treeValid = false;
     }
@@ -185,7 +277,7 @@ public sealed class TileDictionary
         else Array.Clear(tree);
         for (int i = 1; i < tree.Length; i++)
         {
-            if (i <= used && slots[i - 1] != null) tree[i]++;
+            if (i <= used && slots[i - 1] != HOLE) tree[i]++;
             int parent = i + (i & -i);
             if (parent < tree.Length) tree[parent] += tree[i];
         }

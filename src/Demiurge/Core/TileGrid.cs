@@ -20,6 +20,15 @@ public sealed class TileGrid
     public const ushort LAVA = 128;
     /// <summary>The tile waits in the world's dirty set.</summary>
     public const ushort DIRTY = 256;
+    /// <summary>Membership of the rules' candidate sets, kept by the sets themselves.</summary>
+    public const ushort IN_WATER = 1 << 9;
+    public const ushort IN_SOIL = 1 << 10;
+    public const ushort IN_FIRE = 1 << 11;
+    public const ushort IN_BURNED = 1 << 12;
+    public const ushort IN_FREEZE = 1 << 13;
+    public const ushort IN_UNFREEZE = 1 << 14;
+    /// <summary>A mark of one walk over the grid, cleared before the walk returns.</summary>
+    public const ushort SCRATCH = 1 << 15;
 
     /// <summary>The type index of a tile that has no type yet.</summary>
     public const byte NO_TYPE = byte.MaxValue;
@@ -32,6 +41,14 @@ public sealed class TileGrid
     public readonly byte[] temperature;
     public readonly byte[] rainfall;
     public readonly ushort[] flags;
+    /// <summary>Fire, scorch and grass pacing: what the rules count down every tick.</summary>
+    public readonly int[] fireStage;
+    public readonly int[] burnedStages;
+    public readonly int[] grassTicks;
+    /// <summary>The tiles by id, filled by the world manager as it creates them.</summary>
+    public readonly WorldTile[] tiles;
+    /// <summary>Multiplier that divides a tile id by the width exactly (every id fits in 32 bits).</summary>
+    readonly ulong rowMagic;
 
     public TileGrid(int pWidth, int pHeight)
     {
@@ -44,7 +61,15 @@ public sealed class TileGrid
         temperature = new byte[n];
         rainfall = new byte[n];
         flags = new ushort[n];
+        fireStage = new int[n];
+        burnedStages = new int[n];
+        grassTicks = new int[n];
+        tiles = new WorldTile[n];
+        rowMagic = pWidth > 1 ? ulong.MaxValue / (ulong)pWidth + 1 : 0;
     }
+
+    /// <summary>The row of a tile id, without a division.</summary>
+    public int rowOf(int pId) => rowMagic == 0 ? pId : (int)Math.BigMul((ulong)(uint)pId, rowMagic, out _);
 
     public int size => type.Length;
 

@@ -26,11 +26,12 @@ public sealed class TileZone
     public int tilesWithRocks;
     public readonly TileDictionary treeTiles = new();
     /// <summary>Living buildings that are not resources.</summary>
-    public readonly List<Building> buildings = [];
+    // Sized for what a zone holds, so a tree sprouting or a house falling in a running world allocates nothing.
+    public readonly List<Building> buildings = new(4);
     /// <summary>Trees, alive or dead.</summary>
-    public readonly List<Building> trees = [];
+    public readonly List<Building> trees = new(8);
     /// <summary>Dead buildings that are not trees.</summary>
-    public readonly List<Building> ruins = [];
+    public readonly List<Building> ruins = new(4);
     public readonly List<Building> stone = [];
     public readonly List<Building> gold = [];
     public readonly List<Building> iron = [];
@@ -68,6 +69,17 @@ public sealed class TileZone
         tilesWithGround >= Config.CITY_ZONE_TILES && tilesWithRocks != Config.CITY_ZONE_TILES;
 
     public bool goodForExpansion() => tilesWithWater < Config.CITY_ZONE_TILES && tilesWithGround > 4;
+
+    /// <summary>The counters of a zone whose every tile is deep sea.</summary>
+    internal void countDeepSea()
+    {
+        tilesOnFire = 0;
+        tilesWithWater = tiles.Count;
+        tilesWithSoil = 0;
+        tilesWithGround = 0;
+        tilesWithRocks = 0;
+        treeTiles.clear();
+    }
 
     /// <summary>The list a building belongs in: its resource kind while alive (trees also when dead), else buildings or ruins.</summary>
     List<Building> listFor(Building b, bool alive)

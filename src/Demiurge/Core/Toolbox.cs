@@ -28,6 +28,9 @@ public static class Toolbox
 
     public static T getRandom<T>(T[] array) => array[engineRandom.Range(0, array.Length)];
 
+    public static WorldTile? getRandom(TileNeighbours list) =>
+        list.Count == 0 ? null : list[engineRandom.Range(0, list.Count)];
+
     public static float Dist(float x1, float y1, float x2, float y2)
     {
         float dx = x2 - x1, dy = y2 - y1;

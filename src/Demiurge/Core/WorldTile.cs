@@ -6,28 +6,28 @@ namespace Demiurge.Core;
 /// <summary>One cell of the grid: position, terrain type, neighbours and display state.</summary>
 public sealed partial class WorldTile
 {
-    public readonly WorldTileData data;
+    /// <summary>
+    /// The tile's saved state. Its hot part lives in the grid; the record itself is made the
+    /// first time it is asked for, so the many tiles whose other fields never leave their
+    /// start values cost no record.
+    /// </summary>
+    public WorldTileData data => _data ??= new WorldTileData(grid, index);
+
+    WorldTileData? _data;
+
+    /// <summary>The record if one was made; a tile without one has every such field at its start value.</summary>
+    internal WorldTileData? record => _data;
     public readonly Vector2Int pos;
-    public readonly Vector3 posV3;
     public readonly MapBox world;
-    readonly TileGrid grid;
+    internal readonly TileGrid grid;
     /// <summary>The tile id, kept beside the grid for the hot paths.</summary>
     internal readonly int index;
 
-    public TileType? newType;
-
-    public WorldTile? tile_left;
-    public WorldTile? tile_right;
-    public WorldTile? tile_up;
-    public WorldTile? tile_down;
-    public readonly List<WorldTile> neighbours = new(4);
-    public readonly List<WorldTile> neighboursAll = new(8);
     public bool world_edge;
     public TileZone zone = null!;
     public TileIsland? island;
     public bool dirtyIslandTile;
     public bool checkedTile;
-    public int score = -1;
     /// <summary>The creature heading for this tile, if any.</summary>
     public Creatures.ActorBase? targetedBy;
 
@@ -37,28 +37,34 @@ public sealed partial class WorldTile
     public int explosionPower;
     public int explosionFxStage;
     public float timerBomb = -1;
-    public bool dirty_rainfall;
-    public bool dirty_temperature;
-    public Color32 debugColor;
 
     public WorldTile(int x, int y, int id, MapBox pWorld, TileGrid pGrid)
     {
         grid = pGrid;
         index = id;
-        data = new WorldTileData(pGrid, id);
         world = pWorld;
         pos = new Vector2Int(x, y);
-        posV3 = new Vector3(x, y, 0);
     }
 
     public int x => pos.x;
     public int y => pos.y;
+    public Vector3 posV3 => new(pos.x, pos.y, 0);
+
+    // The neighbours follow from the place in the grid; none is stored.
+    public WorldTile? tile_left => pos.x > 0 ? grid.tiles[index - 1] : null;
+    public WorldTile? tile_right => pos.x < grid.width - 1 ? grid.tiles[index + 1] : null;
+    public WorldTile? tile_up => pos.y < grid.height - 1 ? grid.tiles[index + grid.width] : null;
+    public WorldTile? tile_down => pos.y > 0 ? grid.tiles[index - grid.width] : null;
+    /// <summary>The existing edge neighbours in the order left, right, down, up.</summary>
+    public TileNeighbours neighbours => new(this, false);
+    /// <summary>All eight that exist: left, right, down, up, down-left, up-left, down-right, up-right.</summary>
+    public TileNeighbours neighboursAll => new(this, true);
 
     /// <summary>Setting the type is the full type change: surface flags, fire, zone counters, dirt.</summary>
     public TileType Type
     {
         get => TileType.list_generator[grid.type[index]];
-        set => changeType(value);
+        set => changeType(value, true);
     }
 
     public bool hasType => grid.type[index] != TileGrid.NO_TYPE;
@@ -98,16 +104,17 @@ public sealed partial class WorldTile
         }
     }
 
-    void changeType(TileType t)
+    /// <summary>The type change; <paramref name="pQueueIsland"/> off only where every island is rebuilt next.</summary>
+    internal void changeType(TileType t, bool pQueueIsland)
     {
         grid.flags[index] &= unchecked((ushort)~(TileGrid.WATER | TileGrid.TREES | TileGrid.GRASS));
-        if (data.fire) stopFire();
+        if ((grid.flags[index] & TileGrid.FIRE) != 0) stopFire();
         grid.flags[index] &= unchecked((ushort)~(TileGrid.DRY | TileGrid.FROZEN));
         countInZone(currentType, t);
         grid.type[index] = (byte)t.index;
         world.updateWalkableTile(this);
         world.setTileDirty(this);
-        world.islandsCalculator.addDirty(this);
+        if (pQueueIsland) world.islandsCalculator.addDirty(this);
         if (t.explodableTimed) world.explosionsEffects.addTimedTnt(this);
     }
 
@@ -154,20 +161,6 @@ public sealed partial class WorldTile
 
     public void setTileType(string name) => setTileType(TileType.get(name)!);
 
-    internal void AddNeighbour(WorldTile? t, TileDirection dir)
-    {
-        if (t == null) { world_edge = true; return; }
-        neighboursAll.Add(t);
-        switch (dir)
-        {
-            case TileDirection.Left: tile_left = t; break;
-            case TileDirection.Right: tile_right = t; break;
-            case TileDirection.Up: tile_up = t; break;
-            case TileDirection.Down: tile_down = t; break;
-        }
-        if (dir != TileDirection.Null) neighbours.Add(t);
-    }
-
     public void clear()
     {
         Type = TileType.deep_ocean;
@@ -187,25 +180,69 @@ public sealed partial class WorldTile
         data.creep = 0;
     }
 
-    public bool isWater() => data.water;
+    /// <summary>The fields <see cref="clear"/> resets outside the grid, for a clear of the whole world.</summary>
+    internal void clearState()
+    {
+        timerBomb = -1;
+        flash_state = 0;
+        building = null;
+        explosionFxStage = 0;
+        _data?.clearState();
+    }
+
+    /// <summary>One of the grid's flags of this tile (<see cref="TileGrid.WATER"/> and the rest).</summary>
+    internal bool has(ushort pFlag) => (grid.flags[index] & pFlag) != 0;
+
+    internal void set(ushort pFlag, bool pValue) => grid.set(index, pFlag, pValue);
+
+    // The rules' counters, read and written without making the tile's record.
+    internal int fireStage
+    {
+        get => grid.fireStage[index];
+        set => grid.fireStage[index] = value;
+    }
+
+    internal int burnedStages
+    {
+        get => grid.burnedStages[index];
+        set
+        {
+            grid.burnedStages[index] = value;
+            grid.set(index, TileGrid.BURNED, value > 0);
+        }
+    }
+
+    internal int grassTicks
+    {
+        get => grid.grassTicks[index];
+        set => grid.grassTicks[index] = value;
+    }
+
+    /// <summary>Fields of the record a rule only reads: a tile without one has their start values.</summary>
+    internal int creepValue => _data?.creep ?? 0;
+
+    internal int roadValue => _data?.road ?? 0;
+
+    public bool isWater() => (grid.flags[index] & TileGrid.WATER) != 0;
     public bool isDirty() => dirty;
     public void setDirty(bool v) => dirty = v;
 
     public bool IsWaterAround()
     {
         foreach (var n in neighbours)
-            if (n.data.water) return true;
+            if ((grid.flags[n.index] & TileGrid.WATER) != 0) return true;
         return false;
     }
 
     public bool HaveEnoughRain() => true;
 
-    public bool HaveEnoughTemperature() => data.temperature > 40 || data.fire || data.lavaLevel > 0;
+    public bool HaveEnoughTemperature() =>
+        grid.temperature[index] > 40 || (grid.flags[index] & (TileGrid.FIRE | TileGrid.LAVA)) != 0;
 
-    public bool isGoodHumidityConditions() => !data.frozen;
+    public bool isGoodHumidityConditions() => (grid.flags[index] & TileGrid.FROZEN) == 0;
 
     public bool canGrow() =>
-        data.lavaLevel <= 0 && data.creep == 0 && !data.fire && data.road == 0 && data.burned_stages == 0;
+        !has(TileGrid.LAVA) && creepValue == 0 && !has(TileGrid.FIRE) && roadValue == 0 && burnedStages == 0;
 
     public bool isPossibleToMine()
     {
@@ -215,7 +252,7 @@ public sealed partial class WorldTile
         return rocky < 3;
     }
 
-    public int getCost() => data.road == 2 ? TileType.road.cost : Type.cost;
+    public int getCost() => roadValue == 2 ? TileType.road.cost : Type.cost;
 
     /// <summary>Turns mountains to hills and hills to soil, with a white flash.</summary>
     public void mineRocks()
@@ -224,20 +261,12 @@ public sealed partial class WorldTile
         if (Type == TileType.mountains) Type = TileType.hills;
         else if (Type == TileType.hills) Type = TileType.soil;
         world.setTileDirty(this);
-        data.trees = false;
-        data.grass = false;
+        set(TileGrid.TREES, false);
+        set(TileGrid.GRASS, false);
     }
 
     /// <summary>The terrain colour of the tile, before edge lines.</summary>
-    public Color32 getColor()
-    {
-        var t = Type;
-        if (data.frozen && t.color_frozen.a > 0) return data.trees ? t.trees_color_frozen : t.color_frozen;
-        if (t.water && !data.water) return t.hole_color;
-        if (t.trees && data.trees) return t.trees_color;
-        if (t.grass && data.grass) return t.grass_color;
-        return t.color;
-    }
+    public Color32 getColor() => world.palette.color(grid.type[index], grid.flags[index]);
 
     public override string ToString() => $"tile {pos.x},{pos.y} {currentType?.name}";
 }

@@ -47,7 +47,7 @@ internal sealed class ZonesInfo
     static void paint(TileZone zone, Color32[] pixels)
     {
         var colour = colourOf(zone);
-        foreach (var tile in zone.tiles) pixels[tile.data.tile_id] = colour;
+        foreach (var tile in zone.tiles) pixels[tile.index] = colour;
     }
 
     static Color32 colourOf(TileZone zone)

@@ -120,7 +120,7 @@ public sealed partial class Actor
         if (!running(sexyTimeRest) && stats.procreate)
         {
             if (checkSexyTime()) return;
-            sexyTimeRest?.startTimer(60f);
+            if (hasNeeds) sexyTimeRest.startTimer(60f);
         }
         if (stats.carnivorous)
         {

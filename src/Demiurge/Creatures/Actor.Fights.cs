@@ -154,7 +154,7 @@ public sealed partial class Actor
 
     public void restAfterSex()
     {
-        sexyTimeRest?.startTimer(100f + Toolbox.randomFloat(-20f, 160f));
+        if (hasNeeds) sexyTimeRest.startTimer(100f + Toolbox.randomFloat(-20f, 160f));
         actorTarget = null;
     }
 }

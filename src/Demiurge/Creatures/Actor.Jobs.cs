@@ -122,7 +122,7 @@ public sealed partial class Actor
     {
         if (currentTask is not { shake: true } task) return;
         shakeTimer.startTimer();
-        if (task.shakeTarget) actorTarget?.shakeTimer.startTimer(0.3f);
+        if (task.shakeTarget && actorTarget != null) actorTarget.shakeTimer.startTimer(0.3f);
     }
 
     // ---- The task engine ----
@@ -162,7 +162,7 @@ public sealed partial class Actor
         if (doTarget(task) == Work.Fail && currentJob != null) jobFailure();
     }
 
-    static bool running(WorldTimer? t) => t != null && t.timer > 0;
+    static bool running(in ActorTimer t) => t.timer > 0;
 
     void setBackpack(string pName)
     {

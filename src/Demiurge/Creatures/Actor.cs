@@ -16,15 +16,17 @@ public sealed partial class Actor : ActorBase
     const int PATH_CAPACITY = 128;
 
     public float damageEffectTimer;
-    public WorldTimer? timerSound;
-    public WorldTimer? hungerTimer;
-    public WorldTimer? attackTimer;
-    public WorldTimer? sexyTimeRest;
-    public WorldTimer? growTimer;
+    public ActorTimer timerSound;
+    public ActorTimer hungerTimer;
+    public ActorTimer attackTimer;
+    public ActorTimer sexyTimeRest;
+    public ActorTimer growTimer;
     public float targetScale = 1f;
-    public WorldTimer? timerSpawnFire;
-    public WorldTimer? timerSpawnTNT;
-    public WorldTimer? specialTimer;
+    public ActorTimer timerSpawnFire;
+    public ActorTimer timerSpawnTNT;
+    public ActorTimer specialTimer;
+    /// <summary>False for the nature race, which has no hunger, attack, rest or growth timers.</summary>
+    public bool hasNeeds;
     public float actorSize = 1f;
 
     /// <summary>Position in the manager's list, for removal without a search.</summary>
@@ -65,17 +67,18 @@ public sealed partial class Actor : ActorBase
         current_path = new List<WorldTile>(PATH_CAPACITY);
         if (race.raceID != RaceID.Nature)
         {
-            hungerTimer = new WorldTimer(2f, hungerStep);
-            attackTimer = new WorldTimer(stats.attackRate, true);
-            sexyTimeRest = new WorldTimer(10f, true);
-            growTimer = new WorldTimer(0.05f, updateGrowth);
+            hasNeeds = true;
+            hungerTimer = ActorTimer.repeating(2f);
+            attackTimer = ActorTimer.stopwatch(stats.attackRate);
+            sexyTimeRest = ActorTimer.stopwatch(10f);
+            growTimer = ActorTimer.repeating(0.05f);
         }
-        timerSound = new WorldTimer(2f, playSound);
-        timerSpawnFire = new WorldTimer(Toolbox.randomFloat(stats.fireSpawnRate.x, stats.fireSpawnRate.y), spawnFire);
-        timerSpawnTNT = new WorldTimer(Toolbox.randomFloat(stats.tntSpawnRate.x, stats.tntSpawnRate.y), spawnTnt);
-        specialTimer = new WorldTimer(1f, specialStep);
+        timerSound = ActorTimer.repeating(2f);
+        timerSpawnFire = ActorTimer.repeating(Toolbox.randomFloat(stats.fireSpawnRate.x, stats.fireSpawnRate.y));
+        timerSpawnTNT = ActorTimer.repeating(Toolbox.randomFloat(stats.tntSpawnRate.x, stats.tntSpawnRate.y));
+        specialTimer = ActorTimer.repeating(1f);
         if (!string.IsNullOrEmpty(stats.defaultJob) && !stats.ignoreJobs) setJob(stats.defaultJob);
-        if (sexyTimeRest != null)
+        if (hasNeeds)
         {
             sexyTimeRest.startTimer(100f + Toolbox.randomFloat(-20f, 160f));
             actorTarget = null;
@@ -106,13 +109,13 @@ public sealed partial class Actor : ActorBase
     void spawnFire()
     {
         if (currentTile != null) world.fallingPixels.spawnBurstPixel(currentTile, "fire", Toolbox.randomFloat(0.05f, 0.4f), Toolbox.randomFloat(0.1f, 1f));
-        timerSpawnFire!.setInterval(Toolbox.randomFloat(stats.fireSpawnRate.x, stats.fireSpawnRate.y));
+        timerSpawnFire.setInterval(Toolbox.randomFloat(stats.fireSpawnRate.x, stats.fireSpawnRate.y));
     }
 
     void spawnTnt()
     {
         if (currentTile != null) world.fallingPixels.spawnBurstPixel(currentTile, "tnt", Toolbox.randomFloat(0.2f, 0.5f), Toolbox.randomFloat(0.5f, 1f));
-        timerSpawnTNT!.setInterval(Toolbox.randomFloat(stats.tntSpawnRate.x, stats.tntSpawnRate.y));
+        timerSpawnTNT.setInterval(Toolbox.randomFloat(stats.tntSpawnRate.x, stats.tntSpawnRate.y));
     }
 
     /// <summary>Demons heat and ignite the ground around them; cold ones chill it.</summary>
@@ -137,7 +140,7 @@ public sealed partial class Actor : ActorBase
     /// <summary>A blow toward a target: the next one waits out the attack rate, and the body leans in.</summary>
     public void punchTargetAnimation(System.Numerics.Vector3 target, WorldTile? tile)
     {
-        attackTimer?.startTimer(stats.attackRate + 0.1f);
+        if (hasNeeds) attackTimer.startTimer(stats.attackRate + 0.1f);
         if (!stats.flipAnimation) return;
         flip = currentPosition.X < target.X;
         targetAngle.Z = flip ? 320f : 40f;
@@ -207,7 +210,7 @@ public sealed partial class Actor : ActorBase
         if (onGround && currentTile != null)
         {
             if (stats.canBeKilledByStuff && groundKills()) return;
-            if (!stats.waterCreature && stats.swimToIsland && !stepping && currentTile.Type.water) findIsland();
+            if (!stats.waterCreature && stats.swimToIsland && !is_moving && currentTile.Type.water) findIsland();
         }
         if (paused) return;
         updateTimers(elapsed);
@@ -222,20 +225,27 @@ public sealed partial class Actor : ActorBase
 
     void updateTimers(float elapsed)
     {
-        hungerTimer?.update(elapsed);
-        attackTimer?.update(elapsed);
-        sexyTimeRest?.update(elapsed);
-        // The growth step does nothing once grown, and only sheep and wolves make the two-second sound.
-        if (actorSize != targetScale) growTimer?.update(elapsed);
-        targetsToIgnoreTimer?.update(elapsed);
-        enemyCheckTimeout?.update(elapsed);
-        if (stats.actorID is ActorID.Sheep or ActorID.Wolf) timerSound?.update(elapsed);
+        if (hasNeeds)
+        {
+            if (hungerTimer.update(elapsed)) hungerStep();
+            attackTimer.update(elapsed);
+            sexyTimeRest.update(elapsed);
+            // The growth step does nothing once grown.
+            if (actorSize != targetScale && growTimer.update(elapsed)) updateGrowth();
+        }
+        if (actorsToIgnore != null)
+        {
+            if (targetsToIgnoreTimer.update(elapsed)) actorsToIgnore.Clear();
+            enemyCheckTimeout.update(elapsed);
+        }
+        // Only sheep and wolves make the two-second sound.
+        if ((stats.actorID is ActorID.Sheep or ActorID.Wolf) && timerSound.update(elapsed)) playSound();
         if (race.name == "bandit")
         {
-            timerSpawnFire?.update(elapsed);
-            timerSpawnTNT?.update(elapsed);
+            if (timerSpawnFire.update(elapsed)) spawnFire();
+            if (timerSpawnTNT.update(elapsed)) spawnTnt();
         }
-        if (race.raceID is RaceID.Demon or RaceID.ColdOne) specialTimer?.update(elapsed);
+        if ((race.raceID is RaceID.Demon or RaceID.ColdOne) && specialTimer.update(elapsed)) specialStep();
     }
 
 
@@ -255,13 +265,15 @@ public sealed partial class Actor : ActorBase
             }
         }
         if (flying) return false;
-        var d = tile.data;
-        if (d.creep != 0 || d.conwayType != 2 || (stats.canBeDamagedByFire && (d.fire || d.lavaLevel > 0)))
+        // Fire and lava are flags of the grid; creep, Conway cells and goo need the tile's record, if it has one.
+        bool burns = stats.canBeDamagedByFire && (tile.grid.flags[tile.index] & (TileGrid.FIRE | TileGrid.LAVA)) != 0;
+        var d = tile.record;
+        if (burns || (d != null && (d.creep != 0 || d.conwayType != 2)))
         {
             groundHit(5);
             if (!status.alive) return true;
         }
-        if (d.greyGooStage > 0)
+        if (d != null && d.greyGooStage > 0)
         {
             groundHit(50);
             if (!status.alive) return true;

@@ -2,9 +2,10 @@ using Demiurge.Engine;
 
 namespace Demiurge.Creatures;
 
-/// <summary>A looping set of frames and the time each is shown.</summary>
-public sealed class ActorAnimation(Sprite[] pFrames, float pTimeBetweenFrames)
+/// <summary>A looping set of frames, the time each is shown, and where a unit's parts sit on each.</summary>
+public sealed class ActorAnimation(Sprite[] pFrames, PartPlaces[] pPlaces, float pTimeBetweenFrames)
 {
     public readonly Sprite[] frames = pFrames;
+    public readonly PartPlaces[] places = pPlaces;
     public readonly float timeBetweenFrames = pTimeBetweenFrames;
 }

@@ -8,6 +8,4 @@ public sealed class ActorAnimationData(ActorAnimation pWalking, ActorAnimation p
     public readonly ActorAnimation walking = pWalking;
     public readonly ActorAnimation swimming = pSwimming;
     public readonly Sprite[] heads = pHeads;
-    /// <summary>Frame name by picture, for placing a unit's body parts on each frame.</summary>
-    public readonly Dictionary<Sprite, string> frameNames = [];
 }

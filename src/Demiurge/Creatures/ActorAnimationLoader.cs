@@ -31,21 +31,24 @@ public static class ActorAnimationLoader
     {
         if (dict.TryGetValue(path, out var cached)) return cached;
         if (ActorSprites.sheet(path) == null) throw new InvalidOperationException("no sheet " + path);
-        var walkFrames = frames(path, WALK);
-        var swimFrames = frames(path, SWIM);
-        var walking = new ActorAnimation(walkFrames, 0.03f);
-        var swimming = swimFrames.Length > 0 ? new ActorAnimation(swimFrames, 0.12f) : new ActorAnimation(walkFrames, 0.12f);
-        var data = new ActorAnimationData(walking, swimming, frames(path, HEADS));
-        foreach (var n in ActorSprites.sheet(path)!) data.frameNames[ActorSprites.get(path, n)] = n;
+        var walking = animation(path, WALK, 0.03f);
+        var swimming = animation(path, SWIM, 0.12f);
+        if (swimming.frames.Length == 0) swimming = new ActorAnimation(walking.frames, walking.places, 0.12f);
+        var data = new ActorAnimationData(walking, swimming, animation(path, HEADS, 0f).frames);
         dict[path] = data;
         return data;
     }
 
-    static Sprite[] frames(string path, string list)
+    static ActorAnimation animation(string path, string list, float timeBetweenFrames)
     {
-        var result = new List<Sprite>();
+        var frames = new List<Sprite>();
+        var places = new List<PartPlaces>();
         foreach (var n in list.Split(','))
-            if (ActorSprites.has(path, n)) result.Add(ActorSprites.get(path, n));
-        return result.ToArray();
+        {
+            if (!ActorSprites.has(path, n)) continue;
+            frames.Add(ActorSprites.get(path, n));
+            places.Add(PartPlaces.of(n));
+        }
+        return new ActorAnimation(frames.ToArray(), places.ToArray(), timeBetweenFrames);
     }
 }

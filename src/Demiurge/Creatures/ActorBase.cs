@@ -38,14 +38,16 @@ public class ActorBase : BaseAnimatedObject
     public Vector3 forceVector;
     public bool turnIntoZombie;
     public ActorAnimationData? actorAnimationData;
+    /// <summary>The frame set the animator shows: walking or swimming.</summary>
+    public ActorAnimation? currentAnimation;
     public string texturePath;
     public SceneObject? head;
     public SceneObject? item;
     SceneObject? backpackPart;
     public readonly List<SceneObject> bodyParts = [];
     public List<Actor>? actorsToIgnore;
-    public WorldTimer? targetsToIgnoreTimer;
-    public WorldTimer? enemyCheckTimeout;
+    public ActorTimer targetsToIgnoreTimer;
+    public ActorTimer enemyCheckTimeout;
     public bool flying;
     public bool positionDirty = true;
     public float speed;
@@ -53,7 +55,7 @@ public class ActorBase : BaseAnimatedObject
     public bool hasItem;
     public bool isInWater;
     public bool animDirty = true;
-    public readonly WorldTimer shakeTimer = new(0.3f, true);
+    public ActorTimer shakeTimer = ActorTimer.stopwatch(0.3f);
     public Vector3 curAngle;
     public Vector3 targetAngle;
     public float jumpTime;
@@ -70,6 +72,9 @@ public class ActorBase : BaseAnimatedObject
     public readonly ActorTemplate template;
     SceneObject? shadow;
     readonly Vector3 shadowOffset;
+    Sprite? shadowShown;
+    int shadowHeight = int.MinValue;
+    Vector3 shadowScale;
     /// <summary>Colour of the body as floats, faded by the death animation.</summary>
     public Vector4 bodyColor = Vector4.One;
     Color32 shadowColor;
@@ -93,7 +98,7 @@ public class ActorBase : BaseAnimatedObject
             shadowColor = Color32.ParseHtml(pTemplate.shadowColor)!.Value;
             shadow = new SceneObject("Shadow", sceneObject)
             {
-                renderer = new SpriteRenderer { sortingOrder = ActorSprites.ORDER_SHADOWS, color = shadowColor },
+                renderer = new SpriteRenderer { sortingOrder = ActorSprites.ORDER_SHADOWS, color = shadowColor, depthFromY = true },
             };
         }
     }
@@ -103,11 +108,7 @@ public class ActorBase : BaseAnimatedObject
         renderer = new SpriteRenderer { sortingOrder = ActorSprites.ORDER_CREATURES },
     };
 
-    public bool isAlive() => status.alive;
-
     public bool isFlying() => flying;
-
-    public bool isInWaterNow() => isInWater;
 
     public bool haveBackpack() => hasBackpack;
 
@@ -124,8 +125,8 @@ public class ActorBase : BaseAnimatedObject
         if (!stats.ignoreFights)
         {
             actorsToIgnore = [];
-            targetsToIgnoreTimer = new WorldTimer(3f, () => actorsToIgnore!.Clear());
-            enemyCheckTimeout = new WorldTimer(0f, true);
+            targetsToIgnoreTimer = ActorTimer.repeating(3f);
+            enemyCheckTimeout = ActorTimer.stopwatch(0f);
         }
         flying = stats.flying;
         speed = stats.speed;
@@ -134,8 +135,9 @@ public class ActorBase : BaseAnimatedObject
         spriteAnimation = head != null ? new UnitSpriteAnimation(this) : new SpriteAnimation(spriteRenderer);
         if (actorAnimationData != null)
         {
-            spriteAnimation.setFrames(actorAnimationData.walking.frames);
-            spriteAnimation.timeBetweenFrames = actorAnimationData.walking.timeBetweenFrames;
+            currentAnimation = actorAnimationData.walking;
+            spriteAnimation.setFrames(currentAnimation.frames);
+            spriteAnimation.timeBetweenFrames = currentAnimation.timeBetweenFrames;
         }
         if (head != null && actorAnimationData is { heads.Length: > 0 } data)
         {
@@ -182,7 +184,7 @@ public class ActorBase : BaseAnimatedObject
     {
         positionDirty = true;
         is_moving = true;
-        if (currentTile != null && tile.data.fire && !currentTile.data.fire && stats.canBeDamagedByFire)
+        if (currentTile != null && burning(tile) && !burning(currentTile) && stats.canBeDamagedByFire)
         {
             endJob(JobStatus.Failed);
             cancelAllBeings();
@@ -192,6 +194,8 @@ public class ActorBase : BaseAnimatedObject
         nextStepTile = tile;
         nextStepPosition = new Vector3(tile.x + spriteOffset.X, tile.y, 0);
     }
+
+    static bool burning(WorldTile t) => (t.grid.flags[t.index] & TileGrid.FIRE) != 0;
 
     public void SmoothMovement(Vector3 end, float elapsed)
     {
@@ -205,7 +209,7 @@ public class ActorBase : BaseAnimatedObject
             if (!stats.ignoreTileSpeedMod && !flying && !stats.waterCreature && currentTile != null)
             {
                 var type = currentTile.Type;
-                if (!(type.water && !currentTile.data.water)) walk = type.walkMod;
+                if (!(type.water && !currentTile.isWater())) walk = type.walkMod;
             }
             float s = walk * speed;
             if (actorTarget != null) s *= 1.1f;
@@ -305,7 +309,7 @@ public class ActorBase : BaseAnimatedObject
             return;
         }
         if (target.currentTile != null && calculateNewPath(target.currentTile, !stats.waterCreature)) return;
-        enemyCheckTimeout?.startTimer(1f);
+        if (actorsToIgnore != null) enemyCheckTimeout.startTimer(1f);
         cancelAllBeings();
         actorsToIgnore?.Add(target);
     }
@@ -453,8 +457,12 @@ public class ActorBase : BaseAnimatedObject
     /// <summary>Puts each part at its place on the current frame, turned with the body's tilt.</summary>
     public void layoutParts()
     {
-        float a = -curAngle.Z * MathF.PI / 180f;
-        float cos = MathF.Cos(a), sin = MathF.Sin(a);
+        float cos = 1f, sin = 0f;
+        if (curAngle.Z != 0)
+        {
+            float a = -curAngle.Z * MathF.PI / 180f;
+            (sin, cos) = MathF.SinCos(a);
+        }
         // The parent's scale mirrors and narrows the offsets; the tilt is turned in world terms.
         var s = sceneObject.localScale;
         float ax = MathF.Abs(s.X) < 1e-6f ? 1f : s.X;
@@ -481,7 +489,7 @@ public class ActorBase : BaseAnimatedObject
 
     public void updateAnimation(bool jobAnimates)
     {
-        bool water = currentTile != null && currentTile.data.water && moveJumpOffset.Y == 0 && onGround && status.alive;
+        bool water = currentTile != null && currentTile.isWater() && moveJumpOffset.Y == 0 && onGround && status.alive;
         if (water != isInWater)
         {
             isInWater = water;
@@ -490,6 +498,7 @@ public class ActorBase : BaseAnimatedObject
         if (actorAnimationData != null && animDirty && spriteAnimation != null)
         {
             var set = isInWater ? actorAnimationData.swimming : actorAnimationData.walking;
+            currentAnimation = set;
             spriteAnimation.setFrames(set.frames);
             spriteAnimation.timeBetweenFrames = set.timeBetweenFrames;
             animDirty = false;
@@ -527,11 +536,13 @@ public class ActorBase : BaseAnimatedObject
         if (pic != null) backpackPart.renderer!.sprite = pic;
     }
 
-    public SceneObject? backpackObject => backpackPart;
-
     /// <summary>Every part in the body's colour: normal or faded, or the damaged look.</summary>
+    /// <summary>True while the parts show the damaged look.</summary>
+    bool damagedShown;
+
     public void applyLook(bool damagedLook)
     {
+        damagedShown = damagedLook;
         var c = Color32.FromFloats(bodyColor.X, bodyColor.Y, bodyColor.Z, bodyColor.W);
         foreach (var p in bodyParts)
         {
@@ -542,15 +553,23 @@ public class ActorBase : BaseAnimatedObject
         if (shadow != null) shadow.renderer!.color = shadowColor.WithAlpha(shadowColor.af * bodyColor.W * 0.5f);
     }
 
-    /// <summary>The shadow shows the body's picture and facing beside it on the ground, whatever its height.</summary>
+    /// <summary>
+    /// The shadow shows the body's picture and facing beside it on the ground, whatever its height.
+    /// Its objects are touched only when the picture, the height or the size changed; among the
+    /// shadows the draw list orders them by their own height on the map.
+    /// </summary>
     public void updateShadow()
     {
         if (shadow == null) return;
-        var r = shadow.renderer!;
-        r.sprite = spriteRenderer.sprite == null ? null : ActorSprites.normalLook(spriteRenderer.sprite);
+        var body = spriteRenderer.sprite;
+        var pic = body == null || !damagedShown ? body : ActorSprites.normalLook(body);
         var s = sceneObject.localScale;
+        if (pic == shadowShown && z_height == shadowHeight && s == shadowScale) return;
+        shadowShown = pic;
+        shadowHeight = z_height;
+        shadowScale = s;
+        shadow.renderer!.sprite = pic;
         float sx = MathF.Abs(s.X) < 1e-6f ? 1f : s.X;
         shadow.localPosition = new Vector3(shadowOffset.X / sx, (shadowOffset.Y - z_height) / s.Y, 0);
-        r.depth = spriteRenderer.depth + 0.01f;
     }
 }

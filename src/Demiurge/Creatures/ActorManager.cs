@@ -243,7 +243,7 @@ public sealed class ActorManager : ICreatureHits
             for (int tries = 0; sea && tile == null && tries < 10000; tries++)
             {
                 var t = tiles[Toolbox.randomInt(0, tiles.Count)];
-                if (t.Type.water && t.data.water) tile = t;
+                if (t.Type.water && t.isWater()) tile = t;
             }
             if (tile == null) return;
             spawnNewCreature(template, tile, power.actorDefaultJob, power.actorSpawnHeight, race);
@@ -295,7 +295,4 @@ public sealed class ActorManager : ICreatureHits
             if (names[i] == name) return true;
         return false;
     }
-
-    /// <summary>The number of creatures on the map, bodies not yet faded included.</summary>
-    public int count => creaturesList.Count;
 }

@@ -40,10 +40,13 @@ public sealed partial class MapBox
     /// <summary>Clears creep, a Conway cell, grey goo and a road from the tile.</summary>
     public void removeLifeFromTile(WorldTile tile)
     {
-        tile.data.creep = 0;
-        tile.data.conwayType = 2;
-        tile.data.greyGooStage = 0;
-        tile.data.road = 0;
+        // A tile without a record has none of them.
+        var d = tile.record;
+        if (d == null) return;
+        d.creep = 0;
+        d.conwayType = 2;
+        d.greyGooStage = 0;
+        d.road = 0;
         setTileDirty(tile);
     }
 

@@ -9,7 +9,7 @@ public sealed class Race
     public RaceID raceID = RaceID.RaceUnknown;
     /// <summary>Name of the race's icon picture; empty for races without one.</summary>
     public string icon = "";
-    public Color32 color = Color32.black;
+    public Color32 color = new(0, 0, 0, 255);
     public bool buildCities;
     public bool chopTrees;
     public bool buildFarm;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Demiurge.Presentation.Effects;
 
 namespace Demiurge.Creatures;
@@ -19,20 +18,14 @@ public sealed class UnitSpriteAnimation : SpriteAnimation
         oldFrameID = currentFrameIndex;
         oldFrames = frames;
         actor.showBackpack();
-        var pic = getCurrentGraphics();
-        string frame = pic != null && actor.actorAnimationData != null && actor.actorAnimationData.frameNames.TryGetValue(pic, out var n) ? n : "";
-        bool swim = frame.StartsWith("swim_", StringComparison.Ordinal);
-        (actor.headPlace, actor.itemPlace, actor.backpackPlace) = frame switch
-        {
-            "swim_0" => (new Vector2(0, 6), new Vector2(-3.5f, 5), new Vector2(1.5f, 4.5f)),
-            "swim_1" => (new Vector2(0, 5), new Vector2(-3.5f, 5), new Vector2(1.5f, 5.5f)),
-            "swim_2" => (new Vector2(0, 7), new Vector2(-3.5f, 7), new Vector2(1.5f, 7.5f)),
-            "walk_1" => (new Vector2(0, 5), new Vector2(-3.5f, 5), new Vector2(1.5f, 4.5f)),
-            "walk_2" => (new Vector2(0, 8), new Vector2(-3.5f, 7), new Vector2(1.5f, 7.5f)),
-            _ => (new Vector2(0, 6), new Vector2(-3.5f, 5), new Vector2(1.5f, 5.5f)),
-        };
-        actor.itemDepth = swim ? 0f : 0.1f;
-        if (actor.item != null) actor.item.active = actor.hasItem && !swim;
+        var set = actor.currentAnimation;
+        if (set == null || currentFrameIndex >= set.places.Length) return;
+        var at = set.places[currentFrameIndex];
+        actor.headPlace = at.head;
+        actor.itemPlace = at.item;
+        actor.backpackPlace = at.backpack;
+        actor.itemDepth = at.swimming ? 0f : 0.1f;
+        if (actor.item != null) actor.item.active = actor.hasItem && !at.swimming;
         actor.layoutParts();
         actor.positionDirty = true;
     }

@@ -30,12 +30,4 @@ public sealed class Camera
             (world.X - position.X) * ppu + screenWidth * 0.5f,
             (position.Y - world.Y) * ppu + screenHeight * 0.5f);
     }
-
-    /// <summary>Centres on a world rectangle and zooms so all of it fits the screen.</summary>
-    public void Fit(float worldWidth, float worldHeight, float margin = 1.05f)
-    {
-        position = new Vector2(worldWidth * 0.5f, worldHeight * 0.5f);
-        float aspect = screenHeight == 0 ? 1f : (float)screenWidth / screenHeight;
-        orthographicSize = MathF.Max(worldHeight * 0.5f, worldWidth * 0.5f / aspect) * margin;
-    }
 }

@@ -7,7 +7,6 @@ public readonly record struct Color32(byte r, byte g, byte b, byte a)
 {
     public static readonly Color32 clear = new(0, 0, 0, 0);
     public static readonly Color32 white = new(255, 255, 255, 255);
-    public static readonly Color32 black = new(0, 0, 0, 255);
 
     public static Color32 FromFloats(float r, float g, float b, float a) =>
         new(ToByte(r), ToByte(g), ToByte(b), ToByte(a));

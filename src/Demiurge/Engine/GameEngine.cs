@@ -30,6 +30,7 @@ public sealed class GameEngine
     public readonly RandomSource random = new(0);
     /// <summary>Where sounds are heard; the headless recorder until a backend opens a sound device.</summary>
     public IAudioOutput audio;
+    public readonly ScreenEffects effects = new();
 
     /// <summary>The game asks the backend to switch between full screen and a window; the backend clears it.</summary>
     public bool fullscreenToggleRequested;

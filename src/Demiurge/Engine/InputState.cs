@@ -13,7 +13,6 @@ public sealed class InputState
 
     readonly bool[] keys = new bool[KeyCount];
     readonly bool[] keysDown = new bool[KeyCount];
-    readonly bool[] keysUp = new bool[KeyCount];
     readonly bool[] buttons = new bool[MouseButtons];
     readonly bool[] buttonsDown = new bool[MouseButtons];
     readonly bool[] buttonsUp = new bool[MouseButtons];
@@ -26,7 +25,6 @@ public sealed class InputState
     public float mouseScrollDelta { get; private set; }
     public bool mousePresent = true;
 
-    public IReadOnlyList<Touch> Touches => touches;
     public int touchCount => touches.Count;
     /// <summary>Characters typed this frame, for text fields.</summary>
     public IReadOnlyList<char> TypedCharacters => typed;
@@ -34,7 +32,6 @@ public sealed class InputState
     public void NewFrame()
     {
         Array.Clear(keysDown);
-        Array.Clear(keysUp);
         Array.Clear(buttonsDown);
         Array.Clear(buttonsUp);
         mouseScrollDelta = 0;
@@ -48,7 +45,6 @@ public sealed class InputState
         int k = (int)key;
         if ((uint)k >= KeyCount) return;
         if (held && !keys[k]) keysDown[k] = true;
-        if (!held && keys[k]) keysUp[k] = true;
         keys[k] = held;
     }
 
@@ -85,7 +81,6 @@ public sealed class InputState
 
     public bool GetKey(Key key) => (uint)key < KeyCount && keys[(int)key];
     public bool GetKeyDown(Key key) => (uint)key < KeyCount && keysDown[(int)key];
-    public bool GetKeyUp(Key key) => (uint)key < KeyCount && keysUp[(int)key];
     public bool GetMouseButton(int button) => (uint)button < MouseButtons && buttons[button];
     public bool GetMouseButtonDown(int button) => (uint)button < MouseButtons && buttonsDown[button];
     public bool GetMouseButtonUp(int button) => (uint)button < MouseButtons && buttonsUp[button];

@@ -40,9 +40,6 @@ public sealed class RandomSource
     /// <summary>Uniform in [0, 1], both ends included.</summary>
     public float value => (NextUInt() >> 8) * (1f / 16777215f);
 
-    /// <summary>Uniform in [0, 1).</summary>
-    public double NextDouble() => (NextUInt() >> 5) * (1.0 / 134217728.0);
-
     /// <summary>Uniform integer in [min, max); max itself when the range is empty.</summary>
     public int Range(int min, int max)
     {

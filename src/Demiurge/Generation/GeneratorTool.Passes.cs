@@ -10,28 +10,17 @@ namespace Demiurge.Generation;
 /// </summary>
 public static partial class GeneratorTool
 {
-    /// <summary>Heights of the world being made, by tile id.</summary>
-    public static byte[] heights = [];
+    /// <summary>Heights of the world being made, by tile id: the current world's generator holds them.</summary>
+    public static byte[] heights => MapBox.instance.generator.heights;
 
     /// <summary>Flat ground at height 0 over the whole grid, as a cleared world has.</summary>
-    public static void clearHeights()
-    {
-        int size = tilesMap.Length;
-        if (heights.Length != size) heights = new byte[size];
-        else Array.Clear(heights);
-    }
+    public static void clearHeights() => MapBox.instance.generator.clearHeights();
 
-    public static void commitHeights(List<WorldTile> pTiles)
-    {
-        var h = heights;
-        for (int k = 0; k < pTiles.Count; k++)
-        {
-            var tile = pTiles[k];
-            tile.Height = h[tile.data.tile_id];
-        }
-    }
+    /// <summary>Writes the heights into the grid, as setting every tile's height would.</summary>
+    public static void commitHeights(TileGrid pGrid) => heights.CopyTo(pGrid.heights, 0);
 
-    internal static void addHeight(int pId, int pDelta) => heights[pId] = (byte)Math.Clamp(heights[pId] + pDelta, 0, TileType.MAX_HEIGHT);
+    internal static void addHeight(byte[] pHeights, int pId, int pDelta) =>
+        pHeights[pId] = (byte)Math.Clamp(pHeights[pId] + pDelta, 0, TileType.MAX_HEIGHT);
 
     /// <summary>
     /// Adds (or subtracts) strength × 255 × noise to every tile. The noise is stretched by the
@@ -47,14 +36,19 @@ public static partial class GeneratorTool
         double stepY = ay * (double)pScale / pHeight;
         float amplitude = pStrength * 255f;
         int sign = pSubtract ? -1 : 1;
+        // The terms of a column are the same on every row: worked out once per column.
+        var columns = new PerlinColumns(pWidth, stepX, pPosX);
+        var h = heights;
+        var tilesMap = GeneratorTool.tilesMap;
+        var row = new float[pWidth];
         for (int j = 0; j < pHeight; j++)
         {
-            double y = j * stepY + pPosY;
-            int row = j * pWidth;
+            columns.sample(j * stepY + pPosY, row);
+            int start = j * pWidth;
             for (int i = 0; i < pWidth; i++)
             {
-                int v = sign * (int)(amplitude * PerlinNoise.Sample(i * stepX + pPosX, y));
-                if (pTarget == GeneratorTarget.Height) addHeight(row + i, v);
+                int v = sign * (int)(amplitude * row[i]);
+                if (pTarget == GeneratorTarget.Height) addHeight(h, start + i, v);
                 else tilesMap[i, j].Temperature += v;
             }
         }
@@ -62,7 +56,8 @@ public static partial class GeneratorTool
 
     public static void ApplyWaterLevel(int pLevel)
     {
-        for (int id = 0; id < heights.Length; id++) addHeight(id, -pLevel);
+        var h = heights;
+        for (int id = 0; id < h.Length; id++) addHeight(h, id, -pLevel);
     }
 
     /// <summary>
@@ -93,6 +88,8 @@ public static partial class GeneratorTool
     {
         var template = Resources.LoadTexture("mapTemplates/earth")
             ?? throw new InvalidOperationException("not found: mapTemplates/earth (template " + pName + ")");
+        var tilesMap = GeneratorTool.tilesMap;
+        var field = heights;
         int width = tilesMap.GetLength(0);
         int w = Math.Min(template.width, width);
         int h = Math.Min(template.height, tilesMap.GetLength(1));
@@ -100,7 +97,7 @@ public static partial class GeneratorTool
         {
             for (int i = 0; i < w; i++)
             {
-                addHeight(j * width + i, (int)(pStrength * 255f * (1f - template.GetPixel(i, j).gf)));
+                addHeight(field, j * width + i, (int)(pStrength * 255f * (1f - template.GetPixel(i, j).gf)));
                 tilesMap[i, j].Temperature = 200;
             }
         }

@@ -11,8 +11,8 @@ public static partial class GeneratorTool
     /// <summary>The source blobs, loaded once.</summary>
     public static List<Texture> textures = [];
 
-    /// <summary>Copies of source blobs drawn so far; kept for the whole run.</summary>
-    public static readonly List<Texture> randomTextures = [];
+    /// <summary>Copies of source blobs drawn so far for the current world.</summary>
+    public static List<Texture> randomTextures => MapBox.instance.generator.randomTextures;
 
     public static void Init()
     {
@@ -40,6 +40,8 @@ public static partial class GeneratorTool
         int j0 = Math.Max(0, -bottom), j1 = Math.Min(h, MapBox.height - bottom);
         float amplitude = pStrength * 255f;
         var pixels = stamp.pixels;
+        var field = heights;
+        var tilesMap = GeneratorTool.tilesMap;
         for (int j = j0; j < j1; j++)
         {
             int row = j * w;
@@ -48,7 +50,7 @@ public static partial class GeneratorTool
                 int v = (int)(amplitude * pixels[row + i].af);
                 if (v == 0) continue;
                 if (pSubtract) v = -v;
-                if (height) addHeight((bottom + j) * MapBox.width + left + i, v);
+                if (height) addHeight(field, (bottom + j) * MapBox.width + left + i, v);
                 else tilesMap[left + i, bottom + j].Temperature += v;
             }
         }
@@ -65,16 +67,18 @@ public static partial class GeneratorTool
 
     /// <summary>
     /// Until enough copies exist, each stamp is a fresh copy of a random source blob, turned and
-    /// stretched; afterwards a stored copy is used as it is.
+    /// stretched (only its alpha, which is all a stamp is read for); afterwards a stored copy is
+    /// used as it is.
     /// </summary>
     static Texture nextStamp()
     {
-        if (randomTextures.Count >= MAX_RANDOM_TEXTURES) return Toolbox.getRandom(randomTextures)!;
+        var prepared = randomTextures;
+        if (prepared.Count >= MAX_RANDOM_TEXTURES) return Toolbox.getRandom(prepared)!;
         var copy = Toolbox.getRandom(textures)!.Copy();
-        randomTextures.Add(copy);
+        prepared.Add(copy);
         float scaleX = Toolbox.randomFloat(0.3f, 2f);
         float scaleY = Toolbox.randomFloat(0.3f, 2f);
         var rotated = TextureRotator.Rotate(copy, Toolbox.randomInt(0, 360));
-        return TextureScaler.Bilinear(rotated, (int)(copy.width * scaleX), (int)(copy.height * scaleY));
+        return TextureScaler.BilinearAlpha(rotated, (int)(copy.width * scaleX), (int)(copy.height * scaleY));
     }
 }

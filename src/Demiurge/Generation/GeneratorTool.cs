@@ -5,7 +5,8 @@ namespace Demiurge.Generation;
 /// <summary>The generator's view of the grid, and the neighbour linking of new tiles.</summary>
 public static partial class GeneratorTool
 {
-    public static WorldTile[,] tilesMap = new WorldTile[0, 0];
+    /// <summary>The current world's grid.</summary>
+    public static WorldTile[,] tilesMap => MapBox.instance.tilesMap;
 
     public static WorldTile? GetTile(int x, int y)
     {
@@ -13,16 +14,7 @@ public static partial class GeneratorTool
         return tilesMap[x, y];
     }
 
-    public static void GenerateTileNeighbours(WorldTile tile)
-    {
-        int x = tile.pos.x, y = tile.pos.y;
-        tile.AddNeighbour(GetTile(x - 1, y), TileDirection.Left);
-        tile.AddNeighbour(GetTile(x + 1, y), TileDirection.Right);
-        tile.AddNeighbour(GetTile(x, y - 1), TileDirection.Down);
-        tile.AddNeighbour(GetTile(x, y + 1), TileDirection.Up);
-        tile.AddNeighbour(GetTile(x - 1, y - 1), TileDirection.Null);
-        tile.AddNeighbour(GetTile(x - 1, y + 1), TileDirection.Null);
-        tile.AddNeighbour(GetTile(x + 1, y - 1), TileDirection.Null);
-        tile.AddNeighbour(GetTile(x + 1, y + 1), TileDirection.Null);
-    }
+    /// <summary>The neighbours follow from the grid; what is left to note is whether one is missing.</summary>
+    public static void GenerateTileNeighbours(WorldTile tile) =>
+        tile.world_edge = TileNeighbours.presentOf(tile.pos.x, tile.pos.y, tilesMap.GetLength(0), tilesMap.GetLength(1)) != 0xFF;
 }

@@ -12,9 +12,9 @@ public sealed partial class MapBox
     /// <summary>The kinds of world the generator makes.</summary>
     public static readonly string[] worldKinds = ["islands", "archipelago", "earth", "custom", "clear"];
 
-    public float perlinScale = 1f;
-    public float perlinX = 1f;
-    public float perlinY = 1f;
+    public float perlinScale { get => generator.perlinScale; set => generator.perlinScale = value; }
+    public float perlinX { get => generator.perlinX; set => generator.perlinX = value; }
+    public float perlinY { get => generator.perlinY; set => generator.perlinY = value; }
     public bool first_gen = true;
 
     /// <summary>Starts the game with its first world; from now on the world loop runs.</summary>
@@ -58,125 +58,7 @@ public sealed partial class MapBox
         Config.worldLoading = false;
     }
 
-    /// <summary>The generation pipeline; the order of the steps matters, since every height write clamps.</summary>
-    public void GenerateMap(string pKind)
-    {
-        clearWorld();
-        GeneratorTool.clearHeights();
-        TileType.SetListTo("generator");
-        mapStats = new MapStats { name = WorldNameGenerator.generateName() };
-        reseedGenerator();
-        shuffleTilesListRandom();
+    public void GenerateMap(string pKind) => generator.GenerateMap(pKind);
 
-        switch (pKind)
-        {
-            case "archipelago":
-                perlinScale = 20;
-                raiseLand(20, 0);
-                break;
-            case "islands":
-                perlinScale = 5;
-                raiseLand(20, 0);
-                break;
-            case "custom":
-                perlinScale = Config.customPerlinScale;
-                raiseLand(Config.customRandomShapes, Config.customWaterLevel);
-                break;
-            case "earth":
-                GeneratorTool.applyTemplate("earth", 1f);
-                break;
-        }
-
-        GeneratorTool.commitHeights(tilesList);
-        UdateTileTypes();
-        islandsCalculator.makeDirty();
-        islandsCalculator.initDirty();
-        reshapeIslands();
-        flattenAndFill();
-        TileType.SetListTo("gameplay");
-        buildings.growStartTrees();
-        buildings.scatterStartDeposits();
-    }
-
-    /// <summary>
-    /// Reseeds the engine's generator for the shapes and noise. The drawn number alone would allow
-    /// only 990 worlds; folding in the run's seed lets the seed decide the world.
-    /// </summary>
-    static void reseedGenerator()
-    {
-        int drawn = Toolbox.randomInt(10, 1000);
-        GameEngine.current.random.InitState(unchecked(Randomness.seed * 1009 + drawn));
-    }
-
-    /// <summary>Shapes, base noise, border masks, detail noise, sunk shapes, water level and contour rings.</summary>
-    void raiseLand(int pShapes, int pWaterLevel)
-    {
-        for (int i = 0; i < pShapes; i++) GeneratorTool.ApplyRandomShape("height", 2f, 0.7f, false);
-        perlinX = Toolbox.randomInt(0, 15000);
-        perlinY = Toolbox.randomInt(0, 15000);
-        GeneratorTool.ApplyPerlinNoice(width, height, perlinX, perlinY, 1f, perlinScale, false, GeneratorTarget.Height);
-        MapEdges.AddEdge("height");
-        MapEdges.AddEdge("temperature");
-        // Offsets this far out lose their fraction in single precision, which would flatten the detail.
-        GeneratorTool.ApplyPerlinNoice(width, height, perlinX * 120.0, perlinY * 120.0, 0.2f, perlinScale * 4, true, GeneratorTarget.Height);
-        GeneratorTool.ApplyPerlinNoice(width, height, perlinX * 1120.0, perlinY * 1420.0, 0.1f, perlinScale * 10, true, GeneratorTarget.Height);
-        if (pShapes > 1)
-            for (int i = 0; i < pShapes / 2; i++) GeneratorTool.ApplyRandomShape("height", 2f, 0.7f, true);
-        GeneratorTool.ApplyWaterLevel(pWaterLevel);
-        GeneratorTool.ApplyRingEffect();
-    }
-
-    /// <summary>Every tile takes the active depth table's type for its height.</summary>
-    public void UdateTileTypes()
-    {
-        var depth = TileType.depth_list;
-        for (int i = 0; i < tilesList.Count; i++)
-        {
-            var tile = tilesList[i];
-            tile.Type = depth[tile.Height];
-        }
-    }
-
-    /// <summary>Eight islands in ten are reshaped.</summary>
-    void reshapeIslands()
-    {
-        var islands = islandsCalculator.islands;
-        for (int i = 0; i < islands.Count; i++)
-        {
-            var island = islands[i];
-            if (!Toolbox.randomChance(0.8f) && !island.ocean) GeneratorTool.modifyIsland(island);
-        }
-    }
-
-    /// <summary>
-    /// High mountains freeze, every tile sinks to the bottom of its band, water and grass fill
-    /// in, the trees band becomes forest with tree pixels, and cold land freezes.
-    /// </summary>
-    internal void flattenAndFill()
-    {
-        var mountains = TileType.dict["mountains"];
-        var forest = TileType.dict["forest"];
-        var trees = TileType.dict["trees"];
-        // Each tile's steps depend on that tile alone, so one walk does both rounds.
-        for (int i = 0; i < tilesList.Count; i++)
-        {
-            var tile = tilesList[i];
-            var type = tile.Type;
-            if (type == mountains && tile.Height > 220)
-            {
-                tile.Temperature = 0;
-                tile.setFrozen(true);
-            }
-            tile.Height = type.heightMin;
-            if (type.water) tile.data.water = true;
-            if (type.grass) tile.data.grass = true;
-            if (type == trees)
-            {
-                tile.Type = forest;
-                tile.data.trees = true;
-                tile.data.grass = true;
-            }
-            if (!tile.HaveEnoughTemperature() && tile.Type.color_frozen.a > 0) tile.setFrozen(true);
-        }
-    }
+    public void UdateTileTypes() => generator.UdateTileTypes();
 }

@@ -60,6 +60,7 @@ public static class MapEdges
     static void fill(int pBlockX, int pBlockY, Texture pMask, bool pHeight)
     {
         var tiles = GeneratorTool.tilesMap;
+        var field = GeneratorTool.heights;
         int width = tiles.GetLength(0), height = tiles.GetLength(1);
         int x0 = pBlockX * edgeSize, y0 = pBlockY * edgeSize;
         int i1 = Math.Min(pMask.width, width - x0), j1 = Math.Min(pMask.height, height - y0);
@@ -71,7 +72,7 @@ public static class MapEdges
             {
                 int v = (int)(pixels[j * pMask.width + i].af * 255f);
                 if (v == 0) continue;
-                if (pHeight) GeneratorTool.addHeight((y0 + j) * width + x0 + i, -v);
+                if (pHeight) GeneratorTool.addHeight(field, (y0 + j) * width + x0 + i, -v);
                 else tiles[x0 + i, y0 + j].Temperature -= v;
             }
         }

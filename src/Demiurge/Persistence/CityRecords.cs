@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Demiurge.Civilisation;
+using Demiurge.Core;
 
 namespace Demiurge.Persistence;
 
@@ -37,9 +38,10 @@ public static class CityRecords
         w.WriteEndObject();
     }
 
-    /// <summary>Reads one city record; its zones must lie in the zone grid of <paramref name="pCheck"/>.</summary>
-    public static CityData read(JsonElement e, SaveCheck pCheck, int pZonesX, int pZonesY)
+    /// <summary>Reads one city record; its zones must lie in the zone grid of the file's world.</summary>
+    public static CityData read(JsonElement e, SaveCheck pCheck)
     {
+        int pZonesX = pCheck.width / Config.CITY_ZONE_WIDTH, pZonesY = pCheck.height / Config.CITY_ZONE_HEIGHT;
         pCheck.expectObject(e);
         var c = new CityData
         {
@@ -76,5 +78,18 @@ public static class CityRecords
             }
         }
         return c;
+    }
+
+    /// <summary>A check across the cities of one file: no two share an id, no zone belongs to two.</summary>
+    public static Action<CityData, SaveCheck> acrossCities()
+    {
+        var owned = new HashSet<(int, int)>();
+        var ids = new HashSet<string>(StringComparer.Ordinal);
+        return (city, c) =>
+        {
+            if (city.cityID.Length > 0 && !ids.Add(city.cityID)) throw c.fail("cityID", "two cities share this id");
+            foreach (var z in city.zones)
+                if (!owned.Add((z.x, z.y))) throw c.fail("zones", $"zone {z.x},{z.y} belongs to more than one city");
+        };
     }
 }

@@ -1,3 +1,4 @@
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using Demiurge.Engine;
 
@@ -35,7 +36,7 @@ public sealed class PlayerConfig
         new() { name = LANGUAGE, stringVal = "en", boolVal = false },
     ];
 
-    static readonly JsonSerializerOptions json = new() { IncludeFields = true };
+    static readonly JsonSerializerOptions json = new() { IncludeFields = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     public static PlayerConfig? instance { get; private set; }
 

@@ -1,3 +1,4 @@
+using Demiurge.Civilisation;
 using Demiurge.Core;
 using Demiurge.Engine;
 using Demiurge.Simulation;
@@ -7,7 +8,8 @@ namespace Demiurge.Persistence;
 
 /// <summary>
 /// The picture saved beside a world: one pixel per tile, the world image with burning tiles in
-/// the fire colour and lava in its brightest colour.
+/// the fire colour, lava in its brightest colour, trees in green and deposits and fruit bushes
+/// in yellow.
 /// </summary>
 public static class PreviewImage
 {
@@ -15,6 +17,9 @@ public static class PreviewImage
     public static readonly Color32 lava_color = Toolbox.makeColor("#FF8A1C");
     public static readonly Color32 tree_color = Toolbox.makeColor("#659D21");
     public static readonly Color32 resource_color = Toolbox.makeColor("#FFD800");
+
+    // Flat areas of pixel art compress best unfiltered; trying every filter on each row doubles the time.
+    static PreviewImage() => StbImageWrite.stbi_write_force_png_filter = 0;
 
     /// <summary>The preview's pixels, row 0 at the bottom like every world-sized image.</summary>
     public static Color32[] pixels(MapBox pWorld)
@@ -24,10 +29,14 @@ public static class PreviewImage
         var result = new Color32[tiles.Count];
         for (int i = 0; i < tiles.Count; i++)
         {
-            var d = tiles[i].data;
+            var tile = tiles[i];
+            var d = tile.data;
             var c = source[i];
             if (d.fire) c = FireLayer.fire_color;
             if (d.lavaLevel > 0) c = lava_color;
+            var cover = tile.building?.template.resourceType ?? ResourceType.None;
+            if (cover == ResourceType.Tree) c = tree_color;
+            else if (cover != ResourceType.None) c = resource_color;
             result[i] = c with { a = 255 };
         }
         return result;

@@ -3,7 +3,9 @@ using System.Globalization;
 using System.Security.Cryptography;
 using System.Text.Json;
 using System.Text.Encodings.Web;
+using Demiurge.Civilisation;
 using Demiurge.Core;
+using Demiurge.Creatures;
 using Demiurge.Engine;
 
 namespace Demiurge.Persistence;
@@ -24,7 +26,13 @@ public sealed class SaveManager
 
     readonly MapBox world;
     public readonly List<ISavedWorldPart> parts;
-    public readonly CityPart cities = new();
+    public readonly RecordPart<CityData> cities =
+        new("cities", "cities", _ => SaveCheck.MAX_CITIES, CityRecords.read, CityRecords.write, CityRecords.acrossCities);
+    public readonly RecordPart<ActorData> actors =
+        new("actors", "creatures", _ => SaveCheck.MAX_ACTORS, ActorRecords.read, ActorRecords.write);
+    /// <summary>Buildings, ruins, trees and deposits: at most one a tile.</summary>
+    public readonly RecordPart<BuildingData> buildings =
+        new("buildings", "buildings", c => c.width * c.height, BuildingRecords.read, BuildingRecords.write);
     readonly Dictionary<int, (long length, DateTime time, SlotSummary summary)> summaries = [];
 
     /// <summary>Why the last save or load did not happen, in one line; none after a success.</summary>
@@ -42,12 +50,39 @@ public sealed class SaveManager
     public SaveManager(MapBox pWorld)
     {
         world = pWorld;
-        parts =
-        [
-            cities,
-            new ActorPart(pWorld),
-            new PendingPart("buildings", "buildings", RecordShape.building(), c => c.width * c.height),
-        ];
+        parts = [cities, actors, buildings];
+        actors.live = liveActors;
+        actors.rebuilder = list =>
+        {
+            foreach (var d in list) world.spawnNewCreature(d);
+        };
+        buildings.live = liveBuildings;
+        buildings.rebuilder = list =>
+        {
+            foreach (var d in list) world.loadBuilding(d);
+        };
+    }
+
+    /// <summary>A record of every creature its template does not leave out, in the world's order; bodies too.</summary>
+    IReadOnlyList<ActorData> liveActors()
+    {
+        var all = world.creaturesList;
+        var records = new List<ActorData>(all.Count);
+        foreach (var a in all)
+        {
+            if (a.skipSave || a.currentTile == null) continue;
+            records.Add(new ActorData { inventory = a.inventory, status = a.status, stats = a.stats, x = a.currentTile.x, y = a.currentTile.y });
+        }
+        return records;
+    }
+
+    /// <summary>The live record of every building, ruin, tree and deposit, in the world's order.</summary>
+    IReadOnlyList<BuildingData> liveBuildings()
+    {
+        var all = world.buildingsList;
+        var records = new List<BuildingData>(all.Count);
+        foreach (var b in all) records.Add(b.data);
+        return records;
     }
 
     public static bool isSlot(int pSlot) => pSlot is >= FIRST_SLOT and <= LAST_SLOT;
@@ -100,10 +135,7 @@ public sealed class SaveManager
     /// <summary>The running world as the JSON of its world file.</summary>
     public byte[] worldJson()
     {
-        int population = 0;
-        foreach (var part in parts)
-            if (part.key == "actors") population = part.count;
-        var map = SavedMap.create(world, population);
+        var map = SavedMap.create(world, actors.count);
         var buffer = new ArrayBufferWriter<byte>(map.tileString.Length + 4096);
         using (var w = new Utf8JsonWriter(buffer, writerOptions)) map.write(w, parts);
         return buffer.WrittenSpan.ToArray();
@@ -345,13 +377,24 @@ public sealed class SaveManager
         }
     }
 
-    /// <summary>Deletes the current slot's folder with everything in it.</summary>
-    public void deleteSave()
+    /// <summary>Deletes the current slot's folder with everything in it. False, with the reason kept, when it could not.</summary>
+    public bool deleteSave()
     {
-        if (!isSlot(Config.currentSlot)) return;
-        var dir = getDirPath();
-        if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        if (!isSlot(Config.currentSlot)) return false;
         summaries.Remove(Config.currentSlot);
+        try
+        {
+            var dir = getDirPath();
+            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+            lastMessage = null;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            lastMessage = e.Message;
+            Log.error("delete slot " + Config.currentSlot.ToString(CultureInfo.InvariantCulture) + ": " + e.Message);
+            return false;
+        }
     }
 
     /// <summary>The save button: saves into the current slot, then closes every window. Without a chosen slot the slot list opens.</summary>

@@ -186,6 +186,4 @@ public sealed class TileString
         for (int i = 0; i < s.Length; i++) s[i] = char.IsControl(pText[i]) ? '?' : pText[i];
         return new string(s);
     }
-
-    public bool has(int pTile, ushort pFlag) => (flags[pTile] & pFlag) != 0;
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Demiurge.Core;
 using Demiurge.Engine;
+using Demiurge.Presentation.Sound;
 
 namespace Demiurge.Powers;
 
@@ -41,6 +42,7 @@ public sealed class FallingPixel
         soundOn = false;
         ignoredRace.Clear();
         if (power is { id: "bomb" }) countBomb();
+        if (power is { id: "bomb" or "atomicBomb" or "czarBomba" }) Sfx.play("bomb fall", false, pTile.x + 0.5f, pTile.y + 0.5f);
         forcedTileType = type;
         forceVector = Vector3.Zero;
         tile = pTile;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Demiurge.Core;
 using Demiurge.Engine;
+using Demiurge.Presentation.Sound;
 
 namespace Demiurge.Powers;
 
@@ -18,8 +19,18 @@ public sealed class FallingPixels
     public readonly List<FallingPixel> active = [];
     public readonly SceneObject sceneObject;
     readonly Sprite sprite;
+    /// <summary>A drop: the head pixel with two fading ones above it.</summary>
+    readonly Sprite trail;
     /// <summary>The landing pixel's spared races, copied out before the pixel goes back to the pool and may fly again.</summary>
     public readonly List<string> landingIgnoredRace = [];
+    /// <summary>The landing pixel was dropped by the brush: its landing may be heard.</summary>
+    public bool landingSoundOn;
+
+    /// <summary>A landing's sound at its tile, heard only for pixels the brush dropped.</summary>
+    public void landingSound(string name, WorldTile tile)
+    {
+        if (landingSoundOn) Sfx.play(name, false, tile.x + 0.5f, tile.y + 0.5f);
+    }
 
     public FallingPixels()
     {
@@ -28,6 +39,23 @@ public sealed class FallingPixels
         texture.SetPixel(0, 0, Color32.white);
         texture.Apply();
         sprite = new Sprite(texture, Sprite.center, 1f);
+        var streak = new Texture(1, 3);
+        streak.SetPixel(0, 0, Color32.white);
+        streak.SetPixel(0, 1, Color32.white.WithAlpha(0.55f));
+        streak.SetPixel(0, 2, Color32.white.WithAlpha(0.2f));
+        streak.Apply();
+        trail = new Sprite(streak, new Vector2(0.5f, 0.5f / 3f), 1f);
+    }
+
+    /// <summary>Makes pooled pixels up front until at least <paramref name="pCount"/> exist, for a steady thrower.</summary>
+    public void reserve(int pCount)
+    {
+        for (int n = pool.Count + active.Count; n < pCount; n++)
+        {
+            var p = new FallingPixel(this, sceneObject, sprite, SORTING_ORDER);
+            p.renderer.enabled = false;
+            pool.Add(p);
+        }
     }
 
     FallingPixel GetObject()
@@ -41,6 +69,7 @@ public sealed class FallingPixels
             p.renderer.enabled = true;
         }
         p.forcedTileType = null;
+        p.renderer.sprite = sprite;
         active.Add(p);
         return p;
     }
@@ -50,6 +79,7 @@ public sealed class FallingPixels
     {
         var p = GetObject();
         p.renderer.color = power.fallingPixelColor;
+        if (power.fallingPixelTrail) p.renderer.sprite = trail;
         p.launch(tile, power, null, dropHeight);
         return p;
     }
@@ -120,6 +150,7 @@ public sealed class FallingPixels
                 active[kept++] = p;
                 continue;
             }
+            landingSoundOn = p.soundOn;
             landingIgnoredRace.Clear();
             landingIgnoredRace.AddRange(p.ignoredRace);
             toPool(p);
@@ -144,15 +175,27 @@ public sealed class FallingPixels
     {
         if (tile == null) return;
         var world = MapBox.instance;
-        world.flashPixel(tile, 14);
+        // A power whose strokes do not flash lands without a flash too: a shower of them would
+        // whiten the ground under it.
+        if (power?.flashPixel ?? true) world.flashPixel(tile, 14);
         if (power == null)
         {
-            // Debris piles up where it lands.
             if (carried == null) return;
-            if (!carried.water) world.changeTileHeight(tile, carried.heightMin / 2);
+            if (!carried.water) pileUp(world, tile, carried);
             else if (tile.Type.water) tile.setWater(true);
             return;
         }
         if (power.landing.Length > 0) PowerActions.landings[power.landing].land(world, tile, power);
+    }
+
+    /// <summary>
+    /// Debris piles up where it lands, by half its terrain's base height, but no higher than
+    /// that base: thrown soil covers sand or a crater floor with soil and leaves higher ground
+    /// alone, instead of raising a hill or mountain tile wherever a clod comes down.
+    /// </summary>
+    static void pileUp(MapBox world, WorldTile tile, TileType carried)
+    {
+        int rise = Math.Min(carried.heightMin / 2, carried.heightMin - tile.Height);
+        if (rise > 0) world.changeTileHeight(tile, rise);
     }
 }

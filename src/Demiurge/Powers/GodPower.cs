@@ -47,6 +47,8 @@ public sealed class GodPower
     public Color32 fallingPixelColor { get; init; } = Color32.white;
     public float fallingSpeed { get; init; } = 0.95f;
     public bool fallingRandomXMove { get; init; }
+    /// <summary>Its dropped pixels are drawn as a short fading streak, as a falling drop reads.</summary>
+    public bool fallingPixelTrail { get; init; }
     /// <summary>Range of start heights of its falling pixels (x the lowest, y the highest).</summary>
     [JsonConverter(typeof(FloatRangeConverter))]
     public Vector2 fallingHeight { get; init; } = new(15f, 20f);

@@ -1,39 +1,36 @@
 using System.Numerics;
-using Demiurge.Engine;
 using Demiurge.Powers;
 using Demiurge.Powers.Actions;
 
 namespace Demiurge.Core;
 
-/// <summary>Applying powers to the world, and the shared terrain primitives other rules use.</summary>
+/// <summary>The world manager's power members, each forwarded to the world's <see cref="PowerSystem"/>.</summary>
 public sealed partial class MapBox
 {
-    public static readonly Vector2Int noClick = new(-1, -1);
-    /// <summary>What a disc explosion does to each creature it pushes.</summary>
-    const int EXPLOSION_DAMAGE = 80;
+    public static readonly Vector2Int noClick = PowerSystem.noClick;
 
-    public readonly PowerSelection powerSelection = new();
-    public readonly TileMover tileMover = new();
-    public readonly FallingPixels fallingPixels = new();
-    public Vector2Int lastClick = noClick;
-    public TileType? firstPressedType;
-    public bool alreadyUsedPower;
-    public GodAction draw_type = null!;
-    public GodAction action_type = null!;
-    public float shakeTimer;
-    public float shakeInterval;
-    public float shakeIntervalTimer;
-    public float shakeIntencity;
-    /// <summary>Where the shake currently puts the view, in world units; the camera adds it.</summary>
-    public Vector2 shakeOffset;
-    /// <summary>Receives every power use and press reset while a session is recorded.</summary>
-    public ReplayRecorder? replayRecorder;
+    public readonly PowerSystem powers;
 
-    public GodPower? selectedPower => powerSelection.selectedPower;
+    public PowerSelection powerSelection => powers.powerSelection;
+    public TileMover tileMover => powers.tileMover;
+    public FallingPixels fallingPixels => powers.fallingPixels;
+    public Vector2Int lastClick { get => powers.lastClick; set => powers.lastClick = value; }
+    public TileType? firstPressedType { get => powers.firstPressedType; set => powers.firstPressedType = value; }
+    public bool alreadyUsedPower { get => powers.alreadyUsedPower; set => powers.alreadyUsedPower = value; }
+    public GodAction draw_type { get => powers.draw_type; set => powers.draw_type = value; }
+    public GodAction action_type { get => powers.action_type; set => powers.action_type = value; }
+    public float timerSpawnPixels { get => powers.timerSpawnPixels; set => powers.timerSpawnPixels = value; }
+    public float shakeTimer { get => powers.shakeTimer; set => powers.shakeTimer = value; }
+    public float shakeInterval { get => powers.shakeInterval; set => powers.shakeInterval = value; }
+    public float shakeIntervalTimer { get => powers.shakeIntervalTimer; set => powers.shakeIntervalTimer = value; }
+    public float shakeIntencity { get => powers.shakeIntencity; set => powers.shakeIntencity = value; }
+    public Vector2 shakeOffset => powers.shakeOffset;
+    public ReplayRecorder? replayRecorder { get => powers.replayRecorder; set => powers.replayRecorder = value; }
+    public ReplayPlayer? replayPlayer { get => powers.replayPlayer; set => powers.replayPlayer = value; }
 
-    public bool isSelectedPower(string id) => powerSelection.isSelected(id);
-
-    public void setActionType(string name) => action_type = GodActions.get(name);
+    public GodPower? selectedPower => powers.selectedPower;
+    public bool isSelectedPower(string id) => powers.isSelectedPower(id);
+    public void setActionType(string name) => powers.setActionType(name);
 
     public static int getBrushPixelSize(BrushSize size) => size switch
     {
@@ -45,223 +42,21 @@ public sealed partial class MapBox
         _ => 0,
     };
 
-    /// <summary>One frame of a press with the selected power, at the tile under the pointer.</summary>
-    public void Clicked(int change) => pressAt(getMouseTilePos(), change);
-
-    /// <summary>One frame of a press at a given tile (none: the pointer is off the world).</summary>
-    public void pressAt(WorldTile? tile, int change)
-    {
-        alreadyUsedPower = true;
-        var power = selectedPower;
-        if (power == null) return;
-        replayRecorder?.use(power, powerSelection.currentBrushSize, tile);
-        if (tile == null)
-        {
-            lastClick = noClick;
-            return;
-        }
-        var pos = tile.pos;
-        if (power.drawLines && lastClick != noClick && lastClick != pos)
-        {
-            // A radius-0 brush still steps one tile at a time.
-            float r = MathF.Max(1f, getBrushPixelSize(powerSelection.currentBrushSize));
-            float dx = lastClick.x - pos.x, dy = lastClick.y - pos.y;
-            int n = (int)(MathF.Sqrt(dx * dx + dy * dy) / r) + 1;
-            for (int i = 0; i < n; i++)
-            {
-                float f = (float)i / n;
-                int x = (int)(pos.x + 0.5f + dx * f), y = (int)(pos.y + 0.5f + dy * f);
-                if (GetTile(x, y) != null) Clicked(new Vector2Int(x, y), change);
-            }
-        }
-        Clicked(pos, change);
-        lastClick = pos;
-    }
-
-    /// <summary>Applies the selected power at one tile, through the action its record names.</summary>
-    public void Clicked(Vector2Int pos, int change)
-    {
-        var power = selectedPower;
-        var tile = GetTile(pos.x, pos.y);
-        if (power == null || tile == null) return;
-        firstPressedType ??= tile.Type;
-        int r = getBrushPixelSize(powerSelection.currentBrushSize);
-        if (power.removeLife) checkKillRange(tile, r, "all", power);
-        PowerActions.clicks[power.action].click(this, power, tile, r, change);
-    }
-
-    /// <summary>Walks the disc brush around a tile and applies one brush effect to every tile of it.</summary>
-    /// <param name="type">A brush of <see cref="PowerActions.brushes"/>; any other name (or none) applies no effect, and a falling-pixel power drops its pixels.</param>
-    public void DrawCircle(WorldTile centre, int radius, int value, string? type, string? secondType, GodPower? power, bool flash)
-    {
-        redrawTimer = -1f;
-        var effect = PowerActions.brush(type);
-        var second = TileType.get(secondType);
-        bool explosion = type == "explosion";
-        if (power is { applyForce: true }) applyForce(centre, radius, power.forceKnockback, true, false, explosion ? EXPLOSION_DAMAGE : 0);
-        if (radius == 1) radius = 0;
-        if (explosion)
-        {
-            drawExplosion(centre, radius, power, flash);
-            return;
-        }
-        pixelLimit = 0;
-        var pixels = Brush.get(radius).pos;
-        for (int i = 0; i < pixels.Count; i++)
-        {
-            var px = pixels[i];
-            var tile = GetTile(centre.x + px.x, centre.y + px.y);
-            if (tile == null) continue;
-            if (flash && power is { flashPixel: true }) flashPixel(tile, 10);
-            if (power is { fallingPixel: false } && buildingHits.has(tile))
-            {
-                if (power.removeBuilding) buildingHits.remove(tile, true);
-                else if (power.destroyBuilding) buildingHits.destroy(tile, false);
-            }
-            if (applyBrush(tile, value, effect, second, power)) continue;
-            if (power is { fallingPixel: true }) dropPixel(tile, power, radius);
-        }
-    }
-
-    /// <summary>The brush effect on one tile; false when there is none, so the tile may drop a pixel instead.</summary>
-    public bool applyBrush(WorldTile tile, int value, IBrushEffect? effect, TileType? second, GodPower? power)
-    {
-        if (effect == null) return false;
-        effect.apply(this, tile, value, second, power);
-        return true;
-    }
-
-    /// <summary>Rations pixel drops: one per half second for the single tile, a timed half of the small disc.</summary>
-    void dropPixel(WorldTile tile, GodPower power, int radius)
-    {
-        if (radius == 0)
-        {
-            if (timerSpawnPixels > 0) return;
-            timerSpawnPixels = 0.5f;
-        }
-        else if (radius == 2 && Toolbox.randomBool())
-        {
-            if (timerSpawnPixels > 0) return;
-            timerSpawnPixels = 0.3f;
-        }
-        else if (!Toolbox.chance(power.fallingChance)) return;
-        fallingPixels.spawn(tile, power).soundOn = true;
-    }
-
-    /// <summary>Turns a tile into another terrain type at that type's lowest height.</summary>
-    public void terraformTile(WorldTile tile, TileType type, bool flash = false, GodPower? power = null, bool pSkipBuildingCheck = false, bool pRemoveBuildings = false)
-    {
-        bool changed = tile.Type != type;
-        tile.Type = type;
-        tile.Height = type.heightMin;
-        // A new water tile starts as an empty basin for the water rule to fill.
-        tile.setWater(false);
-        makeTileChanged(tile, changed, "all");
-        if (flash) flashPixel(tile, 10);
-        if (pSkipBuildingCheck) return;
-        var buildings = buildingHits;
-        if (power == null)
-        {
-            if (buildings.has(tile)) buildings.destroy(tile, false);
-        }
-        else
-        {
-            if (power.removeLava) tile.data.lavaLevel = 0;
-            if (power.destroyBuilding && buildings.hasLiving(tile)) buildings.destroy(tile, false);
-        }
-        if (buildings.has(tile) && (pRemoveBuildings || type.water && buildings.destroyedByWater(tile))) buildings.destroy(tile, true);
-    }
-
-    /// <summary>Raises or lowers a tile; its type follows its new height.</summary>
-    public void changeTileHeight(WorldTile tile, int delta)
-    {
-        tile.Height += delta;
-        var type = TileType.GetTypeByDepth(tile);
-        // A nudge within one terrain keeps its water, grass and trees; only new terrain starts bare.
-        bool changed = type != tile.Type;
-        if (changed) tile.Type = type;
-        makeTileChanged(tile, changed, "all");
-        tile.data.lavaLevel = 0;
-    }
-
-    /// <summary>
-    /// Bookkeeping after a terrain change: the ground thaws and the redraw comes at once.
-    /// <paramref name="damage"/> is true when the terrain type changed, so what lay on the old
-    /// surface (creep, roads) goes with it; <paramref name="from"/> names the cause that keeps its own cover.
-    /// </summary>
-    public void makeTileChanged(WorldTile tile, bool damage, string from)
-    {
-        islandsCalculator.addDirty(tile);
-        tile.Temperature = 255;
-        redrawTimer = -1f;
-    }
-
-    public void startShake(float duration = 0.3f, float interval = 0.01f, float intensity = 2f)
-    {
-        shakeTimer = duration;
-        shakeInterval = interval;
-        shakeIntencity = intensity;
-    }
-
-    /// <summary>Jolts the view to a random offset every interval until the shake runs out.</summary>
-    public void updateShake(float pElapsed)
-    {
-        if (shakeTimer == 0) return;
-        shakeTimer -= pElapsed;
-        if (shakeTimer <= 0)
-        {
-            shakeTimer = 0;
-            shakeOffset = Vector2.Zero;
-            return;
-        }
-        if (shakeIntervalTimer > 0)
-        {
-            shakeIntervalTimer -= pElapsed;
-            return;
-        }
-        shakeIntervalTimer = shakeInterval;
-        shakeOffset = new Vector2(
-            Toolbox.randomFloat(-shakeIntencity, shakeIntencity),
-            Toolbox.randomFloat(-shakeIntencity, shakeIntencity));
-    }
-
-    /// <summary>A release over the world with no power selected.</summary>
-    public void checkEmptyClick()
-    {
-        if (getMouseTilePos() == null) lastClick = noClick;
-    }
-
-    /// <summary>Forgets the press: the line fill starts afresh and the finger picks a new terrain.</summary>
-    public void forgetPress()
-    {
-        if (lastClick == noClick && firstPressedType == null) return;
-        lastClick = noClick;
-        firstPressedType = null;
-        replayRecorder?.forget();
-    }
-
-    public void forgetPressedType()
-    {
-        if (firstPressedType == null) return;
-        firstPressedType = null;
-        replayRecorder?.forgetType();
-    }
-
-    /// <summary>The pointer was released: the next pixel of a small brush drops at once.</summary>
-    public void resetSpawnTimer()
-    {
-        if (timerSpawnPixels <= 0) return;
-        timerSpawnPixels = 0;
-        replayRecorder?.up();
-    }
-
-    /// <summary>Replays and recordings see the frame's pause, speed and held buttons before the world steps.</summary>
-    void replayFrameStart()
-    {
-        replayPlayer?.frameStart(this, GameEngine.current.frameCount);
-        replayRecorder?.frameStart(isPlayerHolding(), windowsOpen());
-    }
-
-    /// <summary>Buttons held by the player, or by the recorded player while a replay runs.</summary>
-    bool isPlayerHolding() => replayPlayer is { active: true } ? replayPlayer.held : isInputHeld();
+    public void Clicked(int change) => powers.Clicked(change);
+    public void pressAt(WorldTile? tile, int change) => powers.pressAt(tile, change);
+    public void Clicked(Vector2Int pos, int change) => powers.Clicked(pos, change);
+    public void DrawCircle(WorldTile centre, int radius, int value, string? type, string? secondType, GodPower? power, bool flash) =>
+        powers.DrawCircle(centre, radius, value, type, secondType, power, flash);
+    public bool applyBrush(WorldTile tile, int value, IBrushEffect? effect, TileType? second, GodPower? power) =>
+        powers.applyBrush(tile, value, effect, second, power);
+    public void terraformTile(WorldTile tile, TileType type, bool flash = false, GodPower? power = null, bool pSkipBuildingCheck = false, bool pRemoveBuildings = false) =>
+        powers.terraformTile(tile, type, flash, power, pSkipBuildingCheck, pRemoveBuildings);
+    public void changeTileHeight(WorldTile tile, int delta) => powers.changeTileHeight(tile, delta);
+    public void makeTileChanged(WorldTile tile, bool damage, string from) => powers.makeTileChanged(tile, damage, from);
+    public void startShake(float duration = 0.3f, float interval = 0.01f, float intensity = 2f) => powers.startShake(duration, interval, intensity);
+    public void updateShake(float pElapsed) => powers.updateShake(pElapsed);
+    public void checkEmptyClick() => powers.checkEmptyClick();
+    public void forgetPress() => powers.forgetPress();
+    public void forgetPressedType() => powers.forgetPressedType();
+    public void resetSpawnTimer() => powers.resetSpawnTimer();
 }

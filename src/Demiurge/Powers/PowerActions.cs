@@ -16,6 +16,7 @@ public static class PowerActions
         ["brush"] = new BrushClick(),
         ["dropPixels"] = new PixelDropClick(),
         ["vortex"] = new VortexClick(),
+        ["construction"] = new ConstructionClick(),
         ["spawnActor"] = new SpawnActorClick(),
         ["burger"] = new BurgerClick(),
         ["force"] = new ForceClick(),
@@ -42,9 +43,13 @@ public static class PowerActions
         ["fire"] = new FireLanding(),
         ["rain"] = new RainLanding(),
         ["acid"] = new AcidLanding(),
+        ["seed"] = new SeedLanding(),
+        ["building"] = new BuildingLanding(false),
+        ["deposit"] = new BuildingLanding(true),
         ["explosive"] = new ExplosiveLanding(),
         ["bomb"] = new BombLanding(),
-        ["nuke"] = new NukeLanding(),
+        ["nuke"] = new NukeLanding("explosion medium"),
+        ["bigNuke"] = new NukeLanding("explosion big"),
         ["antimatter"] = new AntimatterLanding(),
     };
 

@@ -5,6 +5,7 @@ using Demiurge.Persistence;
 using Demiurge.Powers;
 using Demiurge.Presentation.Interface;
 using Demiurge.Presentation.Loading;
+using Demiurge.Presentation.Localisation;
 using Demiurge.Presentation.Sound;
 using Demiurge.Presentation.Windows;
 
@@ -17,6 +18,7 @@ public sealed class GameApp
     public readonly MapBox map;
     public readonly GameOptions options;
     public readonly PlayerConfig config;
+    public readonly LogHandler log;
     public readonly MoveCamera moveCamera;
     public readonly Sfx sfx;
     public readonly DebugViews debugViews;
@@ -26,13 +28,11 @@ public sealed class GameApp
     /// <summary>The settings store's file in the data folder.</summary>
     public const string SETTINGS_FILE = "settings.json";
 
-    /// <summary>The running game once the preloader has handed over.</summary>
-    public static GameApp? current { get; private set; }
-
     GameApp(GameEngine pEngine, GameOptions pOptions)
     {
         engine = pEngine;
         options = pOptions;
+        log = new LogHandler(DataFolder.path, DateTime.Now);
         config = new PlayerConfig(new SettingsStore(DataFolder.file(SETTINGS_FILE)));
         map = new MapBox();
         map.start();
@@ -70,15 +70,22 @@ public sealed class GameApp
         }
         if (options.replay != null) map.replayPlayer = new ReplayPlayer(options.replay);
         ui = new GameInterface(engine, map);
+        ui.texts.setLanguage(config.dict[PlayerConfig.LANGUAGE].stringVal);
+        Config.setPortrait(config.optionEnabled(PlayerConfig.PORTRAIT, OptionType.Bool));
         if (options.zoom > 0) moveCamera.setZoom(options.zoom);
         brushOutline = new BrushOutline(map);
         engine.AddUpdate(brushOutline);
         ui.startUp();
+        // A slot refused at start-up says why once there is an interface to say it.
+        if (options.load > 0 && map.saveManager.lastMessage is string why)
+        {
+            ui.saveSlot.window.forceShow();
+            ui.saveSlot.showProblem("slot_refused", why);
+        }
         ScrollWindow? opened = null;
         foreach (var id in options.openWindows) opened = openWindow(id, opened);
         if (options.brushSize >= 0) map.powerSelection.setBrushSize((BrushSize)options.brushSize);
         if (options.selectPower != null) selectPower(options.selectPower);
-        current = this;
     }
 
     static void resetStatics(GameEngine engine, GameOptions options)
@@ -106,7 +113,6 @@ public sealed class GameApp
         if (!options.preloader || options.record != null || options.replay != null) return Boot(options).engine;
         var engine = GameEngine.Reset();
         resetStatics(engine, options);
-        current = null;
         engine.ui.Layout(engine.camera.screenWidth, engine.camera.screenHeight);
         _ = UiFontWarmUp.font;
         PixelArt.Load();
@@ -123,7 +129,7 @@ public sealed class GameApp
     /// <summary>What the preloader loads before the world starts, a step per frame.</summary>
     static List<Action> ContentSteps() =>
     [
-        () => UiFontWarmUp.warm(EnglishTexts.get("welcome_text")),
+        () => UiFontWarmUp.warm(LocalizedTextManager.getText("welcome_text")),
         MapBox.InitLibs,
         SoundClips.load,
         () => Resources.LoadAllTextures("gen_shapes"),

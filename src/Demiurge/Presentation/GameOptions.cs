@@ -60,8 +60,8 @@ public sealed class GameOptions
           --record FILE        write every power use of this session to FILE, as a replay
           --replay FILE        play the power uses of a recorded session (its seed unless --seed is given)
           --no-preloader       skip the loading screen and the welcome window
-          --open-window ID     open a window at start-up: Welcome, new_world, custom_world, world_name
-                               or key_help; given again, the next opens from the one before
+          --open-window ID     open a window at start-up: Welcome, new_world, custom_world, world_name,
+                               key_help, saves or save_slot; given again, the next opens from the one before
           --load N             load the world saved in slot N (1 to 30) in place of the first world
           --select-power ID    select a power at start-up, as a click on its button would
           --view VIEW          start with a debug view on: islands, zones or paths

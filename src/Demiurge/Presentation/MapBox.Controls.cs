@@ -1,172 +1,27 @@
 using System.Numerics;
-using Demiurge.Engine;
-using Demiurge.Powers;
 using Demiurge.Presentation;
 
 namespace Demiurge.Core;
 
-/// <summary>World input: when a press of the pointer becomes a power use, and what lies under the pointer.</summary>
+/// <summary>The world manager's input and camera members, each forwarded to the world's <see cref="CameraControls"/>.</summary>
 public sealed partial class MapBox
 {
-    const float TOUCH_GRACE = 0.05f;
+    public readonly CameraControls controls;
 
-    public MoveCamera? moveCamera;
-    /// <summary>Seconds the current single touch has lasted.</summary>
-    public float touchTimer;
-    /// <summary>The current touch became a camera gesture; powers stay off until every finger lifts.</summary>
-    public bool alreadyUsedZoom;
-    public float particleTimer;
-    /// <summary>Set by the interface: true while the pointer is over one of its elements.</summary>
-    public Func<bool>? pointerOverInterface;
-    /// <summary>Set by the window system: true while a window is open or animating.</summary>
-    public Func<bool>? windowsBlockControls;
-    /// <summary>Set by the window system: closes the most recent window; false when none was open.</summary>
-    public Func<bool>? closeTopWindow;
-    /// <summary>Plays a recorded session's power uses in place of the pointer while it lasts.</summary>
-    public ReplayPlayer? replayPlayer;
-    /// <summary>The current press began on the interface, so it never reaches the world.</summary>
-    bool pressBeganOnInterface;
+    public MoveCamera? moveCamera { get => controls.moveCamera; set => controls.moveCamera = value; }
+    public float controlsLockTimer { get => controls.controlsLockTimer; set => controls.controlsLockTimer = value; }
+    public float touchTimer { get => controls.touchTimer; set => controls.touchTimer = value; }
+    public bool alreadyUsedZoom { get => controls.alreadyUsedZoom; set => controls.alreadyUsedZoom = value; }
+    public float particleTimer { get => controls.particleTimer; set => controls.particleTimer = value; }
+    public Func<bool>? pointerOverInterface { get => controls.pointerOverInterface; set => controls.pointerOverInterface = value; }
+    public Func<bool>? windowsBlockControls { get => controls.windowsBlockControls; set => controls.windowsBlockControls = value; }
+    public Func<bool>? closeTopWindow { get => controls.closeTopWindow; set => controls.closeTopWindow = value; }
 
-    public bool isOverUI()
-    {
-        if (Config.isMobile && GameEngine.current.input.touchCount == 0) return false;
-        return pointerOverInterface != null && pointerOverInterface();
-    }
-
-    public bool isGameplayControlsLocked() => windowsBlockControls != null && windowsBlockControls();
-
-    /// <summary>The pointer in screen pixels: the mouse, or the middle of the fingers still down.</summary>
-    public static Vector2 pointerScreenPosition()
-    {
-        var input = GameEngine.current.input;
-        if (!Config.isMobile || input.touchCount == 0) return input.mousePosition;
-        Vector2 sum = Vector2.Zero;
-        int n = 0;
-        for (int i = 0; i < input.touchCount; i++)
-        {
-            var t = input.GetTouch(i);
-            if (t.phase is TouchPhase.Ended or TouchPhase.Canceled) continue;
-            sum += t.position;
-            n++;
-        }
-        return n == 0 ? input.GetTouch(0).position : sum / n;
-    }
-
-    /// <summary>The tile under the pointer, or none off the screen or off the world.</summary>
-    public WorldTile? getMouseTilePos()
-    {
-        var cam = camera;
-        var screen = pointerScreenPosition();
-        if (screen.X < 0 || screen.Y < 0 || screen.X > cam.screenWidth || screen.Y > cam.screenHeight) return null;
-        var p = cam.ScreenToWorld(screen);
-        return GetTile((int)MathF.Floor(p.X), (int)MathF.Floor(p.Y));
-    }
-
-    public void centerCamera()
-    {
-        moveCamera?.resetZoom();
-        camera.position = new Vector2(width / 2, height / 2 - (moveCamera?.centreShift() ?? 0f));
-    }
-
-    /// <summary>The pointer (left button or a finger) is down.</summary>
-    static bool pointerHeld()
-    {
-        var input = GameEngine.current.input;
-        if (!Config.isMobile) return input.GetMouseButton(0);
-        for (int i = 0; i < input.touchCount; i++)
-            if (input.GetTouch(i).phase is not (TouchPhase.Ended or TouchPhase.Canceled)) return true;
-        return false;
-    }
-
-    /// <summary>The pointer came up this frame.</summary>
-    static bool pointerReleased()
-    {
-        var input = GameEngine.current.input;
-        if (!Config.isMobile) return input.GetMouseButtonUp(0);
-        return input.touchCount > 0 && !pointerHeld();
-    }
-
-    static bool pointerPressed()
-    {
-        var input = GameEngine.current.input;
-        if (!Config.isMobile) return input.GetMouseButtonDown(0);
-        return input.touchCount > 0 && input.GetTouch(0).phase == TouchPhase.Began;
-    }
-
-    /// <summary>What the player holds, as the islands see it: any mouse button, or a pinch.</summary>
-    public bool isInputHeld()
-    {
-        var input = GameEngine.current.input;
-        if (input.touchCount > 1) return true;
-        for (int b = 0; b < InputState.MouseButtons; b++)
-            if (input.GetMouseButton(b)) return true;
-        return false;
-    }
-
-    /// <summary>World input, once per frame inside the world loop.</summary>
-    public void updateControls()
-    {
-        var input = GameEngine.current.input;
-        if (particleTimer >= 0) particleTimer -= deltaTime;
-        if (input.GetKeyDown(Key.Escape)) backKey();
-        if (replayPlayer is { active: true })
-        {
-            replayPlayer.playInput(this, GameEngine.current.frameCount);
-            return;
-        }
-        if (pointerPressed()) pressBeganOnInterface = isOverUI();
-        if (pointerReleased()) resetSpawnTimer();
-        if (Config.isMobile && !touchArbitration()) return;
-        if (controlsLockTimer > 0)
-        {
-            controlsLockTimer -= deltaTime;
-            return;
-        }
-        if (isGameplayControlsLocked() || isOverUI()) return;
-        var power = selectedPower;
-        if (power == null)
-        {
-            if (pointerReleased()) checkEmptyClick();
-            return;
-        }
-        if (alreadyUsedZoom) return;
-        bool held = pointerHeld();
-        if (!held && !input.GetMouseButton(1)) forgetPress();
-        if (pressBeganOnInterface) return;
-        if (power.holdAction)
-        {
-            if (held) Clicked(power.amountPerClick);
-        }
-        else if (pointerReleased()) Clicked(power.amountPerClick);
-        else forgetPressedType();
-    }
-
-    /// <summary>Touch: false while the touch is still undecided, a pinch, or began on the interface.</summary>
-    bool touchArbitration()
-    {
-        var input = GameEngine.current.input;
-        if (input.touchCount > 0 && input.GetTouch(0).phase == TouchPhase.Began && isOverUI())
-        {
-            alreadyUsedPower = true;
-            return false;
-        }
-        if (input.touchCount == 0)
-        {
-            touchTimer = 0;
-            alreadyUsedZoom = false;
-            alreadyUsedPower = false;
-            pressBeganOnInterface = false;
-            return true;
-        }
-        if (input.touchCount > 1) return false;
-        touchTimer += deltaTime;
-        return touchTimer >= TOUCH_GRACE;
-    }
-
-    /// <summary>Escape: close the top window, else drop the selected power.</summary>
-    void backKey()
-    {
-        if (closeTopWindow != null && closeTopWindow()) return;
-        powerSelection.unselectAll();
-    }
+    public bool isOverUI() => controls.isOverUI();
+    public bool isGameplayControlsLocked() => controls.isGameplayControlsLocked();
+    public static Vector2 pointerScreenPosition() => CameraControls.pointerScreenPosition();
+    public WorldTile? getMouseTilePos() => controls.getMouseTilePos();
+    public void centerCamera() => controls.centerCamera();
+    public bool isInputHeld() => controls.isInputHeld();
+    public void updateControls() => controls.updateControls();
 }

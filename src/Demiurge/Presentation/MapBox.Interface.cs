@@ -1,5 +1,4 @@
 using Demiurge.Presentation.Loading;
-using Demiurge.Presentation.Toolbar;
 
 namespace Demiurge.Core;
 
@@ -9,6 +8,8 @@ public sealed partial class MapBox
     public LoadingScreen? transitionScreen;
     /// <summary>The world kind waiting behind the transition cover.</summary>
     public string islandTypeToGenerate = "islands";
+    /// <summary>Set by the toolbar: a new world is in view, so the selection starts afresh.</summary>
+    public Action? newWorldShown;
 
     /// <summary>Makes a new world of a kind behind the transition cover (at once when there is no cover).</summary>
     public void clickGenerateNewMap(string pKind)
@@ -22,6 +23,6 @@ public sealed partial class MapBox
     {
         generateNewMap(islandTypeToGenerate);
         centerCamera();
-        PowerButtonSelector.instance?.prepare();
+        newWorldShown?.Invoke();
     }
 }

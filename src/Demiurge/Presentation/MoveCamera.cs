@@ -17,15 +17,10 @@ public sealed class MoveCamera : BaseMapObject, IFrameListener
     const float KEY_PAN_SPEED = 0.9f;
     static readonly Vector3 none = new(-1f, -1f, -1f);
 
-    public static bool cameraDragRun;
-    public static float debugDragDiff;
-
     public readonly Camera mainCamera;
-    public Vector3 ResetCamera;
     /// <summary>World point grabbed by a mouse drag; <see cref="none"/> when no drag runs.</summary>
     public Vector3 Origin = none;
     public Vector3 Diference;
-    public Vector3 firstTouch = none;
     public float orthographicSizeMax = 130f;
     public float targetZoom;
     public bool firstTouchOnUI;
@@ -41,7 +36,6 @@ public sealed class MoveCamera : BaseMapObject, IFrameListener
         mainCamera = pCamera;
         start();
         resetZoom();
-        ResetCamera = new Vector3(mainCamera.position, 0f);
         targetZoom = mainCamera.orthographicSize;
     }
 
@@ -81,7 +75,6 @@ public sealed class MoveCamera : BaseMapObject, IFrameListener
 
     public void Update()
     {
-        cameraDragRun = false;
         mainCamera.position -= appliedShake;
         var input = GameEngine.current.input;
         if (input.touchCount == 0) firstTouchOnUI = false;
@@ -104,7 +97,6 @@ public sealed class MoveCamera : BaseMapObject, IFrameListener
     void forgetGestures()
     {
         Origin = none;
-        firstTouch = none;
         oldTouch0 = null;
         oldTouch1 = null;
     }
@@ -117,7 +109,6 @@ public sealed class MoveCamera : BaseMapObject, IFrameListener
         if (!held)
         {
             Origin = none;
-            firstTouch = none;
             return;
         }
         bool down = (leftDrags && input.GetMouseButtonDown(0)) || input.GetMouseButtonDown(1) || input.GetMouseButtonDown(2);
@@ -126,18 +117,15 @@ public sealed class MoveCamera : BaseMapObject, IFrameListener
             if (world.isOverUI())
             {
                 Origin = none;
-                firstTouch = none;
                 return;
             }
             if (Origin == none) Origin = new Vector3(MousePos(), 0f);
         }
         if (Origin == none) return;
-        cameraDragRun = true;
         var cam = mainCamera;
         var pointer = MousePos();
         Diference = new Vector3(pointer - cam.position, 0f);
         var target = new Vector2(Origin.X - Diference.X, Origin.Y - Diference.Y);
-        debugDragDiff = Vector2.Distance(target, cam.position) / cam.orthographicSize;
         cam.position = target;
         cameraToBounds();
     }

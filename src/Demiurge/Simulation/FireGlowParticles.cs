@@ -5,7 +5,7 @@ using Demiurge.Engine;
 namespace Demiurge.Simulation;
 
 /// <summary>
-/// Embers that rise from burning tiles, cool from yellow to red and fade. A fixed pool of
+/// Flame tongues that rise from burning tiles, cool from yellow to red and fade. A fixed pool of
 /// sprites, so a large fire never allocates; a spark asked for while all are in flight is
 /// skipped. Purely visual: the look of each spark comes from a hash, not from a random source,
 /// so the world's random sequence does not depend on how many sparks fly.
@@ -13,7 +13,8 @@ namespace Demiurge.Simulation;
 public sealed class FireGlowParticles : IFrameListener
 {
     public const int POOL_SIZE = 256;
-    const int TEXTURE_SIZE = 8;
+    const int TEXTURE_WIDTH = 3;
+    const int TEXTURE_HEIGHT = 4;
     const float PIXELS_PER_UNIT = 3f;
     const int SORTING_ORDER = 45;
     static readonly Color32 hot = new(255, 230, 140, 235);
@@ -32,6 +33,8 @@ public sealed class FireGlowParticles : IFrameListener
     uint spawned;
 
     public int activeCount { get; private set; }
+    /// <summary>The player's fire effect setting: off, no sparks rise.</summary>
+    public bool enabled = true;
 
     public FireGlowParticles()
     {
@@ -48,18 +51,19 @@ public sealed class FireGlowParticles : IFrameListener
         freeCount = POOL_SIZE;
     }
 
-    /// <summary>A soft round spot, white so the tint gives its colour.</summary>
+    /// <summary>A small flame tongue with hard edges, light grey round a white core, so the tint gives its colour.</summary>
     static Texture makeTexture()
     {
-        var tex = new Texture(TEXTURE_SIZE, TEXTURE_SIZE);
-        float c = (TEXTURE_SIZE - 1) * 0.5f;
-        for (int y = 0; y < TEXTURE_SIZE; y++)
+        // Rows from the top; '#' core, '+' edge.
+        string[] shape = [".+.", "+#.", "+#+", ".##"];
+        var tex = new Texture(TEXTURE_WIDTH, TEXTURE_HEIGHT);
+        for (int row = 0; row < TEXTURE_HEIGHT; row++)
         {
-            for (int x = 0; x < TEXTURE_SIZE; x++)
+            for (int x = 0; x < TEXTURE_WIDTH; x++)
             {
-                float d = MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c)) / (c + 0.5f);
-                float a = Math.Clamp(1f - d, 0f, 1f);
-                tex.SetPixel(x, y, Color32.white.WithAlpha(a * a));
+                char c = shape[row][x];
+                var colour = c == '#' ? Color32.white : c == '+' ? new Color32(210, 210, 210, 255) : Color32.clear;
+                tex.SetPixel(x, TEXTURE_HEIGHT - 1 - row, colour);
             }
         }
         tex.Apply();
@@ -68,10 +72,10 @@ public sealed class FireGlowParticles : IFrameListener
 
     public void spawn(WorldTile pTile)
     {
-        if (freeCount == 0) return;
+        if (!enabled || freeCount == 0) return;
         int slot = free[--freeCount];
         live[activeCount++] = slot;
-        uint h = hash((uint)pTile.data.tile_id, spawned++);
+        uint h = hash((uint)pTile.index, spawned++);
         age[slot] = 0f;
         life[slot] = 0.45f + 0.45f * unit(h);
         rise[slot] = 1.2f + 1.6f * unit(h >> 8);

@@ -14,7 +14,7 @@ public static class Freezing
         foreach (var tile in pRule.tileDictionary)
         {
             if (tile.Type.color_frozen.a == 0) continue;
-            if (tile.HaveEnoughTemperature() || tile.data.frozen || queue.contains(tile)) continue;
+            if (tile.HaveEnoughTemperature() || tile.has(TileGrid.FROZEN) || queue.contains(tile)) continue;
             queue.add(tile);
         }
         pRule.tileDictionary.clear();

@@ -18,9 +18,9 @@ public static class GrassGrowth
                 if (around[i].data.grass) grassy++;
             if (grassy == 0) continue;
             if (grassy < Toolbox.randomInt(0, 10)) continue;
-            if (tile.data.grassTicksBeforeGrowth > 0)
+            if (tile.grassTicks > 0)
             {
-                tile.data.grassTicksBeforeGrowth--;
+                tile.grassTicks--;
                 continue;
             }
             tile.growGrass();

@@ -9,7 +9,7 @@ public static class Thawing
     {
         var queue = pRule.tileDict2;
         foreach (var tile in pRule.tileDictionary)
-            if (tile.data.frozen && tile.HaveEnoughTemperature()) queue.add(tile);
+            if (tile.has(TileGrid.FROZEN) && tile.HaveEnoughTemperature()) queue.add(tile);
         pRule.tileDictionary.clear();
     }
 
@@ -23,7 +23,7 @@ public static class Thawing
         {
             // Taken out whatever happens to it, or a tile thawed by other means would block the queue.
             var tile = queue.getRandomTileAndRemove();
-            if (!tile.data.frozen) return;
+            if (!tile.has(TileGrid.FROZEN)) return;
             if (tile.HaveEnoughTemperature()) tile.setFrozen(false);
         }
     }

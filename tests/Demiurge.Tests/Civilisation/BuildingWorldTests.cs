@@ -109,6 +109,7 @@ public class BuildingWorldTests
         {
             var ruin = map.loadBuilding(new BuildingData { mainX = 20, mainY = 20, templateID = "2house_human", objectID = "r", alive = false, underConstruction = false, health = -20 })!;
             Assert.True(ruin.destroyedSprite);
+            Assert.False(map.loadBuilding(new BuildingData { mainX = 40, mainY = 40, templateID = "tree", objectID = "t", alive = false })!.haveResources);
             Assert.Contains(ruin, map.GetTile(20, 20)!.zone.ruins);
             var site = map.loadBuilding(new BuildingData { mainX = 35, mainY = 20, templateID = "house_elf", objectID = "s", progress = 7 })!;
             Assert.True(site.underConstruction);
@@ -154,5 +155,31 @@ public class BuildingWorldTests
             trees += z.trees.Count;
         }
         Assert.True(trees > 10, $"{trees} trees");
+    }
+
+    [Fact]
+    public void A_saved_world_loads_back_with_the_same_buildings_ruins_sites_and_deposits()
+    {
+        var map = Generate(4);
+        Config.gameLoaded = true;
+        var house = map.addBuilding("house_dwarf", map.groundTiles.ElementAt(0), null, false)!;
+        var stone = map.buildingsList.Find(b => b.template.name == "stone_m")!;
+        for (int i = 0; i < 25; i++) stone.extractResources();
+        map.buildingsList.FindLast(b => b.isTree && b.isAlive && !b.onRemove)!.getHit(10);
+        WorldFixture.Frames(30);
+        Assert.Contains(map.buildingsList, b => b.isTree && !b.isAlive);
+        var before = Census(map);
+        // Cleared buildings go back to the pool and may come back as others: keep the ids.
+        string stoneID = stone.data.objectID, houseID = house.data.objectID;
+        Config.currentSlot = 3;
+        Assert.True(map.saveManager.saveSlot(), map.saveManager.lastMessage);
+        map.clearWorld();
+        Assert.Empty(map.buildingsList);
+        Assert.True(map.saveManager.loadSlot(3), map.saveManager.lastMessage);
+        Assert.Equal(before, Census(map));
+        var loadedStone = map.buildingsList.Find(b => b.data.objectID == stoneID)!;
+        Assert.Equal(("stone_s", 25), (loadedStone.template.name, loadedStone.data.resourceInventory!.stone));
+        Assert.True(map.buildingsList.Find(b => b.data.objectID == houseID)!.underConstruction);
+        Assert.Contains(map.buildingsList, b => b.isTree && !b.isAlive);
     }
 }

@@ -16,7 +16,6 @@ public class GoldenHashTests
 {
     static MapBox Generate(string kind, int seed)
     {
-        GeneratorTool.randomTextures.Clear();
         var map = WorldFixture.CreateEmpty(seed);
         Config.customZoneX = 7;
         Config.customZoneY = 7;
@@ -56,6 +55,22 @@ public class GoldenHashTests
         Assert.Equal(expected, WorldHash.Of(map).ToString("x16"));
     }
 
+    [Fact]
+    public void A_seed_makes_the_same_world_after_worlds_of_other_kinds_and_seeds()
+    {
+        var map = Generate("islands", 1);
+        ulong tiles = WorldHash.Tiles(map), whole = WorldHash.Of(map);
+        foreach (var (kind, seed) in (ReadOnlySpan<(string, int)>)[("custom", 2), ("archipelago", 3), ("earth", 4)])
+        {
+            Randomness.SeedAll(seed);
+            map.generateNewMap(kind);
+        }
+        Randomness.SeedAll(1);
+        map.generateNewMap("islands");
+        Assert.Equal(tiles, WorldHash.Tiles(map));
+        Assert.Equal(whole, WorldHash.Of(map));
+    }
+
     /// <summary>Fires burning through a forest world while the mouse raises land, paints sand, drops acid and fire, and lowers land.</summary>
     static void Play(GameApp app, int frame)
     {
@@ -88,18 +103,16 @@ public class GoldenHashTests
         }
     }
 
-    const string PLAYED = "67cf3b375f71f195";
+    const string PLAYED = "23e2da564a4126d9";
 
     [Fact]
     public void Six_hundred_frames_of_fire_and_powers_match_their_fingerprint_and_replay_to_it()
     {
-        GeneratorTool.randomTextures.Clear();
         var record = new StringWriter();
         var live = GameApp.Boot(new GameOptions { seed = 3, ignite = 40, record = record });
         for (int f = 0; f < 600; f++) Play(live, f);
         Assert.Equal(PLAYED, WorldHash.Of(live.map).ToString("x16"));
 
-        GeneratorTool.randomTextures.Clear();
         var replay = GameApp.Boot(new GameOptions { seed = 3, ignite = 40, replay = ReplayFile.Parse(record.ToString()) });
         for (int f = 0; f < 600; f++) MouseFrame(new Vector2(-10, -10));
         Assert.Equal(PLAYED, WorldHash.Of(replay.map).ToString("x16"));

@@ -21,8 +21,9 @@ public class CreatureGridTests
         {
             int x = rnd.Next(MapBox.width), y = rnd.Next(MapBox.height);
             var a = i % 3 == 0 ? map.Spawn("unit", x, y, races[rnd.Next(races.Length)]) : map.Spawn(kinds[rnd.Next(kinds.Length)], x, y);
+            a.stats = a.stats.copy();
             a.stats.ignoreJobs = true;
-            if (i % 5 == 0) a.sexyTimeRest!.timer = 0;
+            if (i % 5 == 0) a.sexyTimeRest.timer = 0;
             // Pairs on one tile make ties.
             if (i % 7 == 0) map.Spawn(kinds[rnd.Next(kinds.Length)], x, y).stats.ignoreJobs = true;
         }

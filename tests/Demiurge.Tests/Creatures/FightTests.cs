@@ -13,7 +13,7 @@ public class FightTests
         return map;
     }
 
-    static void Rested(Actor a) => a.sexyTimeRest!.timer = 0;
+    static void Rested(Actor a) => a.sexyTimeRest.timer = 0;
 
     [Theory]
     [InlineData(30, "hunting_random_move")]
@@ -63,6 +63,8 @@ public class FightTests
         Assert.False(human.tryToAttack(ork));
 
         var rock = map.Spawn("unit", 25, 25, "ork");
+        // Units share their race's record: change a copy.
+        rock.stats = rock.stats.copy();
         rock.stats.knockbackReduction = 0;
         var hitter = map.Spawn("unit", 26, 25, "human");
         Assert.True(hitter.tryToAttack(rock));
@@ -95,15 +97,18 @@ public class FightTests
         map.Islands();
         var fish = map.Spawn("piranha", 38, 38);
         var swimmer = map.Spawn("unit", 40, 38, "human");
+        swimmer.stats = swimmer.stats.copy();
+        swimmer.stats.ignoreJobs = true;
+        swimmer.stats.swimToIsland = false;
+        swimmer.stats.ignoreFights = true;
+        fish.stats.ignoreJobs = true;
         fish.actorsToIgnore!.Add(swimmer);
-        fish.enemyCheckTimeout!.startTimer(1f);
+        fish.enemyCheckTimeout.startTimer(1f);
         Assert.False(fish.findEnemyTarget());
-        fish.enemyCheckTimeout.update(1.01f);
-        Assert.False(fish.findEnemyTarget());
+        WorldFixture.Frames(70);
+        Assert.Null(fish.actorTarget);
         // The ignore list empties every 3 s.
-        fish.targetsToIgnoreTimer!.update(3.01f);
-        fish.targetsToIgnoreTimer.update(0.01f);
-        Assert.True(fish.findEnemyTarget());
+        WorldFixture.Frames(140);
         Assert.Same(swimmer, fish.actorTarget);
     }
 
@@ -130,7 +135,7 @@ public class FightTests
         Assert.Equal("sheep", baby.race.name);
         Assert.NotSame(a.currentTile, baby.currentTile);
         foreach (var p in new[] { a, b, baby })
-            Assert.InRange(p.sexyTimeRest!.timer, 80f, 260f);
+            Assert.InRange(p.sexyTimeRest.timer, 80f, 260f);
         Assert.Equal((100, 100), (a.status.hunger, b.status.hunger));
         Assert.Equal(1, map.counters.creaturesBorn);
     }
@@ -146,7 +151,7 @@ public class FightTests
         a.status.hunger = 61;
         a.updateAnimal();
         Assert.Equal("eat_grass", a.currentJobName);
-        Assert.Equal(60f, a.sexyTimeRest!.timer);
+        Assert.Equal(60f, a.sexyTimeRest.timer);
     }
 
     [Fact]

@@ -61,22 +61,23 @@ public class CustomWorldTests
         Config.customZoneX = 3;
         Config.customZoneY = 3;
         Config.customRandomShapes = shapes;
-        GeneratorTool.randomTextures.Clear();
         map.generateNewMap("custom");
-        Assert.Equal(stamps, GeneratorTool.randomTextures.Count);
+        Assert.Equal(stamps, map.generator.randomTextures.Count);
     }
 
     [Fact]
-    public void Prepared_stamps_stop_at_forty_and_are_reused()
+    public void Prepared_stamps_stop_at_forty_within_a_world_and_start_afresh_with_the_next()
     {
         var map = WorldFixture.CreateEmpty();
-        GeneratorTool.randomTextures.Clear();
+        Config.customZoneX = 3;
+        Config.customZoneY = 3;
+        Config.customRandomShapes = 50;
+        map.generateNewMap("custom");
+        Assert.Equal(GeneratorTool.MAX_RANDOM_TEXTURES, map.generator.randomTextures.Count);
+        var first = map.generator.randomTextures.ToList();
         map.generateNewMap("islands");
-        map.generateNewMap("islands");
-        Assert.Equal(GeneratorTool.MAX_RANDOM_TEXTURES, GeneratorTool.randomTextures.Count);
-        var kept = GeneratorTool.randomTextures.ToList();
-        map.generateNewMap("islands");
-        Assert.Equal(kept, GeneratorTool.randomTextures);
+        Assert.Equal(30, map.generator.randomTextures.Count);
+        Assert.DoesNotContain(map.generator.randomTextures, first.Contains);
     }
 
     [Theory]

@@ -177,7 +177,7 @@ public class GenerationTests
         var mildSoil = Place(map, 40, 10, "soil", 115, 41);
         var coldTrees = Place(map, 50, 10, "trees", 160, 10);
         var coldSea = Place(map, 60, 10, "close_ocean", 40, 0);
-        map.flattenAndFill();
+        map.generator.flattenAndFill();
 
         Assert.True(high.data.frozen);
         Assert.Equal(0, high.Temperature);

@@ -48,7 +48,7 @@ public class GeneratorPassesTests
         Array.Fill(GeneratorTool.heights, (byte)255);
         MapEdges.AddEdge("height");
         MapEdges.AddEdge("temperature");
-        GeneratorTool.commitHeights(map.tilesList);
+        GeneratorTool.commitHeights(map.grid);
 
         Assert.Equal(0, map.GetTile(0, 100)!.Height);
         Assert.Equal(0, map.GetTile(149, 100)!.Height);
@@ -69,7 +69,7 @@ public class GeneratorPassesTests
         var map = WorldFixture.Create();
         GeneratorTool.clearHeights();
         GeneratorTool.ApplyPerlinNoice(MapBox.width, MapBox.height, 10, 20, 1f, 5f, false, GeneratorTarget.Height);
-        GeneratorTool.commitHeights(map.tilesList);
+        GeneratorTool.commitHeights(map.grid);
         var t = map.GetTile(30, 70)!;
         // 200 / 150 = 1: a tall world is not stretched across.
         int expected = (int)(255f * PerlinNoise.Sample(30 * 5.0 / 150 + 10, 70 * 5.0 / 200 + 20));
@@ -145,5 +145,19 @@ public class GeneratorPassesTests
         Assert.InRange((int)wide.GetPixel(1, 1).a, 1, 199);
         Assert.Equal(wide.GetPixel(1, 0), wide.GetPixel(1, 2));
         Assert.Equal((1, 1), (TextureScaler.Bilinear(image, 0, 0).width, TextureScaler.Bilinear(image, 0, 0).height));
+    }
+
+    [Theory]
+    [InlineData(7, 5, 19, 3)]
+    [InlineData(7, 5, 2, 11)]
+    [InlineData(7, 5, 0, 0)]
+    public void Alpha_only_resizing_gives_the_alpha_of_the_full_resize(int w, int h, int toW, int toH)
+    {
+        var image = new Texture(w, h);
+        for (int i = 0; i < image.pixels.Length; i++) image.pixels[i] = new Color32((byte)(i * 37), (byte)(i * 11), (byte)i, (byte)(i * 53 + 7));
+        var full = TextureScaler.Bilinear(image, toW, toH);
+        var alpha = TextureScaler.BilinearAlpha(image, toW, toH);
+        Assert.Equal((full.width, full.height), (alpha.width, alpha.height));
+        Assert.Equal(full.pixels.Select(p => p.a), alpha.pixels.Select(p => p.a));
     }
 }

@@ -77,6 +77,7 @@ public class HostileFileTests
         { "negative storage", () => Json(Small(extra: ",\"cities\":[{\"storage\":{\"gold\":-5}}]")), "cities[0].storage.gold: -5 is outside 0..2147483647" },
         { "too many creatures", () => Json(Small(extra: ",\"actors\":[" + string.Join(',', Enumerable.Repeat("{}", 20_001)) + "]")), "actors: more than 20000 creatures" },
         { "creature off the grid", () => Json(Small(extra: ",\"actors\":[{\"x\":50,\"y\":0}]")), "actors[0].x: 50 is outside 0..49" },
+        { "creature kind unknown", () => Json(Small(extra: ",\"actors\":[{\"stats\":{\"actorID\":18}}]")), "actors[0].stats.actorID: 18 is outside 0..17" },
         { "creature flag as number", () => Json(Small(extra: ",\"actors\":[{\"stats\":{\"flying\":1}}]")), "actors[0].stats.flying: expected true or false" },
         { "more buildings than tiles", () => Json(Small(extra: ",\"buildings\":[" + string.Join(',', Enumerable.Repeat("{}", 2501)) + "]")), "buildings: more than 2500 buildings" },
         { "building resources", () => Json(Small(extra: ",\"buildings\":[{\"resourceInventory\":{\"iron\":true}}]")), "buildings[0].resourceInventory.iron: expected a whole number" },

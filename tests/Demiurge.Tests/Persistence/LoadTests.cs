@@ -84,18 +84,22 @@ public class LoadTests
     }
 
     [Fact]
-    public void Records_of_parts_this_world_does_not_hold_yet_are_checked_then_skipped()
+    public void Cities_and_creatures_are_checked_then_skipped_while_buildings_come_back()
     {
         var map = WorldFixture.Create(1, 1);
         var lists = ",\"cities\":[{\"cityName\":\"Oakmoor\",\"cityID\":\"c1\",\"race\":\"human\",\"zones\":[{\"x\":0,\"y\":0},{\"x\":1,\"y\":0}],\"storage\":{\"food\":5}}]" +
             ",\"actors\":[{\"x\":3,\"y\":4,\"status\":{\"alive\":true,\"age\":20},\"stats\":{\"prefabName\":\"?\",\"race\":\"human\",\"tntSpawnRate\":{\"x\":0,\"y\":1}}}]" +
-            ",\"buildings\":[{\"mainX\":1,\"mainY\":1,\"templateID\":\"house_human\",\"resourceInventory\":{\"stone\":0}}]";
+            ",\"buildings\":[{\"mainX\":1,\"mainY\":1,\"templateID\":\"stone\",\"underConstruction\":false,\"resourceInventory\":{\"stone\":7}}," +
+            "{\"mainX\":9,\"mainY\":9,\"templateID\":\"no_such_thing\"}]";
         var data = map.saveManager.read(SaveFiles.Pack(SaveFiles.SmallJson(extra: lists)));
-        Assert.Equal("Oakmoor", map.saveManager.cities.checkedCities[0].cityName);
-        Assert.Equal(5, map.saveManager.cities.checkedCities[0].storage.food);
+        Assert.Equal("Oakmoor", map.saveManager.cities.checkedRecords[0].cityName);
+        Assert.Equal(5, map.saveManager.cities.checkedRecords[0].storage.food);
         map.saveManager.loadData(data);
         var text = SaveFiles.Text(map);
         Assert.Contains("\"cities\":[],\"actors\":[{\"name\":\"\"", text);
-        Assert.Contains("\"buildings\":[]", text);
+        Assert.Contains("\"buildings\":[{\"mainX\":1,\"mainY\":1,\"templateID\":\"stone\"", text);
+        Assert.Contains("\"resourceInventory\":{\"stone\":7,\"iron\":0,\"gold\":0}}]", text);
+        Assert.Single(map.buildingsList);
+        Assert.Equal("human", map.creaturesList.Single().race.name);
     }
 }

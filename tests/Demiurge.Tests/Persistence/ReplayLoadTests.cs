@@ -80,6 +80,17 @@ public class ReplayLoadTests
         Assert.Equal(expected, SaveFiles.Text(MapBox.instance));
     }
 
+    [Fact]
+    public void A_slot_refused_at_start_up_leaves_an_empty_ocean_and_the_slot_window_says_why()
+    {
+        SaveFiles.ClearSlots();
+        SaveFiles.WriteSlot(8, "\uFEFFbad"u8.ToArray());
+        var app = Boot(new GameOptions { seed = 3, preloader = false, load = 8 });
+        Assert.All(app.map.tilesList, t => Assert.Equal("deep_ocean", t.Type.name));
+        Assert.True(app.ui.saveSlot.window.currentWindow);
+        Assert.Equal("The world was not loaded: not Base64: the file starts with a byte-order mark", app.ui.saveSlot.message.text);
+    }
+
     [Theory]
     [InlineData("demiurge-replay 1\n5 load 31 0123456789abcdef\n", "line 2: save slot must be a whole number from 1 to 30")]
     [InlineData("demiurge-replay 1\n5 load 2 0123456789ABCDEF\n", "line 2: a world file's hash is 16 lower-case hex digits")]

@@ -56,8 +56,8 @@ public class FallingPixelTests
     [Fact]
     public void A_burst_pixel_bounces_lower_each_time_then_piles_its_terrain_up()
     {
-        var map = PowerDriver.Land("soil");
-        var p = map.fallingPixels.spawnBurstPixel(map.GetTile(50, 50)!, "sand", 0.3f, 2f);
+        var map = PowerDriver.Land("sand");
+        var p = map.fallingPixels.spawnBurstPixel(map.GetTile(50, 50)!, "soil", 0.3f, 2f);
         var bounces = new List<float>();
         float lastVz = p.forceVector.Z;
         while (map.fallingPixels.active.Count > 0)
@@ -68,8 +68,23 @@ public class FallingPixelTests
         }
         Assert.NotEmpty(bounces);
         for (int i = 1; i < bounces.Count; i++) Assert.True(bounces[i] < bounces[i - 1]);
-        Assert.Equal(1, map.Changed(t => t.Height == 110 + 98 / 2));
+        Assert.Equal(1, map.Changed(t => t.Type.name == "soil"));
         Assert.True(Toolbox.DistTile(p.tile!, map.GetTile(50, 50)!) < 8);
+    }
+
+    [Theory]
+    [InlineData("sand", 100, "soil", "soil", 108)]
+    [InlineData("soil", 110, "forest", "forest", 128)]
+    [InlineData("soil", 110, "sand", "soil", 110)]
+    [InlineData("forest", 130, "soil", "forest", 130)]
+    [InlineData("soil", 110, "mountains", "mountains", 194)]
+    public void Debris_raises_its_landing_tile_at_most_to_its_own_terrain(string ground, int height, string thrown, string type, int expected)
+    {
+        var map = PowerDriver.Land(ground, height);
+        var tile = map.GetTile(50, 50)!;
+        map.fallingPixels.spawnBurstPixel(tile, thrown, 0f, 0.05f);
+        map.Settle();
+        Assert.Equal((type, expected), (tile.Type.name, tile.Height));
     }
 
     [Fact]
@@ -138,5 +153,25 @@ public class FallingPixelTests
         p.forceVector = new System.Numerics.Vector3(0, 0, -3f);
         Assert.True(p.step(0.3f * 0.02f), "the pixel bounced instead of landing in the water");
         Assert.Same(pond, p.tile);
+    }
+
+    [Fact]
+    public void Rain_falls_as_streaks_and_neither_its_strokes_nor_its_landings_whiten_the_ground()
+    {
+        var map = PowerDriver.Land("soil");
+        // Grass that the rain greens flashes faintly (5); a stroke flashes 10 and a landing 14.
+        for (int i = 0; i < 90; i++)
+        {
+            if (i < 30) map.Use("rain", 60, 60, BrushSize.Size3);
+            else if (i == 30) map.Release();
+            WorldFixture.Frames(1);
+            Assert.Equal(0, map.Changed(t => t.flash_state > 5));
+            if (i == 29)
+            {
+                Assert.NotEmpty(map.fallingPixels.active);
+                Assert.All(map.fallingPixels.active, p => Assert.Equal(3, p.renderer.sprite!.texture.height));
+            }
+        }
+        Assert.True(map.Changed(t => t.data.grass) > 0, "no drop landed");
     }
 }

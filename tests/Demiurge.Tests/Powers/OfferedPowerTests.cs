@@ -1,9 +1,14 @@
+using Demiurge.Civilisation;
 using Demiurge.Core;
 using Demiurge.Powers;
 
 namespace Demiurge.Tests.Powers;
 
-/// <summary>Every power offered to the player, used on a plain world, and what it must have done.</summary>
+/// <summary>
+/// Every power offered to the player, used on a plain world, and what it must have done: each
+/// check proves what the power's tip promises, and the tip is pinned, so a new wording needs a
+/// look at its check.
+/// </summary>
 public class OfferedPowerTests
 {
     const int CX = 75, CY = 100;
@@ -12,7 +17,7 @@ public class OfferedPowerTests
 
     static bool InDisc(WorldTile t, int r) => Toolbox.Dist(t.x, t.y, CX, CY) <= r;
 
-    static void Paints(string id, string type)
+    static void Paints(string id, string type, bool grass = false, bool trees = false)
     {
         var map = PowerDriver.Land("soil");
         if (type == "soil") foreach (var t in map.tilesList) t.Type = TileType.dict["sand"];
@@ -24,17 +29,45 @@ public class OfferedPowerTests
             Assert.Equal(painted, t.Type);
             Assert.Equal(Math.Max(0, painted.heightMin), t.Height);
             Assert.False(t.data.water);
+            Assert.Equal((grass, trees), (t.data.grass, t.data.trees));
+        }
+
+        // Painting wrecks a house; painting sea under it clears it away.
+        var built = PowerDriver.Land("soil");
+        var house = built.addBuilding("house_human", At(built))!;
+        built.Use(id, CX, CY, BrushSize.Size2);
+        WorldFixture.Frames(40);
+        Assert.False(house.isAlive);
+        Assert.Equal(painted.water, !built.buildingsList.Contains(house));
+    }
+
+    /// <summary>Drops a building power's pixels over a plain world; what landed must be of the kind, near the disc.</summary>
+    static void Drops(string id, string ground, params string[] kinds)
+    {
+        var map = PowerDriver.Land(ground);
+        foreach (var t in map.tilesList) t.data.grass = t.Type.grass;
+        // Only the dropped seeds may plant here.
+        map.behavioursDict["trees"].action = null;
+        for (int i = 0; i < 80; i++) { map.Use(id, CX, CY, BrushSize.Size3); WorldFixture.Frames(1); }
+        map.Settle();
+        Assert.NotEmpty(map.buildingsList);
+        foreach (var b in map.buildingsList)
+        {
+            Assert.Contains(b.template.name, kinds);
+            Assert.True(InDisc(b.mainTile, 12), $"{b.template.name} at {b.mainTile}");
         }
     }
 
-    static void Drops(string id, string template, string race)
+    /// <summary>A spring stands where it is placed, not crowding another, and sprays its pixels.</summary>
+    static void Springs(string id, string pixel)
     {
         var map = PowerDriver.Land("soil");
         map.Use(id, CX, CY);
-        var a = map.creaturesList.Single();
-        Assert.Equal(template, a.stats.prefabName);
-        Assert.Equal(race, a.race.name);
-        Assert.Same(At(map), a.currentTile);
+        Assert.Equal(id, At(map).building?.template.name);
+        map.Use(id, CX + 2, CY);
+        Assert.Single(map.buildingsList);
+        WorldFixture.Frames(20);
+        Assert.Contains(map.fallingPixels.active, p => p.godPower?.id == pixel);
     }
 
     static void Unchanged(string id)
@@ -44,11 +77,37 @@ public class OfferedPowerTests
         Assert.Equal(0, map.Changed(t => t.Type.name != "soil" || t.Height != 110));
     }
 
-    public static readonly Dictionary<string, Action> effects = new()
+    /// <summary>The world's age after some frames at a speed.</summary>
+    static float AgeAfter(float speed)
     {
-        ["pause"] = () => Unchanged("pause"),
-        ["clock"] = () => Unchanged("clock"),
-        ["showelPlus"] = () =>
+        var app = Demiurge.Presentation.GameApp.Boot(new Demiurge.Presentation.GameOptions { seed = 3, preloader = false });
+        WorldFixture.Frames(30);
+        if (speed != 1) Config.timeScale = speed;
+        float before = app.map.mapStats.worldTime;
+        WorldFixture.Frames(20);
+        return app.map.mapStats.worldTime - before;
+    }
+
+    public static readonly Dictionary<string, (string tip, Action check)> effects = new()
+    {
+        ["pause"] = ("Stop or start the world's time. Space does the same.", () =>
+        {
+            Unchanged("pause");
+            var app = Demiurge.Presentation.GameApp.Boot(new Demiurge.Presentation.GameOptions { seed = 3, preloader = false });
+            WorldFixture.Frames(30);
+            app.ui.toolbar.selector.clickSpecial(app.ui.toolbar.selector.pauseButton!);
+            float age = app.map.mapStats.worldTime;
+            WorldFixture.Frames(20);
+            Assert.Equal(age, app.map.mapStats.worldTime);
+        }
+        ),
+        ["clock"] = ("How fast time passes in the world.", () =>
+        {
+            Unchanged("clock");
+            Assert.Equal(5 * AgeAfter(1), AgeAfter(5), 3);
+        }
+        ),
+        ["showelPlus"] = ("Heap the ground up: sea turns to sand, sand to soil, hills to mountains.", () =>
         {
             var map = PowerDriver.Land("soil");
             map.Use("showelPlus", CX, CY);
@@ -56,8 +115,17 @@ public class OfferedPowerTests
             for (int i = 0; i < 90; i++) map.Use("showelPlus", CX, CY);
             Assert.Equal("mountains", At(map).Type.name);
             Assert.Equal(201, At(map).Height);
-        },
-        ["showelMinus"] = () =>
+            var sea = PowerDriver.Land("shallow_waters");
+            var seen = new HashSet<string>();
+            for (int i = 0; i < 250; i++)
+            {
+                sea.Use("showelPlus", CX, CY);
+                seen.Add(At(sea).Type.name);
+            }
+            foreach (var type in (string[])["sand", "soil", "hills", "mountains"]) Assert.Contains(type, seen);
+        }
+        ),
+        ["showelMinus"] = ("Dig the ground down, all the way to the sea floor.", () =>
         {
             var map = PowerDriver.Land("soil");
             map.GetTile(CX, CY)!.data.grass = true;
@@ -67,36 +135,42 @@ public class OfferedPowerTests
             for (int i = 0; i < 90; i++) map.Use("showelMinus", CX, CY);
             Assert.Equal("deep_ocean", At(map).Type.name);
             Assert.False(At(map).data.grass);
-        },
-        ["temperaturePlus"] = () =>
+        }
+        ),
+        ["temperaturePlus"] = ("Warm the ground: frost and ice melt away.", () =>
         {
             var map = PowerDriver.Land("soil");
             foreach (var t in map.tilesList) t.Temperature = 100;
             map.Use("temperaturePlus", CX, CY);
             Assert.Equal(13, map.Changed(t => t.Temperature == 105));
-        },
-        ["temperatureMinus"] = () =>
+
+            var frozen = PowerDriver.Land("soil");
+            foreach (var t in frozen.tilesList)
+            {
+                t.Temperature = 0;
+                t.setFrozen(true);
+            }
+            frozen.RedrawMap();
+            for (int i = 0; i < 10; i++) frozen.Use("temperaturePlus", CX, CY, BrushSize.Size2);
+            frozen.Release();
+            WorldFixture.Frames(120);
+            foreach (var t in frozen.tilesList) Assert.Equal(!InDisc(t, 5), t.data.frozen);
+        }
+        ),
+        ["temperatureMinus"] = ("Chill the ground until it freezes over.", () =>
         {
             var map = PowerDriver.Land("soil");
             At(map).data.lavaLevel = 3;
             map.Use("temperatureMinus", CX, CY);
             Assert.Equal(13, map.Changed(t => t.Temperature == 250));
             Assert.Equal(0, At(map).data.lavaLevel);
-        },
-        ["rainfallPlus"] = () =>
-        {
-            var map = PowerDriver.Land("soil");
-            map.Use("rainfallPlus", CX, CY);
-            Assert.Equal(13, map.Changed(t => t.Rainfall == 5));
-        },
-        ["rainfallMinus"] = () =>
-        {
-            var map = PowerDriver.Land("soil");
-            foreach (var t in map.tilesList) t.Rainfall = 100;
-            map.Use("rainfallMinus", CX, CY);
-            Assert.Equal(13, map.Changed(t => t.Rainfall == 95));
-        },
-        ["vortex"] = () =>
+            for (int i = 0; i < 50; i++) map.Use("temperatureMinus", CX, CY, BrushSize.Size2);
+            map.Release();
+            WorldFixture.Frames(120);
+            foreach (var t in map.tilesList) Assert.Equal(InDisc(t, 5), t.data.frozen);
+        }
+        ),
+        ["vortex"] = ("Swirl the terrain around the pointer.", () =>
         {
             var map = PowerDriver.Land("soil");
             foreach (var t in map.tilesList) if (t.x >= CX) t.Type = TileType.dict["sand"];
@@ -104,8 +178,9 @@ public class OfferedPowerTests
             var moved = map.tilesList.Where(t => (t.x < CX) != (t.Type.name == "soil")).ToList();
             Assert.NotEmpty(moved);
             Assert.All(moved, t => Assert.True(InDisc(t, 6)));
-        },
-        ["finger"] = () =>
+        }
+        ),
+        ["finger"] = ("Smear the ground you first touched wherever you drag.", () =>
         {
             var map = PowerDriver.Land("sand");
             map.GetTile(CX - 20, CY)!.Type = TileType.dict["forest"];
@@ -113,8 +188,9 @@ public class OfferedPowerTests
             for (int x = CX - 19; x <= CX; x++) map.Use("finger", x, CY, BrushSize.Size0);
             for (int x = CX - 20; x <= CX; x++) Assert.Equal("forest", map.GetTile(x, CY)!.Type.name);
             Assert.Equal("sand", map.GetTile(CX + 1, CY)!.Type.name);
-        },
-        ["acid"] = () =>
+        }
+        ),
+        ["acid"] = ("Drop acid that eats into the land.", () =>
         {
             var map = PowerDriver.Land("soil");
             for (int i = 0; i < 10; i++)
@@ -127,8 +203,9 @@ public class OfferedPowerTests
             int eaten = map.Changed(t => t.Type.name == "sand");
             Assert.InRange(eaten, 1, 317);
             Assert.All(map.tilesList.Where(t => t.Type.name == "sand"), t => Assert.True(InDisc(t, 10)));
-        },
-        ["fire"] = () =>
+        }
+        ),
+        ["fire"] = ("Drop fire. It spreads from tree to tree.", () =>
         {
             var map = PowerDriver.Land("forest");
             foreach (var t in map.tilesList) t.data.trees = true;
@@ -136,27 +213,55 @@ public class OfferedPowerTests
             Assert.NotEmpty(map.fallingPixels.active);
             Assert.Equal(0, map.Changed(t => t.data.fire && !InDisc(t, 10)));
             map.Settle();
-            Assert.True(map.Changed(t => t.data.fire || t.data.burned_stages > 0) > 0);
-        },
-        ["rain"] = () =>
+            WorldFixture.Frames(100);
+            Assert.True(map.Changed(t => (t.data.fire || t.data.burned_stages > 0) && !InDisc(t, 12)) > 0, "the fire did not spread");
+
+            // Bare ground does not carry it.
+            var bare = PowerDriver.Land("soil");
+            for (int i = 0; i < 10; i++) { bare.Use("fire", CX, CY, BrushSize.Size3); WorldFixture.Frames(1); }
+            bare.Settle();
+            WorldFixture.Frames(100);
+            Assert.Equal(0, bare.Changed(t => (t.data.fire || t.data.burned_stages > 0) && !InDisc(t, 10)));
+        }
+        ),
+        ["rain"] = ("Drop rain. It fills basins and puts out fires.", () =>
         {
             var map = PowerDriver.Land("soil");
             foreach (var t in map.tilesList) if (InDisc(t, 3)) map.terraformTile(t, TileType.dict["close_ocean"]);
-            var burning = map.GetTile(CX + 8, CY)!;
-            burning.setFire(true);
             for (int i = 0; i < 30; i++) { map.Use("rain", CX, CY, BrushSize.Size3); WorldFixture.Frames(1); }
             map.Settle();
             Assert.True(map.Changed(t => t.Type.water && t.data.water) > 0);
             Assert.Equal(0, map.Changed(t => t.Type.water && t.data.water && !InDisc(t, 3)));
-        },
-        ["sickle"] = () =>
+
+            var forest = PowerDriver.Land("forest");
+            var burning = forest.GetTile(CX + 20, CY)!;
+            var neighbour = forest.GetTile(CX + 21, CY)!;
+            burning.setFire(true);
+            neighbour.setFire(true);
+            forest.fallingPixels.spawn(burning, GodPower.get("rain"), 1f);
+            forest.Settle();
+            Assert.False(burning.data.fire);
+            Assert.False(neighbour.data.fire);
+        }
+        ),
+        ["sickle"] = ("Cut grass, trees and bushes.", () =>
         {
             var map = PowerDriver.Land("forest");
             foreach (var t in map.tilesList) { t.data.grass = true; t.data.trees = true; }
+            map.behavioursDict["trees"].action = null;
+            var tree = map.addBuilding("tree", At(map))!;
+            var bush = map.addBuilding("fruit_bush", At(map, CX, CY + 2))!;
+            var house = map.addBuilding("house_human", At(map, CX, CY - 4))!;
             map.Use("sickle", CX, CY);
             Assert.Equal(13, map.Changed(t => !t.data.grass && !t.data.trees));
-        },
-        ["bucket"] = () =>
+            WorldFixture.Frames(40);
+            Assert.Equal([house], map.buildingsList);
+            Assert.True(house.isAlive);
+            Assert.DoesNotContain(tree, At(map).zone.trees);
+            Assert.DoesNotContain(bush, At(map, CX, CY + 2).zone.fruits);
+        }
+        ),
+        ["bucket"] = ("Scoop the water out of ponds and seas.", () =>
         {
             var map = PowerDriver.Land("close_ocean");
             foreach (var t in map.tilesList) t.data.water = true;
@@ -164,81 +269,159 @@ public class OfferedPowerTests
             map.Use("bucket", CX, CY);
             Assert.Equal(13, map.Changed(t => !t.data.water));
             Assert.Equal(0, At(map).data.lavaLevel);
-        },
-        ["sponge"] = () =>
+        }
+        ),
+        ["sponge"] = ("Wipe away scorch marks, ruins and rock deposits.", () =>
         {
             var map = PowerDriver.Land("soil");
             foreach (var t in map.tilesList) t.setBurned(-1);
-            map.Use("sponge", CX, CY);
-            Assert.Equal(13, map.Changed(t => t.data.burned_stages == 0));
-        },
-        ["human"] = () => Drops("human", "unit", "human"),
-        ["elf"] = () => Drops("elf", "unit", "elf"),
-        ["dwarf"] = () => Drops("dwarf", "unit", "dwarf"),
-        ["ork"] = () => Drops("ork", "unit", "ork"),
-        ["sheep"] = () => Drops("sheep", "sheep", "sheep"),
-        ["wolf"] = () => Drops("wolf", "wolf", "wolf"),
-        ["bear"] = () => Drops("bear", "bear", "bear"),
-        ["piranha"] = () => Drops("piranha", "piranha", "piranha"),
-        ["demon"] = () => Drops("demon", "demon", "demon"),
-        ["coldOne"] = () => Drops("coldOne", "coldOne", "walker"),
-        ["bandit"] = () => Drops("bandit", "bandit", "bandit"),
-        ["zombie"] = () => Drops("zombie", "zombie", "undead"),
-        ["burger"] = () =>
-        {
-            var map = PowerDriver.Land("soil");
-            map.Use("burger", CX, CY);
-            Assert.Same(At(map), map.itemsController.active.Single().tile);
-        },
-        ["force"] = () =>
-        {
-            var map = PowerDriver.Land("soil");
-            var near = map.spawnNewCreature("sheep", At(map, CX + 5, CY))!;
-            map.Use("force", CX, CY);
-            Assert.True(near.forceVector.X > 0 && near.forceVector.Z > 0);
-        },
-        ["lifeEraser"] = () =>
-        {
-            var map = PowerDriver.Land("soil");
-            var sheep = map.spawnNewCreature("sheep", At(map, CX + 1, CY))!;
-            At(map).data.creep = 1;
-            map.Use("lifeEraser", CX, CY);
-            Assert.False(sheep.status.alive);
-            Assert.Equal(0, At(map).data.creep);
-        },
-        ["tileDeepOcean"] = () => Paints("tileDeepOcean", "deep_ocean"),
-        ["tileCloseOcean"] = () => Paints("tileCloseOcean", "close_ocean"),
-        ["tileShallowWaters"] = () => Paints("tileShallowWaters", "shallow_waters"),
-        ["tileSand"] = () => Paints("tileSand", "sand"),
-        ["tileSoil"] = () => Paints("tileSoil", "soil"),
-        ["tileForest"] = () => Paints("tileForest", "forest"),
-        ["tileHills"] = () => Paints("tileHills", "hills"),
-        ["tileMountains"] = () => Paints("tileMountains", "mountains"),
-        ["bomb"] = () => Crater("bomb", 10),
-        ["atomicBomb"] = () => Crater("atomicBomb", 30),
-        ["czarBomba"] = () => Crater("czarBomba", 70),
-        ["antimatterBomb"] = () =>
+            map.addBuilding("stone", At(map));
+            map.addBuilding("mine", At(map, CX, CY + 20))!.kill();
+            map.addBuilding("mine", At(map, CX - 20, CY));
+            foreach (var (x, y) in new[] { (CX, CY), (CX, CY + 20), (CX - 20, CY) })
+            {
+                map.Use("sponge", x, y);
+                map.Release();
+            }
+            Assert.Equal(13 * 3, map.Changed(t => t.data.burned_stages == 0));
+            WorldFixture.Frames(40);
+            Assert.Equal(["mine"], map.buildingsList.ConvertAll(b => b.template.name));
+            Assert.True(map.buildingsList[0].isAlive);
+        }
+        ),
+        ["seeds"] = ("Scatter seeds that grow into trees.", () => Drops("seeds", "forest", "tree")),
+        ["fruitBush"] = ("Plant bushes full of fruit.", () => Drops("fruitBush", "soil", "fruit_bush")),
+        ["stone"] = ("Drop rocks that settle into stone deposits.", () => Drops("stone", "soil", "stone", "stone_m", "stone_s")),
+        ["iron"] = ("Drop iron ore deposits into the ground.", () => Drops("iron", "hills", "iron", "iron_m", "iron_s")),
+        ["gold"] = ("Scatter gold deposits for the greedy.", () => Drops("gold", "soil", "gold", "gold_m", "gold_s")),
+        ["geyser"] = ("A hot spring that sprays water all around.", () => Springs("geyser", "rain")),
+        ["geyserAcid"] = ("A spring that sprays burning acid.", () => Springs("geyserAcid", "acid")),
+        ["tileDeepOcean"] = ("Paint the darkest, deepest sea.", () => Paints("tileDeepOcean", "deep_ocean")),
+        ["tileCloseOcean"] = ("Paint open sea.", () => Paints("tileCloseOcean", "close_ocean")),
+        ["tileShallowWaters"] = ("Paint warm shallows by the coast.", () => Paints("tileShallowWaters", "shallow_waters")),
+        ["tileSand"] = ("Paint beaches and deserts.", () => Paints("tileSand", "sand")),
+        ["tileSoil"] = ("Paint grassy soil.", () => Paints("tileSoil", "soil", grass: true)),
+        ["tileForest"] = ("Paint forest, green with trees.", () => Paints("tileForest", "forest", grass: true, trees: true)),
+        ["tileHills"] = ("Paint rocky hills.", () => Paints("tileHills", "hills")),
+        ["tileMountains"] = ("Paint tall mountains.", () => Paints("tileMountains", "mountains")),
+        ["bomb"] = ("A bomb that blows a crater where it lands.", () => Crater("bomb", 10)),
+        ["atomicBomb"] = ("A blinding flash, a wide crater and a mushroom cloud.", () => Crater("atomicBomb", 30)),
+        ["czarBomba"] = ("The biggest bomb there is. Stand well back.", () => Crater("czarBomba", 70)),
+        ["antimatterBomb"] = ("Swallows the land around it and leaves deep ocean.", () =>
         {
             var map = PowerDriver.Land("soil");
             map.Use("antimatterBomb", CX, CY, BrushSize.Size0);
             map.Settle();
             WorldFixture.Frames(150);
             Assert.All(map.tilesList.Where(t => InDisc(t, 10)), t => Assert.Equal("deep_ocean", t.Type.name));
-        },
-        ["tnt"] = () => Lays("tnt"),
-        ["tntTimed"] = () => Lays("tntTimed"),
-        ["landmine"] = () => Lays("landmine"),
-        ["fireworks"] = () => Lays("fireworks"),
-        ["waterBomb"] = () => Lays("waterBomb"),
-        ["fuse"] = () => Lays("fuse"),
-        ["force"] = () =>
+        }
+        ),
+        ["tnt"] = ("Explosives that blow up a moment after they catch fire.", () =>
+        {
+            Lays("tnt");
+            GoesOff("tnt", (m, t) => t.setFire(true), quietFrames: 1, byFrame: 200);
+        }
+        ),
+        ["tntTimed"] = ("Explosives that blow up by themselves five seconds after they are laid.", () =>
+        {
+            Lays("tntTimed");
+            // Five seconds of fixed steps are 250 frames.
+            GoesOff("tntTimed", (m, t) => { }, quietFrames: 230, byFrame: 280);
+        }
+        ),
+        ["landmine"] = ("Goes off at once when fire, heat or a passer-by sets it off.", () =>
+        {
+            Lays("landmine");
+            GoesOff("landmine", (m, t) => t.setFire(true), quietFrames: 0, byFrame: 3);
+            GoesOff("landmine", (m, t) => m.Use("temperaturePlus", CX, CY, BrushSize.Size0), quietFrames: 0, byFrame: 3);
+        }
+        ),
+        ["fireworks"] = ("Set them alight for bursts of colour in the sky.", () =>
+        {
+            Lays("fireworks");
+            var map = PowerDriver.Land("soil");
+            map.terraformTile(At(map), TileType.dict["fireworks"]);
+            At(map).setFire(true);
+            WorldFixture.Frames(2);
+            Assert.NotEmpty(map.stackEffects.get("fireworks1").active.Concat(map.stackEffects.get("fireworks2").active));
+        }
+        ),
+        ["waterBomb"] = ("Blows up as soon as water reaches it.", () =>
+        {
+            Lays("waterBomb");
+            GoesOff("waterBomb", (m, t) =>
+            {
+                var sea = m.GetTile(CX + 1, CY)!;
+                m.terraformTile(sea, TileType.dict["close_ocean"]);
+                sea.setWater(true);
+                m.RedrawMap();
+            }, quietFrames: 0, byFrame: 60);
+        }
+        ),
+        ["fuse"] = ("A cord that burns along its length: lead it to your explosives.", () =>
+        {
+            Lays("fuse");
+            var map = PowerDriver.Land("soil");
+            for (int x = CX; x <= CX + 10; x++) map.terraformTile(map.GetTile(x, CY)!, TileType.dict["fuse"]);
+            map.RedrawMap();
+            At(map).setFire(true);
+            WorldFixture.Frames(600);
+            for (int x = CX; x <= CX + 10; x++) Assert.NotEqual("fuse", map.GetTile(x, CY)!.Type.name);
+        }
+        ),
+        ["force"] = ("Push every creature away from where you click.", () =>
         {
             var map = PowerDriver.Land("soil");
+            var near = map.spawnNewCreature("sheep", At(map, CX + 5, CY))!;
             map.Use("force", CX, CY);
             Assert.Single(map.stackEffects.get("explosionWave").active);
             Assert.Equal(0, map.Changed(t => t.Type.name != "soil" || t.Height != 110));
-        },
+            Assert.True(near.forceVector.X > 0 && near.forceVector.Z > 0);
+        }
+        ),
+        ["human"] = ("Drop a human. Humans are handy with swords, axes and hammers.", () => DropsCreature("human", "unit", "human")),
+        ["elf"] = ("Drop an elf: quick, far-sighted, fond of staffs.", () => DropsCreature("elf", "unit", "elf")),
+        ["dwarf"] = ("Drop a dwarf: slow, sturdy and never without an axe or a pick.", () => DropsCreature("dwarf", "unit", "dwarf")),
+        ["ork"] = ("Drop an orc. Orcs hit hard with clubs and axes.", () => DropsCreature("ork", "unit", "ork")),
+        ["sheep"] = ("Drop a sheep. It grazes and runs from trouble.", () => DropsCreature("sheep", "sheep", "sheep")),
+        ["wolf"] = ("Drop a wolf. Sheep beware.", () => DropsCreature("wolf", "wolf", "wolf")),
+        ["bear"] = ("Drop a bear: slow to anger, hard to stop.", () => DropsCreature("bear", "bear", "bear")),
+        ["piranha"] = ("Drop a piranha into the sea. On land it will not last.", () => DropsCreature("piranha", "piranha", "piranha")),
+        ["demon"] = ("Drop a demon. The ground burns wherever it walks.", () => DropsCreature("demon", "demon", "demon")),
+        ["coldOne"] = ("Drop a cold one. The land freezes around it.", () => DropsCreature("coldOne", "coldOne", "walker")),
+        ["bandit"] = ("Drop a bandit, who leaves fire and explosives behind.", () => DropsCreature("bandit", "bandit", "bandit")),
+        ["zombie"] = ("Drop a zombie. Its victims may rise again.", () => DropsCreature("zombie", "zombie", "undead")),
+        ["burger"] = ("Drop a burger for someone hungry.", () =>
+        {
+            var map = PowerDriver.Land("soil");
+            map.Use("burger", CX, CY);
+            Assert.Same(At(map), map.itemsController.active.Single().tile);
+        }
+        ),
+        ["lifeEraser"] = ("Wipe every living thing under the brush.", () =>
+        {
+            var map = PowerDriver.Land("soil");
+            var sheep = map.spawnNewCreature("sheep", At(map, CX + 1, CY))!;
+            var far = map.spawnNewCreature("sheep", At(map, CX + 9, CY))!;
+            At(map).data.creep = 1;
+            map.Use("lifeEraser", CX, CY);
+            Assert.False(sheep.status.alive);
+            Assert.True(far.status.alive);
+            Assert.Equal(0, At(map).data.creep);
+        }
+        ),
     };
+
+    /// <summary>A creature power drops its template's creature, of its race, on the clicked tile.</summary>
+    static void DropsCreature(string id, string template, string race)
+    {
+        var map = PowerDriver.Land("soil");
+        map.Use(id, CX, CY);
+        var a = map.creaturesList.Single();
+        Assert.Equal(template, a.stats.prefabName);
+        Assert.Equal(race, a.race.name);
+        Assert.Same(At(map), a.currentTile);
+    }
 
     /// <summary>A dropped bomb blows a crater of its radius: the ground nearest the middle sinks most.</summary>
     static void Crater(string id, int radius)
@@ -251,6 +434,24 @@ public class OfferedPowerTests
         Assert.InRange(At(map).Height, before - 31, before - 20);
         Assert.Equal(0, map.Changed(t => t.Height < before - 1 && !InDisc(t, radius + 1)));
         Assert.True(map.Changed(t => t.Height < before - 1 && InDisc(t, radius) && !InDisc(t, radius / 2)) > 0);
+    }
+
+    /// <summary>An explosive laid on hills stays put for some frames after its trigger, then blasts the hills round it by a frame.</summary>
+    static void GoesOff(string type, Action<MapBox, WorldTile> trigger, int quietFrames, int byFrame)
+    {
+        var map = PowerDriver.Land("hills");
+        map.terraformTile(At(map), TileType.dict[type]);
+        map.RedrawMap();
+        trigger(map, At(map));
+        if (quietFrames > 0)
+        {
+            WorldFixture.Frames(quietFrames);
+            Assert.Equal(type, At(map).Type.name);
+        }
+        WorldFixture.Frames(byFrame - quietFrames);
+        int hills = TileType.dict["hills"].heightMin + 2;
+        var bomb = At(map);
+        Assert.True(map.Changed(t => t != bomb && t.Type.name != "close_ocean" && (t.Type.name != "hills" || t.Height != hills)) > 0, $"{type} did not go off");
     }
 
     /// <summary>A dropped explosive lays its terrain under the brush and nowhere else.</summary>
@@ -276,5 +477,10 @@ public class OfferedPowerTests
 
     [Theory]
     [MemberData(nameof(Offered))]
-    public void An_offered_power_changes_the_world_as_it_should(string id) => effects[id]();
+    public void An_offered_power_does_what_its_tip_says(string id)
+    {
+        var (tip, check) = effects[id];
+        check();
+        Assert.Equal(tip, Demiurge.Presentation.Localisation.LocalizedTextManager.getText(GodPower.get(id).name + " Description"));
+    }
 }

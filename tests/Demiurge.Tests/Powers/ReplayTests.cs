@@ -5,6 +5,8 @@ using Demiurge.Engine;
 using Demiurge.Generation;
 using Demiurge.Powers;
 using Demiurge.Presentation;
+using Demiurge.Presentation.Interface;
+using Demiurge.Presentation.Toolbar;
 using static Demiurge.Tests.Powers.PowerDriver;
 
 namespace Demiurge.Tests.Powers;
@@ -12,16 +14,6 @@ namespace Demiurge.Tests.Powers;
 public class ReplayTests
 {
     const int FRAMES = 420;
-
-    /// <summary>
-    /// Boots the game as the desktop does. The generator keeps the stamps it drew for the rest of
-    /// the process, so each run starts from the first generation of a fresh process.
-    /// </summary>
-    static GameApp Boot(GameOptions options)
-    {
-        GeneratorTool.randomTextures.Clear();
-        return GameApp.Boot(options);
-    }
 
     static string Snapshot(MapBox map)
     {
@@ -93,7 +85,7 @@ public class ReplayTests
     public void Replaying_a_recorded_session_on_the_same_seed_gives_the_same_world()
     {
         var record = new StringWriter();
-        var live = Boot(new GameOptions { seed = 77, record = record });
+        var live = GameApp.Boot(new GameOptions { seed = 77, record = record });
         for (int f = 0; f < FRAMES; f++) Play(live, f);
         string expected = Snapshot(live.map);
         Assert.Contains(" use acid ", record.ToString());
@@ -105,11 +97,11 @@ public class ReplayTests
 
         var file = ReplayFile.Parse(record.ToString());
         Assert.Equal(77, file.seed);
-        var replay = Boot(new GameOptions { seed = 77, replay = file });
+        var replay = GameApp.Boot(new GameOptions { seed = 77, replay = file });
         for (int f = 0; f < FRAMES; f++) MouseFrame(new Vector2(-10, -10));
         Assert.Equal(expected, Snapshot(replay.map));
 
-        var other = Boot(new GameOptions { seed = 77 });
+        var other = GameApp.Boot(new GameOptions { seed = 77 });
         for (int f = 0; f < FRAMES; f++) MouseFrame(new Vector2(-10, -10));
         Assert.NotEqual(expected, Snapshot(other.map));
     }
@@ -183,5 +175,18 @@ public class ReplayTests
         for (int f = 0; f < 6; f++) MouseFrame(new Vector2(-10, -10));
         Assert.Equal(before, app.map.GetTile(15, 10)!.Height);
         Assert.False(app.map.replayPlayer!.active);
+    }
+
+    [Fact]
+    public void During_a_replay_the_brush_size_button_shows_the_size_its_strokes_use()
+    {
+        var file = ReplayFile.Parse("demiurge-replay 1\n2 use showelPlus 10 10 4\n3 use showelPlus 11 10 4\n40 use tileSand 30 30 0\n");
+        var app = GameApp.Boot(new GameOptions { seed = 5, replay = file });
+        var size = app.ui.toolbar.selector.sizeButton!;
+        for (int f = 0; f < 4; f++) MouseFrame(new Vector2(-10, -10));
+        Assert.Equal(BrushSize.Size4, size.brushSizeSetting);
+        Assert.Same(PixelArt.get(PowerToolbar.sizeIcon(BrushSize.Size4)), size.icon.sprite);
+        for (int f = 0; f < 40; f++) MouseFrame(new Vector2(-10, -10));
+        Assert.Equal(BrushSize.Size0, size.brushSizeSetting);
     }
 }

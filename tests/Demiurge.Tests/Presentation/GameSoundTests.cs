@@ -20,7 +20,7 @@ public class GameSoundTests
 
         int clicks = audio.countOf("click");
         GameEngine.current.ui.Layout();
-        var c = PowerButton.find(GodPower.get("showelPlus"))!.image.rect.center;
+        var c = app.ui.toolbar.selector.find(GodPower.get("showelPlus"))!.image.rect.center;
         UiPointer.Click(c.X, c.Y);
         Assert.Equal(clicks + 1, audio.countOf("click"));
         Assert.Same(app.sfx, Sfx.instance);

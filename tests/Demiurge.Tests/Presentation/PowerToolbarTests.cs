@@ -4,6 +4,7 @@ using Demiurge.Engine.UI;
 using Demiurge.Powers;
 using Demiurge.Presentation;
 using Demiurge.Presentation.Interface;
+using Demiurge.Presentation.Localisation;
 using Demiurge.Presentation.Toolbar;
 using Demiurge.Presentation.Windows;
 using Demiurge.Tests.Engine;
@@ -33,7 +34,7 @@ public class PowerToolbarTests
 
     static void Settle() => WorldFixture.Frames(30);
 
-    PowerButton Button(string id) => PowerButton.find(GodPower.get(id))!;
+    PowerButton Button(string id) => toolbar.selector.find(GodPower.get(id))!;
 
     [Fact]
     public void Pressing_the_selected_power_again_drops_it_and_hides_its_brush_sizes()
@@ -110,12 +111,12 @@ public class PowerToolbarTests
         var terrain = toolbar.allTabs.Find(t => t.name == "tab_terrain")!;
         Click(terrain.tabButton!);
         Assert.True(terrain.isTabSelected());
-        Assert.False(PowersTab.mainTabb!.page.active);
+        Assert.False(toolbar.tabs.mainTabb!.page.active);
         Assert.True(terrain.page.active);
 
         Click(terrain.tabButton!);
-        Assert.Null(PowersTab.currentTab);
-        Assert.True(PowersTab.mainTabb.page.active);
+        Assert.Null(toolbar.tabs.currentTab);
+        Assert.True(toolbar.tabs.mainTabb.page.active);
         Assert.False(terrain.page.active);
     }
 
@@ -136,7 +137,7 @@ public class PowerToolbarTests
         UiPointer.Type("", Key.Escape);
         WorldFixture.Frames(1);
         Assert.Null(app.map.selectedPower);
-        Assert.Null(PowersTab.currentTab);
+        Assert.Null(toolbar.tabs.currentTab);
     }
 
     [Fact]
@@ -144,12 +145,12 @@ public class PowerToolbarTests
     {
         Click(selector.pauseButton!.image);
         Assert.True(Config.paused);
-        Assert.Equal(EnglishTexts.get("gamePaused"), selector.tip.title.text);
+        Assert.Equal(LocalizedTextManager.getText("gamePaused"), selector.tip.title.text);
         Assert.Same(PixelArt.get("icon_play"), selector.pauseButton.icon.sprite);
 
         UiPointer.Type("", Key.Space);
         Assert.False(Config.paused);
-        Assert.Equal(EnglishTexts.get("gameUnpaused"), selector.tip.title.text);
+        Assert.Equal(LocalizedTextManager.getText("gameUnpaused"), selector.tip.title.text);
     }
 
     [Fact]
@@ -173,7 +174,7 @@ public class PowerToolbarTests
         var button = Button("showelPlus");
         Assert.Same(button, selector.selectedButton);
         Assert.True(selector.buttonSelectionSprite.activeInHierarchy);
-        Assert.Equal(EnglishTexts.get("showelPlus"), selector.tip.title.text);
+        Assert.Equal(LocalizedTextManager.getText("showelPlus"), selector.tip.title.text);
     }
 
     [Fact]
@@ -185,9 +186,9 @@ public class PowerToolbarTests
         foreach (var p in offered)
         {
             Assert.True(PixelArt.Has("icon_" + p.id), "no icon for " + p.id);
-            Assert.True(EnglishTexts.has(p.name), "no title for " + p.id);
-            Assert.True(EnglishTexts.has(p.name + " Description"), "no description for " + p.id);
-            Assert.NotNull(PowerButton.find(p));
+            Assert.True(LocalizedTextManager.hasEnglish(p.name), "no title for " + p.id);
+            Assert.True(LocalizedTextManager.hasEnglish(p.name + " Description"), "no description for " + p.id);
+            Assert.NotNull(toolbar.selector.find(p));
         }
     }
 

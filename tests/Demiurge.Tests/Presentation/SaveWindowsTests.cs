@@ -80,6 +80,16 @@ public class SaveWindowsTests
     }
 
     [Fact]
+    public void Load_world_on_the_welcome_window_opens_the_slot_list_from_it()
+    {
+        app.ui.welcome.window.forceShow();
+        WorldFixture.Frames(25);
+        Click(app.ui.welcome.loadWorld);
+        Assert.True(app.ui.saveSlots.window.currentWindow);
+        Assert.Equal([app.ui.welcome.window], ScrollWindow.waiting);
+    }
+
+    [Fact]
     public void Delete_asks_once_more()
     {
         Config.currentSlot = 4;
@@ -169,9 +179,13 @@ public class SaveWindowsTests
     }
 
     [Fact]
-    public void The_preview_has_a_pixel_per_tile_with_fire_and_lava_coloured_and_north_on_top()
+    public void The_preview_has_a_pixel_per_tile_with_fire_lava_trees_and_deposits_coloured_and_north_on_top()
     {
         var map = app.map;
+        var treeTile = map.Shape(30, 30, "forest");
+        map.addBuilding("tree", treeTile);
+        var rock = map.Shape(60, 30, "hills");
+        map.addBuilding("gold", rock);
         var burning = map.Shape(10, 190, "forest");
         burning.setFire(true);
         map.Shape(140, 5, "hills").data.lavaLevel = 1;
@@ -180,8 +194,10 @@ public class SaveWindowsTests
         Assert.Equal((150, 200), (png.width, png.height));
         Assert.Equal(FireLayer.fire_color, png.GetPixel(10, 190));
         Assert.Equal(PreviewImage.lava_color, png.GetPixel(140, 5));
-        var plain = map.GetTile(70, 100)!;
-        Assert.Equal(map.worldLayer.pixels[plain.data.tile_id] with { a = 255 }, png.GetPixel(70, 100));
+        Assert.Equal(PreviewImage.tree_color, png.GetPixel(30, 30));
+        Assert.Equal(PreviewImage.resource_color, png.GetPixel(60, 30));
+        var plain = map.tilesList.First(t => t.building == null && !t.data.fire && t.data.lavaLevel == 0);
+        Assert.Equal(map.worldLayer.pixels[plain.data.tile_id] with { a = 255 }, png.GetPixel(plain.x, plain.y));
     }
 
     [Fact]

@@ -133,7 +133,7 @@ public class SoundTests
             "explosion medium", "explosion big", "explosion meteorite", "meteorite fall", "antimatterBomb", "lightning",
             "earthquake", "tornado", "heatray", "goo1", "conway", "fallingSand", "constructing", "spawn", "click",
             "spawn_tree", "spawn_stone", "spawn_iron", "spawn_gold", "spawn_bush", "buildingDestroyed", "volcano",
-            "geyser", "explosion small", "bomb fall", "ambient_fire", "ambient_sea", "ambient_wind",
+            "geyser", "explosion small", "bomb fall", "force", "ambient_fire", "ambient_sea", "ambient_wind",
         ];
         var ids = new HashSet<string>();
         foreach (var r in Sfx.records) ids.Add(r.id);

@@ -25,8 +25,22 @@ public class WindowPolishTests
         WorldFixture.Frames(25);
     }
 
+    static void collect(UiElement e, List<UiButton> into)
+    {
+        foreach (var c in e.Children)
+        {
+            if (!c.active) continue;
+            // A scrolling list's buttons lie beyond its viewport by design.
+            if (c is UiScrollView) continue;
+            if (c is UiButton b) into.Add(b);
+            else collect(c, into);
+        }
+    }
+
+    static bool overlap(UiRect a, UiRect b) => a.x < b.xMax && b.x < a.xMax && a.y < b.yMax && b.y < a.yMax;
+
     [Fact]
-    public void At_640_by_480_every_window_fits_on_the_screen()
+    public void At_640_by_480_every_window_fits_on_the_screen_and_no_buttons_overlap()
     {
         Boot(640, 480);
         foreach (var id in WindowIds.all)
@@ -36,6 +50,11 @@ public class WindowPolishTests
             WorldFixture.Frames(2);
             var r = w.bgRect.rect;
             Assert.True(r.x >= 0 && r.y >= 0 && r.xMax <= 640 && r.yMax <= 480, $"{id} spans {r.x},{r.y} to {r.xMax},{r.yMax}");
+            var buttons = new List<UiButton>();
+            collect(w.content, buttons);
+            for (int i = 0; i < buttons.Count; i++)
+                for (int j = i + 1; j < buttons.Count; j++)
+                    Assert.False(overlap(buttons[i].rect, buttons[j].rect), $"{id}: {buttons[i].name} and {buttons[j].name} overlap");
             ScrollWindow.hideAllEvent(false);
         }
     }
@@ -100,7 +119,7 @@ public class WindowPolishTests
     }
 
     [Fact]
-    public void F1_and_a_typed_question_mark_open_and_close_the_key_help_and_it_lists_every_power_key()
+    public void F1_and_a_typed_question_mark_open_and_close_the_key_help_and_it_lists_every_live_power_key()
     {
         Boot();
         var help = app.ui.keyHelp.window;
@@ -112,8 +131,9 @@ public class WindowPolishTests
         Assert.False(help.currentWindow);
 
         var listed = string.Join(" ", app.ui.keyHelp.lines.Select(l => l.keys.text));
-        foreach (var (key, _) in PowerKeys.shortcuts)
+        foreach (var (key, id) in PowerKeys.shortcuts)
         {
+            if (!Demiurge.Powers.GodPower.get(id).offered) continue;
             string name = PowerKeys.keyName(key);
             bool inRange = key is >= Key.D4 and <= Key.D8 && listed.Contains("4 … 8");
             Assert.True(inRange || listed.Split(' ').Contains(name), $"the help does not list {name}");

@@ -24,8 +24,14 @@ public class LayerTests
         var map = SimWorld.Land("sand");
         var layer = map.fireLayer;
         Assert.Equal(30, layer.colors.Count);
-        Assert.Equal(FireLayer.fire_color.WithAlpha(29f / 30), layer.colors[0]);
-        Assert.Equal(FireLayer.fire_color.WithAlpha(24f / 30), layer.colors[5]);
+        // Opaque flames, brightest when the tile catches, darker at every later stage; the last entry clears.
+        static int light(Demiurge.Engine.Color32 c) => c.r + c.g + c.b;
+        for (int i = 0; i < 28; i++)
+        {
+            Assert.True(layer.colors[i].a >= 200, $"stage {i} is see-through");
+            Assert.True(light(layer.colors[i]) >= light(layer.colors[i + 1]), $"stage {i + 1} is brighter than stage {i}");
+        }
+        Assert.True(light(layer.colors[0]) > light(layer.colors[27]) + 200);
         Assert.Equal(0, layer.colors[29].a);
 
         WorldFixture.Frames(2);

@@ -13,9 +13,7 @@ public sealed class PathFinder
 
     readonly MapBox world;
     public SearchGrid searchGridGround = new(0, 0);
-    public SearchGrid searchGridWater = new(0, 0);
-    /// <summary>The grid the last search ran on; the path overlay paints it.</summary>
-    public SearchGrid? lastGrid;
+    public SearchGrid searchGridWater = new(0, 0, false);
     readonly List<int> pathIds = new(256);
     /// <summary>The debug view of the searches (off unless switched on).</summary>
     public readonly PathOverlay overlay = new();
@@ -24,21 +22,20 @@ public sealed class PathFinder
     public PathFinder(MapBox pWorld)
     {
         world = pWorld;
-        hasRoad = id => world.tilesList[id].data.road != 0;
+        hasRoad = id => world.tilesList[id].record is { road: not 0 };
     }
 
     /// <summary>Both grids at the world's size, every node unwalkable at cost 1.</summary>
     public void recreate(int width, int height)
     {
         searchGridGround = new SearchGrid(width, height);
-        searchGridWater = new SearchGrid(width, height);
-        lastGrid = null;
+        searchGridWater = new SearchGrid(width, height, false);
     }
 
     /// <summary>Mirrors a tile's new type into both grids and the ground set.</summary>
     public void updateWalkableTile(WorldTile tile)
     {
-        int id = tile.data.tile_id;
+        int id = tile.index;
         if (tile.Type.ground)
         {
             world.groundTiles.add(tile);
@@ -53,12 +50,19 @@ public sealed class PathFinder
         }
     }
 
+    /// <summary>Every tile is sea: no ground, the whole water grid walkable, every cost 1.</summary>
+    public void clearToSea()
+    {
+        world.groundTiles.clear();
+        searchGridGround.fill(false);
+        searchGridWater.fill(true);
+    }
+
     public bool calcPath(WorldTile pFrom, WorldTile pTargetTile, List<WorldTile> pSavePath, TileIsland? pRoadIsland, bool pOnWater, bool pLimit)
     {
         pSavePath.Clear();
         var grid = pOnWater ? searchGridWater : searchGridGround;
         grid.reset();
-        lastGrid = grid;
         if (pFrom.island != pTargetTile.island)
         {
             pSavePath.Add(pFrom);

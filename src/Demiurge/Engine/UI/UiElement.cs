@@ -111,18 +111,6 @@ public class UiElement
         return null;
     }
 
-    /// <summary>Product of the alphas of every group above and including this element.</summary>
-    public float effectiveAlpha
-    {
-        get
-        {
-            float a = 1f;
-            for (var e = this; e != null; e = e.parent)
-                if (e is UiGroup g) a *= g.alpha;
-            return a;
-        }
-    }
-
     /// <summary>False when any group above (or this one) has interaction switched off.</summary>
     public bool interactableInHierarchy
     {

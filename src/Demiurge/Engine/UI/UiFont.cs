@@ -16,7 +16,7 @@ public sealed class UiFont
     const int Columns = AtlasSize / Cell;
     const int Capacity = Columns * Columns;
 
-    static UiFont? _main;
+    static readonly Lazy<UiFont> _main = new(() => Load("fonts/unifont.hex"));
 
     readonly byte[] table;
     readonly int[] lineOf = new int[0x10000];
@@ -27,7 +27,7 @@ public sealed class UiFont
     public readonly Texture atlas = new(AtlasSize, AtlasSize);
 
     /// <summary>The interface font, loaded from "fonts/unifont.hex" on first use.</summary>
-    public static UiFont main => _main ??= Load("fonts/unifont.hex");
+    public static UiFont main => _main.Value;
 
     public static UiFont Load(string path)
     {

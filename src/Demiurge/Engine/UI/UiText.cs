@@ -23,6 +23,7 @@ public class UiText : UiElement
     float laidWidth = -1;
     int laidScale = -1;
     readonly List<UiTextGlyph> glyphs = [];
+    readonly List<string> lines = [];
     Vector2 textSize;
 
     public UiText(string pName, UiElement? pParent = null, string pText = "") : base(pName, pParent)
@@ -43,6 +44,16 @@ public class UiText : UiElement
         {
             Relayout();
             return glyphs;
+        }
+    }
+
+    /// <summary>The text of each line as laid out in the rectangle, without the breaks and the blanks dropped at wraps.</summary>
+    public IReadOnlyList<string> laidLines
+    {
+        get
+        {
+            Relayout();
+            return lines;
         }
     }
 
@@ -74,10 +85,11 @@ public class UiText : UiElement
         laidWidth = size.X;
         laidScale = fontScale;
         glyphs.Clear();
+        lines.Clear();
         int limit = wrap && size.X > 0 ? (int)(size.X / fontScale) : int.MaxValue;
         int lineStep = UiFont.lineHeight + lineSpacing;
         var lineStarts = new List<(int first, int width)>();
-        int y = 0, x = 0, lineFirst = 0, widest = 0;
+        int y = 0, x = 0, lineFirst = 0, widest = 0, lineChar = 0;
         bool wrapped = false;
         var t = _text;
         int i = 0;
@@ -86,8 +98,8 @@ public class UiText : UiElement
             char c = t[i];
             if (c == '\n')
             {
-                EndLine();
-                i++;
+                EndLine(i);
+                lineChar = ++i;
                 continue;
             }
             int wordEnd = i;
@@ -95,19 +107,19 @@ public class UiText : UiElement
             else while (wordEnd < t.Length && t[wordEnd] != ' ' && t[wordEnd] != '\n' && !IsWide(t[wordEnd])) wordEnd++;
             if (wordEnd == i) wordEnd = i + 1;
             int wordWidth = font.Measure(t.AsSpan(i, wordEnd - i));
-            if (x > 0 && x + wordWidth > limit && c != ' ') Wrap();
-            if (c == ' ' && wrapped) { i++; continue; }
+            if (x > 0 && x + wordWidth > limit && c != ' ') Wrap(i);
+            if (c == ' ' && wrapped) { lineChar = ++i; continue; }
             for (int k = i; k < wordEnd; k++)
             {
                 var g = font.GetGlyph(t[k]);
-                if (x > 0 && x + g.width > limit) Wrap();
+                if (x > 0 && x + g.width > limit) Wrap(k);
                 glyphs.Add(new UiTextGlyph(g, new Vector2(x, y)));
                 x += g.width;
                 wrapped = false;
             }
             i = wordEnd;
         }
-        EndLine();
+        EndLine(t.Length);
         int height = lineStarts.Count == 0 ? 0 : lineStarts.Count * lineStep - lineSpacing;
         textSize = new Vector2(widest, height);
         int col = (int)align % 3;
@@ -122,15 +134,17 @@ public class UiText : UiElement
             }
         }
 
-        void Wrap()
+        void Wrap(int at)
         {
-            EndLine();
+            EndLine(at);
+            lineChar = at;
             wrapped = true;
         }
 
-        void EndLine()
+        void EndLine(int at)
         {
             wrapped = false;
+            lines.Add(t[lineChar..at].TrimEnd(' '));
             int w = TrimmedWidth(lineFirst);
             lineStarts.Add((lineFirst, w));
             widest = Math.Max(widest, w);

@@ -10,6 +10,7 @@ public sealed class BombLanding : IPixelLanding
 
     public void land(MapBox world, WorldTile tile, GodPower power)
     {
+        world.fallingPixels.landingSound("explosion small", tile);
         world.applyForce(tile, RADIUS, power.forceKnockback, true, false, DAMAGE, world.fallingPixels.landingIgnoredRace);
         world.DrawCircle(tile, RADIUS, 0, "explosion", null, null, true);
         world.startShake();

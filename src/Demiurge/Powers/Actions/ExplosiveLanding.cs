@@ -7,6 +7,7 @@ public sealed class ExplosiveLanding : IPixelLanding
 {
     public void land(MapBox world, WorldTile tile, GodPower power)
     {
+        world.fallingPixels.landingSound("fallingSand", tile);
         world.terraformTile(tile, TileType.dict[power.tileType], true, power);
         if (tile.data.lavaLevel > 0) world.explosionsEffects.explodeBomb(tile);
     }

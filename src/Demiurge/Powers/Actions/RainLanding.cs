@@ -16,6 +16,7 @@ public sealed class RainLanding : IPixelLanding
         }
         else
         {
+            tile.building?.stopFire();
             tile.setBurned(0);
             if (tile.canGrowGrass()) tile.growGrass();
             else if (tile.canGrowTrees()) tile.growTrees();

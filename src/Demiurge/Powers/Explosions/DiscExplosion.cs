@@ -41,7 +41,9 @@ public sealed class DiscExplosion(MapBox world)
             world.pixelLimit++;
             world.fallingPixels.spawnPixel(tile, centre);
         }
-        tile.setWater(false);
+        // Emptying a dry, cold, unmarked tile would change nothing.
+        var d = tile.data;
+        if (d.water || d.fire || d.burned_stages != 0) tile.setWater(false);
         // Tiles further out are spared more often; explosives never are.
         if (!tile.Type.explodable && Toolbox.randomChance(1f - p)) return;
         world.counters.pixelsExploded++;

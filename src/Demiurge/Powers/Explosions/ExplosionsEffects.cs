@@ -1,5 +1,6 @@
 using Demiurge.Core;
 using Demiurge.Engine;
+using Demiurge.Presentation.Sound;
 
 namespace Demiurge.Powers.Explosions;
 
@@ -11,6 +12,8 @@ public sealed class ExplosionsEffects : MapLayer
 {
     public const float DELAYED_BOMB_TIME = 0.09f;
     public const float GLOW_INTERVAL = 0.01f;
+    /// <summary>A detonation taking fewer tiles than this sounds small.</summary>
+    const int SMALL_BLAST_TILES = 20;
     const byte ARMED = 1;
     const byte TIMED = 2;
 
@@ -59,6 +62,9 @@ public sealed class ExplosionsEffects : MapLayer
         takenBy = new int[n];
         bombDict.reserve(n);
         tileDictionary!.reserve(n);
+        // A blast may light or take a large part of the world at once; the lists it walks never grow mid-game.
+        tilesToRemove.Capacity = n;
+        nextWave.Capacity = n;
     }
 
     public override void update(float elapsed)
@@ -89,6 +95,7 @@ public sealed class ExplosionsEffects : MapLayer
         detonation++;
         flood(bomb, taken);
         world.pixelLimit = 0;
+        play(taken.Count < SMALL_BLAST_TILES ? "explosion small" : "explosion medium", bomb);
         depth++;
         for (int i = 0; i < taken.Count; i++)
         {
@@ -140,7 +147,7 @@ public sealed class ExplosionsEffects : MapLayer
     void take(WorldTile t, List<WorldTile> taken)
     {
         bombDict.add(t);
-        int id = t.data.tile_id;
+        int id = t.index;
         if (takenBy[id] == detonation) return;
         takenBy[id] = detonation;
         taken.Add(t);
@@ -149,7 +156,7 @@ public sealed class ExplosionsEffects : MapLayer
     /// <summary>Arms a delayed bomb; one that is armed already keeps its countdown.</summary>
     public void activateDelayedBomb(WorldTile tile)
     {
-        ref byte state = ref bombState[tile.data.tile_id];
+        ref byte state = ref bombState[tile.index];
         if ((state & ARMED) != 0) return;
         state |= ARMED;
         tile.timerBomb = DELAYED_BOMB_TIME;
@@ -159,7 +166,7 @@ public sealed class ExplosionsEffects : MapLayer
     /// <summary>Starts a timed bomb's countdown; one already running keeps it.</summary>
     public void addTimedTnt(WorldTile tile)
     {
-        ref byte state = ref bombState[tile.data.tile_id];
+        ref byte state = ref bombState[tile.index];
         if ((state & TIMED) != 0) return;
         state |= TIMED;
         tile.timerBomb = tile.Type.explodeTimer;
@@ -187,8 +194,9 @@ public sealed class ExplosionsEffects : MapLayer
             tile.timerBomb = -100;
             // Still armed while its own blast runs: the disc reaching its centre must not arm it again.
             world.DrawCircle(tile, tntTimed.explodeRange, 0, "explosion", null, null, true);
-            bombState[tile.data.tile_id] &= unchecked((byte)~ARMED);
+            bombState[tile.index] &= unchecked((byte)~ARMED);
             world.startShake();
+            play("explosion medium", tile);
         }
     }
 
@@ -207,13 +215,16 @@ public sealed class ExplosionsEffects : MapLayer
                 timedBombs.Add(tile);
                 continue;
             }
-            bombState[tile.data.tile_id] &= unchecked((byte)~TIMED);
+            bombState[tile.index] &= unchecked((byte)~TIMED);
             var type = tile.Type;
             if (!type.explodableTimed) continue;
             world.DrawCircle(tile, type.explodeRange, 0, "explosion", null, null, true);
             world.startShake();
+            play("explosion medium", tile);
         }
     }
+
+    static void play(string sound, WorldTile tile) => Sfx.play(sound, false, tile.x + 0.5f, tile.y + 0.5f);
 
     void resetBombDict()
     {
@@ -239,11 +250,11 @@ public sealed class ExplosionsEffects : MapLayer
             int stage = tile.explosionFxStage;
             if (stage <= 0)
             {
-                pixels[tile.data.tile_id] = Color32.clear;
+                pixels[tile.index] = Color32.clear;
                 tilesToRemove.Add(tile);
                 continue;
             }
-            pixels[tile.data.tile_id] = Toolbox.randomBool() ? Color32.clear : colors[stage - 1];
+            pixels[tile.index] = Toolbox.randomBool() ? Color32.clear : colors[stage - 1];
             tile.explosionFxStage = stage - 1;
             if (stage <= 1)
             {

@@ -1,5 +1,6 @@
 using Demiurge.Core;
 using Demiurge.Powers;
+using Demiurge.Presentation.Sound;
 
 namespace Demiurge.Presentation.Effects;
 
@@ -19,6 +20,7 @@ public sealed class AntimatterBombEffect : BaseEffect
     {
         struck = false;
         prepare(pTile, 0.5f, 1f);
+        Sfx.play("antimatterBomb", false, pTile.x + 0.5f, pTile.y + 0.5f);
     }
 
     public override void update(float elapsed)

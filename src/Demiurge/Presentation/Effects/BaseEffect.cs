@@ -28,7 +28,7 @@ public class BaseEffect
         controller = pController;
         world = pController.world;
         autoYZ = pTemplate.autoYZ;
-        sprRenderer = new SpriteRenderer { sortingOrder = pTemplate.sortingOrder };
+        sprRenderer = new SpriteRenderer { sortingOrder = pTemplate.sortingOrder, depthFromY = autoYZ };
         sceneObject = new SceneObject(pTemplate.id, pController.sceneObject) { renderer = sprRenderer };
         if (pTemplate.frames.Length > 0)
         {

@@ -18,7 +18,7 @@ public sealed class StackEffects
     {
         ["spawn"] = (() => new BaseEffect(), 0.06f, false, true, 205),
         ["explosionSmall"] = (() => new BaseEffect(), 0.07f, false, true, 215),
-        ["explosionNuke"] = (() => new BaseEffect(), 0.12f, false, true, 220),
+        ["explosionNuke"] = (() => new BaseEffect(), 0.25f, false, true, 220),
         ["explosionWave"] = (() => new ExplosionFlash(), 0.1f, true, false, 210),
         ["fireworks1"] = (() => new BaseEffect(), 0.08f, false, true, 216),
         ["fireworks2"] = (() => new BaseEffect(), 0.08f, false, true, 216),

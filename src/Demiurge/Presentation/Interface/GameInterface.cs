@@ -2,6 +2,7 @@ using Demiurge.Core;
 using Demiurge.Engine;
 using Demiurge.Engine.UI;
 using Demiurge.Presentation.Loading;
+using Demiurge.Presentation.Localisation;
 using Demiurge.Presentation.Toolbar;
 using Demiurge.Presentation.Windows;
 
@@ -15,6 +16,7 @@ namespace Demiurge.Presentation.Interface;
 public sealed class GameInterface
 {
     public readonly UiCanvas canvas;
+    public readonly LocalizedTextManager texts;
     public readonly PowerToolbar toolbar;
     public readonly CameraBlueEffect blur;
     public readonly UiElement windowLayer;
@@ -23,6 +25,7 @@ public sealed class GameInterface
     public readonly NewWorldWindow newWorld;
     public readonly CustomWorldWindow customWorld;
     public readonly WorldWindow worldName;
+    public readonly SettingsWindow settings;
     public readonly KeyHelpWindow keyHelp;
     public readonly SaveSlotsWindow saveSlots;
     public readonly SaveSlotWindow saveSlot;
@@ -32,6 +35,7 @@ public sealed class GameInterface
         canvas = engine.ui;
         canvas.Layout(engine.camera.screenWidth, engine.camera.screenHeight);
         resetStatics();
+        texts = new LocalizedTextManager();
         PixelArt.Load();
         toolbar = new PowerToolbar(Layer("Toolbar"), map.powerSelection);
         blur = new CameraBlueEffect(Layer("Backdrop"));
@@ -42,6 +46,7 @@ public sealed class GameInterface
         newWorld = new NewWorldWindow(windowLayer);
         customWorld = new CustomWorldWindow(windowLayer);
         worldName = new WorldWindow(windowLayer);
+        settings = new SettingsWindow(windowLayer, map, texts);
         keyHelp = new KeyHelpWindow(windowLayer);
         saveSlots = new SaveSlotsWindow(windowLayer);
         saveSlot = new SaveSlotWindow(windowLayer, saveSlots.pictures, map.saveManager);
@@ -51,6 +56,7 @@ public sealed class GameInterface
         map.pointerOverInterface = () => canvas.isPointerOverUI;
         map.windowsBlockControls = () => ScrollWindow.isWindowActive() || ScrollWindow.animationActive;
         map.closeTopWindow = closeTopWindow;
+        map.newWorldShown = toolbar.selector.prepare;
         canvas.Layout();
         if (map.moveCamera != null)
         {
@@ -76,20 +82,18 @@ public sealed class GameInterface
     public static void resetStatics()
     {
         ScrollWindow.reset();
-        PowerButton.reset();
-        PowersTab.reset();
-        PowerButtonSelector.instance = null;
+        LocalizedTextManager.reset();
     }
 
     /// <summary>The back key: closes the top window; with none open it closes the open tab and lets the world drop the power.</summary>
-    static bool closeTopWindow()
+    bool closeTopWindow()
     {
         if (ScrollWindow.isWindowActive())
         {
             ScrollWindow.hideTop();
             return true;
         }
-        PowersTab.unselect();
+        toolbar.tabs.unselect();
         return false;
     }
 

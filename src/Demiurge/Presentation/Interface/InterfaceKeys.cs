@@ -44,6 +44,6 @@ public sealed class InterfaceKeys(PowerToolbar pToolbar) : IFrameListener
         int next = Math.Clamp(at + direction, 0, speeds.Length - 1);
         Config.timeScale = speeds[next];
         toolbar.showSpeed();
-        toolbar.selector.tip.setMessage(EnglishTexts.get("clock") + " x" + speeds[next].ToString(CultureInfo.InvariantCulture));
+        toolbar.selector.tip.setText("world_speed", speeds[next].ToString(CultureInfo.InvariantCulture));
     }
 }

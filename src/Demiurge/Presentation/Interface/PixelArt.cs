@@ -13,20 +13,19 @@ public static class PixelArt
 {
     const int AtlasSize = 512;
     static readonly Dictionary<string, UiSprite> sprites = [];
-    static Texture? atlas;
+    static readonly Lazy<Texture> atlas = new(build);
 
-    public static Texture texture => atlas ?? throw new InvalidOperationException("pictures not loaded");
-
-    public static bool loaded => atlas != null;
+    public static Texture texture => atlas.Value;
 
     /// <summary>Reads the palette and every sheet and packs them; the second call does nothing.</summary>
-    public static void Load()
+    public static void Load() => _ = atlas.Value;
+
+    static Texture build()
     {
-        if (atlas != null) return;
         var palette = ReadPalette(Resources.LoadText("ui/palette") ?? throw new InvalidOperationException("not found: ui/palette"));
         var pictures = new List<(string name, int border, string[] rows)>();
         foreach (var path in Resources.ListFolder("ui/sprites")) ReadSheet(Resources.LoadText(path)!, path, pictures);
-        atlas = new Texture(AtlasSize, AtlasSize);
+        var atlas = new Texture(AtlasSize, AtlasSize);
         int x = 1, y = 1, rowHeight = 0;
         foreach (var (name, border, rows) in pictures)
         {
@@ -53,6 +52,7 @@ public static class PixelArt
             rowHeight = Math.Max(rowHeight, h);
         }
         atlas.Apply();
+        return atlas;
     }
 
     public static bool Has(string name) => sprites.ContainsKey(name);
@@ -71,8 +71,7 @@ public static class PixelArt
         return new UiSprite(s.texture, s.x, s.y, s.width, s.height) { border = s.border, unitsPerPixel = unitsPerPixel };
     }
 
-    /// <summary>Reads a palette: one character and one colour a line.</summary>
-    internal static Dictionary<char, Color32> ReadPalette(string text)
+    static Dictionary<char, Color32> ReadPalette(string text)
     {
         var map = new Dictionary<char, Color32>();
         foreach (var raw in text.Split('\n'))
@@ -86,8 +85,7 @@ public static class PixelArt
         return map;
     }
 
-    /// <summary>Reads the pictures of one sheet, in order, as name, border and rows (top row first).</summary>
-    internal static void ReadSheet(string text, string path, List<(string, int, string[])> into)
+    static void ReadSheet(string text, string path, List<(string, int, string[])> into)
     {
         string? name = null;
         int border = 0;

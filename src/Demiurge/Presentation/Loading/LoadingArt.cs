@@ -12,9 +12,9 @@ public static class LoadingArt
     public const int HEIGHT = 180;
     const int Horizon = 112;
 
-    static Texture? _background;
+    static readonly Lazy<Texture> _background = new(paint);
 
-    public static Texture background => _background ??= paint();
+    public static Texture background => _background.Value;
 
     static readonly Color32[] sky =
     [

@@ -23,6 +23,7 @@ public sealed class LoadingScreen : IFrameListener
     public readonly UiImage bar;
     public readonly UiImage mask;
     public readonly UiImage sheep;
+    readonly LoadingScreenSheepAnimation sheepSpin = new();
     public ContentLoad? asyncLoad;
     public bool appearDone;
     public readonly bool inGameScreen;
@@ -46,7 +47,7 @@ public sealed class LoadingScreen : IFrameListener
         var frame = UiKit.Panel(canvasGroup, "Frame", new Vector2(360, 128), "tip");
         frame.raycastTarget = false;
         frame.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 120), frame.size);
-        text = UiKit.Label(frame, "Caption", EnglishTexts.get("loading_caption"), new Vector2(340, 20));
+        text = UiKit.Text(frame, "Caption", "loading_caption", new Vector2(340, 20));
         text.Place(new Vector2(0.5f, 0), new Vector2(0, 14), text.size);
         var barFrame = UiKit.Panel(frame, "BarFrame", new Vector2(300, 24), "bar_frame");
         barFrame.raycastTarget = false;
@@ -141,7 +142,7 @@ public sealed class LoadingScreen : IFrameListener
     void updatePreloader()
     {
         float dt = GameEngine.current.deltaTime;
-        sheep.rotation = LoadingScreenSheepAnimation.step(dt);
+        sheep.rotation = sheepSpin.step(dt);
         if (!appearDone)
         {
             canvasGroup.alpha += dt;

@@ -1,11 +1,11 @@
 namespace Demiurge.Presentation.Loading;
 
-/// <summary>The preloader's spinning sheep: a quarter turn a second, one angle shared by every sheep.</summary>
-public static class LoadingScreenSheepAnimation
+/// <summary>The preloader's spinning sheep: a quarter turn a second.</summary>
+public sealed class LoadingScreenSheepAnimation
 {
-    public static float angle;
+    public float angle;
 
-    public static float step(float dt)
+    public float step(float dt)
     {
         angle += 90f * dt;
         return angle;

@@ -67,16 +67,18 @@ public sealed class ClipBuilder
     {
         var x = new float[samples(dur)];
         int pop = samples(popLength);
-        float chance = perSecond / rate, fall = MathF.Exp(-5f / pop);
-        for (int i = 0; i < x.Length; i++)
+        float fall = MathF.Exp(-5f / pop), mean = rate / perSecond;
+        // The gaps between pops are drawn directly (exponentially distributed), not sample by sample.
+        for (int i = gap(mean); i < x.Length; i += gap(mean))
         {
-            if (rng.value >= chance) continue;
             float level = 0.3f + 0.7f * rng.value;
             for (int k = 0; k < pop && i + k < x.Length; k++, level *= fall)
                 x[i + k] += level * (rng.value * 2f - 1f);
         }
         return x;
     }
+
+    int gap(float mean) => 1 + (int)(-MathF.Log(1f - rng.value * 0.999999f) * mean);
 
     /// <summary>
     /// A state-variable filter in place, its cutoff gliding exponentially from <paramref name="c0"/>
@@ -157,9 +159,17 @@ public sealed class ClipBuilder
     /// <summary>Soft saturation, for thick booms and growls.</summary>
     public static float[] drive(float[] x, float amount)
     {
-        float norm = MathF.Tanh(amount);
-        for (int i = 0; i < x.Length; i++) x[i] = MathF.Tanh(x[i] * amount) / norm;
+        float norm = 1f / softClip(amount);
+        for (int i = 0; i < x.Length; i++) x[i] = softClip(x[i] * amount) * norm;
         return x;
+    }
+
+    /// <summary>A cheap hyperbolic tangent: close to it up to ±3, flat beyond.</summary>
+    static float softClip(float v)
+    {
+        v = Math.Clamp(v, -3f, 3f);
+        float v2 = v * v;
+        return v * (27f + v2) / (27f + 9f * v2);
     }
 
     /// <summary>Adds a layer into the clip from <paramref name="at"/> seconds on.</summary>

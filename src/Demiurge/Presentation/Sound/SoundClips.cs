@@ -39,6 +39,7 @@ public static class SoundClips
         ("conway", conway),
         ("fallingSand", fallingSand),
         ("spawn", spawn),
+        ("force", force),
         ("spawn_tree", spawnTree),
         ("spawn_bush", spawnBush),
         ("spawn_stone", () => spawnRock("spawn_stone", [420f, 610f], 0.08f)),
@@ -164,16 +165,17 @@ public static class SoundClips
         return b.build(0.7f);
     }
 
-    // A howl: a slow rise, a held note with vibrato, a fall.
+    // A howl: a slow rise, a held note with vibrato, a fall; nearly pure, with a breathy edge.
     static AudioClip wolf()
     {
         var b = clip("wolf", 1.9f);
-        var rise = b.tone(0.5f, 330f, 620f, Wave.Triangle, 5f, 0.01f);
-        var hold = b.tone(0.8f, 620f, 560f, Wave.Triangle, 5.5f, 0.02f);
-        var fall = b.tone(0.55f, 560f, 300f, Wave.Triangle, 5f, 0.015f);
-        b.mix(envelope(rise, 0.35f, 0.15f, 1f), 0f, 0.8f);
-        b.mix(envelope(hold, 0.02f, 0.5f, 0.3f), 0.48f, 0.8f);
-        b.mix(envelope(fall, 0.02f, 0.1f, 0.25f), 1.26f, 0.8f);
+        (float at, float dur, float f0, float f1, float attack, float hold, float decay)[] parts =
+            [(0f, 0.5f, 330f, 620f, 0.35f, 0.15f, 1f), (0.48f, 0.8f, 620f, 560f, 0.02f, 0.5f, 0.3f), (1.26f, 0.55f, 560f, 300f, 0.02f, 0.1f, 0.25f)];
+        foreach (var (at, dur, f0, f1, attack, hold, decay) in parts)
+        {
+            b.mix(envelope(b.tone(dur, f0, f1, Wave.Sine, 5.5f, 0.015f), attack, hold, decay), at, 0.8f);
+            b.mix(envelope(b.tone(dur, f0 * 2f, f1 * 2f, Wave.Sine, 5.5f, 0.015f), attack, hold, decay), at, 0.18f);
+        }
         b.mix(envelope(filter(b.noise(1.8f), FilterKind.Band, 900f, 700f, 2f), 0.4f, 0.6f, 0.5f), 0f, 0.06f);
         return b.build(0.7f);
     }
@@ -347,6 +349,15 @@ public static class SoundClips
         b.mix(envelope(filter(b.noise(0.6f), FilterKind.High, 3000f, 2000f), 0.03f, 0.3f, 0.1f), 0f, 0.4f);
         b.mix(envelope(filter(b.crackle(0.6f, 900f, 0.001f), FilterKind.High, 2500f, 2500f), 0.03f, 0.3f, 0.1f), 0f, 0.8f);
         return b.build(0.55f);
+    }
+
+    // A push of air from the sky: a soft low thump and a whoosh rushing outwards.
+    static AudioClip force()
+    {
+        var b = clip("force", 0.7f);
+        b.mix(envelope(b.tone(0.3f, 90f, 45f, Wave.Sine), 0.004f, 0.02f, 0.08f), 0f, 0.9f);
+        b.mix(envelope(filter(b.noise(0.65f), FilterKind.Band, 1400f, 250f, 1.3f), 0.03f, 0.05f, 0.18f), 0f, 1f);
+        return b.build(0.75f);
     }
 
     // A creature appears: a rising sparkle.

@@ -2,6 +2,7 @@ using System.Numerics;
 using Demiurge.Engine;
 using Demiurge.Engine.UI;
 using Demiurge.Presentation.Interface;
+using Demiurge.Presentation.Localisation;
 
 namespace Demiurge.Presentation.Toolbar;
 
@@ -11,9 +12,10 @@ namespace Demiurge.Presentation.Toolbar;
 /// </summary>
 public sealed class ButtonHints : IFrameListener
 {
-    readonly List<(UiSelectable button, string text)> hints = [];
+    readonly List<(UiSelectable button, string nameKey, string? key)> hints = [];
     public readonly UiGroup group;
     public readonly UiText label;
+    readonly LocalizedText labelField;
     readonly UiImage background;
     readonly UiImage frame;
     public UiSelectable? shown { get; private set; }
@@ -27,6 +29,9 @@ public sealed class ButtonHints : IFrameListener
         background.Stretch();
         label = new UiText("Label", group) { color = UiKit.paper };
         label.Stretch();
+        labelField = new LocalizedText(label, "");
+        // A new language: the shown hint is composed again on the next frame.
+        if (LocalizedTextManager.instance is { } texts) texts.relabelled += () => shown = null;
         frame = new UiImage("HoverFrame", null, PixelArt.get("highlight"))
         {
             raycastTarget = false,
@@ -35,26 +40,36 @@ public sealed class ButtonHints : IFrameListener
         GameEngine.current.AddUpdate(this);
     }
 
-    /// <summary>Gives a button its hint: a name, and a key if one does the same.</summary>
-    public void add(UiSelectable pButton, string pName, string? pKey) =>
-        hints.Add((pButton, pKey == null ? pName : string.Format(EnglishTexts.get("hint_key"), pName, pKey)));
+    /// <summary>
+    /// Gives a button its hint: the text key of its name, and the key that does the same, if
+    /// one does: a text key ("key_space") or the key's own label ("- / =").
+    /// </summary>
+    public void add(UiSelectable pButton, string pNameKey, string? pKey) => hints.Add((pButton, pNameKey, pKey));
 
     public string? hintOf(UiSelectable pButton)
     {
-        foreach (var (b, t) in hints)
-            if (b == pButton) return t;
+        foreach (var (b, name, key) in hints)
+            if (b == pButton) return compose(name, key);
         return null;
+    }
+
+    static string compose(string pNameKey, string? pKey)
+    {
+        var name = LocalizedTextManager.getText(pNameKey);
+        if (pKey == null) return name;
+        var key = LocalizedTextManager.hasEnglish(pKey) ? LocalizedTextManager.getText(pKey) : pKey;
+        return LocalizedTextManager.getText("hint_key").Replace("{0}", name, StringComparison.Ordinal).Replace("{1}", key, StringComparison.Ordinal);
     }
 
     public void Update()
     {
         UiSelectable? hovered = null;
         string? text = null;
-        foreach (var (b, t) in hints)
+        foreach (var (b, name, key) in hints)
         {
             if (!b.isHovered || !b.activeInHierarchy) continue;
             hovered = b;
-            text = t;
+            if (hovered != shown) text = compose(name, key);
             break;
         }
         if (hovered == shown) return;
@@ -65,8 +80,8 @@ public sealed class ButtonHints : IFrameListener
             frame.parent?.Remove(frame);
             return;
         }
-        label.text = text!;
         label.size = new Vector2(600, 16);
+        labelField.setLiteral(text!);
         var size = label.preferredSize;
         group.size = new Vector2(size.X + 16, size.Y + 10);
         var canvas = GameEngine.current.ui;

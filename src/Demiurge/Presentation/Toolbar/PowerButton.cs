@@ -17,9 +17,6 @@ public sealed class PowerButton
     public const float SIDE = 48f;
     static readonly Color32 grey = Color32.FromFloats(0.5f, 0.5f, 0.5f, 1f);
 
-    /// <summary>Every button that carries a registered power.</summary>
-    public static readonly List<PowerButton> powerButtons = [];
-
     public readonly string name;
     public readonly PowerButtonType type;
     public readonly GodPower? godPower;
@@ -50,25 +47,10 @@ public sealed class PowerButton
             else
             {
                 godPower = GodPower.get(pName);
-                powerButtons.Add(this);
+                pSelector.powerButtons.Add(this);
             }
         }
         image.onClick += press;
-    }
-
-    public static void reset() => powerButtons.Clear();
-
-    /// <summary>The button of a power, preferring one on the tab in view (a power may sit on several tabs).</summary>
-    public static PowerButton? find(GodPower power)
-    {
-        PowerButton? any = null;
-        foreach (var b in powerButtons)
-        {
-            if (b.godPower != power) continue;
-            if (b.image.activeInHierarchy) return b;
-            any ??= b;
-        }
-        return any;
     }
 
     void press()

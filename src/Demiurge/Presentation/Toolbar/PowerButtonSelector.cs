@@ -16,8 +16,8 @@ namespace Demiurge.Presentation.Toolbar;
 /// </summary>
 public sealed class PowerButtonSelector : IFrameListener
 {
-    public static PowerButtonSelector? instance;
-
+    /// <summary>Every button that carries a registered power.</summary>
+    public readonly List<PowerButton> powerButtons = [];
     public readonly PowerSelection selection;
     public PowerButton? selectedButton;
     public readonly UiImage buttonSelectionSprite;
@@ -36,7 +36,6 @@ public sealed class PowerButtonSelector : IFrameListener
 
     public PowerButtonSelector(PowerSelection pSelection, UiElement pLayer)
     {
-        instance = this;
         selection = pSelection;
         selectedPowerNameTip = new SelectedPowerNameTip(pLayer);
         buttonSelectionSprite = new UiImage("Highlight", pLayer, PixelArt.get("highlight")) { raycastTarget = false, active = false };
@@ -45,6 +44,19 @@ public sealed class PowerButtonSelector : IFrameListener
     }
 
     public SelectedPowerNameTip tip => selectedPowerNameTip;
+
+    /// <summary>The button of a power, preferring one on the tab in view (a power may sit on several tabs).</summary>
+    public PowerButton? find(GodPower power)
+    {
+        PowerButton? any = null;
+        foreach (var b in powerButtons)
+        {
+            if (b.godPower != power) continue;
+            if (b.image.activeInHierarchy) return b;
+            any ??= b;
+        }
+        return any;
+    }
 
     public bool isPowerSelected() => selectedButton != null;
 
@@ -129,11 +141,13 @@ public sealed class PowerButtonSelector : IFrameListener
     {
         float dt = GameEngine.current.deltaTime;
         followSelection();
-        foreach (var b in PowerButton.powerButtons) b.updateTilt(dt);
-        if (sizeButton != null && sizeButton.brushSizeSetting != selection.brushSize)
+        foreach (var b in powerButtons) b.updateTilt(dt);
+        // The size the strokes use: the chosen one, or a replay's own while it plays.
+        var size = selection.isPowerSelected ? selection.currentBrushSize : selection.brushSize;
+        if (sizeButton != null && sizeButton.brushSizeSetting != size)
         {
-            sizeButton.brushSizeSetting = selection.brushSize;
-            sizeButton.icon.sprite = PixelArt.get(PowerToolbar.sizeIcon(selection.brushSize));
+            sizeButton.brushSizeSetting = size;
+            sizeButton.icon.sprite = PixelArt.get(PowerToolbar.sizeIcon(size));
         }
         // The toolbar stands aside while any window is open, the start-up window included.
         bool on = !ScrollWindow.isWindowActive();
@@ -170,12 +184,12 @@ public sealed class PowerButtonSelector : IFrameListener
             unselectAll();
             return;
         }
-        var button = PowerButton.find(power);
+        var button = find(power);
         if (button is { image.activeInHierarchy: false })
         {
             // Every power is on the main tab: go back to it rather than leave the selection out of sight.
-            PowersTab.unselect();
-            button = PowerButton.find(power);
+            tabController?.unselect();
+            button = find(power);
         }
         if (button != null) selectButton(button);
     }

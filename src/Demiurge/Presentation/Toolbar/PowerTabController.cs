@@ -12,6 +12,10 @@ public sealed class PowerTabController : IFrameListener
     public readonly UiButton leftArrow;
     public readonly UiButton rightArrow;
     public readonly PowerButtonSelector selector;
+    /// <summary>The open tab other than the main one, or none.</summary>
+    public PowersTab? currentTab;
+    /// <summary>The tab shown by default.</summary>
+    public PowersTab? mainTabb;
 
     public PowerTabController(UiElement pHolder, PowerButtonSelector pSelector)
     {
@@ -49,6 +53,15 @@ public sealed class PowerTabController : IFrameListener
         strip.contentSize = new Vector2(pWidth, strip.size.Y);
         strip.ScrollTo(Vector2.Zero);
         pTab.page.size = new Vector2(pWidth, strip.size.Y);
+    }
+
+    /// <summary>Hides the open tab and shows the main one.</summary>
+    public void unselect()
+    {
+        if (currentTab == null) return;
+        currentTab.hide();
+        currentTab = null;
+        mainTabb?.show();
     }
 
     /// <summary>Scrolls the strip just far enough that the whole button shows.</summary>

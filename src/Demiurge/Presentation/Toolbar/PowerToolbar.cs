@@ -22,7 +22,7 @@ public sealed class PowerToolbar : IFrameListener
     public const float reservedHeight = BarHeight + 8;
     const float Gap = 4;
     const float FixedLeft = 2 * (PowerButton.SIDE + Gap) + 16;
-    const float FixedRight = 2 * (PowerButton.SIDE + Gap) + 16;
+    const float FixedRight = 3 * (PowerButton.SIDE + Gap) + 16;
     const float TabRowStart = FixedLeft + 32;
     /// <summary>Where the groups above the bar stand: their lower edge, from the top of the bottom group.</summary>
     const float AboveBar = 40 - Gap;
@@ -36,6 +36,7 @@ public sealed class PowerToolbar : IFrameListener
     public readonly UiButton worldsButton;
     public readonly ButtonHints hints;
     public readonly UiButton savesButton;
+    public readonly UiButton settingsButton;
     readonly UiElement layer;
     readonly UiImage bar;
     readonly UiElement stripHolder;
@@ -73,6 +74,9 @@ public sealed class PowerToolbar : IFrameListener
         savesButton = UiKit.IconButton(bar, "saves", "icon_saves", PowerButton.SIDE);
         savesButton.Place(new Vector2(1, 0.5f), new Vector2(-8 - PowerButton.SIDE - Gap, 0), savesButton.size);
         savesButton.onClick += () => ScrollWindow.get(WindowIds.SAVES)?.clickShow();
+        settingsButton = UiKit.IconButton(bar, "settings", "icon_settings", PowerButton.SIDE);
+        settingsButton.Place(new Vector2(1, 0.5f), new Vector2(-8 - 2 * (PowerButton.SIDE + Gap), 0), settingsButton.size);
+        settingsButton.onClick += () => ScrollWindow.get(WindowIds.SETTINGS)?.clickShow();
 
         buildTabs(bottom);
         selector.sizeButtMover = sizeGroup();
@@ -105,19 +109,21 @@ public sealed class PowerToolbar : IFrameListener
 
     void addHints(PowerButton pause, PowerButton clock)
     {
-        hints.add(pause.image, EnglishTexts.get("pause"), EnglishTexts.get("key_space"));
-        hints.add(clock.image, EnglishTexts.get("clock"), "- / =");
-        hints.add(worldsButton, EnglishTexts.get("worlds Description"), null);
-        if (selector.sizeButton != null) hints.add(selector.sizeButton.image, EnglishTexts.get("brush_size"), "[ / ]");
-        if (speedMain != null) hints.add(speedMain.image, EnglishTexts.get("clock"), "- / =");
+        hints.add(pause.image, "pause", "key_space");
+        hints.add(clock.image, "clock", "- / =");
+        hints.add(worldsButton, "worlds Description", null);
+        hints.add(savesButton, "saves Description", null);
+        hints.add(settingsButton, "settings_title", null);
+        if (selector.sizeButton != null) hints.add(selector.sizeButton.image, "brush_size", "[ / ]");
+        if (speedMain != null) hints.add(speedMain.image, "clock", "- / =");
         foreach (var tab in allTabs)
         {
-            if (tab.tabButton != null) hints.add(tab.tabButton, EnglishTexts.get(tab.tipKey), null);
+            if (tab.tabButton != null) hints.add(tab.tabButton, tab.tipKey, null);
             foreach (var b in tab.buttons)
             {
                 var power = b.godPower!;
                 var key = PowerKeys.keyOf(power.id);
-                hints.add(b.image, EnglishTexts.get(power.name), key == null ? null : PowerKeys.keyName(key.Value));
+                hints.add(b.image, power.name, key == null ? null : PowerKeys.keyName(key.Value));
             }
         }
     }
@@ -224,7 +230,7 @@ public sealed class PowerToolbar : IFrameListener
     /// <summary>Selects a power as a press on its button would.</summary>
     public void selectPower(GodPower power)
     {
-        var button = PowerButton.find(power);
+        var button = selector.find(power);
         if (button != null && !button.selected) selector.clickPowerButton(button);
     }
 
@@ -260,7 +266,7 @@ public sealed class PowerToolbar : IFrameListener
         var b = UiKit.IconButton(group, "cancel", "icon_cancel", PowerButton.SIDE, "button");
         b.Place(Vector2.Zero, Vector2.Zero, b.size);
         b.onClick += selector.unselectAll;
-        hints.add(b, EnglishTexts.get("cancel"), EnglishTexts.get("key_escape"));
+        hints.add(b, "cancel", "key_escape");
         return new PanelMover(group, new Vector2(0, BarHeight + 80));
     }
 }

@@ -10,9 +10,6 @@ namespace Demiurge.Presentation.Toolbar;
 /// </summary>
 public sealed class PowersTab
 {
-    public static PowersTab? currentTab;
-    public static PowersTab? mainTabb;
-
     public readonly string name;
     public readonly bool mainTab;
     public readonly string tipKey;
@@ -31,19 +28,13 @@ public sealed class PowersTab
         page = new UiElement(pName, pController.strip.content) { anchor = Vector2.Zero, pivot = new Vector2(0, 0) };
     }
 
-    public static void reset()
-    {
-        currentTab = null;
-        mainTabb = null;
-    }
-
     /// <summary>Scene start: the main tab shows itself, every other tab hides.</summary>
     public void start()
     {
         layout();
         if (mainTab)
         {
-            mainTabb = this;
+            parentObj.mainTabb = this;
             show();
         }
         else page.active = false;
@@ -73,34 +64,25 @@ public sealed class PowersTab
 
     public void showTab()
     {
-        if (currentTab != null)
+        var open = parentObj.currentTab;
+        if (open != null)
         {
-            var was = currentTab;
-            was.hide();
-            currentTab = null;
-            if (was == this)
+            open.hide();
+            parentObj.currentTab = null;
+            if (open == this)
             {
-                mainTabb?.show();
+                parentObj.mainTabb?.show();
                 return;
             }
         }
-        mainTabb?.hide();
-        currentTab = this;
+        parentObj.mainTabb?.hide();
+        parentObj.currentTab = this;
         show();
     }
 
-    public bool isTabSelected() => currentTab == this;
+    public bool isTabSelected() => parentObj.currentTab == this;
 
-    /// <summary>Hides the open tab and shows the main one.</summary>
-    public static void unselect()
-    {
-        if (currentTab == null) return;
-        currentTab.hide();
-        currentTab = null;
-        mainTabb?.show();
-    }
-
-    void show()
+    public void show()
     {
         page.active = true;
         page.position = Vector2.Zero;
@@ -113,7 +95,7 @@ public sealed class PowersTab
         if (!mainTab) parentObj.selector.tip.setText(tipKey);
     }
 
-    void hide()
+    public void hide()
     {
         page.active = false;
         if (tabButton != null) tabButton.sprite = Interface.PixelArt.get("tab");

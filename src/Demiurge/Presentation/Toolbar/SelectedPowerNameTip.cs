@@ -2,6 +2,7 @@ using System.Numerics;
 using Demiurge.Engine;
 using Demiurge.Engine.UI;
 using Demiurge.Presentation.Interface;
+using Demiurge.Presentation.Localisation;
 
 namespace Demiurge.Presentation.Toolbar;
 
@@ -19,6 +20,8 @@ public sealed class SelectedPowerNameTip : IFrameListener
     public readonly UiText title;
     /// <summary>The power's description; empty for a message.</summary>
     public readonly UiText text;
+    readonly LocalizedText titleField;
+    readonly LocalizedText textField;
     public readonly UiGroup canvasGroup;
     public readonly UiImage background;
     public int status = STATUS_HIDING;
@@ -37,23 +40,25 @@ public sealed class SelectedPowerNameTip : IFrameListener
         title.Place(new Vector2(0.5f, 0), new Vector2(0, 10), new Vector2(440, 16));
         text = new UiText("Text", canvasGroup) { align = TextAlign.Top, color = UiKit.paper };
         text.Place(new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(440, 16));
+        titleField = new LocalizedText(title, "");
+        textField = new LocalizedText(text, "");
+        if (LocalizedTextManager.instance is { } texts) texts.relabelled += fit;
         canvasGroup.active = false;
         GameEngine.current.AddUpdate(this);
     }
 
     /// <summary>Shows a power's title and, below it, its description.</summary>
-    public void setPowerText(string nameKey) => show(EnglishTexts.get(nameKey), EnglishTexts.get(nameKey + " Description"));
+    public void setPowerText(string nameKey) => show(nameKey, nameKey + " Description");
 
-    /// <summary>Shows the text of a key alone.</summary>
-    public void setText(string key) => show(EnglishTexts.get(key), "");
+    /// <summary>Shows the text of a key alone, its numbered places filled with <paramref name="args"/>.</summary>
+    public void setText(string key, params string[] args) => show(key, "", args);
 
-    /// <summary>Shows a message composed by the caller.</summary>
-    public void setMessage(string value) => show(value, "");
-
-    void show(string pTitle, string pText)
+    void show(string pTitleKey, string pTextKey, string[]? pArgs = null)
     {
-        title.text = pTitle;
-        text.text = pText;
+        // Sized for the longest lines first, so the shown lines are the ones the tip will hold.
+        title.size = text.size = new Vector2(440, 200);
+        titleField.setKey(pTitleKey, pArgs);
+        textField.setKey(pTextKey);
         timeout = 0;
         status = STATUS_SHOWING;
         scale = 1.5f;

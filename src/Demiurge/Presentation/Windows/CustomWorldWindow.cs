@@ -4,6 +4,7 @@ using Demiurge.Engine;
 using Demiurge.Engine.UI;
 using Demiurge.Generation;
 using Demiurge.Presentation.Interface;
+using Demiurge.Presentation.Localisation;
 
 namespace Demiurge.Presentation.Windows;
 
@@ -30,22 +31,23 @@ public sealed class CustomWorldWindow : IFrameListener
     public readonly List<UiButton> stepDown = [];
     public readonly UiGroup warning;
     public readonly UiText sizeText;
+    readonly LocalizedText sizeField;
     (int x, int y) shownSize = (-1, -1);
     public readonly UiButton create;
 
     public CustomWorldWindow(UiElement pLayer)
     {
-        window = new ScrollWindow(WindowIds.CUSTOM_WORLD, pLayer, new Vector2(520, 436), EnglishTexts.get("custom_world_title"));
+        window = new ScrollWindow(WindowIds.CUSTOM_WORLD, pLayer, new Vector2(520, 436), "custom_world_title");
         var c = window.content;
         for (int i = 0; i < rows.Length; i++)
         {
             var (type, key) = rows[i];
             float y = i * ROW;
-            var label = UiKit.Label(c, key, EnglishTexts.get(key), new Vector2(220, 40), align: TextAlign.Left);
+            var label = UiKit.Text(c, key, key, new Vector2(220, 40), align: TextAlign.Left);
             label.Place(new Vector2(0, 0), new Vector2(24, y), label.size);
             var model = new CustomButtonSwitch(type);
             model.start();
-            var button = UiKit.TextButton(c, key + " switch", model.text, new Vector2(96, 40), () => { });
+            var button = UiKit.ValueButton(c, key + " switch", model.text, new Vector2(96, 40), () => { });
             button.Place(new Vector2(1, 0), new Vector2(-24 - 44, y), button.size);
             var value = (UiText)button.Find("Label")!;
             var down = UiKit.IconButton(c, key + " down", "icon_arrow_left", 40, "button");
@@ -64,15 +66,16 @@ public sealed class CustomWorldWindow : IFrameListener
             switches.Add((model, button));
             stepDown.Add(down);
         }
-        sizeText = UiKit.Label(c, "Size", "", new Vector2(c.size.X, 20), color: UiKit.muted);
+        sizeField = UiKit.Field(c, "Size", "", new Vector2(c.size.X, 20), color: UiKit.muted);
+        sizeText = sizeField.text;
         sizeText.Place(new Vector2(0.5f, 0), new Vector2(0, rows.Length * ROW + 4), sizeText.size);
         warning = new UiGroup("Warning", c);
         warning.Place(new Vector2(0.5f, 0), new Vector2(0, rows.Length * ROW + 30), new Vector2(c.size.X, 36));
         var sign = new UiImage("Sign", warning, PixelArt.get("icon_warning")) { raycastTarget = false };
         sign.Place(new Vector2(0, 0.5f), new Vector2(24, 0), sign.sprite!.nativeSize);
-        var text = UiKit.Label(warning, "Text", EnglishTexts.get("custom_warning"), new Vector2(c.size.X - 80, 36), align: TextAlign.Left, color: UiKit.gold);
+        var text = UiKit.Text(warning, "Text", "custom_warning", new Vector2(c.size.X - 80, 36), align: TextAlign.Left, color: UiKit.gold);
         text.Place(new Vector2(0, 0.5f), new Vector2(64, 0), text.size);
-        create = UiKit.TextButton(c, "Create", EnglishTexts.get("custom_create"), new Vector2(220, 44), () => MapBox.instance.clickGenerateNewMap("custom"));
+        create = UiKit.TextButton(c, "Create", "custom_create", new Vector2(220, 44), () => MapBox.instance.clickGenerateNewMap("custom"));
         create.Place(new Vector2(0.5f, 1), Vector2.Zero, create.size);
         GameEngine.current.AddUpdate(this);
     }
@@ -83,8 +86,8 @@ public sealed class CustomWorldWindow : IFrameListener
         warning.alpha = CustomWorldWarning.isVisible() ? 1f : 0f;
         if (shownSize == (Config.customZoneX, Config.customZoneY)) return;
         shownSize = (Config.customZoneX, Config.customZoneY);
-        sizeText.text = EnglishTexts.get("custom_size")
-            .Replace("{0}", (Config.customZoneX * Config.ZONE_WIDTH).ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal)
-            .Replace("{1}", (Config.customZoneY * Config.ZONE_HEIGHT).ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        sizeField.setKey("custom_size",
+            (Config.customZoneX * Config.ZONE_WIDTH).ToString(System.Globalization.CultureInfo.InvariantCulture),
+            (Config.customZoneY * Config.ZONE_HEIGHT).ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Demiurge.Engine.UI;
 using Demiurge.Presentation.Interface;
+using Demiurge.Presentation.Localisation;
 
 namespace Demiurge.Presentation.Windows;
 
@@ -19,7 +20,6 @@ public sealed class KeyHelpWindow
         ("help_arrows", "help_pan"),
         ("Q / A", "help_land"),
         ("W / S", "help_temperature"),
-        ("E / D", "help_rainfall"),
         ("1 / 2 / 3", "help_paint_water"),
         ("4 … 8", "help_paint_land"),
         ("F / R / C", "help_falling"),
@@ -39,15 +39,17 @@ public sealed class KeyHelpWindow
 
     public KeyHelpWindow(UiElement pLayer)
     {
-        window = new ScrollWindow(ID, pLayer, new Vector2(600, 440), EnglishTexts.get("help_title"));
+        window = new ScrollWindow(ID, pLayer, new Vector2(600, 440), "help_title");
         var c = window.content;
         float y = (c.size.Y - rows.Length * ROW) / 2;
         foreach (var (keys, text) in rows)
         {
-            var k = UiKit.Label(c, keys, EnglishTexts.has(keys) ? EnglishTexts.get(keys) : keys, new Vector2(130, ROW), align: TextAlign.Left, color: UiKit.gold);
+            var k = LocalizedTextManager.hasEnglish(keys)
+                ? UiKit.Text(c, keys, keys, new Vector2(130, ROW), align: TextAlign.Left, color: UiKit.gold)
+                : UiKit.Label(c, keys, keys, new Vector2(130, ROW), align: TextAlign.Left, color: UiKit.gold);
             k.wrap = false;
             k.Place(Vector2.Zero, new Vector2(4, y), k.size);
-            var t = UiKit.Label(c, text, EnglishTexts.get(text), new Vector2(c.size.X - 142, ROW), align: TextAlign.Left);
+            var t = UiKit.Text(c, text, text, new Vector2(c.size.X - 142, ROW), align: TextAlign.Left);
             t.wrap = false;
             t.Place(Vector2.Zero, new Vector2(138, y), t.size);
             lines.Add((k, t));

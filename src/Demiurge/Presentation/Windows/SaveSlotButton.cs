@@ -4,6 +4,7 @@ using Demiurge.Core;
 using Demiurge.Engine.UI;
 using Demiurge.Persistence;
 using Demiurge.Presentation.Interface;
+using Demiurge.Presentation.Localisation;
 
 namespace Demiurge.Presentation.Windows;
 
@@ -23,6 +24,7 @@ public sealed class SaveSlotButton
     public readonly UiText sizeText;
     public readonly UiText populationText;
     readonly SlotPictures pictures;
+    readonly LocalizedText nameField, timeField, sizeField, populationField;
 
     public SaveSlotButton(UiElement pParent, SlotPictures pPictures)
     {
@@ -33,18 +35,22 @@ public sealed class SaveSlotButton
         picture.Place(new Vector2(0, 0.5f), new Vector2(8 + pictureBox.X / 2, 0), pictureBox);
         picture.pivot = new Vector2(0.5f, 0.5f);
         float textX = pictureBox.X + 24, textW = button.size.X - textX - 12;
-        nameText = Line("Name", 14, textW, textX, 2, UiKit.gold);
-        timeText = Line("Time", 56, textW, textX, 1, UiKit.paper);
-        sizeText = Line("Size", 80, textW, textX, 1, UiKit.paper);
-        populationText = Line("Population", 104, textW, textX, 1, UiKit.paper);
+        nameField = Line("Name", 14, textW, textX, 2, UiKit.gold);
+        timeField = Line("Time", 56, textW, textX, 1, UiKit.paper);
+        sizeField = Line("Size", 80, textW, textX, 1, UiKit.paper);
+        populationField = Line("Population", 104, textW, textX, 1, UiKit.paper);
+        nameText = nameField.text;
+        timeText = timeField.text;
+        sizeText = sizeField.text;
+        populationText = populationField.text;
         button.onClick += choose;
 
-        UiText Line(string name, float y, float w, float x, int scale, Engine.Color32 color)
+        LocalizedText Line(string name, float y, float w, float x, int scale, Engine.Color32 color)
         {
-            var t = UiKit.Label(button, name, "", new Vector2(w, 16 * scale + 4), scale, TextAlign.Left, color);
-            t.Place(new Vector2(0, 0), new Vector2(x, y), t.size);
-            t.raycastTarget = false;
-            return t;
+            var f = UiKit.Field(button, name, "", new Vector2(w, 16 * scale + 4), scale, TextAlign.Left, color);
+            f.text.Place(new Vector2(0, 0), new Vector2(x, y), f.text.size);
+            f.text.raycastTarget = false;
+            return f;
         }
     }
 
@@ -54,7 +60,7 @@ public sealed class SaveSlotButton
         var window = ScrollWindow.get(WindowIds.SAVE_SLOT);
         if (window == null || !SaveManager.isSlot(saveID)) return;
         Config.currentSlot = saveID;
-        if (nameText.text.Length > 0) window.titleText.text = nameText.text;
+        if (nameText.text.Length > 0) window.title.setLiteral(nameText.text);
         if (!window.currentWindow) window.clickShow();
     }
 
@@ -66,20 +72,21 @@ public sealed class SaveSlotButton
         var s = pSaves.summary(saveID);
         if (s == null)
         {
-            nameText.text = timeText.text = sizeText.text = populationText.text = "";
+            foreach (var f in (ReadOnlySpan<LocalizedText>)[nameField, timeField, sizeField, populationField]) f.setKey("");
             return null;
         }
         if (s.problem != null)
         {
-            nameText.text = "";
-            timeText.text = EnglishTexts.get("slot_damaged").Replace("{0}", s.problem, StringComparison.Ordinal);
-            sizeText.text = populationText.text = "";
+            nameField.setKey("");
+            timeField.setKey("slot_damaged", s.problem);
+            sizeField.setKey("");
+            populationField.setKey("");
             return s;
         }
-        nameText.text = s.name;
-        timeText.text = s.age;
-        sizeText.text = s.size;
-        populationText.text = EnglishTexts.get("slot_population").Replace("{0}", s.population.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        nameField.setLiteral(s.name);
+        timeField.setLiteral(s.age);
+        sizeField.setLiteral(s.size);
+        populationField.setKey("slot_population", s.population.ToString(CultureInfo.InvariantCulture));
         return s;
     }
 }

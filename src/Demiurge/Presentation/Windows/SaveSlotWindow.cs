@@ -4,6 +4,7 @@ using Demiurge.Core;
 using Demiurge.Engine.UI;
 using Demiurge.Persistence;
 using Demiurge.Presentation.Interface;
+using Demiurge.Presentation.Localisation;
 
 namespace Demiurge.Presentation.Windows;
 
@@ -21,6 +22,7 @@ public sealed class SaveSlotWindow
     public readonly UiGroup confirm;
     public readonly UiText message;
     public readonly UiText question;
+    readonly LocalizedText messageField, questionField;
     readonly SaveManager saves;
 
     public SaveSlotWindow(UiElement pLayer, SlotPictures pPictures, SaveManager pSaves)
@@ -29,7 +31,8 @@ public sealed class SaveSlotWindow
         window = new ScrollWindow(WindowIds.SAVE_SLOT, pLayer, new Vector2(520, 370), "");
         var c = window.content;
         detail = new SaveSlotButton(c, pPictures);
-        message = UiKit.Label(c, "Message", "", new Vector2(c.size.X, 36), color: UiKit.gold);
+        messageField = UiKit.Field(c, "Message", "", new Vector2(c.size.X, 36), color: UiKit.gold);
+        message = messageField.text;
         message.Place(new Vector2(0.5f, 0), new Vector2(0, 182), message.size);
 
         occupied = Group(c, "Occupied");
@@ -38,13 +41,14 @@ public sealed class SaveSlotWindow
         Button(occupied, "Delete", "slot_delete", "icon_delete", 160, askDelete);
 
         empty = Group(c, "Empty");
-        var none = UiKit.Label(empty, "Nothing", EnglishTexts.get("slot_empty"), new Vector2(c.size.X, 20), color: UiKit.muted);
+        var none = UiKit.Text(empty, "Nothing", "slot_empty", new Vector2(c.size.X, 20), color: UiKit.muted);
         none.Place(new Vector2(0.5f, 0), new Vector2(0, -4), none.size);
         Button(empty, "Save", "slot_save", "icon_save", 0, save);
 
         confirm = Group(c, "Confirm");
         confirm.active = false;
-        question = UiKit.Label(confirm, "Question", "", new Vector2(c.size.X, 36), color: UiKit.paper);
+        questionField = UiKit.Field(confirm, "Question", "", new Vector2(c.size.X, 36), color: UiKit.paper);
+        question = questionField.text;
         question.Place(new Vector2(0.5f, 0), new Vector2(0, -24), question.size);
         Button(confirm, "Yes", "slot_delete_yes", "icon_delete", -90, deleteNow);
         Button(confirm, "No", "slot_delete_no", "icon_cancel", 90, () => showControls());
@@ -62,7 +66,7 @@ public sealed class SaveSlotWindow
 
     static void Button(UiGroup g, string name, string text, string icon, float x, Action onClick)
     {
-        var b = UiKit.TextButton(g, name, EnglishTexts.get(text), new Vector2(150, 44), onClick);
+        var b = UiKit.TextButton(g, name, text, new Vector2(150, 44), onClick);
         b.Place(new Vector2(0.5f, 1), new Vector2(x, 0), b.size);
         var label = (UiText)b.Find("Label")!;
         label.Stretch();
@@ -77,18 +81,18 @@ public sealed class SaveSlotWindow
         int slot = Config.currentSlot;
         detail.saveID = slot;
         var summary = detail.refresh(saves);
-        window.titleText.text = summary is { problem: null } ? summary.name
-            : EnglishTexts.get("slot_title").Replace("{0}", slot.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        if (summary is { problem: null }) window.title.setLiteral(summary.name);
+        else window.title.setKey("slot_title", slot.ToString(CultureInfo.InvariantCulture));
         confirm.active = false;
         manager.doAction();
-        if (!pKeepMessage) message.text = "";
+        if (!pKeepMessage) messageField.setKey("");
     }
 
     /// <summary>A save or a load that did not happen: the window shows why.</summary>
     public void showProblem(string pKey, string pWhy)
     {
         showControls();
-        message.text = EnglishTexts.get(pKey).Replace("{0}", pWhy, StringComparison.Ordinal);
+        messageField.setKey(pKey, pWhy);
     }
 
     void save()
@@ -101,13 +105,13 @@ public sealed class SaveSlotWindow
     {
         occupied.active = empty.active = false;
         confirm.active = true;
-        question.text = EnglishTexts.get("slot_delete_question").Replace("{0}", Config.currentSlot.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        questionField.setKey("slot_delete_question", Config.currentSlot.ToString(CultureInfo.InvariantCulture));
     }
 
     void deleteNow()
     {
-        saves.deleteSave();
-        showControls();
+        if (saves.deleteSave()) showControls();
+        else showProblem("slot_delete_failed", saves.lastMessage ?? "");
     }
 
     sealed class Refresh(SaveSlotWindow pOwner) : UiActionElement

@@ -6,7 +6,7 @@ namespace Demiurge.Presentation.Windows;
 
 /// <summary>
 /// The slot list: thirty slots in ten rows of three, each with the picture of the world saved
-/// there. The list is drawn at twice its own units, so the pictures are large enough to read.
+/// there. The list is drawn larger than its own units, so the pictures are large enough to read.
 /// </summary>
 public sealed class SaveSlotsWindow
 {
@@ -15,7 +15,7 @@ public sealed class SaveSlotsWindow
     public const float COLUMN_X = 65;
     public const float ROW_STEP = 75;
     public const float CONTENT_HEIGHT = 750;
-    const float ListScale = 2;
+    const float ListScale = 1.75f;
 
     public readonly ScrollWindow window;
     public readonly UiScrollView list;
@@ -24,12 +24,12 @@ public sealed class SaveSlotsWindow
 
     public SaveSlotsWindow(UiElement pLayer)
     {
-        window = new ScrollWindow(WindowIds.SAVES, pLayer, new Vector2(480, 460), EnglishTexts.get("saves_title"));
+        window = new ScrollWindow(WindowIds.SAVES, pLayer, new Vector2(480, 460), "saves_title");
         var c = window.content;
-        var intro = UiKit.Label(c, "Text", EnglishTexts.get("saves_text"), new Vector2(c.size.X, 36), align: TextAlign.Top);
+        var intro = UiKit.Text(c, "Text", "saves_text", new Vector2(c.size.X, 36), align: TextAlign.Top);
         intro.Place(new Vector2(0.5f, 0), Vector2.Zero, intro.size);
-        var frame = UiKit.Panel(c, "ListFrame", new Vector2(412, c.size.Y - 44), "inset");
-        frame.Place(new Vector2(0.5f, 0), new Vector2(0, 42), frame.size);
+        var frame = UiKit.Panel(c, "ListFrame", new Vector2(370, c.size.Y - 40), "inset");
+        frame.Place(new Vector2(0.5f, 0), new Vector2(0, 40), frame.size);
         list = new UiScrollView("List", frame) { horizontal = false, vertical = true, wheelStep = 37.5f, scale = new Vector2(ListScale) };
         list.size = new Vector2(200, (frame.size.Y - 12) / ListScale);
         list.anchor = list.pivot = new Vector2(0.5f, 0.5f);

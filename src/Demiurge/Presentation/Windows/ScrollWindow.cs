@@ -3,6 +3,7 @@ using Demiurge.Core;
 using Demiurge.Engine;
 using Demiurge.Engine.UI;
 using Demiurge.Presentation.Interface;
+using Demiurge.Presentation.Localisation;
 
 namespace Demiurge.Presentation.Windows;
 
@@ -21,7 +22,7 @@ public class ScrollWindow
     public static readonly List<ScrollWindow> currentWindows = [];
     public static readonly List<ScrollWindow> waiting = [];
     public static readonly Dictionary<string, ScrollWindow> allWindows = [];
-    /// <summary>A window opened or closed (the toolbar drops powers that do not survive a window).</summary>
+    /// <summary>A window opened or closed, told once the open windows are listed (the toolbar drops powers that do not survive a window; the world pauses while any is open).</summary>
     public static event Action? windowsChanged;
 
     public readonly string screen_id;
@@ -33,6 +34,8 @@ public class ScrollWindow
     public readonly UiImage bgRect;
     public ScrollWindow? openedFrom;
     public readonly UiText titleText;
+    /// <summary>The title's key, or a literal title (a world's name).</summary>
+    public readonly LocalizedText title;
     public readonly List<UiActionElement> actionElements = [];
     public bool showOnStartup;
     /// <summary>This window stopped being open (closed, or swept away with all the others).</summary>
@@ -41,8 +44,8 @@ public class ScrollWindow
     /// <summary>Where the running slide ends; later slides are measured from here.</summary>
     float targetX;
 
-    /// <summary>Builds the window hidden, with a body of the given size under a title and a close button.</summary>
-    public ScrollWindow(string pScreenId, UiElement pLayer, Vector2 pBodySize, string pTitle)
+    /// <summary>Builds the window hidden, with a body of the given size under a title (a text key) and a close button.</summary>
+    public ScrollWindow(string pScreenId, UiElement pLayer, Vector2 pBodySize, string pTitleKey)
     {
         screen_id = pScreenId;
         canvas = GameEngine.current.ui;
@@ -51,7 +54,8 @@ public class ScrollWindow
         darken = new UiImage("Darken", canvasGroup) { color = Color32.clear };
         darken.Stretch();
         bgRect = UiKit.Panel(canvasGroup, "Body", pBodySize);
-        titleText = UiKit.Label(bgRect, "Title", pTitle, new Vector2(pBodySize.X - 96, 32), 2, color: UiKit.gold);
+        title = UiKit.Field(bgRect, "Title", pTitleKey, new Vector2(pBodySize.X - 96, 32), 2, color: UiKit.gold);
+        titleText = title.text;
         titleText.Place(new Vector2(0.5f, 0), new Vector2(0, 14), titleText.size);
         titleText.wrap = false;
         var close = UiKit.IconButton(bgRect, "Close", "icon_close", 40, "tab");
@@ -91,6 +95,14 @@ public class ScrollWindow
         waiting.Clear();
         allWindows.Clear();
         windowsChanged = null;
+        if (MapBox.instance != null) MapBox.instance.windowsShown = false;
+    }
+
+    /// <summary>The open windows changed: the world is told whether they pause it, then the listeners.</summary>
+    static void changed()
+    {
+        if (MapBox.instance != null) MapBox.instance.windowsShown = currentWindows.Count > 0;
+        windowsChanged?.Invoke();
     }
 
     /// <summary>Closes the most recently opened window (the back key).</summary>
@@ -123,7 +135,7 @@ public class ScrollWindow
             }
         }
         if (!pWithAnimation) animationActive = false;
-        windowsChanged?.Invoke();
+        changed();
     }
 
     /// <summary>Scene start: hidden and not interactive, unless it is the start-up window.</summary>
@@ -193,7 +205,6 @@ public class ScrollWindow
     void setActive(bool pActive, string pDistPosition, ScrollWindow? pWindowFrom, string pStartPosition, bool pSkipAnimation)
     {
         currentWindow = pActive;
-        windowsChanged?.Invoke();
         if (pActive)
         {
             foreach (var a in actionElements) a.doAction();
@@ -216,6 +227,7 @@ public class ScrollWindow
             closed?.Invoke();
             slide(pDistPosition == "left" ? leftHide : rightHide, "activeToFalse");
         }
+        changed();
     }
 
     static void addToWaitingList(ScrollWindow pWindow)

@@ -12,22 +12,26 @@ public sealed class WelcomeWindow
     public readonly UiButton play;
     public readonly UiButton newWorld;
     public readonly UiButton loadWorld;
+    public readonly UiButton settings;
 
     public WelcomeWindow(UiElement pLayer)
     {
-        window = new ScrollWindow(ID, pLayer, new Vector2(560, 400), EnglishTexts.get("welcome_title"));
+        window = new ScrollWindow(ID, pLayer, new Vector2(560, 400), "welcome_title");
         var c = window.content;
         var sheep = new UiImage("Sheep", c, PixelArt.get("icon_sheep", 3)) { raycastTarget = false };
         sheep.Place(new Vector2(0.5f, 0), Vector2.Zero, sheep.sprite!.nativeSize);
-        var text = UiKit.Label(c, "Text", EnglishTexts.get("welcome_text"), new Vector2(c.size.X - 16, 180), align: TextAlign.Top);
+        var text = UiKit.Text(c, "Text", "welcome_text", new Vector2(c.size.X - 16, 180), align: TextAlign.Top);
         text.Place(new Vector2(0.5f, 0), new Vector2(0, 60), text.size);
-        play = UiKit.TextButton(c, "Play", EnglishTexts.get("welcome_play"), new Vector2(160, 44), () => window.clickHide("right"));
-        play.Place(new Vector2(0, 1), new Vector2(24, 0), play.size);
-        newWorld = UiKit.TextButton(c, "NewWorld", EnglishTexts.get("welcome_new_world"), new Vector2(160, 44), openWorlds);
-        newWorld.Place(new Vector2(1, 1), new Vector2(-24, 0), newWorld.size);
-        loadWorld = UiKit.TextButton(c, "LoadWorld", EnglishTexts.get("welcome_load"), new Vector2(160, 44),
+        play = UiKit.TextButton(c, "Play", "welcome_play", new Vector2(160, 44), () => window.clickHide("right"));
+        play.Place(new Vector2(0, 1), Vector2.Zero, play.size);
+        newWorld = UiKit.TextButton(c, "NewWorld", "welcome_new_world", new Vector2(160, 44), openWorlds);
+        newWorld.Place(new Vector2(1, 1), Vector2.Zero, newWorld.size);
+        loadWorld = UiKit.TextButton(c, "LoadWorld", "welcome_load", new Vector2(160, 44),
             () => ScrollWindow.get(WindowIds.SAVES)?.clickShowFrom(window));
         loadWorld.Place(new Vector2(0.5f, 1), Vector2.Zero, loadWorld.size);
+        settings = UiKit.IconButton(window.bgRect, "Settings", "icon_settings", 40, "tab");
+        settings.Place(Vector2.Zero, new Vector2(8, 8), settings.size);
+        settings.onClick += () => ScrollWindow.get(WindowIds.SETTINGS)?.clickShowFrom(window);
     }
 
     void openWorlds() => ScrollWindow.get(WindowIds.NEW_WORLD)?.clickShowFrom(window);

@@ -1,5 +1,8 @@
 using Demiurge.Core;
+using Demiurge.Engine;
 using Demiurge.Powers;
+using Demiurge.Presentation.Sound;
+using Demiurge.Tests.Engine;
 using Demiurge.Tests.Powers;
 
 namespace Demiurge.Tests.Powers.Explosions;
@@ -83,6 +86,25 @@ public class ExplosionTests
         Assert.NotEqual(0, map.counters.pixelsExploded);
         Assert.Empty(map.explosionsEffects.timedBombs);
         Assert.DoesNotContain(Glowing(map), t => Math.Abs(t.x - retyped.x) < 10);
+    }
+
+    [Fact]
+    public void A_tnt_blast_arms_its_neighbour_which_goes_off_on_its_own_clock()
+    {
+        var (map, _, _, _) = World();
+        var first = Place(map, X, Y, "tnt");
+        var second = Place(map, X + 3, Y, "tnt");
+        first.setFire();
+        WorldFixture.Frames(5);
+        Assert.Equal(new[] { second }, map.explosionsEffects.delayedBombs);
+        int afterFirst = map.counters.pixelsExploded;
+        Assert.NotEqual(0, afterFirst);
+
+        WorldFixture.Frames(4);
+        Assert.Equal(afterFirst, map.counters.pixelsExploded);
+        WorldFixture.Frames(1);
+        Assert.True(map.counters.pixelsExploded > afterFirst);
+        Assert.Empty(map.explosionsEffects.delayedBombs);
     }
 
     [Fact]
@@ -251,6 +273,38 @@ public class ExplosionTests
         Assert.Equal(goesOff, went);
     }
 
+    [Theory]
+    [InlineData(false, "sand", 1)]
+    [InlineData(true, "soil", 0)]
+    public void Acid_eats_the_ground_unless_its_building_withstands_it_and_kills_close_by(bool withstands, string after, int hits)
+    {
+        var map = PowerDriver.Land("soil");
+        var log = new List<string>();
+        var creatures = new RecordingCreatureHits(log);
+        var buildings = new RecordingBuildingHits(log, t => t.x == X && t.y == Y, withstands);
+        map.creatureHits = creatures;
+        map.buildingHits = buildings;
+        map.fallingPixels.spawn(map.GetTile(X, Y)!, GodPower.get("acid"));
+        map.Settle();
+        Assert.Equal(after, map.GetTile(X, Y)!.Type.name);
+        Assert.Equal(hits, buildings.hits.Count(h => h.damage == 20));
+        var kill = Assert.Single(creatures.kills);
+        Assert.Equal((X, Y, 2f), (kill.x, kill.y, kill.radius));
+    }
+
+    [Theory]
+    [InlineData("tileSand", "sand", false)]
+    [InlineData("tileDeepOcean", "deep_ocean", true)]
+    public void Painting_terrain_destroys_the_building_there_and_water_takes_it_away(string power, string type, bool removed)
+    {
+        var (map, _, buildings, _) = World(buildingsOn: t => t.x == X && t.y == Y);
+        map.Use(power, X, Y, BrushSize.Size0);
+        var tile = map.GetTile(X, Y)!;
+        Assert.Equal(type, tile.Type.name);
+        Assert.Contains((tile, false), buildings.destroyed);
+        Assert.Equal(removed, buildings.destroyed.Contains((tile, true)));
+    }
+
     [Fact]
     public void The_thousandth_bomb_earns_its_achievement_and_a_nuke_over_grey_goo_another()
     {
@@ -266,6 +320,22 @@ public class ExplosionTests
         Assert.False(map.counters.isUnlocked("achievementFinalResolution"));
         map.DrawCircle(map.GetTile(X, Y)!, 10, 0, "explosion", null, GodPower.get("atomicBomb"), true);
         Assert.True(map.counters.isUnlocked("achievementFinalResolution"));
+    }
+
+    [Fact]
+    public void Blasts_sound_by_their_size_and_dropped_bombs_whistle_down()
+    {
+        var (map, _, _, _) = World();
+        Sfx.create(GameEngine.current, 1);
+        var audio = (HeadlessAudio)GameEngine.current.audio;
+        // A landmine's diamond takes 85 tiles: a medium blast.
+        map.explosionsEffects.explodeBomb(Place(map, X, Y, "landmine"));
+        Assert.Equal((0, 1), (audio.countOf("explosion small"), audio.countOf("explosion medium")));
+
+        map.Use("bomb", X + 40, Y, BrushSize.Size0);
+        Assert.Equal(1, audio.countOf("bomb fall"));
+        map.Settle();
+        Assert.Equal(1, audio.countOf("explosion small"));
     }
 
     [Fact]

@@ -1,15 +1,20 @@
+using System.Text.Encodings.Web;
 using System.Text.Json;
+using Demiurge.Engine;
 
-namespace Demiurge.Engine;
+namespace Demiurge.Persistence;
 
 /// <summary>
 /// The key/value settings store: text values by key, kept in one JSON file. Every change is
-/// written at once through a temporary file that replaces the old one, so a crash mid-write
-/// leaves the previous settings whole. A file that is not a JSON object of texts is put aside
+/// written at once through <see cref="AtomicFile"/>, so a crash mid-write leaves the previous
+/// settings whole. A file that is not a JSON object of texts is put aside
 /// (kept as ".bad") and the store starts empty.
 /// </summary>
 public sealed class SettingsStore
 {
+    /// <summary>Written for people too: one key a line, quotes and letters as they are.</summary>
+    static readonly JsonSerializerOptions writing = new() { WriteIndented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
     public readonly string path;
     readonly Dictionary<string, string> values = new(StringComparer.Ordinal);
 
@@ -68,17 +73,11 @@ public sealed class SettingsStore
 
     void save()
     {
-        var tmp = path + ".tmp";
         try
         {
             var dir = Path.GetDirectoryName(path);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            using (var f = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                JsonSerializer.Serialize(f, values);
-                f.Flush(true);
-            }
-            File.Move(tmp, path, true);
+            AtomicFile.write(path, f => JsonSerializer.Serialize(f, values, writing));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,0 +1,57 @@
+using System.Text.Json;
+using Demiurge.Engine;
+
+namespace Demiurge.Persistence;
+
+/// <summary>
+/// One list of records in the world file (cities, creatures or buildings). The subsystem that
+/// holds the live objects plugs in <see cref="live"/> and <see cref="rebuilder"/>; until it does,
+/// the list is written empty and a loaded one is checked record by record, then dropped with a
+/// log line.
+/// </summary>
+public sealed class RecordPart<T>(string pKey, string pWhat, Func<SaveCheck, int> pMaxCount,
+    Func<JsonElement, SaveCheck, T> pRead, Action<Utf8JsonWriter, T> pWrite, Func<Action<T, SaveCheck>>? pAcross = null) : ISavedWorldPart
+{
+    readonly List<T> loaded = [];
+
+    /// <summary>The live records in the world's order, read at the moment of saving.</summary>
+    public Func<IReadOnlyList<T>>? live;
+    /// <summary>Creates the objects of the checked records in the cleared world, in file order.</summary>
+    public Action<IReadOnlyList<T>>? rebuilder;
+
+    public string key => pKey;
+    public int count => live?.Invoke().Count ?? 0;
+
+    /// <summary>The records the last check accepted.</summary>
+    public IReadOnlyList<T> checkedRecords => loaded;
+
+    public void write(Utf8JsonWriter pWriter)
+    {
+        if (live == null) return;
+        foreach (var r in live()) pWrite(pWriter, r);
+    }
+
+    public void check(JsonElement pList, SaveCheck pCheck)
+    {
+        loaded.Clear();
+        if (pList.ValueKind != JsonValueKind.Array) return;
+        int max = pMaxCount(pCheck);
+        if (pList.GetArrayLength() > max) throw pCheck.fail(pKey, $"more than {max} {pWhat}");
+        var across = pAcross?.Invoke();
+        int i = 0;
+        foreach (var e in pList.EnumerateArray())
+        {
+            pCheck.enter(pKey, i++);
+            var r = pRead(e, pCheck);
+            across?.Invoke(r, pCheck);
+            pCheck.leave();
+            loaded.Add(r);
+        }
+    }
+
+    public void rebuild()
+    {
+        if (rebuilder != null) rebuilder(loaded);
+        else if (loaded.Count > 0) Log.info($"load: {loaded.Count} {pWhat} in the file were checked and skipped: this world has no {pWhat} yet");
+    }
+}

@@ -1,0 +1,40 @@
+using Demiurge.Core;
+using Demiurge.Engine;
+using Demiurge.Persistence;
+using SharpFuzz;
+
+// Feeds each input to the world file reader and, when it passes, to the rebuild of a 1 × 1 block
+// world. A refusal is the expected answer to bad input; anything else thrown is a finding.
+GameEngine.Reset();
+Config.reset();
+Randomness.SeedAll(1);
+var map = new MapBox();
+map.start();
+map.setMapSize(1, 1);
+map.clearWorld();
+Config.gameLoaded = true;
+
+void once(ReadOnlySpan<byte> input)
+{
+    try
+    {
+        var data = map.saveManager.read(input.ToArray());
+        // Larger worlds pass the checks too, but rebuilding them would slow the search down.
+        if (data.width * data.height <= 4) map.saveManager.loadData(data);
+    }
+    catch (SaveRefusedException)
+    {
+    }
+}
+
+if (args.Length > 0)
+{
+    foreach (var path in args) once(File.ReadAllBytes(path));
+    return;
+}
+Fuzzer.OutOfProcess.Run(stream =>
+{
+    using var m = new MemoryStream();
+    stream.CopyTo(m);
+    once(m.ToArray());
+});
