@@ -14,6 +14,8 @@ public sealed partial class WorldTile
     public WorldTileData data => _data ??= new WorldTileData(grid, index);
 
     WorldTileData? _data;
+    /// <summary>The record if it was ever made; none means every cold field holds its start value.</summary>
+    public WorldTileData? dataIfMade => _data;
     public readonly Vector2Int pos;
     public readonly MapBox world;
     internal readonly TileGrid grid;
