@@ -72,6 +72,9 @@ public class ActorBase : BaseAnimatedObject
     public readonly ActorTemplate template;
     SceneObject? shadow;
     readonly Vector3 shadowOffset;
+    Sprite? shadowShown;
+    int shadowHeight = int.MinValue;
+    Vector3 shadowScale;
     /// <summary>Colour of the body as floats, faded by the death animation.</summary>
     public Vector4 bodyColor = Vector4.One;
     Color32 shadowColor;
@@ -95,7 +98,7 @@ public class ActorBase : BaseAnimatedObject
             shadowColor = Color32.ParseHtml(pTemplate.shadowColor)!.Value;
             shadow = new SceneObject("Shadow", sceneObject)
             {
-                renderer = new SpriteRenderer { sortingOrder = ActorSprites.ORDER_SHADOWS, color = shadowColor },
+                renderer = new SpriteRenderer { sortingOrder = ActorSprites.ORDER_SHADOWS, color = shadowColor, depthFromY = true },
             };
         }
     }
@@ -542,16 +545,23 @@ public class ActorBase : BaseAnimatedObject
         if (shadow != null) shadow.renderer!.color = shadowColor.WithAlpha(shadowColor.af * bodyColor.W * 0.5f);
     }
 
-    /// <summary>The shadow shows the body's picture and facing beside it on the ground, whatever its height.</summary>
+    /// <summary>
+    /// The shadow shows the body's picture and facing beside it on the ground, whatever its height.
+    /// Its objects are touched only when the picture, the height or the size changed; among the
+    /// shadows the draw list orders them by their own height on the map.
+    /// </summary>
     public void updateShadow()
     {
         if (shadow == null) return;
-        var r = shadow.renderer!;
         var body = spriteRenderer.sprite;
-        r.sprite = body == null || !damagedShown ? body : ActorSprites.normalLook(body);
+        var pic = body == null || !damagedShown ? body : ActorSprites.normalLook(body);
         var s = sceneObject.localScale;
+        if (pic == shadowShown && z_height == shadowHeight && s == shadowScale) return;
+        shadowShown = pic;
+        shadowHeight = z_height;
+        shadowScale = s;
+        shadow.renderer!.sprite = pic;
         float sx = MathF.Abs(s.X) < 1e-6f ? 1f : s.X;
         shadow.localPosition = new Vector3(shadowOffset.X / sx, (shadowOffset.Y - z_height) / s.Y, 0);
-        r.depth = spriteRenderer.depth + 0.01f;
     }
 }

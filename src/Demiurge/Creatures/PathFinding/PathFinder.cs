@@ -13,7 +13,7 @@ public sealed class PathFinder
 
     readonly MapBox world;
     public SearchGrid searchGridGround = new(0, 0);
-    public SearchGrid searchGridWater = new(0, 0);
+    public SearchGrid searchGridWater = new(0, 0, false);
     readonly List<int> pathIds = new(256);
     /// <summary>The debug view of the searches (off unless switched on).</summary>
     public readonly PathOverlay overlay = new();
@@ -29,7 +29,7 @@ public sealed class PathFinder
     public void recreate(int width, int height)
     {
         searchGridGround = new SearchGrid(width, height);
-        searchGridWater = new SearchGrid(width, height);
+        searchGridWater = new SearchGrid(width, height, false);
     }
 
     /// <summary>Mirrors a tile's new type into both grids and the ground set.</summary>
