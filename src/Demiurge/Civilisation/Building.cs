@@ -486,7 +486,7 @@ public sealed class Building
     /// <summary>Whether a tree of this kind lives on the tile as it now is: broadleaf on thawed forest, pine on frozen, palm and cactus on thawed sand.</summary>
     public bool survivesGround(WorldTile pTile)
     {
-        bool frozen = pTile.data.frozen;
+        bool frozen = pTile.has(TileGrid.FROZEN);
         string ground = pTile.Type.name;
         return template.name switch
         {

@@ -138,7 +138,7 @@ public sealed class BuildingManager : IBuildingHits
                 if (pCity != null && t.zone.city != pCity) return false;
                 if (tree && (t.zone.trees.Count >= pTemplate.maxTreesInZone || !t.canGrow())) return false;
                 if (t.Type.water && (!pTemplate.canBePlacedOnWater || pTemplate.destroyOnWater)) return false;
-                if (tree && t.building != null && (!t.data.grass || t.building.isAlive)) return false;
+                if (tree && t.building != null && (!t.has(TileGrid.GRASS) || t.building.isAlive)) return false;
                 if (!t.canBuildOn(pTemplate)) return false;
                 if (!pCheckNeighbours) continue;
                 if (i == 0) { if (isBuildingNearby(t.tile_left)) return false; }
@@ -163,13 +163,13 @@ public sealed class BuildingManager : IBuildingHits
         var type = pTile.Type;
         if (type == forest)
         {
-            if (pTile.data.frozen) kind = "pine";
-            else if (pTile.canGrow() && pTile.data.grass) kind = "tree";
+            if (pTile.has(TileGrid.FROZEN)) kind = "pine";
+            else if (pTile.canGrow() && pTile.has(TileGrid.GRASS)) kind = "tree";
             else return;
         }
         else if (type == sand)
         {
-            if (pTile.data.frozen) return;
+            if (pTile.has(TileGrid.FROZEN)) return;
             if (zone.tilesWithWater > 0) kind = "palm";
             else if (waterAround(zone)) return;
             else kind = "cacti";

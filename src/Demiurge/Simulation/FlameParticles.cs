@@ -78,7 +78,7 @@ public sealed class FlameParticles : IFrameListener
         if (freeCount == 0) return;
         int slot = free[--freeCount];
         live[activeCount++] = slot;
-        uint h = hash((uint)pTile.data.tile_id, spawned++);
+        uint h = hash((uint)pTile.index, spawned++);
         age[slot] = 0f;
         life[slot] = 0.25f + 0.2f * unit(h);
         sway[slot] = (unit(h >> 8) - 0.5f) * 1.2f;

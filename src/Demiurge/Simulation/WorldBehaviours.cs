@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Demiurge.Core;
+using Demiurge.Engine;
 
 namespace Demiurge.Simulation;
 
@@ -65,7 +66,26 @@ public sealed class WorldBehaviours
         fireGlow = new FireGlowParticles();
     }
 
+    /// <summary>
+    /// Steps the rules by fixed steps, as many as the frame's simulated time holds, and a last
+    /// part-step for what is left of a fractional speed. A rule's timer then counts down as it does
+    /// at ×1, so a rule whose period is shorter than a fast frame ticks that many times more often
+    /// instead of once per frame; at ×1 this is exactly one step of the fixed length.
+    /// </summary>
     public void updateBehaviours(float pElapsed)
+    {
+        const float step = GameEngine.fixedDeltaTime;
+        float left = pElapsed;
+        // The slack keeps a float remainder of a whole speed from becoming a sliver of a step.
+        while (left > step * 1.001f)
+        {
+            stepRules(step);
+            left -= step;
+        }
+        if (left > 0) stepRules(left);
+    }
+
+    void stepRules(float pElapsed)
     {
         for (int i = 0; i < behaviours.Count; i++) behaviours[i].update(pElapsed);
     }
