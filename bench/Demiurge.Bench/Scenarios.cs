@@ -26,6 +26,9 @@ static class Scenarios
         yield return new WorldMemoryScenario();
         yield return new CreaturesScenario("frame-creatures-1k-350", 1000);
         yield return new CreaturesScenario("frame-creatures-5k-350", 5000);
+        yield return new LifeScenario("frame-life-1k-350", 1000);
+        yield return new LifeScenario("frame-life-5k-350", 5000);
+        foreach (int k in new[] { 1, 2, 4, 8 }) yield return new CreatureSearchScenario($"creature-search-{k}k", k * 1000);
         yield return new PathSearchScenario("path-search-350", false);
         yield return new PathSearchScenario("path-flood-350", true);
     }

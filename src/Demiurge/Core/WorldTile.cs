@@ -28,6 +28,8 @@ public sealed partial class WorldTile
     public TileIsland? island;
     public bool dirtyIslandTile;
     public bool checkedTile;
+    /// <summary>The creature heading for this tile, if any.</summary>
+    public Creatures.ActorBase? targetedBy;
 
     public int flash_state;
     public ColorArray? colorArray;

@@ -10,7 +10,7 @@ namespace Demiurge.Creatures;
 /// A creature: citizen, animal or monster. Its per-frame update runs the dangers of the ground,
 /// damage and death, the body's fall and fade, and hands the behaviour step to the job engine.
 /// </summary>
-public sealed class Actor : ActorBase
+public sealed partial class Actor : ActorBase
 {
     /// <summary>Room for the longest path a capped search returns, so walking never grows the list.</summary>
     const int PATH_CAPACITY = 128;
@@ -34,6 +34,10 @@ public sealed class Actor : ActorBase
     /// <summary>Position in its race's member list, for removal without a search.</summary>
     internal int raceIndex = -1;
     internal bool destroyed;
+    /// <summary>Creation order, the tie-break of every nearest-creature search.</summary>
+    internal long serial;
+    internal int gridBucket = -1;
+    internal int gridIndex = -1;
     readonly ActorManager manager;
 
     internal Actor(ActorTemplate pTemplate, ActorManager pManager) : base(pTemplate) => manager = pManager;
@@ -73,7 +77,7 @@ public sealed class Actor : ActorBase
         timerSpawnFire = ActorTimer.repeating(Toolbox.randomFloat(stats.fireSpawnRate.x, stats.fireSpawnRate.y));
         timerSpawnTNT = ActorTimer.repeating(Toolbox.randomFloat(stats.tntSpawnRate.x, stats.tntSpawnRate.y));
         specialTimer = ActorTimer.repeating(1f);
-        if (!string.IsNullOrEmpty(stats.defaultJob) && !stats.ignoreJobs) manager.jobs.setJob(this, stats.defaultJob);
+        if (!string.IsNullOrEmpty(stats.defaultJob) && !stats.ignoreJobs) setJob(stats.defaultJob);
         if (hasNeeds)
         {
             sexyTimeRest.startTimer(100f + Toolbox.randomFloat(-20f, 160f));
@@ -184,12 +188,14 @@ public sealed class Actor : ActorBase
             zPosition.Y = MathF.Max(0, zPosition.Y - 15f * elapsed);
             positionDirty = true;
         }
-        updateAnimation(manager.jobs);
+        updateAnimation(currentJob is { animation: true });
         base.update(elapsed);
         findCurrentTile();
+        manager.grid.update(this);
         updateDamageEffect(elapsed);
         if (!Config.updateActors) return;
         bool paused = world.isPaused();
+        if (!paused) updateShake();
         shakeTimer.update(elapsed);
         updateForce(elapsed * 0.6f);
         updatePos();
@@ -213,7 +219,7 @@ public sealed class Actor : ActorBase
             timer_action -= elapsed;
             if (timer_action >= 0) return;
         }
-        behaviourStep(elapsed);
+        updateBehaviour(elapsed);
         if (stepping) SmoothMovement(nextStepPosition, elapsed);
     }
 
@@ -242,13 +248,6 @@ public sealed class Actor : ActorBase
         if ((race.raceID is RaceID.Demon or RaceID.ColdOne) && specialTimer.update(elapsed)) specialStep();
     }
 
-    /// <summary>The path step, then the job's; the walking hop is drawn here too.</summary>
-    void behaviourStep(float elapsed)
-    {
-        updateWalkJump(elapsed);
-        if (!is_moving && current_path.Count > 0) updatePathMovement();
-        manager.jobs.behaviourStep(this, elapsed);
-    }
 
     /// <summary>The ground's dangers; true when they killed the creature.</summary>
     bool groundKills()
@@ -334,6 +333,7 @@ public sealed class Actor : ActorBase
             return;
         }
         shakeTimer.startTimer();
+        if (stats.panicWhenAttacked && !pFromHunger) startPanic();
     }
 
     public void startDamageEffect()
@@ -368,8 +368,6 @@ public sealed class Actor : ActorBase
         if (pDestroy) manager.destroyActor(this);
     }
 
-    protected override void endJob(JobStatus pStatus) => manager.jobs.endJob(this, pStatus);
-
     /// <summary>The body tips over, then loses its colour and fades out.</summary>
     void updateDeadAnimation(float elapsed)
     {
@@ -381,6 +379,11 @@ public sealed class Actor : ActorBase
             if (curAngle.Z < 45) return;
         }
         if (!onGround) return;
+        if (turnIntoZombie)
+        {
+            turnIntoZombie = false;
+            manager.turnIntoZombie(this);
+        }
         if (bodyColor.Y > 0)
         {
             float d = 0.5f * e;

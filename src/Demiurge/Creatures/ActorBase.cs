@@ -234,7 +234,7 @@ public class ActorBase : BaseAnimatedObject
     {
         nextStepTile = null;
         current_path.Clear();
-        tileTarget = null;
+        setTileTarget(null);
         is_moving = false;
         nextStepPosition = EMPTY_STEP;
     }
@@ -244,9 +244,17 @@ public class ActorBase : BaseAnimatedObject
     {
         actorTarget = null;
         timer_action = 0;
-        tileTarget = null;
+        setTileTarget(null);
         currentTaskIndex = -1;
         stopMovement();
+    }
+
+    /// <summary>Heads for a tile and marks it, so that no other creature picks it meanwhile.</summary>
+    public void setTileTarget(WorldTile? pTile)
+    {
+        if (tileTarget != null && tileTarget.targetedBy == this) tileTarget.targetedBy = null;
+        tileTarget = pTile;
+        if (pTile != null) pTile.targetedBy = this;
     }
 
     protected virtual void endJob(JobStatus pStatus)
@@ -479,7 +487,7 @@ public class ActorBase : BaseAnimatedObject
 
     // ---- Animation ----
 
-    public void updateAnimation(IActorJobs jobs)
+    public void updateAnimation(bool jobAnimates)
     {
         bool water = currentTile != null && currentTile.isWater() && moveJumpOffset.Y == 0 && onGround && status.alive;
         if (water != isInWater)
@@ -496,7 +504,7 @@ public class ActorBase : BaseAnimatedObject
             animDirty = false;
         }
         if (!status.alive || stats.specialAnimation || spriteAnimation == null) return;
-        bool run = (is_moving && onGround) || isInWater || jobs.jobAnimates((Actor)this);
+        bool run = (is_moving && onGround) || isInWater || jobAnimates;
         if (run)
         {
             spriteAnimation.isOn = true;

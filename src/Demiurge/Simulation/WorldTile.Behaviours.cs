@@ -114,4 +114,11 @@ public sealed partial class WorldTile
     }
 
     public void removeTrees(bool pFlash = false) => removeGrass(pFlash);
+
+    /// <summary>Grazed bare: the grass waits its full time before growing back.</summary>
+    public void eatGrass()
+    {
+        removeGrass(true);
+        data.grassTicksBeforeGrowth = 70;
+    }
 }
