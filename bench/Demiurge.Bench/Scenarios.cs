@@ -21,5 +21,9 @@ static class Scenarios
         yield return new SlotListScenario();
         yield return new SfxPlayScenario();
         yield return new WorldMemoryScenario();
+        yield return new CreaturesScenario("frame-creatures-1k-350", 1000);
+        yield return new CreaturesScenario("frame-creatures-5k-350", 5000);
+        yield return new PathSearchScenario("path-search-350", false);
+        yield return new PathSearchScenario("path-flood-350", true);
     }
 }

@@ -58,6 +58,7 @@ public sealed partial class MapBox
         elapsed = GameEngine.fixedDeltaTime * Config.timeScale;
         if (!_isPaused) mapStats.updateAge(elapsed);
         updateMapLayers(elapsed);
+        stepCreatures(elapsed);
         updateBuildings(elapsed);
         updateShake(elapsed);
         updateControls();

@@ -58,6 +58,9 @@ public sealed partial class MapBox : IFrameListener
         height = Config.ZONE_AMOUNT_Y * Config.ZONE_HEIGHT;
         map_size = width * height;
         InitLibs();
+        actors = new Creatures.ActorManager(this, transformActors);
+        creatureHits = actors;
+        pathFinder = new Creatures.PathFinding.PathFinder(this);
         groundTiles = new TileDictionary();
         tilesDirty = new TileDictionary();
         tilesList = [];
@@ -87,8 +90,9 @@ public sealed partial class MapBox : IFrameListener
         GeneratorTool.Init();
         TileType.Init();
         Brush.init();
-        PowerCatalogue.init();
         ActorJob.Init();
+        Creatures.ActorManager.initLibs();
+        PowerCatalogue.init();
     }
 
     /// <summary>Sets the size in blocks; the grid is rebuilt only when the size in tiles changes.</summary>
@@ -106,6 +110,7 @@ public sealed partial class MapBox : IFrameListener
     {
         lastUsedWidth = width;
         lastUsedHeight = height;
+        pathFinder.recreate(width, height);
         createTiles();
         reserveSets(width * height);
         foreach (var layer in mapLayers) layer.createTextureNew();
@@ -193,11 +198,13 @@ public sealed partial class MapBox : IFrameListener
         WorldBehaviour.prepare();
         // Dropping the islands first spares every land tile a walk out of its island as it sinks.
         islandsCalculator.clear();
+        actors.clear();
         clearTiles();
+        // The tiles went to deep sea without a type change each: the walk grids follow in one pass.
+        pathFinder.clearToSea();
         buildings.clear();
         clearBehaviours();
         treeTiles.clear();
-        groundTiles.clear();
         fallingPixels.clear();
         clearDirtyTiles();
         fireGlow.clear();
@@ -248,13 +255,6 @@ public sealed partial class MapBox : IFrameListener
             if (id >= 0) flags[id] &= unchecked((ushort)~TileGrid.DIRTY);
         }
         dirty.clear();
-    }
-
-    /// <summary>Keeps <see cref="groundTiles"/> in step with a tile's new type.</summary>
-    public void updateWalkableTile(WorldTile tile)
-    {
-        if (tile.Type.ground) groundTiles.add(tile);
-        else groundTiles.remove(tile);
     }
 
     public void allTilesDirty()

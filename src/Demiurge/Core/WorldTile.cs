@@ -14,6 +14,9 @@ public sealed partial class WorldTile
     public WorldTileData data => _data ??= new WorldTileData(grid, index);
 
     WorldTileData? _data;
+
+    /// <summary>The record if one was made; a tile without one has every such field at its start value.</summary>
+    internal WorldTileData? record => _data;
     public readonly Vector2Int pos;
     public readonly MapBox world;
     internal readonly TileGrid grid;
@@ -217,7 +220,7 @@ public sealed partial class WorldTile
         return rocky < 3;
     }
 
-    public int getCost() => data.road == 2 ? TileType.road.cost : Type.cost;
+    public int getCost() => _data is { road: 2 } ? TileType.road.cost : Type.cost;
 
     /// <summary>Turns mountains to hills and hills to soil, with a white flash.</summary>
     public void mineRocks()

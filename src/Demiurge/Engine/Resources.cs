@@ -66,6 +66,17 @@ public static class Resources
         return paths;
     }
 
+    /// <summary>Paths of every resource anywhere under a folder whose file has the extension (".txt"), in path order.</summary>
+    public static List<string> ListTree(string folder, string extension)
+    {
+        var prefix = folder.TrimEnd('/') + "/";
+        var paths = new List<string>();
+        foreach (var (p, name) in byPath)
+            if (p.StartsWith(prefix, StringComparison.Ordinal) && name.EndsWith(extension, StringComparison.Ordinal)) paths.Add(p);
+        paths.Sort(StringComparer.Ordinal);
+        return paths;
+    }
+
     /// <summary>Every picture directly inside a folder, in path order.</summary>
     public static List<Texture> LoadAllTextures(string folder)
     {

@@ -51,11 +51,29 @@ public sealed class SaveManager
     {
         world = pWorld;
         parts = [cities, actors, buildings];
+        actors.live = liveActors;
+        actors.rebuilder = list =>
+        {
+            foreach (var d in list) world.spawnNewCreature(d);
+        };
         buildings.live = liveBuildings;
         buildings.rebuilder = list =>
         {
             foreach (var d in list) world.loadBuilding(d);
         };
+    }
+
+    /// <summary>A record of every creature its template does not leave out, in the world's order; bodies too.</summary>
+    IReadOnlyList<ActorData> liveActors()
+    {
+        var all = world.creaturesList;
+        var records = new List<ActorData>(all.Count);
+        foreach (var a in all)
+        {
+            if (a.skipSave || a.currentTile == null) continue;
+            records.Add(new ActorData { inventory = a.inventory, status = a.status, stats = a.stats, x = a.currentTile.x, y = a.currentTile.y });
+        }
+        return records;
     }
 
     /// <summary>The live record of every building, ruin, tree and deposit, in the world's order.</summary>

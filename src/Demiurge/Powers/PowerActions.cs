@@ -17,6 +17,8 @@ public static class PowerActions
         ["dropPixels"] = new PixelDropClick(),
         ["vortex"] = new VortexClick(),
         ["construction"] = new ConstructionClick(),
+        ["spawnActor"] = new SpawnActorClick(),
+        ["burger"] = new BurgerClick(),
         ["force"] = new ForceClick(),
     };
 
@@ -32,6 +34,7 @@ public static class PowerActions
         ["bucket"] = new BucketBrush(),
         ["sponge"] = new SpongeBrush(),
         ["sickle"] = new SickleBrush(),
+        ["lifeEraser"] = new LifeEraserBrush(),
     };
 
     public static readonly Dictionary<string, IPixelLanding> landings = new(StringComparer.Ordinal)

@@ -3,13 +3,15 @@ using Demiurge.Engine;
 
 namespace Demiurge.Presentation;
 
-/// <summary>Debug views of the world on keys: the islands, each in its own colour, and the zone counters.</summary>
+/// <summary>Debug views of the world on keys: the islands, each in its own colour, the zone counters, and the path searches.</summary>
 public sealed class DebugViews(MapBox pMap) : IFrameListener
 {
     public const Key ISLANDS_KEY = Key.F2;
     public const Key ZONES_KEY = Key.F3;
+    public const Key PATHS_KEY = Key.F4;
     public const string ISLANDS = "islands";
     public const string ZONES = "zones";
+    public const string PATHS = "paths";
 
     readonly MapBox map = pMap;
 
@@ -20,6 +22,7 @@ public sealed class DebugViews(MapBox pMap) : IFrameListener
     {
         if (pView == ISLANDS) map.islandsCalculator.setVisible(true);
         else if (pView == ZONES) Config.showZonesInfo = true;
+        else if (pView == PATHS) map.pathFinder.overlay.setVisible(true);
     }
 
     public void Update()
@@ -27,5 +30,8 @@ public sealed class DebugViews(MapBox pMap) : IFrameListener
         var input = GameEngine.current.input;
         if (input.GetKeyDown(ISLANDS_KEY)) map.islandsCalculator.setVisible(!islandsShown);
         if (input.GetKeyDown(ZONES_KEY)) Config.showZonesInfo = !Config.showZonesInfo;
+        var paths = map.pathFinder.overlay;
+        if (input.GetKeyDown(PATHS_KEY)) paths.setVisible(!paths.visible);
+        paths.update();
     }
 }

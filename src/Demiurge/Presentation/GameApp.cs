@@ -50,6 +50,7 @@ public sealed class GameApp
         }
         map.startTheGame(options.world);
         if (options.ignite > 0) map.igniteForest(options.ignite);
+        foreach (var (power, count) in options.drops) map.actors.drop(GodPower.get(power), count);
         moveCamera = new MoveCamera(engine.camera);
         map.moveCamera = moveCamera;
         map.centerCamera();

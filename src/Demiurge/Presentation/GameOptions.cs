@@ -33,6 +33,8 @@ public sealed class GameOptions
     public int load;
     /// <summary>Developer option: forest fires started by code once the first world exists.</summary>
     public int ignite;
+    /// <summary>Developer option: creatures dropped by their powers on random land (or sea) once the first world exists.</summary>
+    public readonly List<(string power, int count)> drops = [];
     /// <summary>Developer option: the view's half-height in tiles at start-up; 0 fits the world.</summary>
     public float zoom;
     /// <summary>Developer option: where the pointer starts, in window pixels (for screenshots of the brush).</summary>
@@ -62,8 +64,9 @@ public sealed class GameOptions
                                key_help, saves or save_slot; given again, the next opens from the one before
           --load N             load the world saved in slot N (1 to 30) in place of the first world
           --select-power ID    select a power at start-up, as a click on its button would
-          --view VIEW          start with a debug view on: islands or zones
+          --view VIEW          start with a debug view on: islands, zones or paths
           --ignite N           set N forest tiles on fire once the first world exists
+          --drop POWER N       drop N creatures of a spawning power on random land (sea for fish); repeatable
           --brush-size N       start with brush size N, 0 (one tile) to 4 (the widest)
           --window WxH         open the window at W by H pixels (default 1280x720, at least 640x480)
           --zoom N             start with a view N tiles high above and below its centre
@@ -106,6 +109,7 @@ public sealed class GameOptions
                 case "--size": (o.customZoneX, o.customZoneY) = ParseSize(Value()); sized = true; break;
                 case "--view": o.view = ParseView(Value()); break;
                 case "--ignite": o.ignite = Math.Max(0, ParseInt(a, Value())); break;
+                case "--drop": o.drops.Add(ParseDrop(Value(), Value())); break;
                 case "--brush-size": o.brushSize = ParseBrushSize(a, Value()); break;
                 case "--window": (o.windowWidth, o.windowHeight) = ParseWindowSize(a, Value()); break;
                 case "--zoom": o.zoom = Math.Max(1, ParseInt(a, Value())); break;
@@ -243,8 +247,20 @@ public sealed class GameOptions
     }
 
     static string ParseView(string v) =>
-        v is DebugViews.ISLANDS or DebugViews.ZONES
-            ? v : throw new ArgumentException($"--view expects {DebugViews.ISLANDS} or {DebugViews.ZONES}, not '{v}'");
+        v is DebugViews.ISLANDS or DebugViews.ZONES or DebugViews.PATHS
+            ? v : throw new ArgumentException($"--view expects {DebugViews.ISLANDS}, {DebugViews.ZONES} or {DebugViews.PATHS}, not '{v}'");
+
+    static (string, int) ParseDrop(string power, string count)
+    {
+        PowerCatalogue.init();
+        var powers = new List<string>();
+        foreach (var p in GodPower.list)
+            if (p.actionType == PowerActionType.SpawnActor && p.offered) powers.Add(p.id);
+        if (!powers.Contains(power)) throw new ArgumentException($"--drop expects one of {string.Join(", ", powers)}, not '{power}'");
+        int n = ParseInt("--drop", count);
+        if (n < 1) throw new ArgumentException($"--drop expects a count of at least 1, not '{count}'");
+        return (power, n);
+    }
 
     static int ParseInt(string option, string v) =>
         int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n)

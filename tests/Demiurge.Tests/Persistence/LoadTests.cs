@@ -96,8 +96,10 @@ public class LoadTests
         Assert.Equal(5, map.saveManager.cities.checkedRecords[0].storage.food);
         map.saveManager.loadData(data);
         var text = SaveFiles.Text(map);
-        Assert.Contains("\"cities\":[],\"actors\":[],\"buildings\":[{\"mainX\":1,\"mainY\":1,\"templateID\":\"stone\"", text);
+        Assert.Contains("\"cities\":[],\"actors\":[{\"name\":\"\"", text);
+        Assert.Contains("\"buildings\":[{\"mainX\":1,\"mainY\":1,\"templateID\":\"stone\"", text);
         Assert.Contains("\"resourceInventory\":{\"stone\":7,\"iron\":0,\"gold\":0}}]", text);
         Assert.Single(map.buildingsList);
+        Assert.Equal("human", map.creaturesList.Single().race.name);
     }
 }

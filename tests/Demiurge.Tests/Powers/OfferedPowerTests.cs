@@ -372,12 +372,56 @@ public class OfferedPowerTests
         ["force"] = ("Push every creature away from where you click.", () =>
         {
             var map = PowerDriver.Land("soil");
+            var near = map.spawnNewCreature("sheep", At(map, CX + 5, CY))!;
             map.Use("force", CX, CY);
             Assert.Single(map.stackEffects.get("explosionWave").active);
             Assert.Equal(0, map.Changed(t => t.Type.name != "soil" || t.Height != 110));
+            Assert.True(near.forceVector.X > 0 && near.forceVector.Z > 0);
+        }
+        ),
+        ["human"] = ("Drop a human. Humans are handy with swords, axes and hammers.", () => DropsCreature("human", "unit", "human")),
+        ["elf"] = ("Drop an elf: quick, far-sighted, fond of staffs.", () => DropsCreature("elf", "unit", "elf")),
+        ["dwarf"] = ("Drop a dwarf: slow, sturdy and never without an axe or a pick.", () => DropsCreature("dwarf", "unit", "dwarf")),
+        ["ork"] = ("Drop an orc. Orcs hit hard with clubs and axes.", () => DropsCreature("ork", "unit", "ork")),
+        ["sheep"] = ("Drop a sheep. It grazes and runs from trouble.", () => DropsCreature("sheep", "sheep", "sheep")),
+        ["wolf"] = ("Drop a wolf. Sheep beware.", () => DropsCreature("wolf", "wolf", "wolf")),
+        ["bear"] = ("Drop a bear: slow to anger, hard to stop.", () => DropsCreature("bear", "bear", "bear")),
+        ["piranha"] = ("Drop a piranha into the sea. On land it will not last.", () => DropsCreature("piranha", "piranha", "piranha")),
+        ["demon"] = ("Drop a demon. The ground burns wherever it walks.", () => DropsCreature("demon", "demon", "demon")),
+        ["coldOne"] = ("Drop a cold one. The land freezes around it.", () => DropsCreature("coldOne", "coldOne", "walker")),
+        ["bandit"] = ("Drop a bandit, who leaves fire and explosives behind.", () => DropsCreature("bandit", "bandit", "bandit")),
+        ["zombie"] = ("Drop a zombie. Its victims may rise again.", () => DropsCreature("zombie", "zombie", "undead")),
+        ["burger"] = ("Drop a burger for someone hungry.", () =>
+        {
+            var map = PowerDriver.Land("soil");
+            map.Use("burger", CX, CY);
+            Assert.Same(At(map), map.itemsController.active.Single().tile);
+        }
+        ),
+        ["lifeEraser"] = ("Wipe every living thing under the brush.", () =>
+        {
+            var map = PowerDriver.Land("soil");
+            var sheep = map.spawnNewCreature("sheep", At(map, CX + 1, CY))!;
+            var far = map.spawnNewCreature("sheep", At(map, CX + 9, CY))!;
+            At(map).data.creep = 1;
+            map.Use("lifeEraser", CX, CY);
+            Assert.False(sheep.status.alive);
+            Assert.True(far.status.alive);
+            Assert.Equal(0, At(map).data.creep);
         }
         ),
     };
+
+    /// <summary>A creature power drops its template's creature, of its race, on the clicked tile.</summary>
+    static void DropsCreature(string id, string template, string race)
+    {
+        var map = PowerDriver.Land("soil");
+        map.Use(id, CX, CY);
+        var a = map.creaturesList.Single();
+        Assert.Equal(template, a.stats.prefabName);
+        Assert.Equal(race, a.race.name);
+        Assert.Same(At(map), a.currentTile);
+    }
 
     /// <summary>A dropped bomb blows a crater of its radius: the ground nearest the middle sinks most.</summary>
     static void Crater(string id, int radius)

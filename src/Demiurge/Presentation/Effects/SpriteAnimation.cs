@@ -75,7 +75,8 @@ public class SpriteAnimation
     public void stopAt(int pFrame, bool pNow)
     {
         isOn = false;
-        currentFrameIndex = pFrame;
+        // A frame past the end would show nothing: stand on the nearest one.
+        currentFrameIndex = Math.Clamp(pFrame, 0, Math.Max(0, frames.Length - 1));
         if (pNow) updateFrame();
         else stopFrameTrigger = true;
     }

@@ -1,0 +1,35 @@
+using Demiurge.Core;
+using Demiurge.Powers;
+
+namespace Demiurge.Bench;
+
+/// <summary>
+/// A 350×350 world with a crowd of mixed creatures (the four races, sheep, wolves, bears, and
+/// piranhas at sea) walking about: the creature pass in a full world frame.
+/// </summary>
+sealed class CreaturesScenario(string pName, int pCount) : FrameScenario(pName, "custom", 7, 7)
+{
+    static readonly (string power, int share)[] mix =
+    [
+        ("human", 14), ("elf", 12), ("dwarf", 12), ("ork", 14), ("sheep", 20), ("wolf", 10), ("bear", 6), ("piranha", 12),
+    ];
+
+    public override int defaultSteps => 1000;
+    public override int warmupSteps => 300;
+
+    protected override void Populate()
+    {
+        map.actors.jobs = new CreatureWalks(map, 12345);
+        int total = 0;
+        foreach (var (_, share) in mix) total += share;
+        int placed = 0;
+        for (int i = 0; i < mix.Length; i++)
+        {
+            int n = i == mix.Length - 1 ? pCount - placed : pCount * mix[i].share / total;
+            map.actors.drop(GodPower.get(mix[i].power), n);
+            placed += n;
+        }
+    }
+
+    public override (string key, double value)? extra => ("creatures", map.creaturesList.Count);
+}

@@ -1,0 +1,283 @@
+using Demiurge.Core;
+using Demiurge.Engine;
+
+namespace Demiurge.Creatures;
+
+/// <summary>
+/// Owns the world's creatures: the templates they are made from, spawning (new, from a saved
+/// record), the per-frame pass, deaths' bookkeeping and removal, and lookup by id.
+/// </summary>
+public sealed class ActorManager : ICreatureHits
+{
+    public const string UNIT_STATS = "UnitStats";
+
+    readonly MapBox world;
+    public readonly List<Actor> creaturesList = new(1024);
+    readonly Dictionary<string, Actor> byID = new(StringComparer.Ordinal);
+    static readonly Dictionary<string, ActorTemplate> templates = new(StringComparer.Ordinal);
+    static readonly Dictionary<string, ActorAsset> unitAssets = new(StringComparer.Ordinal);
+    public readonly SceneObject container;
+    public readonly ItemsController items;
+    /// <summary>The job engine creatures hand their behaviour step to.</summary>
+    public IActorJobs jobs = new NoJobs();
+    /// <summary>A tile list any creature may fill and use within one step (the land around a stranded walker).</summary>
+    internal readonly List<WorldTile> scratchTiles = new(256);
+    bool updating;
+    int destroyedCount;
+
+    public ActorManager(MapBox pWorld, SceneObject pContainer)
+    {
+        world = pWorld;
+        container = pContainer;
+        items = new ItemsController(pContainer);
+    }
+
+    /// <summary>Builds the catalogues creatures refer to; each is built once per process.</summary>
+    public static void initLibs()
+    {
+        Jobs.ActorJob.Init();
+        RaceLibrary.createRaces();
+        ItemLibrabry.init();
+        ActorAnimationLoader.init();
+    }
+
+    /// <summary>The template at "actors/" + name, read once; none when there is no such template.</summary>
+    public static ActorTemplate? getTemplate(string name)
+    {
+        if (templates.TryGetValue(name, out var t)) return t;
+        var path = ActorSprites.FOLDER + "/" + name;
+        if (!templateNames().Contains(path)) return null;
+        t = ContentFile.read<ActorTemplate>(path);
+        t.name = name;
+        ActorCatalogueCheck.template(t, path);
+        templates[name] = t;
+        return t;
+    }
+
+    static HashSet<string>? names;
+
+    /// <summary>Every JSON file directly under "actors/" but the race and item catalogues is a template.</summary>
+    static HashSet<string> templateNames()
+    {
+        if (names != null) return names;
+        names = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var p in Resources.ListTree(ActorSprites.FOLDER, ".json"))
+            if (p.IndexOf('/', ActorSprites.FOLDER.Length + 1) < 0 && p != RaceLibrary.PATH && p != ItemLibrabry.PATH) names.Add(p);
+        return names;
+    }
+
+    /// <summary>The shared statistics of a race's units; a race without them is a content error.</summary>
+    public static ActorStats unitStats(string race)
+    {
+        if (unitAssets.TryGetValue(race, out var a)) return a.stats;
+        var path = "actors/races/" + race + "/" + UNIT_STATS;
+        if (!Resources.Exists(path)) throw new ContentException(path, "$", $"race \"{race}\" has no unit statistics");
+        a = ContentFile.read<ActorAsset>(path);
+        ActorCatalogueCheck.unitStats(a, race, path);
+        a.stats.unit = true;
+        unitAssets[race] = a;
+        return a.stats;
+    }
+
+    public Actor? spawnNewCreature(string pName, WorldTile pTile, string pJob = "", float pZHeight = 0f, string pRace = "")
+    {
+        var template = getTemplate(pName) ?? throw new ContentException(ActorSprites.FOLDER + "/" + pName, "$", $"no creature template \"{pName}\"");
+        return spawnNewCreature(template, pTile, pJob, pZHeight, pRace);
+    }
+
+    public Actor spawnNewCreature(ActorTemplate template, WorldTile pTile, string pJob = "", float pZHeight = 0f, string pRace = "")
+    {
+        var actor = new Actor(template, this);
+        actor.stats.prefabName = template.name;
+        if (!string.IsNullOrEmpty(pRace)) actor.stats.race = pRace;
+        actor.spawnOn(pTile, pZHeight);
+        actor.world = world;
+        actor.create();
+        if (!string.IsNullOrEmpty(pJob)) jobs.setJob(actor, pJob);
+        actor.sceneObject.SetParent(container);
+        actor.listIndex = creaturesList.Count;
+        creaturesList.Add(actor);
+        byID[actor.status.actorID] = actor;
+        actor.sceneObject.name = actor.stats.name;
+        actor.updatePos();
+        return actor;
+    }
+
+    /// <summary>
+    /// Re-creates a saved creature; a record that names no template or race, or stands nowhere
+    /// on the map, is skipped with a log line (saved worlds come from anyone).
+    /// </summary>
+    public Actor? spawnNewCreature(ActorData pData)
+    {
+        var stats = pData.stats;
+        var problem = badRecord(pData);
+        if (problem != null)
+        {
+            Log.warning("saved creature skipped: " + problem);
+            return null;
+        }
+        var tile = world.GetTile(pData.x, pData.y)!;
+        var actor = spawnNewCreature(getTemplate(stats.prefabName)!, tile, "", 0f, stats.race);
+        byID.Remove(actor.status.actorID);
+        actor.status = pData.status;
+        actor.inventory = pData.inventory;
+        if (actor.stats.unit)
+        {
+            actor.equipItem();
+            actor.showHead();
+        }
+        actor.cancelAllBeings();
+        if (actor.status.alive) byID[actor.status.actorID] = actor;
+        return actor;
+    }
+
+    string? badRecord(ActorData d)
+    {
+        var s = d.stats;
+        if (s == null || d.status == null || d.inventory == null) return "incomplete record";
+        if (s.prefabName == null || getTemplate(s.prefabName) == null) return $"no creature template \"{s.prefabName}\"";
+        if (s.race == null || !RaceLibrary.dict.ContainsKey(s.race)) return $"no race \"{s.race}\"";
+        if (world.GetTile(d.x, d.y) == null) return $"position {d.x},{d.y} is off the map";
+        if (d.status.actorID == null || d.inventory.item == null) return "incomplete record";
+        return null;
+    }
+
+    /// <summary>One pass over every creature; creatures spawned during the pass are stepped in it.</summary>
+    public void updateActors(float elapsed)
+    {
+        updating = true;
+        for (int i = 0; i < creaturesList.Count; i++)
+        {
+            var a = creaturesList[i];
+            if (a.destroyed || !a.created) continue;
+            a.update(elapsed);
+        }
+        updating = false;
+        if (destroyedCount > 0) compact();
+    }
+
+    public void destroyActor(Actor actor)
+    {
+        if (actor.destroyed) return;
+        actor.destroyed = true;
+        if (actor.status.alive) removeFromRace(actor);
+        if (byID.TryGetValue(actor.status.actorID, out var known) && known == actor) byID.Remove(actor.status.actorID);
+        actor.sceneObject.Destroy();
+        destroyedCount++;
+        if (!updating) compact();
+    }
+
+    /// <summary>Squeezes the removed creatures out in one pass, keeping the order of the rest.</summary>
+    void compact()
+    {
+        int n = 0;
+        for (int i = 0; i < creaturesList.Count; i++)
+        {
+            var a = creaturesList[i];
+            if (a.destroyed) continue;
+            a.listIndex = n;
+            creaturesList[n++] = a;
+        }
+        creaturesList.RemoveRange(n, creaturesList.Count - n);
+        destroyedCount = 0;
+    }
+
+    internal void removeFromRace(Actor actor)
+    {
+        var list = actor.race.actors;
+        int i = actor.raceIndex;
+        if (i < 0 || i >= list.Count || list[i] != actor) return;
+        var last = list[^1];
+        list[i] = last;
+        last.raceIndex = i;
+        list.RemoveAt(list.Count - 1);
+        actor.raceIndex = -1;
+    }
+
+    public Actor? getActorByID(string id) => byID.TryGetValue(id, out var a) ? a : null;
+
+    /// <summary>Every creature and item goes; the races forget their members.</summary>
+    public void clear()
+    {
+        foreach (var a in creaturesList)
+        {
+            a.destroyed = true;
+            a.sceneObject.Destroy();
+        }
+        creaturesList.Clear();
+        byID.Clear();
+        destroyedCount = 0;
+        RaceLibrary.clear();
+        items.clear();
+    }
+
+    /// <summary>Drops a spawning power's creature on that many random tiles: land, or sea for water creatures.</summary>
+    public void drop(Powers.GodPower power, int count)
+    {
+        var template = getTemplate(power.actorTemplate) ?? throw new ContentException(ActorSprites.FOLDER + "/" + power.actorTemplate, "$", "no creature template");
+        string race = power.actorRace == "?" ? "" : power.actorRace;
+        bool sea = template.stats.waterCreature;
+        var tiles = world.tilesList;
+        for (int i = 0; i < count; i++)
+        {
+            WorldTile? tile = null;
+            if (!sea && world.groundTiles.Count() > 0) tile = world.groundTiles.getRandomTile();
+            for (int tries = 0; sea && tile == null && tries < 10000; tries++)
+            {
+                var t = tiles[Toolbox.randomInt(0, tiles.Count)];
+                if (t.Type.water && t.isWater()) tile = t;
+            }
+            if (tile == null) return;
+            spawnNewCreature(template, tile, power.actorDefaultJob, power.actorSpawnHeight, race);
+        }
+    }
+
+    /// <summary>
+    /// Kills every creature standing within the radius that may be killed; a power that lays
+    /// terrain spares those that drawing does not kill.
+    /// </summary>
+    public void killInRange(WorldTile centre, float radius, Powers.GodPower? power)
+    {
+        bool tilePower = power is { actionType: Powers.PowerActionType.Tile };
+        for (int i = 0; i < creaturesList.Count; i++)
+        {
+            var a = creaturesList[i];
+            var t = a.currentTile;
+            if (a.destroyed || t == null || Toolbox.DistTile(t, centre) > radius) continue;
+            if (tilePower && !a.stats.canBeKilledByDrawing) continue;
+            if (a.stats.canBeKilledByStuff && a.status.alive) a.getHit(MapBox.KILL_DAMAGE, true, false, null);
+        }
+    }
+
+    /// <summary>Hits and throws the creatures within the radius, away from the tile when pushing outward.</summary>
+    public void push(WorldTile tile, float radius, float strength, bool outward, bool affectNature, int damage, IReadOnlyList<string>? ignoredRaces)
+    {
+        for (int i = 0; i < creaturesList.Count; i++)
+        {
+            var a = creaturesList[i];
+            var t = a.currentTile;
+            if (a.destroyed || t == null || Toolbox.DistTile(t, tile) > radius) continue;
+            if (!affectNature && a.race.raceID == RaceID.Nature) continue;
+            if (ignoredRaces != null && contains(ignoredRaces, a.race.name)) continue;
+            if (damage > 0) a.getHit(damage, true, false, null);
+            float angle = MathF.Atan2(tile.y - t.y, tile.x - t.x);
+            float x = MathF.Cos(angle) * strength, y = MathF.Sin(angle) * strength;
+            if (outward)
+            {
+                x = -x;
+                y = -y;
+            }
+            a.addForce(x, y, 1f);
+        }
+    }
+
+    static bool contains(IReadOnlyList<string> names, string name)
+    {
+        for (int i = 0; i < names.Count; i++)
+            if (names[i] == name) return true;
+        return false;
+    }
+
+    /// <summary>The number of creatures on the map, bodies not yet faded included.</summary>
+    public int count => creaturesList.Count;
+}

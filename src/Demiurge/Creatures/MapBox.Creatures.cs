@@ -1,0 +1,54 @@
+using Demiurge.Creatures;
+using Demiurge.Creatures.PathFinding;
+
+namespace Demiurge.Core;
+
+/// <summary>The creatures' members of the world manager.</summary>
+public sealed partial class MapBox
+{
+    public ActorManager actors = null!;
+    public PathFinder pathFinder = null!;
+
+    public List<Actor> creaturesList => actors.creaturesList;
+    public ItemsController itemsController => actors.items;
+    public SearchGrid searchGridGround => pathFinder.searchGridGround;
+    public SearchGrid searchGridWater => pathFinder.searchGridWater;
+
+    public Actor? spawnNewCreature(string pName, WorldTile pTile, string pJob = "", float pZHeight = 0f, string pRace = "") =>
+        actors.spawnNewCreature(pName, pTile, pJob, pZHeight, pRace);
+
+    public Actor spawnNewCreature(ActorTemplate pTemplate, WorldTile pTile, string pJob = "", float pZHeight = 0f, string pRace = "") =>
+        actors.spawnNewCreature(pTemplate, pTile, pJob, pZHeight, pRace);
+
+    public Actor? spawnNewCreature(ActorData pData) => actors.spawnNewCreature(pData);
+
+    public void updateActors(float pElapsed) => actors.updateActors(pElapsed);
+
+    public void destroyActor(Actor actor) => actors.destroyActor(actor);
+
+    public Actor? getActorByID(string id) => actors.getActorByID(id);
+
+    public void updateWalkableTile(WorldTile tile) => pathFinder.updateWalkableTile(tile);
+
+    public bool calcPath(WorldTile pFrom, WorldTile pTargetTile, List<WorldTile> pSavePath, TileIsland? pRoadIsland, bool pOnWater, bool pLimit) =>
+        pathFinder.calcPath(pFrom, pTargetTile, pSavePath, pRoadIsland, pOnWater, pLimit);
+
+    /// <summary>Clears creep, a Conway cell, grey goo and a road from the tile.</summary>
+    public void removeLifeFromTile(WorldTile tile)
+    {
+        // A tile without a record has none of them.
+        var d = tile.record;
+        if (d == null) return;
+        d.creep = 0;
+        d.conwayType = 2;
+        d.greyGooStage = 0;
+        d.road = 0;
+        setTileDirty(tile);
+    }
+
+    /// <summary>Creature passes of one frame: one per unit of the fast mode, a fraction rounding up.</summary>
+    void stepCreatures(float pElapsed)
+    {
+        for (int pass = 0; pass < Config.actorFastMode; pass++) updateActors(pElapsed);
+    }
+}

@@ -1,0 +1,196 @@
+namespace Demiurge.Creatures.PathFinding;
+
+/// <summary>
+/// A width × height search grid mirroring the tile map, node id = y × width + x (the tile id).
+/// Search state lives in flat arrays; a search resets only the nodes the previous one touched.
+/// </summary>
+public sealed class SearchGrid
+{
+    public readonly int width;
+    public readonly int height;
+    public readonly bool[] walkable;
+    public readonly int[] cost;
+    public readonly float[] f;
+    public readonly float[] g;
+    /// <summary>NaN until a search computes it.</summary>
+    public readonly float[] h;
+    public readonly bool[] opened;
+    public readonly bool[] closed;
+    public readonly int[] parent;
+    int[] touched = new int[4096];
+    int touchedCount;
+    /// <summary>A new grid counts every node as touched, so its first search resets them all.</summary>
+    bool untouched = true;
+    readonly OpenList open = new();
+    readonly int[] neighbourIds = new int[8];
+    readonly bool[] neighbourDiagonal = new bool[8];
+
+    public SearchGrid(int pWidth, int pHeight)
+    {
+        width = pWidth;
+        height = pHeight;
+        int n = pWidth * pHeight;
+        walkable = new bool[n];
+        cost = new int[n];
+        f = new float[n];
+        g = new float[n];
+        h = new float[n];
+        opened = new bool[n];
+        closed = new bool[n];
+        parent = new int[n];
+        Array.Fill(cost, 1);
+        Array.Fill(h, float.NaN);
+        Array.Fill(parent, -1);
+    }
+
+    public int touchedNodes => touchedCount;
+
+    /// <summary>The i-th node the last search touched.</summary>
+    public int touchedAt(int i) => touched[i];
+
+    public void setNode(int id, bool pWalkable, int pCost)
+    {
+        walkable[id] = pWalkable;
+        cost[id] = pCost;
+    }
+
+    /// <summary>Every node walkable or not, at cost 1; the search state stays as the last search left it.</summary>
+    public void fill(bool pWalkable)
+    {
+        Array.Fill(walkable, pWalkable);
+        Array.Fill(cost, 1);
+    }
+
+    /// <summary>
+    /// Clears the search state of every node the last search touched, and its walk cost back to 1.
+    /// With the terrain costs (115 to 160) a capped creature search spreads like a flood and
+    /// overflows its open list even on an 11-tile trip around a small lake, so walkers would walk
+    /// into the water; at cost 1 the same search closes 44 nodes. A type change writes its cost
+    /// again, which counts until a search touches the node.
+    /// </summary>
+    public void reset()
+    {
+        if (untouched)
+        {
+            untouched = false;
+            Array.Fill(cost, 1);
+        }
+        for (int i = 0; i < touchedCount; i++)
+        {
+            int id = touched[i];
+            g[id] = 0;
+            f[id] = 0;
+            h[id] = float.NaN;
+            opened[id] = false;
+            closed[id] = false;
+            parent[id] = -1;
+            cost[id] = 1;
+        }
+        touchedCount = 0;
+    }
+
+    void touch(int id)
+    {
+        if (touchedCount == touched.Length) Array.Resize(ref touched, touched.Length * 2);
+        touched[touchedCount++] = id;
+    }
+
+    bool isWalkable(int x, int y) => x >= 0 && y >= 0 && x < width && y < height && walkable[y * width + x];
+
+    /// <summary>
+    /// Weighted A* from start to end; fills <paramref name="path"/> with node ids from start to
+    /// end inclusive, or leaves it empty. <paramref name="roads"/> tells whether a node's tile has any road.
+    /// </summary>
+    public void search(in SearchRequest r, List<int> path, Func<int, bool>? roads)
+    {
+        path.Clear();
+        open.clear();
+        int start = r.startY * width + r.startX;
+        int end = r.endY * width + r.endX;
+        g[start] = 0;
+        f[start] = 0;
+        open.push(start, 0);
+        opened[start] = true;
+        while (open.Count > 0)
+        {
+            if (r.limit >= 0 && open.Count > r.limit) return;
+            int node = open.pop();
+            closed[node] = true;
+            touch(node);
+            if (node == end)
+            {
+                for (int p = end; p != -1; p = parent[p]) path.Add(p);
+                path.Reverse();
+                return;
+            }
+            int count = gatherNeighbours(node, r.diagonal);
+            for (int k = 0; k < count; k++)
+            {
+                int nb = neighbourIds[k];
+                if (closed[nb]) continue;
+                float step = cost[node];
+                if (r.road && roads != null && roads(nb)) step = 0.01f;
+                if (neighbourDiagonal[k]) step *= 1.4142135f;
+                float ng = g[node] + step;
+                if (opened[nb] && ng >= g[nb]) continue;
+                g[nb] = ng;
+                if (float.IsNaN(h[nb]))
+                {
+                    int dx = Math.Abs(nb % width - r.endX), dy = Math.Abs(nb / width - r.endY);
+                    h[nb] = r.weight * heuristic(r.heuristic, dx, dy);
+                }
+                f[nb] = ng + h[nb];
+                parent[nb] = node;
+                if (!opened[nb])
+                {
+                    open.push(nb, f[nb]);
+                    opened[nb] = true;
+                    touch(nb);
+                }
+            }
+        }
+    }
+
+    static float heuristic(HeuristicMode mode, int dx, int dy) => mode switch
+    {
+        HeuristicMode.EUCLIDEAN => MathF.Sqrt(dx * dx + dy * dy),
+        HeuristicMode.CHEBYSHEV => Math.Max(dx, dy),
+        _ => dx + dy,
+    };
+
+    int gatherNeighbours(int node, DiagonalMovement rule)
+    {
+        int x = node % width, y = node / width;
+        int n = 0;
+        bool up = isWalkable(x, y - 1), right = isWalkable(x + 1, y), down = isWalkable(x, y + 1), left = isWalkable(x - 1, y);
+        if (up) add(ref n, x, y - 1, false);
+        if (right) add(ref n, x + 1, y, false);
+        if (down) add(ref n, x, y + 1, false);
+        if (left) add(ref n, x - 1, y, false);
+        if (rule == DiagonalMovement.Never) return n;
+        diagonal(ref n, rule, x - 1, y - 1, left, up);
+        diagonal(ref n, rule, x + 1, y - 1, right, up);
+        diagonal(ref n, rule, x + 1, y + 1, right, down);
+        diagonal(ref n, rule, x - 1, y + 1, left, down);
+        return n;
+    }
+
+    void diagonal(ref int n, DiagonalMovement rule, int x, int y, bool side1, bool side2)
+    {
+        if (!isWalkable(x, y)) return;
+        bool ok = rule switch
+        {
+            DiagonalMovement.OnlyWhenNoObstacles => side1 && side2,
+            DiagonalMovement.IfAtLeastOneWalkable => side1 || side2,
+            _ => true,
+        };
+        if (ok) add(ref n, x, y, true);
+    }
+
+    void add(ref int n, int x, int y, bool diag)
+    {
+        neighbourIds[n] = y * width + x;
+        neighbourDiagonal[n] = diag;
+        n++;
+    }
+}

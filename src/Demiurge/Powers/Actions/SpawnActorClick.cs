@@ -1,0 +1,33 @@
+using Demiurge.Core;
+using Demiurge.Creatures;
+using Demiurge.Creatures.Jobs;
+using Demiurge.Presentation.Sound;
+
+namespace Demiurge.Powers.Actions;
+
+/// <summary>Drops the power's creature on the clicked tile from its spawn height, with its race and job.</summary>
+public sealed class SpawnActorClick : IPowerAction
+{
+    public void click(MapBox world, GodPower power, WorldTile tile, int radius, int change)
+    {
+        Sfx.play("spawn", false, tile.x + 0.5f, tile.y + 0.5f);
+        if (power.spawnSound.Length > 0) Sfx.play(power.spawnSound, false, tile.x + 0.5f, tile.y + 0.5f);
+        // The dropped sheep should not bleat the moment they land.
+        if (power.id == "sheep")
+        {
+            Sfx.timeout("sheep");
+            if (tile.data.lavaLevel > 0) world.counters.unlock("achievementSacrifice");
+        }
+        world.spawnNewCreature(power.actorTemplate, tile, power.actorDefaultJob, power.actorSpawnHeight, power.actorRace == "?" ? "" : power.actorRace);
+        if (power.showSpawnEffect) world.stackEffects.get("spawn").spawnAt(tile, 0f, 1f);
+    }
+
+    public (string field, string problem)? check(GodPower power)
+    {
+        ActorManager.initLibs();
+        if (ActorManager.getTemplate(power.actorTemplate) == null) return ("actorTemplate", $"no creature template \"{power.actorTemplate}\"");
+        if (power.actorRace != "?" && !RaceLibrary.dict.ContainsKey(power.actorRace)) return ("actorRace", $"no race \"{power.actorRace}\"");
+        if (power.actorDefaultJob.Length > 0 && !ActorJob.dict.ContainsKey(power.actorDefaultJob)) return ("actorDefaultJob", $"no job \"{power.actorDefaultJob}\"");
+        return null;
+    }
+}
