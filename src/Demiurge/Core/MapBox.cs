@@ -79,6 +79,8 @@ public sealed partial class MapBox : IFrameListener
         smoke = new SmokePuffs();
         buildings = new BuildingManager(this);
         buildingHits = buildings;
+        cities = new CityManager(this);
+        roadsCalculator = new RoadsCalculator();
         TileType.Init();
         palette = new TilePalette(TileType.list_generator);
     }
@@ -199,6 +201,8 @@ public sealed partial class MapBox : IFrameListener
         // Dropping the islands first spares every land tile a walk out of its island as it sinks.
         islandsCalculator.clear();
         actors.clear();
+        cities.clear();
+        selectedCity = null;
         clearTiles();
         // The tiles went to deep sea without a type change each: the walk grids follow in one pass.
         pathFinder.clearToSea();
