@@ -64,9 +64,9 @@ public sealed class TileZone
         if (dir != TileDirection.Null) neighbours.Add(zone);
     }
 
-    /// <summary>Solid ground throughout, and not bare rock throughout.</summary>
+    /// <summary>No city yet, solid ground throughout, and not bare rock throughout.</summary>
     public bool canPlaceCityHere() =>
-        tilesWithGround >= Config.CITY_ZONE_TILES && tilesWithRocks != Config.CITY_ZONE_TILES;
+        city == null && tilesWithGround >= Config.CITY_ZONE_TILES && tilesWithRocks != Config.CITY_ZONE_TILES;
 
     /// <summary>A new owner, or none; the zone overlay recolours the zone.</summary>
     public void setCity(City? pCity)
