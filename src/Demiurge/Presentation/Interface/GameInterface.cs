@@ -17,6 +17,7 @@ public sealed class GameInterface
 {
     public readonly UiCanvas canvas;
     public readonly LocalizedTextManager texts;
+    public readonly CityLabels cityLabels;
     public readonly PowerToolbar toolbar;
     public readonly CameraBlueEffect blur;
     public readonly UiElement windowLayer;
@@ -37,6 +38,8 @@ public sealed class GameInterface
         resetStatics();
         texts = new LocalizedTextManager();
         PixelArt.Load();
+        cityLabels = new CityLabels(Layer("CityLabels"), map, engine.camera, canvas);
+        engine.AddUpdate(cityLabels);
         toolbar = new PowerToolbar(Layer("Toolbar"), map.powerSelection);
         blur = new CameraBlueEffect(Layer("Backdrop"));
         windowLayer = Layer("Windows");
