@@ -10,6 +10,8 @@ public sealed partial class MapBox
     public readonly RoadsCalculator roadsCalculator;
     /// <summary>The city whose window is open, or none.</summary>
     public City? selectedCity;
+    /// <summary>Set by the interface: opens the window of <see cref="selectedCity"/>.</summary>
+    public Action? openCityWindow;
 
     public List<City> citiesList => cities.citiesList;
     public City? buildNewCity(TileZone pZone, CityData? pData, Race? pRace, bool pLoading) => cities.buildNewCity(pZone, pData, pRace, pLoading);
@@ -21,6 +23,12 @@ public sealed partial class MapBox
     public void updateCities(float pElapsed) => cities.updateCities(pElapsed);
     public void makeRoadBetween(WorldTile pFrom, WorldTile pTo, City? pCity, bool pFinished) => cities.makeRoadBetween(pFrom, pTo, pCity, pFinished);
     public void createRoad(List<WorldTile> pPath, WorldTile pFrom, WorldTile pTo, bool pFinished) => cities.createRoad(pPath, pFrom, pTo, pFinished);
+    public void showCityWindow(City pCity)
+    {
+        selectedCity = pCity;
+        openCityWindow?.Invoke();
+    }
+
     public bool showCityNames => Config.showCityInfo || powers.isSelectedPower("citySelect");
     public bool showCityZones => Config.showCityZones || powers.isSelectedPower("citySelect");
 }

@@ -153,6 +153,12 @@ public sealed class GameApp
 
     ScrollWindow? openWindow(string id, ScrollWindow? from)
     {
+        // Opened by name, the city window shows the first city (named after --city-name when given).
+        if (id == CityWindow.ID && map.citiesList.Count > 0)
+        {
+            map.selectedCity ??= map.citiesList[0];
+            if (options.cityName != null) map.selectedCity.data.cityName = CityWindow.cleanName(options.cityName, map.selectedCity.data.cityName);
+        }
         var w = ScrollWindow.get(id);
         if (w == null) Log.error($"--open-window: there is no window '{id}'");
         else if (from == null) w.forceShow();

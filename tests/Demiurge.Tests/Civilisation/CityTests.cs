@@ -373,6 +373,15 @@ public class CityTests
     }
 
     [Theory]
+    [InlineData("  Oakmoor  ", "Oakmoor")]
+    [InlineData("", "Old")]
+    [InlineData(" \t ", "Old")]
+    [InlineData("Oak\u0007moor\n", "Oakmoor")]
+    [InlineData("abcdefghijklmnopqrstuvwxyz0123", "abcdefghijklmnopqrstuvwx")]
+    public void A_typed_city_name_is_trimmed_cut_and_cleaned_and_a_blank_keeps_the_old(string typed, string kept) =>
+        Assert.Equal(kept, Demiurge.Presentation.Windows.CityWindow.cleanName(typed, "Old"));
+
+    [Theory]
     [InlineData(RaceID.Human, "人类村")]
     [InlineData(RaceID.Ork, "兽人村")]
     [InlineData(RaceID.Elf, "精灵村")]

@@ -30,6 +30,7 @@ public sealed class GameInterface
     public readonly KeyHelpWindow keyHelp;
     public readonly SaveSlotsWindow saveSlots;
     public readonly SaveSlotWindow saveSlot;
+    public readonly CityWindow city;
 
     public GameInterface(GameEngine engine, MapBox map)
     {
@@ -53,6 +54,7 @@ public sealed class GameInterface
         keyHelp = new KeyHelpWindow(windowLayer);
         saveSlots = new SaveSlotsWindow(windowLayer);
         saveSlot = new SaveSlotWindow(windowLayer, saveSlots.pictures, map.saveManager);
+        city = new CityWindow(windowLayer, map);
         wireSaves(map);
         engine.AddUpdate(new FpsCounter(Layer("Overlay")));
         engine.AddUpdate(new InterfaceKeys(toolbar));
