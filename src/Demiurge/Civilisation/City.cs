@@ -369,12 +369,16 @@ public sealed class City : IBuildingCity
 
     public void addNewCitizen(Actor pActor)
     {
+        if (pActor.city == this) return;
+        pActor.city?.removeCitizen(pActor, false);
+        pActor.city = this;
         citizens.Add(pActor);
         cityStatusDirty = true;
     }
 
     public void removeCitizen(Actor pActor, bool pKilled)
     {
+        if (pActor.city == this) pActor.city = null;
         if (!citizens.Remove(pActor)) return;
         cityStatusDirty = true;
         if (pKilled) data.killed++;
@@ -427,17 +431,18 @@ public sealed class City : IBuildingCity
         if (citizens.Count == 0) return;
         var nomad = citizens.GetRandom();
         if (!nomad.status.alive) return;
-        var jobEngine = world.actors.jobs;
-        jobEngine.endJob(nomad, JobStatus.Failed);
+        nomad.finishJob(JobStatus.Failed);
+        var bag = nomad.inventory;
+        bag.wood = bag.stone = bag.iron = bag.gold = bag.food = 0;
         removeCitizen(nomad, false);
         var other = world.getEmptyCity(nomad.currentTile, race, this);
         if (other != null)
         {
-            other.addNewCitizen(nomad);
+            nomad.becomeCitizen(other);
             return;
         }
         timerNomads.setTime(NOMADS_WAIT);
-        jobEngine.setJob(nomad, "build_city");
+        nomad.setJob("build_city");
     }
 
     // ── job planning ──────────────────────────────────────────────────────
@@ -516,9 +521,12 @@ public sealed class City : IBuildingCity
     internal void destroy()
     {
         alive = false;
-        var jobEngine = world.actors.jobs;
-        foreach (var c in citizens)
-            if (c.status.alive) jobEngine.endJob(c, JobStatus.Failed);
+        for (int i = citizens.Count - 1; i >= 0; i--)
+        {
+            var c = citizens[i];
+            if (c.status.alive) c.finishJob(JobStatus.Failed);
+            if (c.city == this) c.city = null;
+        }
         citizens.Clear();
         for (int i = zones.Count - 1; i >= 0; i--)
             if (zones[i].city == this) zones[i].setCity(null);

@@ -41,7 +41,7 @@ public sealed class CityTaskList
                 if (actions[pCity.currentTaskID]()) break;
             }
         }
-        if (lastJob != null && pActor != null) pCity.world.actors.jobs.setJob(pActor, lastJob);
+        if (lastJob != null && pActor != null) pActor.setJob(lastJob);
         taskUnit = null;
         city = null;
     }

@@ -15,6 +15,14 @@ public sealed partial class MapBox
 
     public List<City> citiesList => cities.citiesList;
     public City? buildNewCity(TileZone pZone, CityData? pData, Race? pRace, bool pLoading) => cities.buildNewCity(pZone, pData, pRace, pLoading);
+    /// <summary>A homeless creature founds a city here; it is named at once, and builds once its founder has joined.</summary>
+    public City? buildNewCity(TileZone pZone, Race pRace)
+    {
+        var city = cities.buildNewCity(pZone, null, pRace, false);
+        city?.generateName();
+        return city;
+    }
+
     public bool goodForCity(TileZone pZone) => cities.goodForCity(pZone);
     public City? getEmptyCity(WorldTile? pTile, Race pRace, City? pExcept = null) => cities.getEmptyCity(pTile, pRace, pExcept);
     public void destroyCity(City pCity) => cities.destroyCity(pCity);

@@ -26,6 +26,10 @@ public sealed partial class MapBox
 
     public void destroyActor(Actor actor) => actors.destroyActor(actor);
 
+    public Actor? findPartner(Actor actor) => actors.findPartner(actor);
+
+    public void turnIntoZombie(Actor actor) => actors.turnIntoZombie(actor);
+
     public Actor? getActorByID(string id) => actors.getActorByID(id);
 
     public void updateWalkableTile(WorldTile tile) => pathFinder.updateWalkableTile(tile);
@@ -42,7 +46,7 @@ public sealed partial class MapBox
         d.creep = 0;
         d.conwayType = 2;
         d.greyGooStage = 0;
-        d.road = 0;
+        if (d.road != 0) tile.setRoad(Civilisation.RoadState.None);
         setTileDirty(tile);
     }
 

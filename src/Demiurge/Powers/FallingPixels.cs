@@ -123,8 +123,8 @@ public sealed class FallingPixels
     public FallingPixel? spawnPixel(WorldTile tile, WorldTile centre)
     {
         var t = tile.Type;
-        if (t.water && !tile.data.water) return null;
-        var carried = tile.data.water ? TileType.dict["shallow_waters"] : !t.ground ? TileType.dict["sand"] : t;
+        if (t.water && !tile.isWater()) return null;
+        var carried = tile.isWater() ? TileType.dict["shallow_waters"] : !t.ground ? TileType.dict["sand"] : t;
         var p = GetObject();
         var c = carried.color;
         p.renderer.color = Color32.FromFloats(c.rf, c.gf + 0.1f, c.bf + 0.1f, c.af + 0.1f);
@@ -180,12 +180,22 @@ public sealed class FallingPixels
         if (power?.flashPixel ?? true) world.flashPixel(tile, 14);
         if (power == null)
         {
-            // Debris piles up where it lands.
             if (carried == null) return;
-            if (!carried.water) world.changeTileHeight(tile, carried.heightMin / 2);
+            if (!carried.water) pileUp(world, tile, carried);
             else if (tile.Type.water) tile.setWater(true);
             return;
         }
         if (power.landing.Length > 0) PowerActions.landings[power.landing].land(world, tile, power);
+    }
+
+    /// <summary>
+    /// Debris piles up where it lands, by half its terrain's base height, but no higher than
+    /// that base: thrown soil covers sand or a crater floor with soil and leaves higher ground
+    /// alone, instead of raising a hill or mountain tile wherever a clod comes down.
+    /// </summary>
+    static void pileUp(MapBox world, WorldTile tile, TileType carried)
+    {
+        int rise = Math.Min(carried.heightMin / 2, carried.heightMin - tile.Height);
+        if (rise > 0) world.changeTileHeight(tile, rise);
     }
 }

@@ -361,15 +361,17 @@ public class CityTests
         Assert.Equal([kept], map.citiesList);
         Assert.All(doomed, c => Assert.False(c.alive));
 
+        var people = kept.citizens.ToList();
         map.destroyCity(kept);
         map.destroyCity(kept);
         Assert.Empty(map.citiesList);
-        WorldFixture.Frames(200);
-        Assert.False(house.isAlive);
         Assert.Null(house.city);
         Assert.Equal(kept.cityID, house.data.cityID);
         Assert.All(zone(5, 15).neighboursAll, z => Assert.Null(z.city));
         Assert.Null(map.getCityByID(kept.cityID));
+        Assert.All(people, c => Assert.Null(c.city));
+        WorldFixture.Frames(200);
+        Assert.False(house.isAlive);
     }
 
     [Theory]

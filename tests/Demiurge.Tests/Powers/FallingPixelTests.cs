@@ -56,8 +56,8 @@ public class FallingPixelTests
     [Fact]
     public void A_burst_pixel_bounces_lower_each_time_then_piles_its_terrain_up()
     {
-        var map = PowerDriver.Land("soil");
-        var p = map.fallingPixels.spawnBurstPixel(map.GetTile(50, 50)!, "sand", 0.3f, 2f);
+        var map = PowerDriver.Land("sand");
+        var p = map.fallingPixels.spawnBurstPixel(map.GetTile(50, 50)!, "soil", 0.3f, 2f);
         var bounces = new List<float>();
         float lastVz = p.forceVector.Z;
         while (map.fallingPixels.active.Count > 0)
@@ -68,8 +68,23 @@ public class FallingPixelTests
         }
         Assert.NotEmpty(bounces);
         for (int i = 1; i < bounces.Count; i++) Assert.True(bounces[i] < bounces[i - 1]);
-        Assert.Equal(1, map.Changed(t => t.Height == 110 + 98 / 2));
+        Assert.Equal(1, map.Changed(t => t.Type.name == "soil"));
         Assert.True(Toolbox.DistTile(p.tile!, map.GetTile(50, 50)!) < 8);
+    }
+
+    [Theory]
+    [InlineData("sand", 100, "soil", "soil", 108)]
+    [InlineData("soil", 110, "forest", "forest", 128)]
+    [InlineData("soil", 110, "sand", "soil", 110)]
+    [InlineData("forest", 130, "soil", "forest", 130)]
+    [InlineData("soil", 110, "mountains", "mountains", 194)]
+    public void Debris_raises_its_landing_tile_at_most_to_its_own_terrain(string ground, int height, string thrown, string type, int expected)
+    {
+        var map = PowerDriver.Land(ground, height);
+        var tile = map.GetTile(50, 50)!;
+        map.fallingPixels.spawnBurstPixel(tile, thrown, 0f, 0.05f);
+        map.Settle();
+        Assert.Equal((type, expected), (tile.Type.name, tile.Height));
     }
 
     [Fact]

@@ -125,7 +125,7 @@ public sealed class LocalisationTests : IDisposable
     }
 
     [Fact]
-    public void Every_table_is_an_object_of_texts_and_holds_no_key_english_lacks()
+    public void Every_table_is_an_object_of_texts_and_holds_exactly_the_english_keys()
     {
         var english = Table("en");
         Assert.Equal(["de", "en", "fa"], LocalizedTextManager.suppliedLanguages());
@@ -133,6 +133,7 @@ public sealed class LocalisationTests : IDisposable
         {
             var table = Table(code);
             foreach (var key in table.Keys) Assert.True(english.ContainsKey(key), $"{code} has \"{key}\", which English lacks");
+            foreach (var key in english.Keys) Assert.True(table.ContainsKey(key), $"{code} lacks \"{key}\"");
             Assert.False(string.IsNullOrEmpty(table.GetValueOrDefault("language_name")), code + " has no language_name");
         }
     }

@@ -20,8 +20,6 @@ public static class EffectArt
         return all.TryGetValue(id, out var frames) ? frames : throw new KeyNotFoundException("no effect pictures: " + id);
     }
 
-    public static bool has(string id) => (kinds ??= load()).ContainsKey(id);
-
     static Dictionary<string, Sprite[]> load()
     {
         const string palettePath = "effects/palette";

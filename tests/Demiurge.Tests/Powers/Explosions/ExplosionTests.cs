@@ -89,6 +89,25 @@ public class ExplosionTests
     }
 
     [Fact]
+    public void A_tnt_blast_arms_its_neighbour_which_goes_off_on_its_own_clock()
+    {
+        var (map, _, _, _) = World();
+        var first = Place(map, X, Y, "tnt");
+        var second = Place(map, X + 3, Y, "tnt");
+        first.setFire();
+        WorldFixture.Frames(5);
+        Assert.Equal(new[] { second }, map.explosionsEffects.delayedBombs);
+        int afterFirst = map.counters.pixelsExploded;
+        Assert.NotEqual(0, afterFirst);
+
+        WorldFixture.Frames(4);
+        Assert.Equal(afterFirst, map.counters.pixelsExploded);
+        WorldFixture.Frames(1);
+        Assert.True(map.counters.pixelsExploded > afterFirst);
+        Assert.Empty(map.explosionsEffects.delayedBombs);
+    }
+
+    [Fact]
     public void A_landmine_reached_by_a_flood_renews_it_at_full_range_without_a_second_sweep()
     {
         var (map, creatures, _, _) = World();
@@ -252,6 +271,38 @@ public class ExplosionTests
         map.Settle();
         bool went = creatures.kills.Count > 0 || map.explosionsEffects.delayedBombs.Contains(tile) || map.counters.pixelsExploded > 0;
         Assert.Equal(goesOff, went);
+    }
+
+    [Theory]
+    [InlineData(false, "sand", 1)]
+    [InlineData(true, "soil", 0)]
+    public void Acid_eats_the_ground_unless_its_building_withstands_it_and_kills_close_by(bool withstands, string after, int hits)
+    {
+        var map = PowerDriver.Land("soil");
+        var log = new List<string>();
+        var creatures = new RecordingCreatureHits(log);
+        var buildings = new RecordingBuildingHits(log, t => t.x == X && t.y == Y, withstands);
+        map.creatureHits = creatures;
+        map.buildingHits = buildings;
+        map.fallingPixels.spawn(map.GetTile(X, Y)!, GodPower.get("acid"));
+        map.Settle();
+        Assert.Equal(after, map.GetTile(X, Y)!.Type.name);
+        Assert.Equal(hits, buildings.hits.Count(h => h.damage == 20));
+        var kill = Assert.Single(creatures.kills);
+        Assert.Equal((X, Y, 2f), (kill.x, kill.y, kill.radius));
+    }
+
+    [Theory]
+    [InlineData("tileSand", "sand", false)]
+    [InlineData("tileDeepOcean", "deep_ocean", true)]
+    public void Painting_terrain_destroys_the_building_there_and_water_takes_it_away(string power, string type, bool removed)
+    {
+        var (map, _, buildings, _) = World(buildingsOn: t => t.x == X && t.y == Y);
+        map.Use(power, X, Y, BrushSize.Size0);
+        var tile = map.GetTile(X, Y)!;
+        Assert.Equal(type, tile.Type.name);
+        Assert.Contains((tile, false), buildings.destroyed);
+        Assert.Equal(removed, buildings.destroyed.Contains((tile, true)));
     }
 
     [Fact]

@@ -3,7 +3,7 @@ using Demiurge.Core;
 namespace Demiurge.Tests.Powers.Explosions;
 
 /// <summary>Stands in for the buildings: one stands on every listed tile (or on every tile), and every blow is logged.</summary>
-sealed class RecordingBuildingHits(List<string> log, Func<WorldTile, bool> standsOn) : IBuildingHits
+sealed class RecordingBuildingHits(List<string> log, Func<WorldTile, bool> standsOn, bool withstandsAcid = false) : IBuildingHits
 {
     public readonly List<(WorldTile tile, int damage)> hits = [];
     public readonly List<(WorldTile tile, bool remove)> destroyed = [];
@@ -15,7 +15,7 @@ sealed class RecordingBuildingHits(List<string> log, Func<WorldTile, bool> stand
 
     public bool destroyedByWater(WorldTile tile) => true;
 
-    public bool shieldsFromAcid(WorldTile tile) => false;
+    public bool shieldsFromAcid(WorldTile tile) => standsOn(tile) && withstandsAcid;
 
     public void hit(WorldTile tile, int damage)
     {
