@@ -31,7 +31,7 @@ public sealed class CityWindow : IFrameListener
     public CityWindow(UiElement pLayer, MapBox pMap)
     {
         map = pMap;
-        window = new ScrollWindow(ID, pLayer, new Vector2(420, 420), "village");
+        window = new ScrollWindow(ID, pLayer, new Vector2(420, 460), "village");
         var c = window.content;
         raceIcon = new UiImage("Race", c) { raycastTarget = false };
         raceIcon.Place(new Vector2(0, 0), new Vector2(8, 4), new Vector2(40, 40));
