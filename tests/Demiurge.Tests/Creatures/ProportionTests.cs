@@ -39,4 +39,16 @@ public class ProportionTests
         float height = DrawnHeight(creature.sceneObject);
         Assert.InRange(height, 1f, MathF.Min(DrawnHeight(tree.sceneObject), DrawnHeight(house.sceneObject)) - 0.5f);
     }
+
+    [Fact]
+    public void A_burger_on_the_ground_is_smaller_than_the_human_who_eats_it()
+    {
+        var map = CreatureWorld.Ocean();
+        map.Paint(0, 0, 49, 49, "soil");
+        map.Islands();
+        var human = map.Spawn("unit", 10, 10, "human");
+        map.itemsController.spawnBurger(map.GetTile(20, 20)!);
+        WorldFixture.Frames(2);
+        Assert.InRange(DrawnHeight(map.itemsController.active[0].sceneObject), 0.5f, DrawnHeight(human.sceneObject) - 0.5f);
+    }
 }
