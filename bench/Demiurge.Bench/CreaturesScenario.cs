@@ -19,7 +19,6 @@ sealed class CreaturesScenario(string pName, int pCount) : FrameScenario(pName, 
 
     protected override void Populate()
     {
-        map.actors.jobs = new CreatureWalks(map, 12345);
         int total = 0;
         foreach (var (_, share) in mix) total += share;
         int placed = 0;

@@ -3,12 +3,12 @@ using Demiurge.Presentation;
 
 namespace Demiurge.Bench;
 
-/// <summary>Every tile of a 350×350 world dirty, one full redraw.</summary>
-sealed class RedrawFullScenario : Scenario
+/// <summary>Every tile of a world of the given size in blocks dirty, one full redraw.</summary>
+sealed class RedrawFullScenario(string pName, int pBlocksX, int pBlocksY) : Scenario
 {
     MapBox map = null!;
 
-    public override string name => "redraw-full-350";
+    public override string name => pName;
     public override string world => $"{MapBox.width}x{MapBox.height}";
     public override int defaultSteps => 100;
     public override int warmupSteps => 10;
@@ -16,7 +16,7 @@ sealed class RedrawFullScenario : Scenario
     public override void Setup(int seed)
     {
         map = GameApp.Boot(new GameOptions { seed = seed }).map;
-        map.setMapSize(7, 7);
+        map.setMapSize(pBlocksX, pBlocksY);
         map.clearWorld();
         TileType.SetListTo("gameplay");
         foreach (var t in map.tilesList)

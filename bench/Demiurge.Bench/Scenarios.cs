@@ -7,7 +7,10 @@ static class Scenarios
         yield return new GenerateScenario("generate-islands", "islands");
         yield return new GenerateScenario("generate-earth", "earth");
         yield return new GenerateScenario("generate-custom-7x7", "custom", 7, 7);
-        yield return new RedrawFullScenario();
+        yield return new RedrawFullScenario("redraw-full-350", 7, 7);
+        // With the 350 one, the redraw's growth from 3 × 4 to 10 × 10 blocks.
+        yield return new RedrawFullScenario("redraw-full-3x4", 3, 4);
+        yield return new RedrawFullScenario("redraw-full-10x10", 10, 10);
         yield return new PowersHoldScenario();
         yield return new FrameScenario("frame-quiet-350", "custom", 7, 7);
         yield return new BurningScenario();
@@ -23,6 +26,9 @@ static class Scenarios
         yield return new WorldMemoryScenario();
         yield return new CreaturesScenario("frame-creatures-1k-350", 1000);
         yield return new CreaturesScenario("frame-creatures-5k-350", 5000);
+        yield return new LifeScenario("frame-life-1k-350", 1000);
+        yield return new LifeScenario("frame-life-5k-350", 5000);
+        foreach (int k in new[] { 1, 2, 4, 8 }) yield return new CreatureSearchScenario($"creature-search-{k}k", k * 1000);
         yield return new PathSearchScenario("path-search-350", false);
         yield return new PathSearchScenario("path-flood-350", true);
     }

@@ -175,14 +175,17 @@ function pine(i) {
 }
 emit('trees', 'pine', [0, 1, 2, 3].map(pine));
 
+// Charred snags: a dark trunk with a few bare limbs, no outline, so a burned wood reads as thin
+// dead stems over the scorched ground rather than as a mass.
+const snags = [
+  ['..d...', 'd.d..d', '.dd.d.', '..Dd..', '..Dd..', '..Dd..', '..DD..', '.,DD,.'],
+  ['....d.', '.d..d.', '..d.d.', '..Ddd.', 'd.Dd..', '.dDd..', '..DD..', ',.DD..'],
+  ['.d....', '..d.d.', '..dd..', '..Dd.d', '..Ddd.', '..Dd..', '.DDd..', '.,DD,,'],
+];
 function deadTree(i) {
   const p = new Pic(6, 8);
-  p.vline(2, 2, 6, 'd'); p.vline(3, 5, 3, 'D');
-  const branches = [[[1, 3], [0, 2]], [[3, 3], [4, 2], [5, 1]], [[1, 1], [2, 0]], [[3, 1], [4, 0]]];
-  branches.forEach((b, k) => { if (k !== i) for (const [x, y] of b) p.px(x, y, k % 2 ? 'D' : 'd'); });
-  p.px(1, 7, ','); p.px(4, 7, ',');
-  p.outline('k', ',');
-  return i === 1 ? p.mirror() : p;
+  snags[i].forEach((row, y) => [...row].forEach((c, x) => { if (c !== '.') p.px(x, y, c); }));
+  return p;
 }
 emit('trees', 'tree_dead', [0, 1, 2].map(deadTree));
 

@@ -60,7 +60,6 @@ public sealed class Building
 
     public Vector2 centerTopVec;
     public Vector2 shakeOffset;
-    public bool changeShakeOffset;
     public bool positionDirty;
     public int buildingWidth;
     public BuildingState state;
@@ -118,7 +117,7 @@ public sealed class Building
         haveResources = false;
         spawnPixelTimer = smokeTimer = fireTimer = shakeTimer = resourceResetTime = timerShakeResource = 0f;
         shakeOffset = Vector2.Zero;
-        changeShakeOffset = positionDirty = false;
+        positionDirty = false;
         state = BuildingState.Normal;
         _isOnFire = destroyedSprite = onDestroy = onRemove = false;
         pictures = null;
@@ -165,7 +164,8 @@ public sealed class Building
         template = pTemplate;
         if (pData != null) data = pData;
         else data = freshData(pTile, pTemplate);
-        if (pTemplate.resourceType != ResourceType.None) haveResources = true;
+        // A ruin or dead tree offers nothing, whatever its saved inventory says.
+        haveResources = pTemplate.resourceType != ResourceType.None && data.alive;
         mainTile = pTile;
         doorTile = pTile.tile_down ?? pTile;
         fireTimer = FIRE_INTERVAL;
@@ -475,7 +475,7 @@ public sealed class Building
     void fireTick()
     {
         // A building that let go of its tiles has nowhere left to burn.
-        if (tiles.Count > 0) world.fireGlow.spawn(tiles[Toolbox.randomInt(0, tiles.Count)]);
+        if (tiles.Count > 0) world.flames.spawn(tiles[Toolbox.randomInt(0, tiles.Count)]);
         if (data.health > 0)
         {
             getHit(FIRE_DAMAGE);
@@ -486,7 +486,7 @@ public sealed class Building
     /// <summary>Whether a tree of this kind lives on the tile as it now is: broadleaf on thawed forest, pine on frozen, palm and cactus on thawed sand.</summary>
     public bool survivesGround(WorldTile pTile)
     {
-        bool frozen = pTile.data.frozen;
+        bool frozen = pTile.has(TileGrid.FROZEN);
         string ground = pTile.Type.name;
         return template.name switch
         {

@@ -138,7 +138,7 @@ public sealed class BuildingManager : IBuildingHits
                 if (pCity != null && t.zone.city != pCity) return false;
                 if (tree && (t.zone.trees.Count >= pTemplate.maxTreesInZone || !t.canGrow())) return false;
                 if (t.Type.water && (!pTemplate.canBePlacedOnWater || pTemplate.destroyOnWater)) return false;
-                if (tree && t.building != null && (!t.data.grass || t.building.isAlive)) return false;
+                if (tree && t.building != null && (!t.has(TileGrid.GRASS) || t.building.isAlive)) return false;
                 if (!t.canBuildOn(pTemplate)) return false;
                 if (!pCheckNeighbours) continue;
                 if (i == 0) { if (isBuildingNearby(t.tile_left)) return false; }
@@ -163,13 +163,13 @@ public sealed class BuildingManager : IBuildingHits
         var type = pTile.Type;
         if (type == forest)
         {
-            if (pTile.data.frozen) kind = "pine";
-            else if (pTile.canGrow() && pTile.data.grass) kind = "tree";
+            if (pTile.has(TileGrid.FROZEN)) kind = "pine";
+            else if (pTile.canGrow() && pTile.has(TileGrid.GRASS)) kind = "tree";
             else return;
         }
         else if (type == sand)
         {
-            if (pTile.data.frozen) return;
+            if (pTile.has(TileGrid.FROZEN)) return;
             if (zone.tilesWithWater > 0) kind = "palm";
             else if (waterAround(zone)) return;
             else kind = "cacti";
@@ -248,9 +248,15 @@ public sealed class BuildingManager : IBuildingHits
         }
         updates.RemoveRange(kept, updates.Count - kept);
         compact();
-        // The update pass just let go of every removed building, so they may live again.
-        spares.AddRange(dead);
-        dead.Clear();
+        // A removed building may live again once no update pass holds it any more.
+        int waiting = 0;
+        for (int i = 0; i < dead.Count; i++)
+        {
+            var b = dead[i];
+            if (b.inUpdates) dead[waiting++] = b;
+            else spares.Add(b);
+        }
+        dead.RemoveRange(waiting, dead.Count - waiting);
     }
 
     /// <summary>The building has something to step; it joins the updates at its place in list order.</summary>

@@ -20,8 +20,6 @@ public static class ConstructionPictures
     static readonly Dictionary<string, BuildingPictureSet> sets = new(StringComparer.Ordinal);
     static SpriteAtlas? atlas;
 
-    public static SpriteAtlas worldAtlas => atlas ?? throw new InvalidOperationException("building pictures not loaded");
-
     public static void init()
     {
         if (atlas != null) return;

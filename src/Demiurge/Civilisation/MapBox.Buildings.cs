@@ -9,6 +9,8 @@ public sealed partial class MapBox
     public readonly BuildingManager buildings;
     /// <summary>Smoke from chimneys, bonfires and volcanoes.</summary>
     public readonly SmokePuffs smoke;
+    /// <summary>Flames licking up from burning buildings.</summary>
+    public readonly FlameParticles flames;
 
     public List<Building> buildingsList => buildings.buildingsList;
 

@@ -8,6 +8,7 @@ public sealed class LifetimeCounters
     public int pixelsExploded;
     public int bombsDropped;
     public int creaturesDied;
+    public int creaturesBorn;
     readonly HashSet<string> unlocked = [];
 
     /// <summary>Unlocks an achievement; true only the first time.</summary>

@@ -1,5 +1,6 @@
 using Demiurge.Engine;
 using Demiurge.Powers;
+using Demiurge.Simulation;
 
 namespace Demiurge.Core;
 
@@ -44,6 +45,7 @@ public sealed partial class MapBox
         GameEngine.current.AddUpdate(mapBorder);
         GameEngine.current.AddUpdate(fireGlow);
         GameEngine.current.AddUpdate(smoke);
+        GameEngine.current.AddUpdate(flames);
     }
 
     public void Update()
@@ -65,7 +67,7 @@ public sealed partial class MapBox
         fallingPixels.update(elapsed);
         // Fixed steps: whether a fireworks burst draws from the world's randomness must not hang on the frame rate.
         stackEffects.update(elapsed, GameEngine.fixedDeltaTime);
-        if (updateWorldBehaviours) updateBehaviours(elapsed);
+        if (updateWorldBehaviours) rules.updateBehaviours(elapsed);
         if (redrawTimer > 0) redrawTimer -= realDelta;
         else
         {
@@ -107,7 +109,7 @@ public sealed partial class MapBox
         // A pixel depends only on its tile and the two beside it, none of which change during the
         // redraw, so a neighbour that is dirty itself is painted once, on its own turn.
         var index = dirty.memberBits;
-        var candidates = new CandidateRefresh(this);
+        var candidates = new WorldBehaviours.CandidateRefresh(rules);
         for (int slot = 0, n = dirty.slotCount; slot < n; slot++)
         {
             int id = dirty.idAt(slot);

@@ -67,7 +67,7 @@ public sealed partial class MapBox : IFrameListener
         tilesListRandom = [];
         treeTiles = new TileDictionary();
         wind_direction = new Vector2(-0.1f, 0.2f);
-        createBehaviours();
+        rules = new WorldBehaviours(this);
         worldLayer = new WorldLayer();
         flashEffects = new PixelFlashEffects();
         zoneCalculator = new ZoneCalculator();
@@ -77,6 +77,7 @@ public sealed partial class MapBox : IFrameListener
         mapStats = new MapStats();
         createExplosions();
         smoke = new SmokePuffs();
+        flames = new FlameParticles();
         buildings = new BuildingManager(this);
         buildingHits = buildings;
         TileType.Init();
@@ -112,27 +113,10 @@ public sealed partial class MapBox : IFrameListener
         lastUsedHeight = height;
         pathFinder.recreate(width, height);
         createTiles();
-        reserveSets(width * height);
+        tilesDirty.reserve(width * height);
+        rules.reserveSets(width * height);
         foreach (var layer in mapLayers) layer.createTextureNew();
         mapBorder.generateTexture();
-    }
-
-    /// <summary>
-    /// Sets that fill with the whole grid (redraws, the frost rules' candidates) get its size;
-    /// those that follow fires, scorch and water, and the frost queues, a quarter, which the
-    /// largest fires stay under. The other rules keep no tiles.
-    /// </summary>
-    void reserveSets(int pTiles)
-    {
-        tilesDirty.reserve(pTiles);
-        freezeRule.tileDictionary.reserve(pTiles);
-        unfreezeRule.tileDictionary.reserve(pTiles);
-        foreach (var rule in (WorldBehaviour[])[waterRule, soilRule, fireRule, burnedRule])
-            rule.tileDictionary.reserve(pTiles / 4);
-        freezeRule.tileDict2.reserve(pTiles / 4);
-        unfreezeRule.tileDict2.reserve(pTiles / 4);
-        fireLayer.pixels_to_update.reserve(pTiles / 4);
-        burnedTilesLayer.pixels_to_update.reserve(pTiles / 4);
     }
 
     public void createTiles()
@@ -195,7 +179,6 @@ public sealed partial class MapBox : IFrameListener
     {
         Config.paused = false;
         powerSelection.unselectAll();
-        WorldBehaviour.prepare();
         // Dropping the islands first spares every land tile a walk out of its island as it sinks.
         islandsCalculator.clear();
         actors.clear();
@@ -203,13 +186,14 @@ public sealed partial class MapBox : IFrameListener
         // The tiles went to deep sea without a type change each: the walk grids follow in one pass.
         pathFinder.clearToSea();
         buildings.clear();
-        clearBehaviours();
+        rules.clearBehaviours();
         treeTiles.clear();
         fallingPixels.clear();
         clearDirtyTiles();
         fireGlow.clear();
         stackEffects.clear();
         smoke.clear();
+        flames.clear();
         foreach (var layer in mapLayers) layer.clear();
     }
 
@@ -229,6 +213,7 @@ public sealed partial class MapBox : IFrameListener
         Array.Fill(g.type, (byte)TileType.deep_ocean.index);
         Array.Clear(g.heights);
         Array.Fill(g.temperature, (byte)255);
+        Array.Clear(g.burnedStages);
         // Membership flags stay until their sets are emptied, which clears them.
         const ushort KEPT = unchecked((ushort)~(TileGrid.WATER | TileGrid.GRASS | TileGrid.TREES | TileGrid.FIRE
             | TileGrid.FROZEN | TileGrid.DRY | TileGrid.BURNED | TileGrid.LAVA));

@@ -41,6 +41,10 @@ public sealed class TileGrid
     public readonly byte[] temperature;
     public readonly byte[] rainfall;
     public readonly ushort[] flags;
+    /// <summary>Fire, scorch and grass pacing: what the rules count down every tick.</summary>
+    public readonly int[] fireStage;
+    public readonly int[] burnedStages;
+    public readonly int[] grassTicks;
     /// <summary>The tiles by id, filled by the world manager as it creates them.</summary>
     public readonly WorldTile[] tiles;
     /// <summary>Multiplier that divides a tile id by the width exactly (every id fits in 32 bits).</summary>
@@ -57,6 +61,9 @@ public sealed class TileGrid
         temperature = new byte[n];
         rainfall = new byte[n];
         flags = new ushort[n];
+        fireStage = new int[n];
+        burnedStages = new int[n];
+        grassTicks = new int[n];
         tiles = new WorldTile[n];
         rowMagic = pWidth > 1 ? ulong.MaxValue / (ulong)pWidth + 1 : 0;
     }

@@ -11,10 +11,10 @@ public sealed partial class WorldTile
     public bool canBuildOn(ConstructionTemplate pTemplate)
     {
         if (pTemplate.placement == ConstructionPlacement.Everywhere) return true;
-        if (data.creep != 0) return false;
+        if (creepValue != 0) return false;
         if (Type.water && !pTemplate.canBePlacedOnWater) return false;
         if (building is { isAlive: true } b && !b.template.ignoredByCities) return false;
-        if (data.fire) return false;
+        if (has(TileGrid.FIRE)) return false;
         return pTemplate.canBePlacedOnRocks || !Type.rocks;
     }
 }

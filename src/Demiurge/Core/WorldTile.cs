@@ -28,6 +28,8 @@ public sealed partial class WorldTile
     public TileIsland? island;
     public bool dirtyIslandTile;
     public bool checkedTile;
+    /// <summary>The creature heading for this tile, if any.</summary>
+    public Creatures.ActorBase? targetedBy;
 
     public int flash_state;
     public ColorArray? colorArray;
@@ -191,6 +193,36 @@ public sealed partial class WorldTile
     /// <summary>One of the grid's flags of this tile (<see cref="TileGrid.WATER"/> and the rest).</summary>
     internal bool has(ushort pFlag) => (grid.flags[index] & pFlag) != 0;
 
+    internal void set(ushort pFlag, bool pValue) => grid.set(index, pFlag, pValue);
+
+    // The rules' counters, read and written without making the tile's record.
+    internal int fireStage
+    {
+        get => grid.fireStage[index];
+        set => grid.fireStage[index] = value;
+    }
+
+    internal int burnedStages
+    {
+        get => grid.burnedStages[index];
+        set
+        {
+            grid.burnedStages[index] = value;
+            grid.set(index, TileGrid.BURNED, value > 0);
+        }
+    }
+
+    internal int grassTicks
+    {
+        get => grid.grassTicks[index];
+        set => grid.grassTicks[index] = value;
+    }
+
+    /// <summary>Fields of the record a rule only reads: a tile without one has their start values.</summary>
+    internal int creepValue => _data?.creep ?? 0;
+
+    internal int roadValue => _data?.road ?? 0;
+
     public bool isWater() => (grid.flags[index] & TileGrid.WATER) != 0;
     public bool isDirty() => dirty;
     public void setDirty(bool v) => dirty = v;
@@ -210,7 +242,7 @@ public sealed partial class WorldTile
     public bool isGoodHumidityConditions() => (grid.flags[index] & TileGrid.FROZEN) == 0;
 
     public bool canGrow() =>
-        data.lavaLevel <= 0 && data.creep == 0 && !data.fire && data.road == 0 && data.burned_stages == 0;
+        !has(TileGrid.LAVA) && creepValue == 0 && !has(TileGrid.FIRE) && roadValue == 0 && burnedStages == 0;
 
     public bool isPossibleToMine()
     {
@@ -220,7 +252,7 @@ public sealed partial class WorldTile
         return rocky < 3;
     }
 
-    public int getCost() => _data is { road: 2 } ? TileType.road.cost : Type.cost;
+    public int getCost() => roadValue == 2 ? TileType.road.cost : Type.cost;
 
     /// <summary>Turns mountains to hills and hills to soil, with a white flash.</summary>
     public void mineRocks()
@@ -229,8 +261,8 @@ public sealed partial class WorldTile
         if (Type == TileType.mountains) Type = TileType.hills;
         else if (Type == TileType.hills) Type = TileType.soil;
         world.setTileDirty(this);
-        data.trees = false;
-        data.grass = false;
+        set(TileGrid.TREES, false);
+        set(TileGrid.GRASS, false);
     }
 
     /// <summary>The terrain colour of the tile, before edge lines.</summary>

@@ -1,8 +1,9 @@
 namespace Demiurge.Core;
 
 /// <summary>
-/// The persistent state of one tile, as saved. Height, climate and the surface flags live in the
-/// world's <see cref="TileGrid"/> and are read and written through here; a record made on its
+/// The persistent state of one tile, as saved. Height, climate, the surface flags and the fire,
+/// scorch and grass counters live in the world's <see cref="TileGrid"/> and are read and written
+/// through here; a record made on its
 /// own (for loading) keeps them in a grid of one tile.
 /// </summary>
 public sealed class WorldTileData
@@ -67,8 +68,17 @@ public sealed class WorldTileData
         set => grid.set(index, TileGrid.FIRE, value);
     }
 
-    public int fire_stage;
-    public int grassTicksBeforeGrowth;
+    public int fire_stage
+    {
+        get => grid.fireStage[index];
+        set => grid.fireStage[index] = value;
+    }
+
+    public int grassTicksBeforeGrowth
+    {
+        get => grid.grassTicks[index];
+        set => grid.grassTicks[index] = value;
+    }
 
     public bool frozen
     {
@@ -103,15 +113,14 @@ public sealed class WorldTileData
 
     public int burned_stages
     {
-        get => _burnedStages;
+        get => grid.burnedStages[index];
         set
         {
-            _burnedStages = value;
+            grid.burnedStages[index] = value;
             grid.set(index, TileGrid.BURNED, value > 0);
         }
     }
 
-    int _burnedStages;
     public string underConstructionColor = "";
 
     /// <summary>What a tile's clear resets here; the grid's part is reset by the caller.</summary>
@@ -120,7 +129,6 @@ public sealed class WorldTileData
         road = 0;
         _lavaLevel = 0;
         lavaTick = 0;
-        _burnedStages = 0;
         greyGooStage = 0;
         conwayType = 2;
         creep = 0;

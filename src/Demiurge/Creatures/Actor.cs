@@ -10,21 +10,23 @@ namespace Demiurge.Creatures;
 /// A creature: citizen, animal or monster. Its per-frame update runs the dangers of the ground,
 /// damage and death, the body's fall and fade, and hands the behaviour step to the job engine.
 /// </summary>
-public sealed class Actor : ActorBase
+public sealed partial class Actor : ActorBase
 {
     /// <summary>Room for the longest path a capped search returns, so walking never grows the list.</summary>
     const int PATH_CAPACITY = 128;
 
     public float damageEffectTimer;
-    public WorldTimer? timerSound;
-    public WorldTimer? hungerTimer;
-    public WorldTimer? attackTimer;
-    public WorldTimer? sexyTimeRest;
-    public WorldTimer? growTimer;
+    public ActorTimer timerSound;
+    public ActorTimer hungerTimer;
+    public ActorTimer attackTimer;
+    public ActorTimer sexyTimeRest;
+    public ActorTimer growTimer;
     public float targetScale = 1f;
-    public WorldTimer? timerSpawnFire;
-    public WorldTimer? timerSpawnTNT;
-    public WorldTimer? specialTimer;
+    public ActorTimer timerSpawnFire;
+    public ActorTimer timerSpawnTNT;
+    public ActorTimer specialTimer;
+    /// <summary>False for the nature race, which has no hunger, attack, rest or growth timers.</summary>
+    public bool hasNeeds;
     public float actorSize = 1f;
 
     /// <summary>Position in the manager's list, for removal without a search.</summary>
@@ -32,6 +34,10 @@ public sealed class Actor : ActorBase
     /// <summary>Position in its race's member list, for removal without a search.</summary>
     internal int raceIndex = -1;
     internal bool destroyed;
+    /// <summary>Creation order, the tie-break of every nearest-creature search.</summary>
+    internal long serial;
+    internal int gridBucket = -1;
+    internal int gridIndex = -1;
     readonly ActorManager manager;
 
     internal Actor(ActorTemplate pTemplate, ActorManager pManager) : base(pTemplate) => manager = pManager;
@@ -61,17 +67,18 @@ public sealed class Actor : ActorBase
         current_path = new List<WorldTile>(PATH_CAPACITY);
         if (race.raceID != RaceID.Nature)
         {
-            hungerTimer = new WorldTimer(2f, hungerStep);
-            attackTimer = new WorldTimer(stats.attackRate, true);
-            sexyTimeRest = new WorldTimer(10f, true);
-            growTimer = new WorldTimer(0.05f, updateGrowth);
+            hasNeeds = true;
+            hungerTimer = ActorTimer.repeating(2f);
+            attackTimer = ActorTimer.stopwatch(stats.attackRate);
+            sexyTimeRest = ActorTimer.stopwatch(10f);
+            growTimer = ActorTimer.repeating(0.05f);
         }
-        timerSound = new WorldTimer(2f, playSound);
-        timerSpawnFire = new WorldTimer(Toolbox.randomFloat(stats.fireSpawnRate.x, stats.fireSpawnRate.y), spawnFire);
-        timerSpawnTNT = new WorldTimer(Toolbox.randomFloat(stats.tntSpawnRate.x, stats.tntSpawnRate.y), spawnTnt);
-        specialTimer = new WorldTimer(1f, specialStep);
-        if (!string.IsNullOrEmpty(stats.defaultJob) && !stats.ignoreJobs) manager.jobs.setJob(this, stats.defaultJob);
-        if (sexyTimeRest != null)
+        timerSound = ActorTimer.repeating(2f);
+        timerSpawnFire = ActorTimer.repeating(Toolbox.randomFloat(stats.fireSpawnRate.x, stats.fireSpawnRate.y));
+        timerSpawnTNT = ActorTimer.repeating(Toolbox.randomFloat(stats.tntSpawnRate.x, stats.tntSpawnRate.y));
+        specialTimer = ActorTimer.repeating(1f);
+        if (!string.IsNullOrEmpty(stats.defaultJob) && !stats.ignoreJobs) setJob(stats.defaultJob);
+        if (hasNeeds)
         {
             sexyTimeRest.startTimer(100f + Toolbox.randomFloat(-20f, 160f));
             actorTarget = null;
@@ -102,13 +109,13 @@ public sealed class Actor : ActorBase
     void spawnFire()
     {
         if (currentTile != null) world.fallingPixels.spawnBurstPixel(currentTile, "fire", Toolbox.randomFloat(0.05f, 0.4f), Toolbox.randomFloat(0.1f, 1f));
-        timerSpawnFire!.setInterval(Toolbox.randomFloat(stats.fireSpawnRate.x, stats.fireSpawnRate.y));
+        timerSpawnFire.setInterval(Toolbox.randomFloat(stats.fireSpawnRate.x, stats.fireSpawnRate.y));
     }
 
     void spawnTnt()
     {
         if (currentTile != null) world.fallingPixels.spawnBurstPixel(currentTile, "tnt", Toolbox.randomFloat(0.2f, 0.5f), Toolbox.randomFloat(0.5f, 1f));
-        timerSpawnTNT!.setInterval(Toolbox.randomFloat(stats.tntSpawnRate.x, stats.tntSpawnRate.y));
+        timerSpawnTNT.setInterval(Toolbox.randomFloat(stats.tntSpawnRate.x, stats.tntSpawnRate.y));
     }
 
     /// <summary>Demons heat and ignite the ground around them; cold ones chill it.</summary>
@@ -133,7 +140,7 @@ public sealed class Actor : ActorBase
     /// <summary>A blow toward a target: the next one waits out the attack rate, and the body leans in.</summary>
     public void punchTargetAnimation(System.Numerics.Vector3 target, WorldTile? tile)
     {
-        attackTimer?.startTimer(stats.attackRate + 0.1f);
+        if (hasNeeds) attackTimer.startTimer(stats.attackRate + 0.1f);
         if (!stats.flipAnimation) return;
         flip = currentPosition.X < target.X;
         targetAngle.Z = flip ? 320f : 40f;
@@ -181,12 +188,14 @@ public sealed class Actor : ActorBase
             zPosition.Y = MathF.Max(0, zPosition.Y - 15f * elapsed);
             positionDirty = true;
         }
-        updateAnimation(manager.jobs);
+        updateAnimation(currentJob is { animation: true });
         base.update(elapsed);
         findCurrentTile();
+        manager.grid.update(this);
         updateDamageEffect(elapsed);
         if (!Config.updateActors) return;
         bool paused = world.isPaused();
+        if (!paused) updateShake();
         shakeTimer.update(elapsed);
         updateForce(elapsed * 0.6f);
         updatePos();
@@ -201,7 +210,7 @@ public sealed class Actor : ActorBase
         if (onGround && currentTile != null)
         {
             if (stats.canBeKilledByStuff && groundKills()) return;
-            if (!stats.waterCreature && stats.swimToIsland && !stepping && currentTile.Type.water) findIsland();
+            if (!stats.waterCreature && stats.swimToIsland && !is_moving && currentTile.Type.water) findIsland();
         }
         if (paused) return;
         updateTimers(elapsed);
@@ -210,35 +219,35 @@ public sealed class Actor : ActorBase
             timer_action -= elapsed;
             if (timer_action >= 0) return;
         }
-        behaviourStep(elapsed);
+        updateBehaviour(elapsed);
         if (stepping) SmoothMovement(nextStepPosition, elapsed);
     }
 
     void updateTimers(float elapsed)
     {
-        hungerTimer?.update(elapsed);
-        attackTimer?.update(elapsed);
-        sexyTimeRest?.update(elapsed);
-        // The growth step does nothing once grown, and only sheep and wolves make the two-second sound.
-        if (actorSize != targetScale) growTimer?.update(elapsed);
-        targetsToIgnoreTimer?.update(elapsed);
-        enemyCheckTimeout?.update(elapsed);
-        if (stats.actorID is ActorID.Sheep or ActorID.Wolf) timerSound?.update(elapsed);
+        if (hasNeeds)
+        {
+            if (hungerTimer.update(elapsed)) hungerStep();
+            attackTimer.update(elapsed);
+            sexyTimeRest.update(elapsed);
+            // The growth step does nothing once grown.
+            if (actorSize != targetScale && growTimer.update(elapsed)) updateGrowth();
+        }
+        if (actorsToIgnore != null)
+        {
+            if (targetsToIgnoreTimer.update(elapsed)) actorsToIgnore.Clear();
+            enemyCheckTimeout.update(elapsed);
+        }
+        // Only sheep and wolves make the two-second sound.
+        if ((stats.actorID is ActorID.Sheep or ActorID.Wolf) && timerSound.update(elapsed)) playSound();
         if (race.name == "bandit")
         {
-            timerSpawnFire?.update(elapsed);
-            timerSpawnTNT?.update(elapsed);
+            if (timerSpawnFire.update(elapsed)) spawnFire();
+            if (timerSpawnTNT.update(elapsed)) spawnTnt();
         }
-        if (race.raceID is RaceID.Demon or RaceID.ColdOne) specialTimer?.update(elapsed);
+        if ((race.raceID is RaceID.Demon or RaceID.ColdOne) && specialTimer.update(elapsed)) specialStep();
     }
 
-    /// <summary>The path step, then the job's; the walking hop is drawn here too.</summary>
-    void behaviourStep(float elapsed)
-    {
-        updateWalkJump(elapsed);
-        if (!is_moving && current_path.Count > 0) updatePathMovement();
-        manager.jobs.behaviourStep(this, elapsed);
-    }
 
     /// <summary>The ground's dangers; true when they killed the creature.</summary>
     bool groundKills()
@@ -324,6 +333,7 @@ public sealed class Actor : ActorBase
             return;
         }
         shakeTimer.startTimer();
+        if (stats.panicWhenAttacked && !pFromHunger) startPanic();
     }
 
     public void startDamageEffect()
@@ -358,8 +368,6 @@ public sealed class Actor : ActorBase
         if (pDestroy) manager.destroyActor(this);
     }
 
-    protected override void endJob(JobStatus pStatus) => manager.jobs.endJob(this, pStatus);
-
     /// <summary>The body tips over, then loses its colour and fades out.</summary>
     void updateDeadAnimation(float elapsed)
     {
@@ -371,6 +379,11 @@ public sealed class Actor : ActorBase
             if (curAngle.Z < 45) return;
         }
         if (!onGround) return;
+        if (turnIntoZombie)
+        {
+            turnIntoZombie = false;
+            manager.turnIntoZombie(this);
+        }
         if (bodyColor.Y > 0)
         {
             float d = 0.5f * e;

@@ -46,8 +46,8 @@ public class ActorBase : BaseAnimatedObject
     SceneObject? backpackPart;
     public readonly List<SceneObject> bodyParts = [];
     public List<Actor>? actorsToIgnore;
-    public WorldTimer? targetsToIgnoreTimer;
-    public WorldTimer? enemyCheckTimeout;
+    public ActorTimer targetsToIgnoreTimer;
+    public ActorTimer enemyCheckTimeout;
     public bool flying;
     public bool positionDirty = true;
     public float speed;
@@ -55,7 +55,7 @@ public class ActorBase : BaseAnimatedObject
     public bool hasItem;
     public bool isInWater;
     public bool animDirty = true;
-    public readonly WorldTimer shakeTimer = new(0.3f, true);
+    public ActorTimer shakeTimer = ActorTimer.stopwatch(0.3f);
     public Vector3 curAngle;
     public Vector3 targetAngle;
     public float jumpTime;
@@ -72,6 +72,9 @@ public class ActorBase : BaseAnimatedObject
     public readonly ActorTemplate template;
     SceneObject? shadow;
     readonly Vector3 shadowOffset;
+    Sprite? shadowShown;
+    int shadowHeight = int.MinValue;
+    Vector3 shadowScale;
     /// <summary>Colour of the body as floats, faded by the death animation.</summary>
     public Vector4 bodyColor = Vector4.One;
     Color32 shadowColor;
@@ -95,7 +98,7 @@ public class ActorBase : BaseAnimatedObject
             shadowColor = Color32.ParseHtml(pTemplate.shadowColor)!.Value;
             shadow = new SceneObject("Shadow", sceneObject)
             {
-                renderer = new SpriteRenderer { sortingOrder = ActorSprites.ORDER_SHADOWS, color = shadowColor },
+                renderer = new SpriteRenderer { sortingOrder = ActorSprites.ORDER_SHADOWS, color = shadowColor, depthFromY = true },
             };
         }
     }
@@ -105,11 +108,7 @@ public class ActorBase : BaseAnimatedObject
         renderer = new SpriteRenderer { sortingOrder = ActorSprites.ORDER_CREATURES },
     };
 
-    public bool isAlive() => status.alive;
-
     public bool isFlying() => flying;
-
-    public bool isInWaterNow() => isInWater;
 
     public bool haveBackpack() => hasBackpack;
 
@@ -126,8 +125,8 @@ public class ActorBase : BaseAnimatedObject
         if (!stats.ignoreFights)
         {
             actorsToIgnore = [];
-            targetsToIgnoreTimer = new WorldTimer(3f, () => actorsToIgnore!.Clear());
-            enemyCheckTimeout = new WorldTimer(0f, true);
+            targetsToIgnoreTimer = ActorTimer.repeating(3f);
+            enemyCheckTimeout = ActorTimer.stopwatch(0f);
         }
         flying = stats.flying;
         speed = stats.speed;
@@ -235,7 +234,7 @@ public class ActorBase : BaseAnimatedObject
     {
         nextStepTile = null;
         current_path.Clear();
-        tileTarget = null;
+        setTileTarget(null);
         is_moving = false;
         nextStepPosition = EMPTY_STEP;
     }
@@ -245,9 +244,17 @@ public class ActorBase : BaseAnimatedObject
     {
         actorTarget = null;
         timer_action = 0;
-        tileTarget = null;
+        setTileTarget(null);
         currentTaskIndex = -1;
         stopMovement();
+    }
+
+    /// <summary>Heads for a tile and marks it, so that no other creature picks it meanwhile.</summary>
+    public void setTileTarget(WorldTile? pTile)
+    {
+        if (tileTarget != null && tileTarget.targetedBy == this) tileTarget.targetedBy = null;
+        tileTarget = pTile;
+        if (pTile != null) pTile.targetedBy = this;
     }
 
     protected virtual void endJob(JobStatus pStatus)
@@ -302,7 +309,7 @@ public class ActorBase : BaseAnimatedObject
             return;
         }
         if (target.currentTile != null && calculateNewPath(target.currentTile, !stats.waterCreature)) return;
-        enemyCheckTimeout?.startTimer(1f);
+        if (actorsToIgnore != null) enemyCheckTimeout.startTimer(1f);
         cancelAllBeings();
         actorsToIgnore?.Add(target);
     }
@@ -480,7 +487,7 @@ public class ActorBase : BaseAnimatedObject
 
     // ---- Animation ----
 
-    public void updateAnimation(IActorJobs jobs)
+    public void updateAnimation(bool jobAnimates)
     {
         bool water = currentTile != null && currentTile.isWater() && moveJumpOffset.Y == 0 && onGround && status.alive;
         if (water != isInWater)
@@ -497,7 +504,7 @@ public class ActorBase : BaseAnimatedObject
             animDirty = false;
         }
         if (!status.alive || stats.specialAnimation || spriteAnimation == null) return;
-        bool run = (is_moving && onGround) || isInWater || jobs.jobAnimates((Actor)this);
+        bool run = (is_moving && onGround) || isInWater || jobAnimates;
         if (run)
         {
             spriteAnimation.isOn = true;
@@ -529,8 +536,6 @@ public class ActorBase : BaseAnimatedObject
         if (pic != null) backpackPart.renderer!.sprite = pic;
     }
 
-    public SceneObject? backpackObject => backpackPart;
-
     /// <summary>Every part in the body's colour: normal or faded, or the damaged look.</summary>
     /// <summary>True while the parts show the damaged look.</summary>
     bool damagedShown;
@@ -548,16 +553,23 @@ public class ActorBase : BaseAnimatedObject
         if (shadow != null) shadow.renderer!.color = shadowColor.WithAlpha(shadowColor.af * bodyColor.W * 0.5f);
     }
 
-    /// <summary>The shadow shows the body's picture and facing beside it on the ground, whatever its height.</summary>
+    /// <summary>
+    /// The shadow shows the body's picture and facing beside it on the ground, whatever its height.
+    /// Its objects are touched only when the picture, the height or the size changed; among the
+    /// shadows the draw list orders them by their own height on the map.
+    /// </summary>
     public void updateShadow()
     {
         if (shadow == null) return;
-        var r = shadow.renderer!;
         var body = spriteRenderer.sprite;
-        r.sprite = body == null || !damagedShown ? body : ActorSprites.normalLook(body);
+        var pic = body == null || !damagedShown ? body : ActorSprites.normalLook(body);
         var s = sceneObject.localScale;
+        if (pic == shadowShown && z_height == shadowHeight && s == shadowScale) return;
+        shadowShown = pic;
+        shadowHeight = z_height;
+        shadowScale = s;
+        shadow.renderer!.sprite = pic;
         float sx = MathF.Abs(s.X) < 1e-6f ? 1f : s.X;
         shadow.localPosition = new Vector3(shadowOffset.X / sx, (shadowOffset.Y - z_height) / s.Y, 0);
-        r.depth = spriteRenderer.depth + 0.01f;
     }
 }

@@ -18,8 +18,9 @@ public sealed class ActorManager : ICreatureHits
     static readonly Dictionary<string, ActorAsset> unitAssets = new(StringComparer.Ordinal);
     public readonly SceneObject container;
     public readonly ItemsController items;
-    /// <summary>The job engine creatures hand their behaviour step to.</summary>
-    public IActorJobs jobs = new NoJobs();
+    /// <summary>Living creatures by place, for the searches for enemies, prey and partners.</summary>
+    public readonly CreatureGrid grid = new();
+    long nextSerial;
     /// <summary>A tile list any creature may fill and use within one step (the land around a stranded walker).</summary>
     internal readonly List<WorldTile> scratchTiles = new(256);
     bool updating;
@@ -87,13 +88,14 @@ public sealed class ActorManager : ICreatureHits
 
     public Actor spawnNewCreature(ActorTemplate template, WorldTile pTile, string pJob = "", float pZHeight = 0f, string pRace = "")
     {
-        var actor = new Actor(template, this);
+        var actor = new Actor(template, this) { serial = nextSerial++ };
         actor.stats.prefabName = template.name;
         if (!string.IsNullOrEmpty(pRace)) actor.stats.race = pRace;
         actor.spawnOn(pTile, pZHeight);
         actor.world = world;
         actor.create();
-        if (!string.IsNullOrEmpty(pJob)) jobs.setJob(actor, pJob);
+        grid.update(actor);
+        if (!string.IsNullOrEmpty(pJob)) actor.setJob(pJob);
         actor.sceneObject.SetParent(container);
         actor.listIndex = creaturesList.Count;
         creaturesList.Add(actor);
@@ -184,6 +186,7 @@ public sealed class ActorManager : ICreatureHits
 
     internal void removeFromRace(Actor actor)
     {
+        grid.remove(actor);
         var list = actor.race.actors;
         int i = actor.raceIndex;
         if (i < 0 || i >= list.Count || list[i] != actor) return;
@@ -192,6 +195,20 @@ public sealed class ActorManager : ICreatureHits
         last.raceIndex = i;
         list.RemoveAt(list.Count - 1);
         actor.raceIndex = -1;
+    }
+
+    public Actor? findPartner(Actor actor) => grid.findPartner(actor);
+
+    /// <summary>The body rises as a zombie where it lies, once: the body is hidden and fades on unseen.</summary>
+    public void turnIntoZombie(Actor body)
+    {
+        if (!body.spriteRenderer.enabled || body.currentTile == null) return;
+        var zombie = spawnNewCreature("zombie", body.currentTile)!;
+        zombie.currentPosition = body.currentPosition;
+        zombie.targetAngle = body.targetAngle;
+        zombie.positionDirty = true;
+        foreach (var p in body.bodyParts) p.renderer!.enabled = false;
+        world.stackEffects.get("spawn").spawnAt(zombie.currentTile!, 0f, 1f);
     }
 
     public Actor? getActorByID(string id) => byID.TryGetValue(id, out var a) ? a : null;
@@ -207,6 +224,7 @@ public sealed class ActorManager : ICreatureHits
         creaturesList.Clear();
         byID.Clear();
         destroyedCount = 0;
+        grid.clear();
         RaceLibrary.clear();
         items.clear();
     }
@@ -277,7 +295,4 @@ public sealed class ActorManager : ICreatureHits
             if (names[i] == name) return true;
         return false;
     }
-
-    /// <summary>The number of creatures on the map, bodies not yet faded included.</summary>
-    public int count => creaturesList.Count;
 }

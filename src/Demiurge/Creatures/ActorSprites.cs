@@ -24,8 +24,6 @@ public static class ActorSprites
     static readonly Dictionary<Sprite, Sprite> normals = [];
     static readonly Dictionary<string, List<string>> sheets = new(StringComparer.Ordinal);
 
-    public static Texture texture => load().texture;
-
     static SpriteAtlas load()
     {
         if (atlas != null) return atlas;

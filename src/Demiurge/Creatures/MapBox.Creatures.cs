@@ -26,6 +26,10 @@ public sealed partial class MapBox
 
     public void destroyActor(Actor actor) => actors.destroyActor(actor);
 
+    public Actor? findPartner(Actor actor) => actors.findPartner(actor);
+
+    public void turnIntoZombie(Actor actor) => actors.turnIntoZombie(actor);
+
     public Actor? getActorByID(string id) => actors.getActorByID(id);
 
     public void updateWalkableTile(WorldTile tile) => pathFinder.updateWalkableTile(tile);

@@ -35,9 +35,6 @@ public sealed class Sprite
         pixelsPerUnit = pPixelsPerUnit;
     }
 
-    /// <summary>The same region with another pivot or scale.</summary>
-    public Sprite With(Vector2 pPivot, float pPixelsPerUnit) => new(texture, x, y, width, height, pPivot, pPixelsPerUnit);
-
     public static readonly Vector2 bottomLeft = Vector2.Zero;
     public static readonly Vector2 bottomCenter = new(0.5f, 0f);
     public static readonly Vector2 center = new(0.5f, 0.5f);

@@ -6,8 +6,6 @@ public sealed class SpriteAtlas(Texture pTexture, Dictionary<string, Sprite> pSp
     public Texture texture { get; } = pTexture;
     readonly Dictionary<string, Sprite> sprites = pSprites;
 
-    public int Count => sprites.Count;
-
     public bool TryGet(string name, out Sprite sprite) => sprites.TryGetValue(name, out sprite!);
 
     public IEnumerable<string> names => sprites.Keys;

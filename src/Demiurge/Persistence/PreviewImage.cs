@@ -25,15 +25,15 @@ public static class PreviewImage
     public static Color32[] pixels(MapBox pWorld)
     {
         var tiles = pWorld.tilesList;
+        var hot = pWorld.grid.flags;
         var source = pWorld.worldLayer.pixels;
         var result = new Color32[tiles.Count];
         for (int i = 0; i < tiles.Count; i++)
         {
             var tile = tiles[i];
-            var d = tile.data;
             var c = source[i];
-            if (d.fire) c = FireLayer.fire_color;
-            if (d.lavaLevel > 0) c = lava_color;
+            if ((hot[i] & TileGrid.FIRE) != 0) c = FireLayer.fire_color;
+            if ((hot[i] & TileGrid.LAVA) != 0) c = lava_color;
             var cover = tile.building?.template.resourceType ?? ResourceType.None;
             if (cover == ResourceType.Tree) c = tree_color;
             else if (cover != ResourceType.None) c = resource_color;

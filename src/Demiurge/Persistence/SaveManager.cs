@@ -264,7 +264,7 @@ public sealed class SaveManager
                 housesDestroyed = s.housesDestroyed,
                 population = s.population,
             },
-            grid = TileString.capture(world.tilesList),
+            grid = TileString.capture(world.tilesList, world.grid),
         };
         var buffer = new ArrayBufferWriter<byte>();
         using (var w = new Utf8JsonWriter(buffer, writerOptions))
@@ -304,28 +304,29 @@ public sealed class SaveManager
     /// <summary>Reads a tile string into the world's grid of the same size; a bad entry changes no tile.</summary>
     public void loadTiles(string pTileString) => applyTiles(TileString.parse(pTileString, world.tilesList.Count));
 
+    /// <summary>Surface flags go straight into the world's grid; only tiles with goo, Conway cells, creep, roads or lava get a record.</summary>
     void applyTiles(TileString pGrid)
     {
         var tiles = world.tilesList;
+        var hot = world.grid;
+        const ushort cold = TileString.GOO | TileString.CONWAY_EATER | TileString.CONWAY_CREATOR | TileString.CREEP | TileString.TUMOR | TileString.ROAD;
         for (int i = 0; i < tiles.Count; i++)
         {
             var tile = tiles[i];
             var type = pGrid.types[i];
             tile.Type = type;
             tile.Height = type.heightMin;
-            var d = tile.data;
             ushort f = pGrid.flags[i];
-            d.water = (f & TileString.WATER) != 0;
-            if ((f & TileString.FROZEN) != 0)
-            {
-                d.frozen = true;
-                tile.Temperature = 0;
-            }
-            else tile.Temperature = 255;
+            hot.set(i, TileGrid.WATER, (f & TileString.WATER) != 0);
+            bool frozen = (f & TileString.FROZEN) != 0;
+            hot.set(i, TileGrid.FROZEN, frozen);
+            tile.Temperature = frozen ? 0 : 255;
+            hot.set(i, TileGrid.GRASS, (f & TileString.GRASS) != 0);
+            hot.set(i, TileGrid.TREES, (f & TileString.TREES) != 0);
             if ((f & TileString.FIRE) != 0) ignite(tile);
-            d.grass = (f & TileString.GRASS) != 0;
-            d.trees = (f & TileString.TREES) != 0;
+            if ((f & cold) == 0 && pGrid.lava[i] == 0) continue;
             // The goo, Conway, tumor, road and lava layers keep their state in the tile's record.
+            var d = tile.data;
             if ((f & TileString.GOO) != 0) d.greyGooStage = 1;
             if ((f & TileString.CONWAY_EATER) != 0) d.conwayType = 0;
             else if ((f & TileString.CONWAY_CREATOR) != 0) d.conwayType = 1;

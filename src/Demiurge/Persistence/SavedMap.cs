@@ -31,7 +31,7 @@ public sealed class SavedMap
     {
         pWorld.mapStats.population = pPopulation;
         var buffer = new ArrayBufferWriter<byte>(pWorld.tilesList.Count * 12);
-        TileString.write(pWorld.tilesList, buffer);
+        TileString.write(pWorld.tilesList, pWorld.grid, buffer);
         return new SavedMap
         {
             saveVersion = Config.WORLD_SAVE_VERSION,

@@ -39,38 +39,50 @@ public sealed class TileString
         lava = new byte[pCount];
     }
 
-    /// <summary>Writes the entries of every tile in id order; each tile's record learns its type name and position.</summary>
-    public static void write(List<WorldTile> pTiles, IBufferWriter<byte> pOut)
+    /// <summary>
+    /// Writes the entries of every tile in id order, from the world's grid and from the records
+    /// that exist (a tile without one has every other field at its start value); each record
+    /// learns its tile's type name and position.
+    /// </summary>
+    public static void write(List<WorldTile> pTiles, TileGrid pGrid, IBufferWriter<byte> pOut)
     {
+        var hot = pGrid.flags;
         for (int i = 0; i < pTiles.Count; i++)
         {
             var tile = pTiles[i];
-            var d = tile.data;
+            var d = tile.record;
             var name = tile.Type.name;
-            d.type = name;
-            d.x = tile.x;
-            d.y = tile.y;
+            if (d != null)
+            {
+                d.type = name;
+                d.x = tile.x;
+                d.y = tile.y;
+            }
+            ushort h = hot[i];
             var span = pOut.GetSpan(name.Length + 80);
             int n = 0;
             if (i > 0) span[n++] = (byte)',';
             n += ascii(name, span[n..]);
             span[n++] = (byte)':';
-            if (d.water) n += ascii("water", span[n..]);
-            if (d.frozen) n += ascii("frozen", span[n..]);
-            if (d.fire) n += ascii("fire", span[n..]);
-            if (d.grass) n += ascii("grass", span[n..]);
-            if (d.trees) n += ascii("trees", span[n..]);
-            if (d.greyGooStage > 0) n += ascii("goo", span[n..]);
-            if (d.conwayType == 0) n += ascii("conv0", span[n..]);
-            if (d.conwayType == 1) n += ascii("conv1", span[n..]);
-            if (d.creep == 1) n += ascii("creep", span[n..]);
-            if (d.creep == 2) n += ascii("tumor", span[n..]);
-            if (d.road == 2) n += ascii("road1", span[n..]);
-            if (d.lavaLevel > 0)
+            if ((h & TileGrid.WATER) != 0) n += ascii("water", span[n..]);
+            if ((h & TileGrid.FROZEN) != 0) n += ascii("frozen", span[n..]);
+            if ((h & TileGrid.FIRE) != 0) n += ascii("fire", span[n..]);
+            if ((h & TileGrid.GRASS) != 0) n += ascii("grass", span[n..]);
+            if ((h & TileGrid.TREES) != 0) n += ascii("trees", span[n..]);
+            if (d != null)
             {
-                n += ascii("lava", span[n..]);
-                d.lavaLevel.TryFormat(span[n..], out int w, default, CultureInfo.InvariantCulture);
-                n += w;
+                if (d.greyGooStage > 0) n += ascii("goo", span[n..]);
+                if (d.conwayType == 0) n += ascii("conv0", span[n..]);
+                if (d.conwayType == 1) n += ascii("conv1", span[n..]);
+                if (d.creep == 1) n += ascii("creep", span[n..]);
+                if (d.creep == 2) n += ascii("tumor", span[n..]);
+                if (d.road == 2) n += ascii("road1", span[n..]);
+                if (d.lavaLevel > 0)
+                {
+                    n += ascii("lava", span[n..]);
+                    d.lavaLevel.TryFormat(span[n..], out int w, default, CultureInfo.InvariantCulture);
+                    n += w;
+                }
             }
             pOut.Advance(n);
         }
@@ -83,28 +95,33 @@ public sealed class TileString
     }
 
     /// <summary>The grid of the running world as a load of its tile string would give it back.</summary>
-    public static TileString capture(List<WorldTile> pTiles)
+    public static TileString capture(List<WorldTile> pTiles, TileGrid pGrid)
     {
         var result = new TileString(pTiles.Count);
+        var hot = pGrid.flags;
         for (int i = 0; i < pTiles.Count; i++)
         {
             var tile = pTiles[i];
-            var d = tile.data;
             result.types[i] = tile.Type;
+            ushort h = hot[i];
             ushort f = 0;
-            if (d.water) f |= WATER;
-            if (d.frozen) f |= FROZEN;
-            if (d.fire) f |= FIRE;
-            if (d.grass) f |= GRASS;
-            if (d.trees) f |= TREES;
-            if (d.greyGooStage > 0) f |= GOO;
-            if (d.conwayType == 0) f |= CONWAY_EATER;
-            else if (d.conwayType == 1) f |= CONWAY_CREATOR;
-            if (d.creep == 2) f |= TUMOR;
-            else if (d.creep == 1) f |= CREEP;
-            if (d.road == 2) f |= ROAD;
+            if ((h & TileGrid.WATER) != 0) f |= WATER;
+            if ((h & TileGrid.FROZEN) != 0) f |= FROZEN;
+            if ((h & TileGrid.FIRE) != 0) f |= FIRE;
+            if ((h & TileGrid.GRASS) != 0) f |= GRASS;
+            if ((h & TileGrid.TREES) != 0) f |= TREES;
+            var d = tile.record;
+            if (d != null)
+            {
+                if (d.greyGooStage > 0) f |= GOO;
+                if (d.conwayType == 0) f |= CONWAY_EATER;
+                else if (d.conwayType == 1) f |= CONWAY_CREATOR;
+                if (d.creep == 2) f |= TUMOR;
+                else if (d.creep == 1) f |= CREEP;
+                if (d.road == 2) f |= ROAD;
+                result.lava[i] = d.lavaLevel is > 0 and <= MAX_LAVA ? (byte)d.lavaLevel : (byte)0;
+            }
             result.flags[i] = f;
-            result.lava[i] = d.lavaLevel is > 0 and <= MAX_LAVA ? (byte)d.lavaLevel : (byte)0;
         }
         return result;
     }

@@ -123,8 +123,8 @@ public sealed class FallingPixels
     public FallingPixel? spawnPixel(WorldTile tile, WorldTile centre)
     {
         var t = tile.Type;
-        if (t.water && !tile.data.water) return null;
-        var carried = tile.data.water ? TileType.dict["shallow_waters"] : !t.ground ? TileType.dict["sand"] : t;
+        if (t.water && !tile.isWater()) return null;
+        var carried = tile.isWater() ? TileType.dict["shallow_waters"] : !t.ground ? TileType.dict["sand"] : t;
         var p = GetObject();
         var c = carried.color;
         p.renderer.color = Color32.FromFloats(c.rf, c.gf + 0.1f, c.bf + 0.1f, c.af + 0.1f);

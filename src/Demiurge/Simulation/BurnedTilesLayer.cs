@@ -26,7 +26,7 @@ public sealed class BurnedTilesLayer : MapLayer
         var last = colors.Count - 1;
         foreach (var tile in pixels_to_update)
         {
-            int stages = tile.data.burned_stages;
+            int stages = tile.burnedStages;
             setPixel(tile, stages <= 0 ? Color32.clear : colors[Math.Min(stages - 1, last)]);
         }
         pixels_to_update.clear();

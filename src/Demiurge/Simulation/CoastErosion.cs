@@ -14,7 +14,7 @@ public static class CoastErosion
     {
         var found = pRule.list;
         found.Clear();
-        var world = WorldBehaviour.world;
+        var world = pRule.world;
         var islands = world.islandsCalculator.islands;
         islands.Shuffle();
         for (int i = 0; i < islands.Count; i++)

@@ -49,8 +49,7 @@ public sealed class FireLayer : MapLayer
         var last = colors.Count - 1;
         foreach (var tile in pixels_to_update)
         {
-            var data = tile.data;
-            setPixel(tile, data.fire ? colors[Math.Min(data.fire_stage, last)] : colors[last]);
+            setPixel(tile, tile.has(TileGrid.FIRE) ? colors[Math.Min(tile.fireStage, last)] : colors[last]);
         }
         pixels_to_update.clear();
         updateChangedPixels();

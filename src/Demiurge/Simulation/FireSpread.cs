@@ -16,22 +16,21 @@ public static class FireSpread
     {
         var candidates = pRule.tileDictionary;
         if (candidates.Count() == 0) return;
-        var world = WorldBehaviour.world;
+        var world = pRule.world;
         foreach (var tile in candidates)
         {
-            var data = tile.data;
-            if (!data.fire) continue;
-            if (data.fire_stage >= SPREAD_STAGE)
+            if (!tile.has(TileGrid.FIRE)) continue;
+            if (tile.fireStage >= SPREAD_STAGE)
             {
                 var around = tile.neighbours;
                 for (int i = 0; i < around.Count; i++)
                     if (around[i].setFire()) world.flashPixel(around[i], 10);
             }
-            if (data.fire_stage % GLOW_EVERY == 0 && Toolbox.randomBool()) world.fireGlow.spawn(tile);
-            data.fire_stage++;
+            if (tile.fireStage % GLOW_EVERY == 0 && Toolbox.randomBool()) world.fireGlow.spawn(tile);
+            tile.fireStage++;
             world.setTileDirty(tile);
             world.fireLayer.setTileDirty(tile);
-            if (data.fire_stage >= BURNED_OUT_STAGE) tile.stopFire(true);
+            if (tile.fireStage >= BURNED_OUT_STAGE) tile.stopFire(true);
         }
     }
 }

@@ -15,12 +15,12 @@ public static class GrassGrowth
             int grassy = 0;
             var around = tile.neighbours;
             for (int i = 0; i < around.Count; i++)
-                if (around[i].data.grass) grassy++;
+                if (around[i].has(TileGrid.GRASS)) grassy++;
             if (grassy == 0) continue;
             if (grassy < Toolbox.randomInt(0, 10)) continue;
-            if (tile.data.grassTicksBeforeGrowth > 0)
+            if (tile.grassTicks > 0)
             {
-                tile.data.grassTicksBeforeGrowth--;
+                tile.grassTicks--;
                 continue;
             }
             tile.growGrass();

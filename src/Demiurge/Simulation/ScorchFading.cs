@@ -11,15 +11,14 @@ public static class ScorchFading
         if (candidates.Count() == 0) return;
         var faded = pRule.tiles_to_update;
         faded.Clear();
-        var layer = WorldBehaviour.world.burnedTilesLayer;
+        var layer = pRule.world.burnedTilesLayer;
         foreach (var tile in candidates)
         {
-            var data = tile.data;
-            if (data.fire) continue;
-            if (data.burned_stages >= 2) data.burned_stages--;
+            if (tile.has(TileGrid.FIRE)) continue;
+            if (tile.burnedStages >= 2) tile.burnedStages--;
             else
             {
-                data.burned_stages = 0;
+                tile.burnedStages = 0;
                 faded.Add(tile);
             }
             layer.setTileDirty(tile);

@@ -10,7 +10,7 @@ public static class TreeSprouting
 
     public static void tick(WorldBehaviour pRule)
     {
-        var world = WorldBehaviour.world;
+        var world = pRule.world;
         var all = world.treeTiles;
         if (all.Count() == 0) return;
         for (int i = 0; i < TRIES; i++)

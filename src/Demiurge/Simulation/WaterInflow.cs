@@ -16,7 +16,7 @@ public static class WaterInflow
             if (!tile.world_edge && !tile.IsWaterAround()) continue;
             if (Toolbox.randomInt(0, 100) >= 30) filling.Add(tile);
         }
-        var world = WorldBehaviour.world;
+        var world = pRule.world;
         for (int i = 0; i < filling.Count; i++)
         {
             filling[i].setWater(true);

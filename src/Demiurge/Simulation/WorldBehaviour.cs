@@ -9,8 +9,8 @@ namespace Demiurge.Simulation;
 /// </summary>
 public sealed class WorldBehaviour
 {
-    /// <summary>The world every rule works on.</summary>
-    public static MapBox world = null!;
+    /// <summary>The world the rule works on.</summary>
+    public readonly MapBox world;
 
     public readonly string id;
     public float timer;
@@ -27,16 +27,12 @@ public sealed class WorldBehaviour
     /// <summary>Tiles collected during a scan and handled after it, so the scanned set stays untouched.</summary>
     public readonly List<WorldTile> tiles_to_update = [];
 
-    public WorldBehaviour(float pInterval, string pId)
+    public WorldBehaviour(MapBox pWorld, float pInterval, string pId)
     {
+        world = pWorld;
         id = pId;
         interval = timer = pInterval;
     }
-
-    public static void init(MapBox pWorld) => world = pWorld;
-
-    /// <summary>Rebinds the shared state to the current world manager before a world is cleared.</summary>
-    public static void prepare() => world = MapBox.instance;
 
     public void update(float pElapsed)
     {

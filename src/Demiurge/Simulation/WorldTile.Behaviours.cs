@@ -17,12 +17,11 @@ public sealed partial class WorldTile
     {
         // An explosive goes off the moment anything tries to burn it.
         if (Type.explodable) world.explosionsEffects.explodeBomb(this);
-        var d = data;
         if (pForce)
         {
-            if (d.water) return false;
+            if (has(TileGrid.WATER)) return false;
         }
-        else if (!(building != null && building.isBurnable()) && !(Type.burnable && !d.fire) && !(d.trees && !d.frozen) && !(!d.fire && d.creep != 0))
+        else if (!(building != null && building.isBurnable()) && !(Type.burnable && !has(TileGrid.FIRE)) && !(has(TileGrid.TREES) && !has(TileGrid.FROZEN)) && !(!has(TileGrid.FIRE) && creepValue != 0))
         {
             return false;
         }
@@ -33,31 +32,31 @@ public sealed partial class WorldTile
             if (Type.name == "fireworks") world.stackEffects.spawnFireworks(this, FIREWORKS_TIMEOUT);
             world.terraformTile(this, Type.decreaseTo, true);
         }
-        d.fire_stage = Toolbox.randomInt(0, FIRE_START_STAGES);
-        if (!d.fire) zone.tilesOnFire++;
-        d.fire = true;
+        fireStage = Toolbox.randomInt(0, FIRE_START_STAGES);
+        if (!has(TileGrid.FIRE)) zone.tilesOnFire++;
+        set(TileGrid.FIRE, true);
         world.setTileDirty(this);
-        d.trees = false;
+        set(TileGrid.TREES, false);
         return true;
     }
 
     /// <summary>Puts the fire out, leaving a scorch mark; a fire that burned out by itself also delays the grass.</summary>
     public void stopFire(bool pBurnedOut = false)
     {
-        if (data.fire) zone.tilesOnFire--;
-        data.fire = false;
-        data.fire_stage = 0;
+        if (has(TileGrid.FIRE)) zone.tilesOnFire--;
+        set(TileGrid.FIRE, false);
+        fireStage = 0;
         world.setTileDirty(this);
-        data.grass = false;
+        set(TileGrid.GRASS, false);
         setBurned(-1);
         world.fireLayer.setTileDirty(this);
-        if (pBurnedOut) data.grassTicksBeforeGrowth = GRASS_WAIT_AFTER_FIRE;
+        if (pBurnedOut) grassTicks = GRASS_WAIT_AFTER_FIRE;
     }
 
     /// <summary>Sets the scorch stages; −1 starts a fresh mark.</summary>
     public void setBurned(int pValue)
     {
-        data.burned_stages = pValue == -1
+        burnedStages = pValue == -1
             ? TileType.BURNED_STAGES - Toolbox.randomInt(0, BURNED_STAGES_SPREAD)
             : pValue;
         world.burnedTilesLayer.setTileDirty(this);
@@ -66,8 +65,8 @@ public sealed partial class WorldTile
     /// <summary>Fills or empties a water tile; water puts out fire and washes away scorch.</summary>
     public void setWater(bool pValue)
     {
-        data.water = pValue;
-        if (data.fire) stopFire();
+        set(TileGrid.WATER, pValue);
+        if (has(TileGrid.FIRE)) stopFire();
         setBurned(0);
         world.setTileDirty(this);
         if (pValue && Type.explodableByWater) world.explosionsEffects.explodeBomb(this);
@@ -76,43 +75,50 @@ public sealed partial class WorldTile
     /// <summary>Freezing takes the grass; thawing gives it back only under tree pixels.</summary>
     public void setFrozen(bool pValue)
     {
-        bool changed = data.frozen != pValue;
-        data.frozen = pValue;
+        bool changed = has(TileGrid.FROZEN) != pValue;
+        set(TileGrid.FROZEN, pValue);
         world.setTileDirty(this);
-        data.grass = !pValue && data.trees;
+        set(TileGrid.GRASS, !pValue && has(TileGrid.TREES));
         world.flashPixel(this, 20);
         if (changed && building is { isAlive: true, isTree: true } tree && !tree.survivesGround(this)) tree.startDestroyBuilding();
     }
 
-    public bool canGrowGrass() => canGrow() && !data.grass && !data.trees && Type.grass;
+    public bool canGrowGrass() => canGrow() && !has(TileGrid.GRASS) && !has(TileGrid.TREES) && Type.grass;
 
-    public bool canGrowTrees() => canGrow() && !data.trees && Type.trees;
+    public bool canGrowTrees() => canGrow() && !has(TileGrid.TREES) && Type.trees;
 
     public void growGrass()
     {
-        data.grass = true;
+        set(TileGrid.GRASS, true);
         world.setTileDirty(this);
         world.flashPixel(this, 5);
-        data.grassTicksBeforeGrowth = 0;
-        if (Type.trees && Toolbox.randomBool()) data.trees = true;
+        grassTicks = 0;
+        if (Type.trees && Toolbox.randomBool()) set(TileGrid.TREES, true);
     }
 
     /// <summary>Tree pixels stand on grass, so growing them greens the tile too.</summary>
     public void growTrees()
     {
-        data.trees = true;
-        data.grass = true;
+        set(TileGrid.TREES, true);
+        set(TileGrid.GRASS, true);
         world.setTileDirty(this);
         world.flashPixel(this, 5);
     }
 
     public void removeGrass(bool pFlash = false)
     {
-        data.grass = false;
-        data.trees = false;
+        set(TileGrid.GRASS, false);
+        set(TileGrid.TREES, false);
         world.setTileDirty(this);
         if (pFlash) world.flashPixel(this, 20);
     }
 
     public void removeTrees(bool pFlash = false) => removeGrass(pFlash);
+
+    /// <summary>Grazed bare: the grass waits its full time before growing back.</summary>
+    public void eatGrass()
+    {
+        removeGrass(true);
+        data.grassTicksBeforeGrowth = 70;
+    }
 }

@@ -144,9 +144,9 @@ public class BuildingLifeTests
         var tree = map.addBuilding("tree", map.GetTile(15, 15)!)!;
         tree.setOnFire();
         tree.startRemove(false);
-        map.fireGlow.clear();
+        map.flames.clear();
         Steps(map, 20);
-        Assert.Equal(0, map.fireGlow.activeCount);
+        Assert.Equal(0, map.flames.activeCount);
     }
 
     [Fact]
@@ -158,6 +158,7 @@ public class BuildingLifeTests
         Assert.True(tile.setFire());
         Assert.True(tree._isOnFire);
         Steps(map, 6);
+        Assert.Equal(1, map.flames.activeCount);
         Assert.Equal(5, tree.data.health);
         Assert.False(tree._isOnFire);
         Assert.True(tile.setFire());
@@ -204,5 +205,30 @@ public class BuildingLifeTests
         Steps(map, 2);
         Assert.True(bush.haveResources);
         Assert.Contains(bush.renderer.sprite, ConstructionPictures.get("fruit_bush")!.frames);
+    }
+
+    [Fact]
+    public void Only_finished_living_houses_upgrade_stage_by_stage_and_gathering_sounds_once_a_second()
+    {
+        var house = Place("4house_elf");
+        house.upgradeBulding();
+        Assert.Equal("4house_elf", house.template.name);
+        house.updateBuild(11);
+        house.upgradeBulding();
+        Assert.Equal(("5house_elf", "5house_elf"), (house.template.name, house.data.templateID));
+        Assert.Contains(house.renderer.sprite, ConstructionPictures.get("5house_elf")!.frames);
+        house.upgradeBulding();
+        Assert.Equal("5house_elf", house.template.name);
+
+        var stone = Place("gold", 60, 60);
+        stone.resourceGathering();
+        Assert.Equal(1f, stone.timerShakeResource);
+        Assert.True(stone.shakeTimer > 0);
+        Steps(map, 25);
+        stone.resourceGathering();
+        Assert.True(stone.timerShakeResource < 1f);
+        Steps(map, 30);
+        stone.resourceGathering();
+        Assert.Equal(1f, stone.timerShakeResource);
     }
 }

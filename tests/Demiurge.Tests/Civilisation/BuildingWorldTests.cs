@@ -109,6 +109,7 @@ public class BuildingWorldTests
         {
             var ruin = map.loadBuilding(new BuildingData { mainX = 20, mainY = 20, templateID = "2house_human", objectID = "r", alive = false, underConstruction = false, health = -20 })!;
             Assert.True(ruin.destroyedSprite);
+            Assert.False(map.loadBuilding(new BuildingData { mainX = 40, mainY = 40, templateID = "tree", objectID = "t", alive = false })!.haveResources);
             Assert.Contains(ruin, map.GetTile(20, 20)!.zone.ruins);
             var site = map.loadBuilding(new BuildingData { mainX = 35, mainY = 20, templateID = "house_elf", objectID = "s", progress = 7 })!;
             Assert.True(site.underConstruction);

@@ -55,7 +55,7 @@ public class ItemTests
         var wolf = map.Spawn("wolf", 10, 5);
         items.spawnMeat(map.GetTile(42, 42)!); // another island
         items.spawnMeat(map.GetTile(10 + wolf.stats.sight + 1, 5)!); // out of sight
-        items.spawnMeat(map.GetTile(18, 5)!);
+        items.spawnMeat(map.GetTile(10 + wolf.stats.sight, 5)!);
         items.spawnMeat(map.GetTile(11, 5)!); // nearer, but later in the list
         Assert.Same(items.active[2], items.getMeat(wolf));
     }

@@ -114,12 +114,12 @@ public class LifeTests
         Assert.True(sheep.actorSize < 1f);
         sheep.updateGrowth();
         Assert.Equal(1f, sheep.actorSize, 4);
-        Assert.True(sheep.sexyTimeRest!.timer >= 80f);
+        Assert.True(sheep.sexyTimeRest.timer >= 80f);
         Assert.True(full > 0);
 
         var rock = map.Spawn("wolf", 9, 9, "nature");
-        Assert.Null(rock.hungerTimer);
-        Assert.Null(rock.growTimer);
+        Assert.False(rock.hasNeeds);
+        Assert.True(sheep.hasNeeds);
         WorldFixture.Frames(300);
         Assert.Equal(0, rock.status.hunger);
         Assert.True(sheep.status.hunger > 0);
@@ -155,6 +155,12 @@ public class LifeTests
         var wolf = map.Spawn("wolf", 14, 20);
         WorldFixture.Frames(1);
         Assert.True(wolf.stepping);
+        Assert.True(wolf.nextStepTile!.Type.ground);
+        // Set down in the sea again after an earlier step, it heads for land once more.
+        wolf.setCurrentTile(map.GetTile(12, 30)!);
+        wolf.is_moving = false;
+        WorldFixture.Frames(1);
+        Assert.True(wolf.is_moving);
         Assert.True(wolf.nextStepTile!.Type.ground);
     }
 

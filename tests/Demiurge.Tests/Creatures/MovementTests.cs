@@ -113,6 +113,8 @@ public class MovementTests
         var map = CreatureWorld.Ocean();
         map.Paint(0, 0, 49, 49, "soil");
         var wolf = map.Spawn("wolf", 5, 5);
+        // Without jobs it stays where the path ends.
+        wolf.stats.ignoreJobs = true;
         Assert.True(wolf.calculateNewPath(map.GetTile(15, 8)!));
         WorldFixture.Frames(150);
         Assert.Same(map.GetTile(15, 8), wolf.currentTile);

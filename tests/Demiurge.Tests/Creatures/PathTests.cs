@@ -16,7 +16,7 @@ public class PathTests
         Assert.True(map.searchGridWater.walkable[id]);
         map.Shape(4, 7, "hills");
         Assert.True(map.searchGridGround.walkable[id]);
-        Assert.Equal(TileType.dict["hills"].cost, map.searchGridGround.cost[id]);
+        Assert.Equal(TileType.dict["hills"].cost, map.searchGridGround.costOf(id));
         Assert.False(map.searchGridWater.walkable[id]);
         Assert.True(map.groundTiles.contains(t));
         map.Shape(4, 7, "shallow_waters");
@@ -138,7 +138,7 @@ public class PathTests
         g.search(To(0, 0, 59, 59, -1), path, null);
         Assert.Empty(path);
         int closed = 0;
-        for (int i = 0; i < 3600; i++) if (g.closed[i]) closed++;
+        for (int i = 0; i < 3600; i++) if (g.isClosed(i)) closed++;
         Assert.Equal(3599, closed);
     }
 
@@ -157,7 +157,7 @@ public class PathTests
         g.search(To(2, 20, 38, 20, -1), again, null);
         Assert.Equal(first, again);
         g.reset();
-        for (int i = 0; i < 1600; i++) Assert.False(g.opened[i] || g.closed[i] || g.parent[i] != -1 || !float.IsNaN(g.h[i]));
+        for (int i = 0; i < 1600; i++) Assert.False(g.isOpened(i) || g.isClosed(i) || g.parent[i] != -1 || g.g[i] != 0);
     }
 
     [Fact]

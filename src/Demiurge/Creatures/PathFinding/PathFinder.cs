@@ -13,9 +13,7 @@ public sealed class PathFinder
 
     readonly MapBox world;
     public SearchGrid searchGridGround = new(0, 0);
-    public SearchGrid searchGridWater = new(0, 0);
-    /// <summary>The grid the last search ran on; the path overlay paints it.</summary>
-    public SearchGrid? lastGrid;
+    public SearchGrid searchGridWater = new(0, 0, false);
     readonly List<int> pathIds = new(256);
     /// <summary>The debug view of the searches (off unless switched on).</summary>
     public readonly PathOverlay overlay = new();
@@ -31,8 +29,7 @@ public sealed class PathFinder
     public void recreate(int width, int height)
     {
         searchGridGround = new SearchGrid(width, height);
-        searchGridWater = new SearchGrid(width, height);
-        lastGrid = null;
+        searchGridWater = new SearchGrid(width, height, false);
     }
 
     /// <summary>Mirrors a tile's new type into both grids and the ground set.</summary>
@@ -66,7 +63,6 @@ public sealed class PathFinder
         pSavePath.Clear();
         var grid = pOnWater ? searchGridWater : searchGridGround;
         grid.reset();
-        lastGrid = grid;
         if (pFrom.island != pTargetTile.island)
         {
             pSavePath.Add(pFrom);

@@ -51,7 +51,7 @@ public sealed class PathOverlay
         for (int i = 0; i < grid.touchedNodes; i++)
         {
             int id = grid.touchedAt(i);
-            set(id, grid.closed[id] ? closed : opened);
+            set(id, grid.isClosed(id) ? closed : opened);
         }
         foreach (var t in path) set(t.index, route);
     }

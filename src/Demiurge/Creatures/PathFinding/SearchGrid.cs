@@ -3,19 +3,20 @@ namespace Demiurge.Creatures.PathFinding;
 /// <summary>
 /// A width × height search grid mirroring the tile map, node id = y × width + x (the tile id).
 /// Search state lives in flat arrays; a search resets only the nodes the previous one touched.
+/// The heuristic of a node depends only on the node and the end, so it is worked out where it is
+/// needed rather than kept, and f lives only as the open list's key: two floats a tile saved.
 /// </summary>
 public sealed class SearchGrid
 {
+    const byte OPENED = 1, CLOSED = 2;
+
     public readonly int width;
     public readonly int height;
     public readonly bool[] walkable;
-    public readonly int[] cost;
-    public readonly float[] f;
+    /// <summary>Walk costs; none for a grid whose every step costs 1 (the water grid).</summary>
+    readonly ushort[]? cost;
     public readonly float[] g;
-    /// <summary>NaN until a search computes it.</summary>
-    public readonly float[] h;
-    public readonly bool[] opened;
-    public readonly bool[] closed;
+    readonly byte[] state;
     public readonly int[] parent;
     int[] touched = new int[4096];
     int touchedCount;
@@ -25,23 +26,29 @@ public sealed class SearchGrid
     readonly int[] neighbourIds = new int[8];
     readonly bool[] neighbourDiagonal = new bool[8];
 
-    public SearchGrid(int pWidth, int pHeight)
+    public SearchGrid(int pWidth, int pHeight, bool pCosts = true)
     {
         width = pWidth;
         height = pHeight;
         int n = pWidth * pHeight;
         walkable = new bool[n];
-        cost = new int[n];
-        f = new float[n];
+        if (pCosts)
+        {
+            cost = new ushort[n];
+            Array.Fill(cost, (ushort)1);
+        }
         g = new float[n];
-        h = new float[n];
-        opened = new bool[n];
-        closed = new bool[n];
+        state = new byte[n];
         parent = new int[n];
-        Array.Fill(cost, 1);
-        Array.Fill(h, float.NaN);
         Array.Fill(parent, -1);
     }
+
+    public bool isOpened(int id) => (state[id] & OPENED) != 0;
+
+    public bool isClosed(int id) => (state[id] & CLOSED) != 0;
+
+    /// <summary>The walk cost of the steps that leave a node.</summary>
+    public int costOf(int id) => cost == null ? 1 : cost[id];
 
     public int touchedNodes => touchedCount;
 
@@ -51,14 +58,14 @@ public sealed class SearchGrid
     public void setNode(int id, bool pWalkable, int pCost)
     {
         walkable[id] = pWalkable;
-        cost[id] = pCost;
+        if (cost != null) cost[id] = (ushort)Math.Clamp(pCost, 0, ushort.MaxValue);
     }
 
     /// <summary>Every node walkable or not, at cost 1; the search state stays as the last search left it.</summary>
     public void fill(bool pWalkable)
     {
         Array.Fill(walkable, pWalkable);
-        Array.Fill(cost, 1);
+        if (cost != null) Array.Fill(cost, (ushort)1);
     }
 
     /// <summary>
@@ -73,18 +80,15 @@ public sealed class SearchGrid
         if (untouched)
         {
             untouched = false;
-            Array.Fill(cost, 1);
+            if (cost != null) Array.Fill(cost, (ushort)1);
         }
         for (int i = 0; i < touchedCount; i++)
         {
             int id = touched[i];
             g[id] = 0;
-            f[id] = 0;
-            h[id] = float.NaN;
-            opened[id] = false;
-            closed[id] = false;
+            state[id] = 0;
             parent[id] = -1;
-            cost[id] = 1;
+            if (cost != null) cost[id] = 1;
         }
         touchedCount = 0;
     }
@@ -108,14 +112,13 @@ public sealed class SearchGrid
         int start = r.startY * width + r.startX;
         int end = r.endY * width + r.endX;
         g[start] = 0;
-        f[start] = 0;
         open.push(start, 0);
-        opened[start] = true;
+        state[start] |= OPENED;
         while (open.Count > 0)
         {
             if (r.limit >= 0 && open.Count > r.limit) return;
             int node = open.pop();
-            closed[node] = true;
+            state[node] |= CLOSED;
             touch(node);
             if (node == end)
             {
@@ -127,26 +130,20 @@ public sealed class SearchGrid
             for (int k = 0; k < count; k++)
             {
                 int nb = neighbourIds[k];
-                if (closed[nb]) continue;
-                float step = cost[node];
+                if ((state[nb] & CLOSED) != 0) continue;
+                float step = cost == null ? 1 : cost[node];
                 if (r.road && roads != null && roads(nb)) step = 0.01f;
                 if (neighbourDiagonal[k]) step *= 1.4142135f;
                 float ng = g[node] + step;
-                if (opened[nb] && ng >= g[nb]) continue;
+                bool wasOpened = (state[nb] & OPENED) != 0;
+                if (wasOpened && ng >= g[nb]) continue;
                 g[nb] = ng;
-                if (float.IsNaN(h[nb]))
-                {
-                    int dx = Math.Abs(nb % width - r.endX), dy = Math.Abs(nb / width - r.endY);
-                    h[nb] = r.weight * heuristic(r.heuristic, dx, dy);
-                }
-                f[nb] = ng + h[nb];
                 parent[nb] = node;
-                if (!opened[nb])
-                {
-                    open.push(nb, f[nb]);
-                    opened[nb] = true;
-                    touch(nb);
-                }
+                if (wasOpened) continue;
+                int dx = Math.Abs(nb % width - r.endX), dy = Math.Abs(nb / width - r.endY);
+                open.push(nb, ng + r.weight * heuristic(r.heuristic, dx, dy));
+                state[nb] |= OPENED;
+                touch(nb);
             }
         }
     }

@@ -50,7 +50,7 @@ public sealed class AmbientSounds(MapBox pMap, MoveCamera pCamera) : IFrameListe
                 var tile = pMap.GetTile(x, y);
                 if (tile == null) continue;
                 samples++;
-                if (tile.data.fire) burning ??= tile;
+                if (tile.has(TileGrid.FIRE)) burning ??= tile;
                 if (!tile.hasType || !tile.Type.water) continue;
                 water++;
                 waterSum += new Vector2(x + 0.5f, y + 0.5f);
