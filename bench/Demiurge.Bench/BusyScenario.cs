@@ -29,8 +29,17 @@ sealed class BusyScenario() : FrameScenario("frame-busy-350", "custom", 7, 7)
         map.generateNewMap("custom");
         founded = CitySettler.found(map, CITIES);
         CitySettler.grow(map, GROW_ROUNDS);
-        string[] races = ["human", "elf", "dwarf", "ork", "sheep", "wolf"];
-        foreach (var r in races) map.actors.drop(GodPower.get(r), CREATURES / races.Length);
+        // Homeless units of the four races and flocks with their hunters, on random ground.
+        string[] kinds = ["human", "elf", "dwarf", "ork", "sheep", "wolf"];
+        var ground = new List<WorldTile>();
+        foreach (var t in map.tilesList)
+            if (t.Type.ground) ground.Add(t);
+        var rnd = new Random(1);
+        for (int i = map.creaturesList.Count; i < CREATURES; i++)
+        {
+            var power = GodPower.get(kinds[i % kinds.Length]);
+            map.spawnNewCreature(power.actorTemplate, ground[rnd.Next(ground.Count)], power.actorDefaultJob, 0f, power.actorRace == "?" ? "" : power.actorRace);
+        }
         map.igniteForest(20);
     }
 
