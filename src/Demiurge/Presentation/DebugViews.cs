@@ -12,17 +12,19 @@ public sealed class DebugViews(MapBox pMap) : IFrameListener
     public const string ISLANDS = "islands";
     public const string ZONES = "zones";
     public const string PATHS = "paths";
+    public const string CITIES = "cities";
 
     readonly MapBox map = pMap;
 
     public bool islandsShown => map.islandsCalculator.sprRnd.enabled;
 
-    /// <summary>Switches on the named view ("islands" or "zones"); none leaves both off.</summary>
+    /// <summary>Switches on the named view; none leaves them all off.</summary>
     public void show(string? pView)
     {
         if (pView == ISLANDS) map.islandsCalculator.setVisible(true);
         else if (pView == ZONES) Config.showZonesInfo = true;
         else if (pView == PATHS) map.pathFinder.overlay.setVisible(true);
+        else if (pView == CITIES) Config.showCityInfo = Config.showCityZones = true;
     }
 
     public void Update()

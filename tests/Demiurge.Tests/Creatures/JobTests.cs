@@ -47,6 +47,8 @@ public class JobTests
         var map = Land();
         Ungrazed(map);
         var a = map.Spawn(job == "build_city" ? "unit" : "wolf", 20, 20, job == "build_city" ? "human" : "");
+        // A city already holds the founder's zone, so there is nowhere to found one.
+        if (job == "build_city") Assert.NotNull(map.buildNewCity(map.GetTile(20, 20)!.zone, a.race));
         a.setJob(job);
         RunTasks(a);
         Assert.Null(a.currentJob);
