@@ -129,9 +129,11 @@ public sealed class TileDictionary
     /// Makes room for a number of members up front, for the world's own sets whose size follows
     /// what burns or changes, so that they do not allocate while the world runs.
     /// </summary>
-    public void reserve(int capacity)
+    /// <param name="pPicks">The set's members are also picked at random while it has holes, which needs the pick tree.</param>
+    public void reserve(int capacity, bool pPicks = false)
     {
         if (slots.Length < capacity) ResizeSlots(capacity);
+        if (pPicks && tree.Length < slots.Length + 1) tree = new int[slots.Length + 1];
         if (dense == null && capacity >= DenseFrom && capacity * DENSE_SHARE >= worldTiles()) GoDense();
         if (dense != null && dense.Length < worldTiles()) ResizeDense(worldTiles());
     }
@@ -270,6 +272,15 @@ public sealed class TileDictionary
         treeValid = false;
     }
 
+    /// <summary>Below this many slots a walk finds the k-th member as fast as the tree, and needs none.</summary>
+    const int SCAN_UP_TO = 128;
+
+    int Scan(int k)
+    {
+        for (int i = 0; ; i++)
+            if (slots[i] != HOLE && k-- == 0) return i;
+    }
+
     /// <summary>Linear Fenwick construction: each node passes its sum to its parent.</summary>
     void RebuildTree()
     {
@@ -293,6 +304,7 @@ public sealed class TileDictionary
     int Select(int k)
     {
         if (count == used) return k;
+        if (used <= SCAN_UP_TO) return Scan(k);
         if (!treeValid) RebuildTree();
         int pos = 0;
         int step = 1;

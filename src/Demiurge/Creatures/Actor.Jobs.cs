@@ -146,7 +146,8 @@ public sealed partial class Actor
             }
             if (!currentTask.loop) currentTaskIndex++;
         }
-        if (currentTask == null) currentTaskIndex = 0;
+        // A cancelled chase drops the index but not the job: it starts over.
+        else currentTaskIndex = 0;
         var task = job.tasks[currentTaskIndex];
         currentTask = task;
         currentState = task.state;

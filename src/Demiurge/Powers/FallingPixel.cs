@@ -85,7 +85,7 @@ public sealed class FallingPixel
         if (zPosition <= 0 && f.Z <= 0)
         {
             var under = tileUnder();
-            if (under == null || under.data.water || MathF.Abs(f.Z) <= BOUNCE_END)
+            if (under == null || under.isWater() || MathF.Abs(f.Z) <= BOUNCE_END)
             {
                 tile = under;
                 return true;

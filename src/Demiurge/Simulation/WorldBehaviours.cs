@@ -109,8 +109,8 @@ public sealed class WorldBehaviours
         unfreezeRule.tileDictionary.reserve(pTiles);
         foreach (var rule in (WorldBehaviour[])[waterRule, soilRule, fireRule, burnedRule])
             rule.tileDictionary.reserve(pTiles / 4);
-        freezeRule.tileDict2.reserve(pTiles / 4);
-        unfreezeRule.tileDict2.reserve(pTiles / 4);
+        freezeRule.tileDict2.reserve(pTiles / 4, true);
+        unfreezeRule.tileDict2.reserve(pTiles / 4, true);
         fireLayer.pixels_to_update.reserve(pTiles / 4);
         burnedTilesLayer.pixels_to_update.reserve(pTiles / 4);
     }

@@ -187,6 +187,13 @@ public class JobTests
         wolf.finishJob(JobStatus.Finished);
         Assert.Equal("follow_leader", wolf.saved_next_job);
 
+        // A chase given up drops the task index but keeps the job, which starts over.
+        wolf.setJob("random_move");
+        wolf.updateTasks();
+        wolf.cancelAllBeings();
+        wolf.updateTasks();
+        Assert.Equal(0, wolf.currentTaskIndex);
+
         wolf.saved_next_job = null;
         wolf.setJob("random_move");
         wolf.currentTile = null;

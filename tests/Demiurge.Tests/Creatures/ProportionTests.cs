@@ -51,4 +51,17 @@ public class ProportionTests
         WorldFixture.Frames(2);
         Assert.InRange(DrawnHeight(map.itemsController.active[0].sceneObject), 0.5f, DrawnHeight(human.sceneObject) - 0.5f);
     }
+
+    [Fact]
+    public void The_sparkle_of_a_dropped_creature_frames_it_rather_than_filling_the_view()
+    {
+        var map = CreatureWorld.Ocean();
+        map.Paint(0, 0, 49, 49, "soil");
+        map.Islands();
+        var human = map.Spawn("unit", 10, 10, "human");
+        var sparkle = map.stackEffects.get("spawn").spawnAt(map.GetTile(30, 30)!, 0f, 1f)!;
+        WorldFixture.Frames(1);
+        float height = DrawnHeight(human.sceneObject);
+        Assert.InRange(DrawnHeight(sparkle.sceneObject), height, height * 2f);
+    }
 }
