@@ -52,6 +52,13 @@ public sealed class RoadsCalculator : MapLayer
 
     public void forceUpdateDirty() => UpdateDirty(0f);
 
+    /// <summary>Switches the network colours on or off; every road tile is repainted.</summary>
+    public void setChunkColors(bool pOn)
+    {
+        useChunkColors = pOn;
+        foreach (var t in roads) pixels_to_update.add(t);
+    }
+
     public override void UpdateDirty(float elapsed)
     {
         if (pixels_to_update.Count() == 0) return;

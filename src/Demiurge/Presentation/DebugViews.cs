@@ -3,12 +3,13 @@ using Demiurge.Engine;
 
 namespace Demiurge.Presentation;
 
-/// <summary>Debug views of the world on keys: the islands, each in its own colour, the zone counters, and the path searches.</summary>
+/// <summary>Debug views of the world on keys: the islands, each in its own colour, the zone counters, the path searches, and the road networks.</summary>
 public sealed class DebugViews(MapBox pMap) : IFrameListener
 {
     public const Key ISLANDS_KEY = Key.F2;
     public const Key ZONES_KEY = Key.F3;
     public const Key PATHS_KEY = Key.F4;
+    public const Key ROADS_KEY = Key.F5;
     public const string ISLANDS = "islands";
     public const string ZONES = "zones";
     public const string PATHS = "paths";
@@ -34,6 +35,7 @@ public sealed class DebugViews(MapBox pMap) : IFrameListener
         if (input.GetKeyDown(ZONES_KEY)) Config.showZonesInfo = !Config.showZonesInfo;
         var paths = map.pathFinder.overlay;
         if (input.GetKeyDown(PATHS_KEY)) paths.setVisible(!paths.visible);
+        if (input.GetKeyDown(ROADS_KEY)) map.roadsCalculator.setChunkColors(!map.roadsCalculator.useChunkColors);
         paths.update();
     }
 }

@@ -298,6 +298,15 @@ public class CityTests
         map.createRoad(b, b[0], b[^1], true);
         map.roadsCalculator.forceUpdateDirty();
         Assert.NotSame(a[0].roadIsland, b[0].roadIsland);
+        var layer = map.roadsCalculator;
+        Assert.Equal(Demiurge.Engine.Color32.white, layer.pixels[a[0].index]);
+        layer.setChunkColors(true);
+        layer.forceUpdateDirty();
+        Assert.Equal(a[0].roadIsland!.color, layer.pixels[a[0].index]);
+        Assert.Equal(b[0].roadIsland!.color, layer.pixels[b[0].index]);
+        layer.setChunkColors(false);
+        layer.forceUpdateDirty();
+        Assert.Equal(Demiurge.Engine.Color32.white, layer.pixels[b[0].index]);
         map.GetTile(15, 31)!.setRoad(RoadState.Complete);
         map.roadsCalculator.forceUpdateDirty();
         Assert.NotNull(a[0].roadIsland);
