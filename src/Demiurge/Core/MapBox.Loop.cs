@@ -96,45 +96,126 @@ public sealed partial class MapBox
 
     /// <summary>
     /// Paints every dirty tile and the tiles above and below it, refreshes its candidate sets and
-    /// clears its flag, in one walk over the grid's arrays; only the rows painted are uploaded.
+    /// clears its flag, over the grid's arrays; only the rows painted are uploaded.
     /// </summary>
     public void RedrawMap()
     {
         var dirty = tilesDirty;
         dirtyTilesLast = dirty.Count();
+        var index = dirty.memberBits;
+        if (index == null) redrawFew(dirty);
+        else
+        {
+            // The candidate sets fill in the dirty set's order; the paint, which no candidate
+            // change can alter, walks the ids in order, where neighbours sit in cache.
+            var flags = grid.flags;
+            var candidates = new WorldBehaviours.CandidateRefresh(rules);
+            for (int slot = 0, n = dirty.slotCount; slot < n; slot++)
+            {
+                int id = dirty.idAt(slot);
+                if (id < 0) continue;
+                flags[id] &= unchecked((ushort)~TileGrid.DIRTY);
+                candidates.refresh(id);
+            }
+            paintDirty(index);
+        }
+        dirty.clear();
+        worldLayer.updateChangedPixels();
+    }
+
+    /// <summary>
+    /// A pixel depends only on its tile and the two beside it, none of which change during the
+    /// redraw, so a neighbour that is dirty itself is painted once, on its own turn.
+    /// </summary>
+    void paintDirty(ulong[] pIndex)
+    {
+        var g = grid;
+        var pixels = worldLayer.pixels;
+        var texture = worldLayer.texture;
+        var colors = new TilePalette.Tables(palette, g);
+        int w = g.width, top = g.height - 1;
+        // Rows to mark, gathered while they touch, so the texture hears of each run once.
+        int lo = int.MaxValue, hi = int.MinValue;
+        for (int word = 0; word < pIndex.Length; word++)
+        {
+            ulong bitsLeft = pIndex[word];
+            if (bitsLeft == 0) continue;
+            int y = g.rowOf(word << 6);
+            int rowEnd = (y + 1) * w;
+            while (bitsLeft != 0)
+            {
+                int id = (word << 6) + System.Numerics.BitOperations.TrailingZeroCount(bitsLeft);
+                bitsLeft &= bitsLeft - 1;
+                while (id >= rowEnd)
+                {
+                    y++;
+                    rowEnd += w;
+                }
+                pixels[id] = colors.pixel(id, y);
+                int y0 = y, y1 = y;
+                int up = id + w, down = id - w;
+                if (y < top && (pIndex[up >> 6] & (1UL << up)) == 0)
+                {
+                    paintBeside(colors, pixels, up, y + 1);
+                    y1 = y + 1;
+                }
+                if (y > 0 && (pIndex[down >> 6] & (1UL << down)) == 0)
+                {
+                    paintBeside(colors, pixels, down, y - 1);
+                    y0 = y - 1;
+                }
+                if (y0 > hi + 1 || y1 < lo - 1)
+                {
+                    if (hi >= lo) texture.MarkRows(lo, hi);
+                    lo = y0;
+                    hi = y1;
+                }
+                else
+                {
+                    if (y0 < lo) lo = y0;
+                    if (y1 > hi) hi = y1;
+                }
+            }
+        }
+        if (hi >= lo) texture.MarkRows(lo, hi);
+    }
+
+    /// <summary>Kept out of the walk, where it is rare: inlined, its registers would crowd the common path's.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static void paintBeside(in TilePalette.Tables pColors, Color32[] pPixels, int pId, int pY) =>
+        pPixels[pId] = pColors.pixel(pId, pY);
+
+    /// <summary>The redraw of a small dirty set, which has no membership bits: one walk in its order.</summary>
+    void redrawFew(TileDictionary pDirty)
+    {
         var g = grid;
         var flags = g.flags;
         var pixels = worldLayer.pixels;
         var texture = worldLayer.texture;
-        var colors = palette;
+        var colors = new TilePalette.Tables(palette, g);
         int w = g.width, top = g.height - 1;
-        // A pixel depends only on its tile and the two beside it, none of which change during the
-        // redraw, so a neighbour that is dirty itself is painted once, on its own turn.
-        var index = dirty.memberBits;
         var candidates = new WorldBehaviours.CandidateRefresh(rules);
-        for (int slot = 0, n = dirty.slotCount; slot < n; slot++)
+        for (int slot = 0, n = pDirty.slotCount; slot < n; slot++)
         {
-            int id = dirty.idAt(slot);
+            int id = pDirty.idAt(slot);
             if (id < 0) continue;
             int y = g.rowOf(id);
-            pixels[id] = colors.pixel(g, id, y);
+            pixels[id] = colors.pixel(id, y);
             flags[id] &= unchecked((ushort)~TileGrid.DIRTY);
             int y0 = y, y1 = y;
-            if (y < top && !(index != null ? (index[(id + w) >> 6] & (1UL << (id + w))) != 0 : dirty.containsId(id + w)))
+            if (y < top && !pDirty.containsId(id + w))
             {
-                pixels[id + w] = colors.pixel(g, id + w, y + 1);
+                pixels[id + w] = colors.pixel(id + w, y + 1);
                 y1 = y + 1;
             }
-            if (y > 0 && !(index != null ? (index[(id - w) >> 6] & (1UL << (id - w))) != 0 : dirty.containsId(id - w)))
+            if (y > 0 && !pDirty.containsId(id - w))
             {
-                pixels[id - w] = colors.pixel(g, id - w, y - 1);
+                pixels[id - w] = colors.pixel(id - w, y - 1);
                 y0 = y - 1;
             }
             texture.MarkRows(y0, y1);
             candidates.refresh(id);
         }
-        dirty.clear();
-        worldLayer.updateChangedPixels();
     }
 
     public void updateDirtyTile(WorldTile tile) => worldLayer.setPixel(tile, palette.pixel(grid, tile.index, tile.y));

@@ -110,19 +110,31 @@ public sealed class TilePalette
     /// The pixel of tile <paramref name="pId"/>: the edge lines against the tiles above and below,
     /// else its terrain colour.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public Color32 pixel(TileGrid pGrid, int pId, int pY)
+    public Color32 pixel(TileGrid pGrid, int pId, int pY) => new Tables(this, pGrid).pixel(pId, pY);
+
+    /// <summary>The palette's and the grid's arrays side by side, for a walk that paints many tiles.</summary>
+    internal readonly struct Tables(TilePalette pPalette, TileGrid pGrid)
     {
-        var type = pGrid.type;
-        var flags = pGrid.flags;
-        int width = pGrid.width;
-        int t = type[pId];
-        if (t >= typeCount) t = typeCount;
-        int f = flags[pId];
-        int up = pY + 1 < pGrid.height ? upKey[type[pId + width]] : 0;
-        int down = NO_DOWN;
-        if (pY > 0) down = downKey[type[pId - width]] | ((flags[pId - width] & TileGrid.WATER) << 3);
-        int look4 = (f & 7) | ((f >> 1) & 8);
-        return pixels[(t << 9) | (look4 << 5) | (up << 4) | down];
+        readonly byte[] type = pGrid.type;
+        readonly ushort[] flags = pGrid.flags;
+        readonly byte[] upKey = pPalette.upKey;
+        readonly byte[] downKey = pPalette.downKey;
+        readonly Color32[] pixels = pPalette.pixels;
+        readonly int width = pGrid.width;
+        readonly int top = pGrid.height - 1;
+        readonly int typeCount = pPalette.typeCount;
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public Color32 pixel(int pId, int pY)
+        {
+            int t = type[pId];
+            if (t >= typeCount) t = typeCount;
+            int f = flags[pId];
+            int up = pY < top ? upKey[type[pId + width]] : 0;
+            int down = NO_DOWN;
+            if (pY > 0) down = downKey[type[pId - width]] | ((flags[pId - width] & TileGrid.WATER) << 3);
+            int look4 = (f & 7) | ((f >> 1) & 8);
+            return pixels[(t << 9) | (look4 << 5) | (up << 4) | down];
+        }
     }
 }

@@ -123,7 +123,9 @@ public sealed class WorldBehaviours
     internal readonly struct CandidateRefresh(WorldBehaviours pRules)
     {
         readonly WorldBehaviours rules = pRules;
-        readonly TileGrid grid = pRules.world.grid;
+        readonly ushort[] flags = pRules.world.grid.flags;
+        readonly byte[] type = pRules.world.grid.type;
+        readonly byte[] temperature = pRules.world.grid.temperature;
         readonly byte[] traits = pRules.world.palette.traits;
 
         const ushort EXACT = TileGrid.IN_WATER | TileGrid.IN_SOIL | TileGrid.IN_FIRE | TileGrid.IN_BURNED;
@@ -131,16 +133,15 @@ public sealed class WorldBehaviours
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public void refresh(int pId)
         {
-            var g = grid;
-            ushort flags = g.flags[pId];
-            byte t = traits[g.type[pId]];
+            ushort flags = this.flags[pId];
+            byte t = traits[type[pId]];
             ushort want = 0;
             if ((t & TilePalette.WATER_TYPE) != 0 && (flags & TileGrid.WATER) == 0) want |= TileGrid.IN_WATER;
             if ((t & TilePalette.GRASS_TYPE) != 0 && (flags & TileGrid.GRASS) == 0) want |= TileGrid.IN_SOIL;
             if ((flags & TileGrid.BURNED) != 0) want |= TileGrid.IN_BURNED;
             if ((flags & TileGrid.FIRE) != 0) want |= TileGrid.IN_FIRE;
             // The frost rules are only ever given tiles here; each drops its own.
-            ushort frost = g.temperature[pId] > 40 || (flags & (TileGrid.FIRE | TileGrid.LAVA)) != 0
+            ushort frost = temperature[pId] > 40 || (flags & (TileGrid.FIRE | TileGrid.LAVA)) != 0
                 ? TileGrid.IN_UNFREEZE : TileGrid.IN_FREEZE;
             if ((flags & EXACT) == want && (flags & frost) != 0) return;
             rules.fixCandidates(pId, flags, (ushort)(want | frost));
