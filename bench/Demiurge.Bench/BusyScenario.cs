@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Demiurge.Civilisation;
 using Demiurge.Core;
 using Demiurge.Powers;
@@ -16,6 +17,8 @@ sealed class BusyScenario() : FrameScenario("frame-busy-350", "custom", 7, 7)
     const int GROW_ROUNDS = 40;
 
     int founded;
+    int stepsDone;
+    double tickMax;
 
     public override int defaultSteps => 3000;
     public override int warmupSteps => 3000;
@@ -44,4 +47,22 @@ sealed class BusyScenario() : FrameScenario("frame-busy-350", "custom", 7, 7)
     }
 
     public override (string key, double value)? extra => ("cities", founded);
+
+    /// <summary>
+    /// Founded together, the cities all tick in the same frame, one frame in 150: too rare for the
+    /// p99, so the slowest measured frame with a city tick is reported on its own.
+    /// </summary>
+    public override void Step()
+    {
+        bool ticks = false;
+        var cities = map.citiesList;
+        for (int i = 0; i < cities.Count && !ticks; i++) ticks = cities[i].cityTickTimer <= 0f;
+        long t0 = Stopwatch.GetTimestamp();
+        base.Step();
+        // Warm-up steps come first; only the measured ones count.
+        if (ticks && stepsDone >= warmupSteps) tickMax = Math.Max(tickMax, Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+        stepsDone++;
+    }
+
+    public override Result Measure(int seed, int steps) => Measurement.Run(this, seed, steps).Figure("tick_max_ms", tickMax);
 }
