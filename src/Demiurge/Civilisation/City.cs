@@ -1,66 +1,545 @@
 using Demiurge.Core;
 using Demiurge.Creatures;
 using Demiurge.Creatures.Jobs;
+using Demiurge.Engine;
+using Demiurge.Presentation.Sound;
 
 namespace Demiurge.Civilisation;
 
 /// <summary>
-/// A city as its citizens see it: its race, zones, storage and farm, the tile they walk home
-/// to, and the job desk that hands out work and hears how it went.
+/// A settlement of one race: its zones, citizens, buildings and stock, and the timers that make
+/// it build, grow, breed and send nomads away.
 /// </summary>
 public sealed class City : IBuildingCity
 {
-    public Race race;
-    public string cityID { get; } = Toolbox.generateID();
-    public bool alive = true;
-    public City? cityEnemy;
+    public const int CITIZEN_FOOD_COST = 10;
+    public const float NOMADS_WAIT = 40f;
+    const int NO_ZONES_X = -1000000;
+
+    public readonly MapBox world;
+    public CityData data = new();
+    public CityStorage storage;
+    public readonly CityStatus status = new();
+    public Race race = null!;
+    public readonly CityJobs jobs = new();
+    public readonly CityTasks tasks = new();
     public readonly List<TileZone> zones = [];
+    public bool alive = true;
+    public bool created;
     public readonly List<Actor> citizens = [];
-    public readonly CityStorage storage = new();
+    public readonly List<Building> buildings = [];
+    public Building? underConstructionBuilding;
+    public Building? cityHall;
     public Building? farm;
+    public Building? mine;
+    public Building? bonfire;
+    public float cityTickTimer;
+    public float cityTickInterval = 3f;
+    public readonly WorldTimer timerBorders;
+    public readonly WorldTimer timerNomads;
+    public readonly WorldTimer timerNewCitizen;
+    public readonly WorldTimer timerProgress;
+    public readonly List<WorldTile> roadTilesToBuild = [];
+    public readonly List<WorldTile> tilesToRemove = [];
+    public City? cityEnemy;
+    public bool cityStatusDirty = true;
+    public int lastPopulationCheck;
+    public int samePopulationTicks;
+    public int currentTaskID;
+    public Vector2Int cityCenter = new(NO_ZONES_X, 0);
+    /// <summary>The label's text, rebuilt only when the population or the name changes.</summary>
+    public string labelText = "";
+    int labelPopulation = -1;
+    string labelName = "";
 
-    public City(Race pRace) => race = pRace;
+    readonly List<WorldTile> roadCandidates = new(16);
 
-    /// <summary>The city's planner sets a job on the citizen; a city with nothing planned leaves it idle.</summary>
-    public void findNewJob(Actor actor)
+    public City(MapBox pWorld)
     {
+        world = pWorld;
+        storage = data.storage;
+        timerBorders = new WorldTimer(2f, borderGrowth);
+        timerNomads = new WorldTimer(5f, checkNomads);
+        timerNewCitizen = new WorldTimer(6f, makeNewCitizen);
+        timerProgress = new WorldTimer(10f, () => addProgress(1));
     }
 
-    /// <summary>A citizen's city job ended; the planner counts its workers by this.</summary>
-    public void jobFinished(string pJob, JobStatus pStatus)
+    public string cityID => data.cityID;
+
+    // ── zones ─────────────────────────────────────────────────────────────
+
+    public void addZone(TileZone pZone)
     {
+        if (zones.Contains(pZone)) return;
+        zones.Add(pZone);
+        pZone.setCity(this);
+        recalcCenter();
     }
 
-    public void addNewCitizen(Actor actor)
+    public void removeZone(TileZone pZone)
     {
-        if (citizens.Contains(actor)) return;
-        citizens.Add(actor);
-        actor.city = this;
+        if (pZone.city == this) pZone.setCity(null);
+        if (!zones.Remove(pZone)) return;
+        recalcCenter();
     }
 
-    public void removeCitizen(Actor actor, bool killed)
+    void recalcCenter()
     {
-        citizens.Remove(actor);
-        if (actor.city == this) actor.city = null;
+        if (zones.Count == 0)
+        {
+            cityCenter = new Vector2Int(NO_ZONES_X, 0);
+            return;
+        }
+        long sx = 0, sy = 0;
+        foreach (var z in zones)
+        {
+            sx += z.centerTile.x;
+            sy += z.centerTile.y;
+        }
+        cityCenter = new Vector2Int((int)(sx / zones.Count), (int)(sy / zones.Count) + 2);
     }
 
-    public void destroyBuilding(Building building)
+    // ── the update ────────────────────────────────────────────────────────
+
+    public void update(float pElapsed)
     {
-        if (farm == building) farm = null;
+        if (!alive) return;
+        if (checkDeath())
+        {
+            world.destroyCity(this);
+            return;
+        }
+        if (cityStatusDirty) updateStatus();
+        updateLabel();
+        if (world.isPaused()) return;
+        timerNomads.update(pElapsed);
+        timerBorders.update(pElapsed);
+        timerNewCitizen.update(pElapsed);
+        timerProgress.update(pElapsed);
+        if (!alive) return;
+        if (cityTickTimer > 0)
+        {
+            cityTickTimer -= pElapsed;
+            return;
+        }
+        cityTickTimer = cityTickInterval;
+        updateCityTasks();
+        cityTick();
+        buildTick();
     }
 
-    public void removeZone(TileZone zone) => zones.Remove(zone);
+    /// <summary>The survival rule: people keep a city alive while it has buildings; without them it needs its finished hall.</summary>
+    public bool checkDeath()
+    {
+        if (citizens.Count > 0 && zones.Count > 0) return buildings.Count == 0;
+        return buildings.Count == 0 || zones.Count == 0 || cityHall == null || cityHall.underConstruction;
+    }
 
-    /// <summary>A random tile of a random zone of the city; none for a city without zones.</summary>
+    public void updateStatus()
+    {
+        cityStatusDirty = false;
+        status.population = citizens.Count;
+        int homes = 0;
+        foreach (var b in buildings)
+            if (!b.underConstruction) homes += b.template.housing * (b.template.upgradeLevel + 1);
+        status.homesTotal = homes;
+        status.homesOccupied = Math.Min(homes, status.population);
+        status.homesFree = homes - status.homesOccupied;
+    }
+
+    void updateLabel()
+    {
+        if (labelPopulation == status.population && ReferenceEquals(labelName, data.cityName)) return;
+        labelPopulation = status.population;
+        labelName = data.cityName;
+        labelText = "[" + labelPopulation + "]" + labelName;
+    }
+
+    // ── ticks ─────────────────────────────────────────────────────────────
+
+    public void cityTick()
+    {
+        if (race.autoProduceWood && storage.wood <= 14) storage.wood += buildings.Count;
+        if (mine != null && !mine.underConstruction && citizens.Count > 0)
+        {
+            if (Toolbox.chance(0.4f)) storage.stone++;
+            else if (Toolbox.chance(0.3f)) storage.iron++;
+            else if (Toolbox.chance(0.2f)) storage.gold++;
+        }
+    }
+
+    public void buildTick()
+    {
+        if (race.buildRoads && buildings.Count > 2)
+        {
+            var from = buildings.GetRandom();
+            makeRoadsBuildings(from);
+        }
+        if (Toolbox.randomBool()) upgradeRandomBuilding();
+        if (underConstructionBuilding == null)
+        {
+            foreach (var b in buildings)
+            {
+                if (!b.underConstruction) continue;
+                underConstructionBuilding = b;
+                break;
+            }
+        }
+        if (underConstructionBuilding != null || citizens.Count == 0 || burning()) return;
+        Building? placed = null;
+        if (bonfire == null)
+        {
+            placed = bonfire = tryToBuild("bonfire");
+            if (placed == null) return;
+        }
+        else if (cityHall == null)
+        {
+            placed = cityHall = tryToBuild("hall_" + race.name);
+            if (placed == null) return;
+        }
+        if (race.buildFarm && farm == null && placed == null && buildings.Count > 5) placed = farm = tryToBuild("farm");
+        if (race.buildFarm && farm == null && buildings.Count > 5) return;
+        if (mine == null && placed == null && buildings.Count > 5 && citizens.Count > 10)
+        {
+            placed = mine = tryToBuild("mine");
+            if (placed != null) return;
+        }
+        placed ??= tryToBuild("house_" + race.name);
+        if (race.buildRoads && placed != null) makeRoadsBuildings(placed);
+    }
+
+    bool burning()
+    {
+        foreach (var z in zones)
+            if (z.tilesOnFire > 0) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// Places a construction site of the template in a free zone: the last zone, in a shuffled
+    /// order, that offers a tile, so the walk runs from the end and stops at the first.
+    /// </summary>
+    public Building? tryToBuild(string pTemplate)
+    {
+        var template = ConstructionLibrary.get(pTemplate);
+        if (template == null)
+        {
+            world.cities.missingTemplate(pTemplate);
+            return null;
+        }
+        var cost = template.cost;
+        if (storage.wood < cost.wood || storage.iron < cost.iron || storage.stone < cost.stone || storage.gold < cost.gold) return null;
+        zones.Shuffle();
+        WorldTile? found = null;
+        for (int i = zones.Count - 1; i >= 0 && found == null; i--)
+        {
+            var zone = zones[i];
+            if (zone.buildings.Count > 0 || zone.zone_up is { buildings.Count: > 0 }) continue;
+            zone.tiles.Shuffle();
+            foreach (var tile in zone.tiles)
+            {
+                if (!tile.canBuildOn(template) || !world.canBuildFrom(tile, template, this, true)) continue;
+                found = tile;
+                break;
+            }
+        }
+        if (found == null) return null;
+        var building = world.addBuilding(pTemplate, found);
+        if (building == null) return null;
+        addBuilding(building);
+        underConstructionBuilding = building;
+        storage.wood -= cost.wood;
+        Sfx.play("constructing", false, building.mainTile.x + 0.5f, building.mainTile.y + 0.5f);
+        addProgress(2);
+        return building;
+    }
+
+    // ── buildings ─────────────────────────────────────────────────────────
+
+    public void addBuilding(Building pBuilding)
+    {
+        pBuilding.setCity(this);
+        buildings.Add(pBuilding);
+        var name = pBuilding.template.name;
+        if (name.Contains("hall_", StringComparison.Ordinal)) cityHall = pBuilding;
+        else if (name.Contains("farm", StringComparison.Ordinal)) farm = pBuilding;
+        else if (name.Contains("bonfire", StringComparison.Ordinal)) bonfire = pBuilding;
+        else if (name.Contains("mine", StringComparison.Ordinal)) mine = pBuilding;
+        cityStatusDirty = true;
+    }
+
+    public void destroyBuilding(Building pBuilding)
+    {
+        buildings.Remove(pBuilding);
+        cityStatusDirty = true;
+        if (underConstructionBuilding == pBuilding) underConstructionBuilding = null;
+        if (bonfire == pBuilding) bonfire = null;
+        if (cityHall == pBuilding) cityHall = null;
+        if (farm == pBuilding) farm = null;
+        if (mine == pBuilding) mine = null;
+        if (buildings.Count == 0 && alive) world.destroyCity(this);
+    }
+
+    public void upgradeRandomBuilding()
+    {
+        if (buildings.Count == 0) return;
+        var b = buildings.GetRandom();
+        if (b.template.upgradeLevel >= data.level || !b.canBeUpgraded()) return;
+        var next = ConstructionLibrary.get(b.template.upgradeTo);
+        if (next == null) return;
+        var c = next.cost;
+        if (storage.wood < c.wood || storage.iron < c.iron || storage.stone < c.stone || storage.gold < c.gold) return;
+        b.upgradeBulding();
+    }
+
+    /// <summary>The current site while it stands unfinished; a finished or lost one is let go.</summary>
+    public Building? getBuildingToBuild()
+    {
+        var b = underConstructionBuilding;
+        if (b != null && b.isAlive && b.underConstruction) return b;
+        underConstructionBuilding = null;
+        return null;
+    }
+
+    /// <summary>A random building's main tile, else the first zone's centre: the citizens' home.</summary>
     public WorldTile? getTile()
     {
-        var zone = Toolbox.getRandom(zones);
-        return zone == null ? null : Toolbox.getRandom(zone.tiles);
+        if (buildings.Count > 0) return buildings.GetRandom().mainTile;
+        return zones.Count > 0 ? zones[0].centerTile : null;
     }
 
-    /// <summary>A road tile waiting to be laid; none while the planner has none.</summary>
-    public WorldTile? getRoadTileToBuild(Actor actor) => null;
+    // ── growth ────────────────────────────────────────────────────────────
 
-    /// <summary>The building under construction the city wants built next; none while the planner has none.</summary>
-    public Building? getBuildingToBuild() => null;
+    public void addProgress(int pValue)
+    {
+        data.progress += pValue;
+        if (data.progress < data.level * 20 + 100) return;
+        data.progress = 0;
+        data.level++;
+    }
+
+    public void borderGrowth()
+    {
+        storage.culture++;
+        if (storage.culture < zones.Count || zones.Count == 0) return;
+        WorldTile reference;
+        TileIsland? island;
+        if (bonfire != null)
+        {
+            reference = bonfire.mainTile;
+            island = reference.island;
+        }
+        else
+        {
+            reference = zones[0].centerTile;
+            island = reference.island;
+        }
+        float refX = bonfire != null ? reference.x : cityCenter.x;
+        float refY = bonfire != null ? reference.y : cityCenter.y;
+        TileZone? best = null;
+        float bestDist = 0f;
+        foreach (var zone in zones)
+        {
+            foreach (var n in zone.neighbours)
+            {
+                if (n.city != null)
+                {
+                    if (n.city.race != race) cityEnemy = n.city;
+                    continue;
+                }
+                if (n == best) continue;
+                if (!n.goodForExpansion()) continue;
+                if (!n.centerTile.Type.water && n.centerTile.island != island) continue;
+                float d = Toolbox.Dist(n.centerTile.x, n.centerTile.y, refX, refY);
+                if (best == null || d < bestDist)
+                {
+                    best = n;
+                    bestDist = d;
+                }
+                break;
+            }
+        }
+        if (best == null || zones.Contains(best)) return;
+        addZone(best);
+        storage.culture = 0;
+        addProgress(3);
+    }
+
+    // ── citizens ──────────────────────────────────────────────────────────
+
+    public void addNewCitizen(Actor pActor)
+    {
+        if (pActor.city == this) return;
+        pActor.city?.removeCitizen(pActor, false);
+        pActor.city = this;
+        citizens.Add(pActor);
+        cityStatusDirty = true;
+    }
+
+    public void removeCitizen(Actor pActor, bool pKilled)
+    {
+        if (pActor.city == this) pActor.city = null;
+        if (!citizens.Remove(pActor)) return;
+        cityStatusDirty = true;
+        if (pKilled) data.killed++;
+    }
+
+    public Actor? getRandomParent() => citizens.Count == 0 ? null : citizens.GetRandom();
+
+    void makeNewCitizen()
+    {
+        if (storage.food < CITIZEN_FOOD_COST || status.homesFree <= 0) return;
+        Building? home = null;
+        foreach (var b in buildings)
+        {
+            if (b.underConstruction || b.template.housing <= 0) continue;
+            home = b;
+            break;
+        }
+        if (home == null) return;
+        var parent = getRandomParent();
+        storage.food -= CITIZEN_FOOD_COST;
+        var actor = world.spawnNewCreature("unit", home.mainTile, "", 0f, race.name);
+        if (actor == null) return;
+        addNewCitizen(actor);
+        if (parent != null) actor.status.secondName = parent.status.secondName;
+        status.homesFree--;
+        addProgress(1);
+    }
+
+    void checkNomads()
+    {
+        if (cityStatusDirty) updateStatus();
+        if (status.homesFree > 0)
+        {
+            if (status.population >= 40) sendNomad();
+            return;
+        }
+        if (status.population < 5) return;
+        if (status.population != lastPopulationCheck)
+        {
+            lastPopulationCheck = status.population;
+            return;
+        }
+        samePopulationTicks++;
+        if (samePopulationTicks >= 20) sendNomad();
+    }
+
+    void sendNomad()
+    {
+        samePopulationTicks = 0;
+        if (citizens.Count == 0) return;
+        var nomad = citizens.GetRandom();
+        if (!nomad.status.alive) return;
+        nomad.finishJob(JobStatus.Failed);
+        var bag = nomad.inventory;
+        bag.wood = bag.stone = bag.iron = bag.gold = bag.food = 0;
+        removeCitizen(nomad, false);
+        var other = world.getEmptyCity(nomad.currentTile, race, this);
+        if (other != null)
+        {
+            nomad.becomeCitizen(other);
+            return;
+        }
+        timerNomads.setTime(NOMADS_WAIT);
+        nomad.setJob("build_city");
+    }
+
+    // ── job planning ──────────────────────────────────────────────────────
+
+    public void updateCityTasks()
+    {
+        tasks.clear();
+        foreach (var z in zones)
+        {
+            tasks.trees += z.trees.Count;
+            tasks.stone += z.stone.Count;
+            tasks.iron += z.iron.Count;
+            tasks.gold += z.gold.Count;
+            tasks.ruins += z.ruins.Count;
+            foreach (var bush in z.fruits)
+                if (bush.haveResources) tasks.bushes++;
+        }
+        tasks.roads = roadTilesToBuild.Count > 0 ? 1 : 0;
+        tasks.farms = farm is { underConstruction: false } ? 1 : 0;
+    }
+
+    public void findNewJob(Actor pActor) => world.cities.taskList.findNewJob(this, pActor);
+
+    public void jobFinished(string pJob, JobStatus pStatus) => CityTaskList.release(jobs, pJob);
+
+    // ── roads ─────────────────────────────────────────────────────────────
+
+    /// <summary>Joins the building's door to the doors of up to two of the nearest other buildings.</summary>
+    public void makeRoadsBuildings(Building pBuilding)
+    {
+        if (!pBuilding.template.buildRoadTo || pBuilding.doorTile.Type.water) return;
+        var door = pBuilding.doorTile;
+        roadCandidates.Clear();
+        foreach (var b in buildings)
+        {
+            if (b == pBuilding || !b.template.buildRoadTo || b.doorTile.Type.water) continue;
+            roadCandidates.Add(b.doorTile);
+        }
+        for (int n = 0; n < 2 && roadCandidates.Count > 0; n++)
+        {
+            int best = 0;
+            float bestDist = float.MaxValue;
+            for (int i = 0; i < roadCandidates.Count; i++)
+            {
+                float d = Toolbox.DistTile(roadCandidates[i], door);
+                if (d >= bestDist) continue;
+                best = i;
+                bestDist = d;
+            }
+            var target = roadCandidates[best];
+            roadCandidates.RemoveAt(best);
+            world.makeRoadBetween(target, door, this, false);
+        }
+    }
+
+    public void addRoads(List<WorldTile> pTiles)
+    {
+        foreach (var t in pTiles)
+        {
+            if (t.roadState == RoadState.Complete || roadTilesToBuild.Contains(t)) continue;
+            roadTilesToBuild.Add(t);
+        }
+    }
+
+    public WorldTile? getRoadTileToBuild(Actor? pBuilder = null)
+    {
+        roadTilesToBuild.RemoveAll(static t => t.roadState != RoadState.InProgress);
+        return roadTilesToBuild.Count > 0 ? roadTilesToBuild[0] : null;
+    }
+
+    // ── naming and destruction ────────────────────────────────────────────
+
+    public void generateName() => data.cityName = CityNameGenerator.getName(race.raceID);
+
+    /// <summary>The city's own part of its destruction; the world drops it from its list.</summary>
+    internal void destroy()
+    {
+        alive = false;
+        for (int i = citizens.Count - 1; i >= 0; i--)
+        {
+            var c = citizens[i];
+            if (c.status.alive) c.finishJob(JobStatus.Failed);
+            if (c.city == this) c.city = null;
+        }
+        citizens.Clear();
+        for (int i = zones.Count - 1; i >= 0; i--)
+            if (zones[i].city == this) zones[i].setCity(null);
+        zones.Clear();
+        var list = buildings.ToArray();
+        buildings.Clear();
+        underConstructionBuilding = cityHall = farm = mine = bonfire = null;
+        foreach (var b in list)
+        {
+            b.city = null;
+            if (b.isAlive) b.startDestroyBuilding();
+        }
+        roadTilesToBuild.Clear();
+        cityStatusDirty = true;
+    }
 }

@@ -3,28 +3,40 @@ using Demiurge.Creatures;
 
 namespace Demiurge.Core;
 
-/// <summary>The cities' members of the world manager, as far as homeless creatures ask for them.</summary>
+/// <summary>The world's cities and roads, as the rest of the game asks for them.</summary>
 public sealed partial class MapBox
 {
-    public readonly List<City> citiesList = [];
+    public readonly CityManager cities;
+    public readonly RoadsCalculator roadsCalculator;
+    /// <summary>The city whose window is open, or none.</summary>
+    public City? selectedCity;
+    /// <summary>Set by the interface: opens the window of <see cref="selectedCity"/>.</summary>
+    public Action? openCityWindow;
 
-    /// <summary>A living city of that race to join; the tile is not used.</summary>
-    public City? getEmptyCity(WorldTile pTile, Race pRace)
+    public List<City> citiesList => cities.citiesList;
+    public City? buildNewCity(TileZone pZone, CityData? pData, Race? pRace, bool pLoading) => cities.buildNewCity(pZone, pData, pRace, pLoading);
+    /// <summary>A homeless creature founds a city here; it is named at once, and builds once its founder has joined.</summary>
+    public City? buildNewCity(TileZone pZone, Race pRace)
     {
-        foreach (var c in citiesList)
-            if (c.alive && c.race == pRace) return c;
-        return null;
+        var city = cities.buildNewCity(pZone, null, pRace, false);
+        city?.generateName();
+        return city;
     }
 
-    /// <summary>Founding: refused on a zone that cannot hold a city; the founding rules live with the cities.</summary>
-    public City? buildNewCity(TileZone pZone, Race pRace) => null;
-
-    /// <summary>A free zone of solid ground, with no city in the zones around it.</summary>
-    public bool goodForCity(TileZone pZone)
+    public bool goodForCity(TileZone pZone) => cities.goodForCity(pZone);
+    public City? getEmptyCity(WorldTile? pTile, Race pRace, City? pExcept = null) => cities.getEmptyCity(pTile, pRace, pExcept);
+    public void destroyCity(City pCity) => cities.destroyCity(pCity);
+    public City? getCityByID(string pID) => cities.getCityByID(pID);
+    public void checkCityZone(WorldTile pTile) => cities.checkCityZone(pTile);
+    public void updateCities(float pElapsed) => cities.updateCities(pElapsed);
+    public void makeRoadBetween(WorldTile pFrom, WorldTile pTo, City? pCity, bool pFinished) => cities.makeRoadBetween(pFrom, pTo, pCity, pFinished);
+    public void createRoad(List<WorldTile> pPath, WorldTile pFrom, WorldTile pTo, bool pFinished) => cities.createRoad(pPath, pFrom, pTo, pFinished);
+    public void showCityWindow(City pCity)
     {
-        if (pZone.city != null || !pZone.canPlaceCityHere()) return false;
-        foreach (var z in pZone.neighboursAll)
-            if (z.city != null) return false;
-        return true;
+        selectedCity = pCity;
+        openCityWindow?.Invoke();
     }
+
+    public bool showCityNames => Config.showCityInfo || powers.isSelectedPower("citySelect");
+    public bool showCityZones => Config.showCityZones || powers.isSelectedPower("citySelect");
 }

@@ -34,6 +34,7 @@ public sealed partial class MapBox
         mapLayers.Clear();
         mapLayers.Add(worldLayer);
         mapLayers.Add(zoneCalculator);
+        mapLayers.Add(roadsCalculator);
         mapLayers.Add(islandsCalculator);
         mapLayers.Add(fireLayer);
         mapLayers.Add(burnedTilesLayer);
@@ -60,6 +61,7 @@ public sealed partial class MapBox
         elapsed = GameEngine.fixedDeltaTime * Config.timeScale;
         if (!_isPaused) mapStats.updateAge(elapsed);
         updateMapLayers(elapsed);
+        updateCities(elapsed);
         stepCreatures(elapsed);
         updateBuildings(elapsed);
         updateShake(elapsed);

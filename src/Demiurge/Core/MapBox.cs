@@ -80,6 +80,8 @@ public sealed partial class MapBox : IFrameListener
         flames = new FlameParticles();
         buildings = new BuildingManager(this);
         buildingHits = buildings;
+        cities = new CityManager(this);
+        roadsCalculator = new RoadsCalculator();
         TileType.Init();
         palette = new TilePalette(TileType.list_generator);
     }
@@ -182,6 +184,8 @@ public sealed partial class MapBox : IFrameListener
         // Dropping the islands first spares every land tile a walk out of its island as it sinks.
         islandsCalculator.clear();
         actors.clear();
+        cities.clear();
+        selectedCity = null;
         clearTiles();
         // The tiles went to deep sea without a type change each: the walk grids follow in one pass.
         pathFinder.clearToSea();

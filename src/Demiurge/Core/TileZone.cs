@@ -37,7 +37,7 @@ public sealed class TileZone
     public readonly List<Building> iron = [];
     public readonly List<Building> fruits = [];
     /// <summary>The city that owns the zone, or none.</summary>
-    public IBuildingCity? city;
+    public City? city;
     public TileZone? zone_up;
     public TileZone? zone_down;
     public TileZone? zone_left;
@@ -64,9 +64,16 @@ public sealed class TileZone
         if (dir != TileDirection.Null) neighbours.Add(zone);
     }
 
-    /// <summary>Solid ground throughout, and not bare rock throughout.</summary>
+    /// <summary>No city yet, solid ground throughout, and not bare rock throughout.</summary>
     public bool canPlaceCityHere() =>
-        tilesWithGround >= Config.CITY_ZONE_TILES && tilesWithRocks != Config.CITY_ZONE_TILES;
+        city == null && tilesWithGround >= Config.CITY_ZONE_TILES && tilesWithRocks != Config.CITY_ZONE_TILES;
+
+    /// <summary>A new owner, or none; the zone overlay recolours the zone.</summary>
+    public void setCity(City? pCity)
+    {
+        city = pCity;
+        MapBox.instance.zoneCalculator.setDirty(this);
+    }
 
     public bool goodForExpansion() => tilesWithWater < Config.CITY_ZONE_TILES && tilesWithGround > 4;
 

@@ -4,7 +4,8 @@ namespace Demiurge.Core;
 
 /// <summary>
 /// Builds the city zones with every grid, links them, finds them by position, and draws the
-/// zone layer (the zone debug view while <see cref="Config.showZonesInfo"/> is on).
+/// zone layer: the zone debug view while <see cref="Config.showZonesInfo"/> is on, else the
+/// claimed zones in their cities' race colours while the world shows city zones.
 /// </summary>
 public sealed class ZoneCalculator : MapLayer
 {
@@ -15,7 +16,15 @@ public sealed class ZoneCalculator : MapLayer
     public int zoneWidth;
     public int zoneHeight;
 
+    public bool dirty;
+    public readonly List<TileZone> dirtyZones = [];
+    /// <summary>Every zone is stale (after a clear, a switch of view, or more changes than zones).</summary>
+    bool repaintAll = true;
+    bool showingDebug;
+
     readonly ZonesInfo zonesInfo = new();
+
+    const float CITY_ALPHA = 0.45f;
 
     public ZoneCalculator() : base("Zone Calculator", 10) { }
 
@@ -89,22 +98,71 @@ public sealed class ZoneCalculator : MapLayer
         base.clear();
         foreach (var zone in zones) zone.clear();
         zonesInfo.invalidate();
+        dirtyZones.Clear();
+        repaintAll = true;
+        dirty = true;
     }
 
-    /// <summary>The layer shows exactly while the zone debug view is on.</summary>
+    public void setDirty(TileZone pZone)
+    {
+        dirty = true;
+        if (repaintAll) return;
+        if (dirtyZones.Count >= zones.Count)
+        {
+            dirtyZones.Clear();
+            repaintAll = true;
+            return;
+        }
+        dirtyZones.Add(pZone);
+    }
+
+    /// <summary>The layer shows while the zone debug view or the city zones are shown; the debug view wins.</summary>
     public override void update(float elapsed)
     {
-        bool show = Config.showZonesInfo;
-        if (show != sprRnd.enabled)
+        bool debug = Config.showZonesInfo;
+        bool show = debug || MapBox.instance.showCityZones;
+        if (debug != showingDebug)
         {
-            setRendererEnabled(show);
-            if (show) zonesInfo.invalidate();
+            showingDebug = debug;
+            if (debug) zonesInfo.invalidate();
+            else
+            {
+                repaintAll = true;
+                dirty = true;
+            }
         }
+        if (show != sprRnd.enabled) setRendererEnabled(show);
         base.update(elapsed);
     }
 
     public override void UpdateDirty(float elapsed)
     {
-        if (Config.showZonesInfo) zonesInfo.redraw(this);
+        if (showingDebug) zonesInfo.redraw(this);
+        else if (sprRnd.enabled) redrawDirtyTiles();
+    }
+
+    /// <summary>Paints the zones whose owner changed in their city's race colour, or clear without one.</summary>
+    public void redrawDirtyTiles()
+    {
+        if (!dirty) return;
+        dirty = false;
+        if (repaintAll)
+        {
+            repaintAll = false;
+            dirtyZones.Clear();
+            foreach (var zone in zones) paintCity(zone);
+        }
+        else
+        {
+            foreach (var zone in dirtyZones) paintCity(zone);
+            dirtyZones.Clear();
+        }
+        updatePixels();
+    }
+
+    void paintCity(TileZone pZone)
+    {
+        var colour = pZone.city is { } c ? c.race.color.WithAlpha(CITY_ALPHA) : Color32.clear;
+        foreach (var tile in pZone.tiles) pixels[tile.index] = colour;
     }
 }

@@ -146,7 +146,8 @@ public sealed partial class Actor
             }
             if (!currentTask.loop) currentTaskIndex++;
         }
-        if (currentTask == null) currentTaskIndex = 0;
+        // A cancelled chase drops the index but not the job: it starts over.
+        else currentTaskIndex = 0;
         var task = job.tasks[currentTaskIndex];
         currentTask = task;
         currentState = task.state;
@@ -188,7 +189,7 @@ public sealed partial class Actor
             case ActorState.BuildRoad:
                 if (tileTarget != null)
                 {
-                    tileTarget.data.road = 2;
+                    tileTarget.setRoad(RoadState.Complete);
                     world.setTileDirty(tileTarget);
                     punchTargetAnimation(tileTarget.posV3, tileTarget);
                 }
@@ -230,8 +231,8 @@ public sealed partial class Actor
                 if (currentTile == null) return Work.Fail;
                 var founded = world.buildNewCity(currentTile.zone, race);
                 if (founded == null) return Work.Fail;
-                founded.race = race;
                 becomeCitizen(founded);
+                founded.buildTick();
                 return Work.Stop;
             case ActorState.SpawnDecision:
                 spawnDecision();

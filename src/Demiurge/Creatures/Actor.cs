@@ -362,6 +362,7 @@ public sealed partial class Actor : ActorBase
             if (!stats.specialAnimation) spriteRenderer.sortingOrder = ActorSprites.ORDER_CREATURES - 1;
             currentState = ActorState.Failure;
             endJob(JobStatus.Killed);
+            city?.removeCitizen(this, true);
             cancelAllBeings();
             if (!stats.specialAnimation) spriteAnimation?.stopAnimations();
         }

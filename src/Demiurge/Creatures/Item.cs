@@ -15,7 +15,11 @@ public sealed class Item
     public Item(string pId)
     {
         id = pId;
-        sceneObject = new SceneObject(pId) { renderer = new SpriteRenderer { sprite = ActorSprites.get(pId) } };
+        sceneObject = new SceneObject(pId)
+        {
+            localScale = new System.Numerics.Vector3(ItemLibrabry.groundItemScale),
+            renderer = new SpriteRenderer { sprite = ActorSprites.get(pId) },
+        };
     }
 
     public void remove() => controller.returnToPool(this);

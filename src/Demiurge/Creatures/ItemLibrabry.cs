@@ -10,6 +10,7 @@ public static class ItemLibrabry
     public static readonly Dictionary<string, ItemAsset> dict = new(StringComparer.Ordinal);
     /// <summary>The kinds of item that lie on the map.</summary>
     public static readonly List<string> groundItems = [];
+    public static float groundItemScale { get; private set; } = 1f;
 
     public static void init()
     {
@@ -26,5 +27,7 @@ public static class ItemLibrabry
             }
         }
         groundItems.AddRange(file.groundItems);
+        ContentFile.check(file.groundItemScale > 0, PATH, "$.groundItemScale", "a size must be above 0");
+        groundItemScale = file.groundItemScale;
     }
 }

@@ -46,7 +46,7 @@ public sealed partial class MapBox
         d.creep = 0;
         d.conwayType = 2;
         d.greyGooStage = 0;
-        d.road = 0;
+        if (d.road != 0) tile.setRoad(Civilisation.RoadState.None);
         setTileDirty(tile);
     }
 

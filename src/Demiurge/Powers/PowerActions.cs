@@ -20,6 +20,7 @@ public static class PowerActions
         ["spawnActor"] = new SpawnActorClick(),
         ["burger"] = new BurgerClick(),
         ["force"] = new ForceClick(),
+        ["citySelect"] = new CitySelectClick(),
     };
 
     /// <summary>Brushes by name, as <c>MapBox.DrawCircle</c> takes them; other code passes these names too.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Demiurge.Civilisation;
 using Demiurge.Core;
 using Demiurge.Engine;
 using Demiurge.Powers.Actions;
@@ -159,6 +160,7 @@ public sealed class PowerSystem
         // A new water tile starts as an empty basin for the water rule to fill.
         tile.setWater(false);
         makeTileChanged(tile, changed, "all");
+        world.checkCityZone(tile);
         if (flash) world.flashPixel(tile, 10);
         if (pSkipBuildingCheck) return;
         var buildings = world.buildingHits;
@@ -196,6 +198,7 @@ public sealed class PowerSystem
         world.islandsCalculator.addDirty(tile);
         tile.Temperature = 255;
         world.redrawTimer = -1f;
+        if (damage && tile.roadState != RoadState.None) tile.setRoad(RoadState.None);
     }
 
     public void startShake(float duration = 0.3f, float interval = 0.01f, float intensity = 2f)

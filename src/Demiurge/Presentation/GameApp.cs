@@ -1,3 +1,4 @@
+using Demiurge.Civilisation;
 using Demiurge.Core;
 using Demiurge.Engine;
 using Demiurge.Generation;
@@ -27,6 +28,8 @@ public sealed class GameApp
 
     /// <summary>The settings store's file in the data folder.</summary>
     public const string SETTINGS_FILE = "settings.json";
+    /// <summary>Rounds of three seconds that --settle grows its cities by.</summary>
+    public const int SETTLE_ROUNDS = 200;
 
     GameApp(GameEngine pEngine, GameOptions pOptions)
     {
@@ -50,6 +53,11 @@ public sealed class GameApp
         }
         map.startTheGame(options.world);
         if (options.ignite > 0) map.igniteForest(options.ignite);
+        if (options.settle > 0)
+        {
+            CitySettler.found(map, options.settle);
+            CitySettler.grow(map, SETTLE_ROUNDS);
+        }
         foreach (var (power, count) in options.drops) map.actors.drop(GodPower.get(power), count);
         moveCamera = new MoveCamera(engine.camera);
         map.moveCamera = moveCamera;
@@ -145,6 +153,12 @@ public sealed class GameApp
 
     ScrollWindow? openWindow(string id, ScrollWindow? from)
     {
+        // Opened by name, the city window shows the first city (named after --city-name when given).
+        if (id == CityWindow.ID && map.citiesList.Count > 0)
+        {
+            map.selectedCity ??= map.citiesList[0];
+            if (options.cityName != null) map.selectedCity.data.cityName = CityWindow.cleanName(options.cityName, map.selectedCity.data.cityName);
+        }
         var w = ScrollWindow.get(id);
         if (w == null) Log.error($"--open-window: there is no window '{id}'");
         else if (from == null) w.forceShow();

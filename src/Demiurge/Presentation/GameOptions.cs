@@ -27,12 +27,16 @@ public sealed class GameOptions
     /// <summary>Size in blocks of a custom first world; the custom window's first choice by default.</summary>
     public int customZoneX = 3;
     public int customZoneY = 4;
-    /// <summary>A debug view to start with: "islands" or "zones".</summary>
+    /// <summary>A debug view to start with: "islands", "zones", "paths" or "cities".</summary>
     public string? view;
     /// <summary>A save slot (1 to 30) whose world is loaded in place of the first world; 0 for none.</summary>
     public int load;
     /// <summary>Developer option: forest fires started by code once the first world exists.</summary>
     public int ignite;
+    /// <summary>Developer option: cities of the four great races founded on free sites and grown once the first world exists.</summary>
+    public int settle;
+    /// <summary>Developer option: the name the city window opened by --open-window village gives its city.</summary>
+    public string? cityName;
     /// <summary>Developer option: creatures dropped by their powers on random land (or sea) once the first world exists.</summary>
     public readonly List<(string power, int count)> drops = [];
     /// <summary>Developer option: the view's half-height in tiles at start-up; 0 fits the world.</summary>
@@ -61,11 +65,13 @@ public sealed class GameOptions
           --replay FILE        play the power uses of a recorded session (its seed unless --seed is given)
           --no-preloader       skip the loading screen and the welcome window
           --open-window ID     open a window at start-up: Welcome, new_world, custom_world, world_name,
-                               key_help, saves or save_slot; given again, the next opens from the one before
+                               key_help, saves, save_slot or village; given again, the next opens from the one before
           --load N             load the world saved in slot N (1 to 30) in place of the first world
           --select-power ID    select a power at start-up, as a click on its button would
-          --view VIEW          start with a debug view on: islands, zones or paths
+          --view VIEW          start with a debug view on: islands, zones, paths or cities (names and borders)
           --ignite N           set N forest tiles on fire once the first world exists
+          --settle N           found N cities of the four great races on free sites and grow them a while
+          --city-name NAME     the name of the city shown by --open-window village (the first city)
           --drop POWER N       drop N creatures of a spawning power on random land (sea for fish); repeatable
           --brush-size N       start with brush size N, 0 (one tile) to 4 (the widest)
           --window WxH         open the window at W by H pixels (default 1280x720, at least 640x480)
@@ -108,6 +114,8 @@ public sealed class GameOptions
                 case "--world": world = ParseWorld(Value()); break;
                 case "--size": (o.customZoneX, o.customZoneY) = ParseSize(Value()); sized = true; break;
                 case "--view": o.view = ParseView(Value()); break;
+                case "--city-name": o.cityName = Value(); break;
+                case "--settle": o.settle = Math.Max(0, ParseInt(a, Value())); break;
                 case "--ignite": o.ignite = Math.Max(0, ParseInt(a, Value())); break;
                 case "--drop": o.drops.Add(ParseDrop(Value(), Value())); break;
                 case "--brush-size": o.brushSize = ParseBrushSize(a, Value()); break;
@@ -247,8 +255,8 @@ public sealed class GameOptions
     }
 
     static string ParseView(string v) =>
-        v is DebugViews.ISLANDS or DebugViews.ZONES or DebugViews.PATHS
-            ? v : throw new ArgumentException($"--view expects {DebugViews.ISLANDS}, {DebugViews.ZONES} or {DebugViews.PATHS}, not '{v}'");
+        v is DebugViews.ISLANDS or DebugViews.ZONES or DebugViews.PATHS or DebugViews.CITIES
+            ? v : throw new ArgumentException($"--view expects {DebugViews.ISLANDS}, {DebugViews.ZONES}, {DebugViews.PATHS} or {DebugViews.CITIES}, not '{v}'");
 
     static (string, int) ParseDrop(string power, string count)
     {

@@ -1,7 +1,6 @@
 using Demiurge.Civilisation;
 using Demiurge.Core;
 using Demiurge.Engine;
-using Demiurge.Generation;
 using static Demiurge.Tests.Civilisation.BuildingLifeTests;
 
 namespace Demiurge.Tests.Civilisation;
@@ -10,7 +9,6 @@ public class BuildingWorldTests
 {
     static MapBox Generate(int seed)
     {
-        GeneratorTool.randomTextures.Clear();
         var map = WorldFixture.CreateEmpty(seed);
         Config.customZoneX = 7;
         Config.customZoneY = 7;

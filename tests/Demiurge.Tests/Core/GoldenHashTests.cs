@@ -25,26 +25,26 @@ public class GoldenHashTests
 
     public static TheoryData<string, int, string> Worlds => new()
     {
-        { "islands", 1, "f25f76efdbc9678c" },
-        { "islands", 2, "8ee397513c06c617" },
-        { "islands", 3, "6336b02aa64c6c34" },
-        { "islands", 4, "73a8adfd3efbba92" },
-        { "islands", 5, "8490609576919f7f" },
-        { "archipelago", 1, "2e5b69c95cda15b7" },
-        { "archipelago", 2, "2a9ad63482569020" },
-        { "archipelago", 3, "e9260aecbb1ccc6d" },
-        { "archipelago", 4, "c72102fb9955eec9" },
-        { "archipelago", 5, "8ee300972b345284" },
-        { "earth", 1, "0b7df3fa04f4b552" },
-        { "earth", 2, "6e392fccbb081353" },
-        { "earth", 3, "bde4a8129c1c5df0" },
-        { "earth", 4, "74825e494167bf04" },
-        { "earth", 5, "d33e936d49803e88" },
-        { "custom", 1, "cb2758c9ba0c3a42" },
-        { "custom", 2, "1dc090ab78944f93" },
-        { "custom", 3, "630580639964735c" },
-        { "custom", 4, "883885b19fb8bd41" },
-        { "custom", 5, "99689e95c2df5e3f" },
+        { "islands", 1, "1f50859ef625831c" },
+        { "islands", 2, "5f3a580b67ca4137" },
+        { "islands", 3, "b3c11c3a72f1da44" },
+        { "islands", 4, "119ebe5d7e3e8002" },
+        { "islands", 5, "09ebcd14fc3c9fdf" },
+        { "archipelago", 1, "2ce92c6df919cb47" },
+        { "archipelago", 2, "447a3294e9cdfc70" },
+        { "archipelago", 3, "647f02e275fc3ec5" },
+        { "archipelago", 4, "a77e05aaf75f8491" },
+        { "archipelago", 5, "8bf36cd34f25dee4" },
+        { "earth", 1, "6e3b3b965af956f5" },
+        { "earth", 2, "56da9841a48b3234" },
+        { "earth", 3, "dbeec6452f463797" },
+        { "earth", 4, "97ae6991d402f56b" },
+        { "earth", 5, "ad69fcf85677b547" },
+        { "custom", 1, "54ca2a6b608fd4a9" },
+        { "custom", 2, "55957b1388f89c84" },
+        { "custom", 3, "f49704fe757f1643" },
+        { "custom", 4, "20fc304445c7119a" },
+        { "custom", 5, "bdecaf718e814608" },
     };
 
     [Theory]
@@ -103,7 +103,7 @@ public class GoldenHashTests
         }
     }
 
-    const string PLAYED = "23e2da564a4126d9";
+    const string PLAYED = "b4e501f1e3c346e5";
 
     [Fact]
     public void Six_hundred_frames_of_fire_and_powers_match_their_fingerprint_and_replay_to_it()

@@ -47,6 +47,8 @@ public class JobTests
         var map = Land();
         Ungrazed(map);
         var a = map.Spawn(job == "build_city" ? "unit" : "wolf", 20, 20, job == "build_city" ? "human" : "");
+        // A city already holds the founder's zone, so there is nowhere to found one.
+        if (job == "build_city") Assert.NotNull(map.buildNewCity(map.GetTile(20, 20)!.zone, a.race));
         a.setJob(job);
         RunTasks(a);
         Assert.Null(a.currentJob);
@@ -184,6 +186,13 @@ public class JobTests
         wolf.checkNextJob();
         wolf.finishJob(JobStatus.Finished);
         Assert.Equal("follow_leader", wolf.saved_next_job);
+
+        // A chase given up drops the task index but keeps the job, which starts over.
+        wolf.setJob("random_move");
+        wolf.updateTasks();
+        wolf.cancelAllBeings();
+        wolf.updateTasks();
+        Assert.Equal(0, wolf.currentTaskIndex);
 
         wolf.saved_next_job = null;
         wolf.setJob("random_move");

@@ -2,7 +2,6 @@ using System.Text;
 using Demiurge.Core;
 using Demiurge.Creatures;
 using Demiurge.Engine;
-using Demiurge.Generation;
 using Demiurge.Powers;
 using Demiurge.Presentation;
 using Demiurge.Tests.Powers;
@@ -186,7 +185,6 @@ public class SpawnTests
     {
         string Run()
         {
-            GeneratorTool.randomTextures.Clear();
             var app = GameApp.Boot(GameOptions.Parse(["--seed", "9", "--drop", "ork", "12", "--drop", "piranha", "6"]));
             Assert.Equal(18, app.map.creaturesList.Count);
             foreach (var a in app.map.creaturesList)
@@ -202,7 +200,6 @@ public class SpawnTests
     {
         GameApp Boot(TextWriter? record, ReplayFile? replay)
         {
-            GeneratorTool.randomTextures.Clear();
             var options = GameOptions.Parse(["--no-preloader", "--drop", "ork", "10", "--drop", "sheep", "10"]);
             options.seed = 31;
             options.record = record;

@@ -84,7 +84,7 @@ public class LoadTests
     }
 
     [Fact]
-    public void Cities_and_creatures_are_checked_then_skipped_while_buildings_come_back()
+    public void Cities_creatures_and_buildings_come_back()
     {
         var map = WorldFixture.Create(1, 1);
         var lists = ",\"cities\":[{\"cityName\":\"Oakmoor\",\"cityID\":\"c1\",\"race\":\"human\",\"zones\":[{\"x\":0,\"y\":0},{\"x\":1,\"y\":0}],\"storage\":{\"food\":5}}]" +
@@ -96,7 +96,11 @@ public class LoadTests
         Assert.Equal(5, map.saveManager.cities.checkedRecords[0].storage.food);
         map.saveManager.loadData(data);
         var text = SaveFiles.Text(map);
-        Assert.Contains("\"cities\":[],\"actors\":[{\"name\":\"\"", text);
+        Assert.Contains("\"cities\":[{\"cityName\":\"Oakmoor\",\"storage\":{\"food\":5,", text);
+        Assert.Contains("\"cityID\":\"c1\",\"zones\":[{\"x\":0,\"y\":0},{\"x\":1,\"y\":0}],\"race\":\"human\"", text);
+        Assert.Contains("\"actors\":[{\"name\":\"\"", text);
+        var city = map.citiesList.Single();
+        Assert.Same(city, map.zoneCalculator.getZone(1, 0)!.city);
         Assert.Contains("\"buildings\":[{\"mainX\":1,\"mainY\":1,\"templateID\":\"stone\"", text);
         Assert.Contains("\"resourceInventory\":{\"stone\":7,\"iron\":0,\"gold\":0}}]", text);
         Assert.Single(map.buildingsList);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Demiurge.Core;
-using Demiurge.Generation;
 using Demiurge.Persistence;
 using Demiurge.Powers;
 using Demiurge.Presentation;
@@ -10,11 +9,7 @@ namespace Demiurge.Tests.Persistence;
 
 public class ReplayLoadTests
 {
-    static GameApp Boot(GameOptions options)
-    {
-        GeneratorTool.randomTextures.Clear();
-        return GameApp.Boot(options);
-    }
+    static GameApp Boot(GameOptions options) => GameApp.Boot(options);
 
     /// <summary>Slot 6 holds a world saved from seed 40.</summary>
     static void SaveSlot6()

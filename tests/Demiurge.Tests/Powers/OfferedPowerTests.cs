@@ -77,6 +77,21 @@ public class OfferedPowerTests
         Assert.Equal(0, map.Changed(t => t.Type.name != "soil" || t.Height != 110));
     }
 
+    /// <summary>A city display toggle flips its view on and off again; selecting the inspect power shows it too.</summary>
+    static void CityToggle(string id, Func<MapBox, bool> shown)
+    {
+        var app = Demiurge.Presentation.GameApp.Boot(new Demiurge.Presentation.GameOptions { seed = 3, preloader = false });
+        var selector = app.ui.toolbar.selector;
+        var button = selector.find(GodPower.get(id))!;
+        Assert.False(shown(app.map));
+        selector.clickSpecial(button);
+        Assert.True(shown(app.map));
+        selector.clickSpecial(button);
+        Assert.False(shown(app.map));
+        app.ui.toolbar.selectPower(GodPower.get("citySelect"));
+        Assert.True(shown(app.map));
+    }
+
     /// <summary>The world's age after some frames at a speed.</summary>
     static float AgeAfter(float speed)
     {
@@ -101,6 +116,25 @@ public class OfferedPowerTests
             Assert.Equal(age, app.map.mapStats.worldTime);
         }
         ),
+        ["citySelect"] = ("Click a city's land to see its people and stock, and to rename it.", () =>
+        {
+            Unchanged("citySelect");
+            var app = Demiurge.Presentation.GameApp.Boot(new Demiurge.Presentation.GameOptions { seed = 3, preloader = false, settle = 1 });
+            WorldFixture.Frames(5);
+            var city = app.map.citiesList.Single();
+            var far = app.map.tilesList.First(t => t.zone.city == null);
+            app.map.Use("citySelect", far.x, far.y);
+            Assert.Null(app.map.selectedCity);
+            var home = city.zones[0].centerTile;
+            app.map.Use("citySelect", home.x, home.y);
+            Assert.Same(city, app.map.selectedCity);
+            WorldFixture.Frames(30);
+            Assert.True(app.ui.city.window.currentWindow);
+            Assert.Equal(city.data.cityName, app.ui.city.field.text);
+        }
+        ),
+        ["cityInfo"] = ("Show or hide the names over cities.", () => CityToggle("cityInfo", m => m.showCityNames)),
+        ["cityZones"] = ("Show or hide the land each city claims.", () => CityToggle("cityZones", m => m.showCityZones)),
         ["clock"] = ("How fast time passes in the world.", () =>
         {
             Unchanged("clock");

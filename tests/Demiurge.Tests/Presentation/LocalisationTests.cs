@@ -125,13 +125,17 @@ public sealed class LocalisationTests : IDisposable
     }
 
     [Fact]
-    public void Every_table_is_an_object_of_texts_and_holds_exactly_the_english_keys()
+    public void Every_table_is_an_object_of_texts_and_holds_exactly_the_english_keys_once()
     {
         var english = Table("en");
         Assert.Equal(["de", "en", "fa"], LocalizedTextManager.suppliedLanguages());
         foreach (var code in LocalizedTextManager.suppliedLanguages())
         {
             var table = Table(code);
+            // A merge can leave a key twice, and then only the later text shows.
+            var once = new HashSet<string>();
+            using (var doc = JsonDocument.Parse(Resources.LoadText("locales/" + code)!))
+                foreach (var p in doc.RootElement.EnumerateObject()) Assert.True(once.Add(p.Name), $"{code} has \"{p.Name}\" twice");
             foreach (var key in table.Keys) Assert.True(english.ContainsKey(key), $"{code} has \"{key}\", which English lacks");
             foreach (var key in english.Keys) Assert.True(table.ContainsKey(key), $"{code} lacks \"{key}\"");
             Assert.False(string.IsNullOrEmpty(table.GetValueOrDefault("language_name")), code + " has no language_name");

@@ -185,10 +185,13 @@ public class PowerToolbarTests
         Assert.NotEmpty(offered);
         foreach (var p in offered)
         {
-            Assert.True(PixelArt.Has("icon_" + p.id), "no icon for " + p.id);
+            var button = toolbar.selector.find(p);
+            Assert.NotNull(button);
+            // A display toggle shows its state's icon; every other button its power's.
+            Assert.True(PixelArt.Has("icon_" + p.id) || p.id is "cityInfo" or "cityZones", "no icon for " + p.id);
+            Assert.NotNull(button.icon.sprite);
             Assert.True(LocalizedTextManager.hasEnglish(p.name), "no title for " + p.id);
             Assert.True(LocalizedTextManager.hasEnglish(p.name + " Description"), "no description for " + p.id);
-            Assert.NotNull(toolbar.selector.find(p));
         }
     }
 

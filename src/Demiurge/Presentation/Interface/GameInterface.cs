@@ -17,6 +17,7 @@ public sealed class GameInterface
 {
     public readonly UiCanvas canvas;
     public readonly LocalizedTextManager texts;
+    public readonly CityLabels cityLabels;
     public readonly PowerToolbar toolbar;
     public readonly CameraBlueEffect blur;
     public readonly UiElement windowLayer;
@@ -29,6 +30,7 @@ public sealed class GameInterface
     public readonly KeyHelpWindow keyHelp;
     public readonly SaveSlotsWindow saveSlots;
     public readonly SaveSlotWindow saveSlot;
+    public readonly CityWindow city;
 
     public GameInterface(GameEngine engine, MapBox map)
     {
@@ -37,6 +39,8 @@ public sealed class GameInterface
         resetStatics();
         texts = new LocalizedTextManager();
         PixelArt.Load();
+        cityLabels = new CityLabels(Layer("CityLabels"), map, engine.camera, canvas);
+        engine.AddUpdate(cityLabels);
         toolbar = new PowerToolbar(Layer("Toolbar"), map.powerSelection);
         blur = new CameraBlueEffect(Layer("Backdrop"));
         windowLayer = Layer("Windows");
@@ -50,6 +54,7 @@ public sealed class GameInterface
         keyHelp = new KeyHelpWindow(windowLayer);
         saveSlots = new SaveSlotsWindow(windowLayer);
         saveSlot = new SaveSlotWindow(windowLayer, saveSlots.pictures, map.saveManager);
+        city = new CityWindow(windowLayer, map);
         wireSaves(map);
         engine.AddUpdate(new FpsCounter(Layer("Overlay")));
         engine.AddUpdate(new InterfaceKeys(toolbar));

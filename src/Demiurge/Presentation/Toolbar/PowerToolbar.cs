@@ -165,7 +165,11 @@ public sealed class PowerToolbar : IFrameListener
             foreach (var pid in t.GetProperty("powers").EnumerateArray())
             {
                 var p = GodPower.get(pid.GetString()!);
-                if (p.offered) tab.buttons.Add(new PowerButton(p.id, PowerButtonType.Active, tab.page, "icon_" + p.id, selector));
+                if (!p.offered) continue;
+                // The two display toggles act at once, like pause; the selector keeps their icons current.
+                if (p.id == "cityInfo") tab.buttons.Add(selector.cityInfo = new PowerButton(p.id, PowerButtonType.Special, tab.page, "icon_city_info_off", selector));
+                else if (p.id == "cityZones") tab.buttons.Add(selector.cityZones = new PowerButton(p.id, PowerButtonType.Special, tab.page, "icon_city_zones_off", selector));
+                else tab.buttons.Add(new PowerButton(p.id, PowerButtonType.Active, tab.page, "icon_" + p.id, selector));
             }
             if (tab.buttons.Count == 0) continue;
             var button = UiKit.IconButton(pBottom, id, t.GetProperty("icon").GetString()!, 40, "tab");

@@ -1,0 +1,68 @@
+using System.Diagnostics;
+using Demiurge.Civilisation;
+using Demiurge.Core;
+using Demiurge.Powers;
+
+namespace Demiurge.Bench;
+
+/// <summary>
+/// A busy 350×350 world: a land mass of 70 shapes without sea, 60 cities of the four great races
+/// founded together on the first free sites and grown (with roads), 5,000 creatures living by
+/// their jobs, and fires at 20 places.
+/// </summary>
+sealed class BusyScenario() : FrameScenario("frame-busy-350", "custom", 7, 7)
+{
+    public const int CITIES = 60;
+    const int CREATURES = 5000;
+    const int GROW_ROUNDS = 40;
+
+    int founded;
+    int stepsDone;
+    double tickMax;
+
+    public override int defaultSteps => 3000;
+    public override int warmupSteps => 3000;
+
+    protected override void Populate()
+    {
+        Config.customZoneX = Config.customZoneY = 7;
+        Config.customRandomShapes = 70;
+        Config.customPerlinScale = 6;
+        Config.customWaterLevel = 0;
+        map.generateNewMap("custom");
+        founded = CitySettler.found(map, CITIES);
+        CitySettler.grow(map, GROW_ROUNDS);
+        // Homeless units of the four races and flocks with their hunters, on random ground.
+        string[] kinds = ["human", "elf", "dwarf", "ork", "sheep", "wolf"];
+        var ground = new List<WorldTile>();
+        foreach (var t in map.tilesList)
+            if (t.Type.ground) ground.Add(t);
+        var rnd = new Random(1);
+        for (int i = map.creaturesList.Count; i < CREATURES; i++)
+        {
+            var power = GodPower.get(kinds[i % kinds.Length]);
+            map.spawnNewCreature(power.actorTemplate, ground[rnd.Next(ground.Count)], power.actorDefaultJob, 0f, power.actorRace == "?" ? "" : power.actorRace);
+        }
+        map.igniteForest(20);
+    }
+
+    public override (string key, double value)? extra => ("cities", founded);
+
+    /// <summary>
+    /// Founded together, the cities all tick in the same frame, one frame in 150: too rare for the
+    /// p99, so the slowest measured frame with a city tick is reported on its own.
+    /// </summary>
+    public override void Step()
+    {
+        bool ticks = false;
+        var cities = map.citiesList;
+        for (int i = 0; i < cities.Count && !ticks; i++) ticks = cities[i].cityTickTimer <= 0f;
+        long t0 = Stopwatch.GetTimestamp();
+        base.Step();
+        // Warm-up steps come first; only the measured ones count.
+        if (ticks && stepsDone >= warmupSteps) tickMax = Math.Max(tickMax, Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+        stepsDone++;
+    }
+
+    public override Result Measure(int seed, int steps) => Measurement.Run(this, seed, steps).Figure("tick_max_ms", tickMax);
+}

@@ -1,0 +1,119 @@
+using System.Globalization;
+using System.Numerics;
+using Demiurge.Civilisation;
+using Demiurge.Core;
+using Demiurge.Engine;
+using Demiurge.Engine.UI;
+using Demiurge.Presentation.Interface;
+
+namespace Demiurge.Presentation.Windows;
+
+/// <summary>
+/// The window of the selected city: its race, an editable name, and its people, land, stock
+/// and buildings, kept live while open. Closing it names the city after the field and clears
+/// the selection.
+/// </summary>
+public sealed class CityWindow : IFrameListener
+{
+    public const string ID = "village";
+    public const int NAME_LIMIT = 24;
+    static readonly string[] rows = ["population", "deaths", "territory", "food", "wood", "stone", "iron", "gold", "buildings"];
+
+    public readonly ScrollWindow window;
+    public readonly UiInputField field;
+    public readonly UiImage raceIcon;
+    /// <summary>The value column, in the order of <see cref="rows"/>.</summary>
+    public readonly UiText[] values = new UiText[rows.Length];
+    readonly int[] shown = new int[rows.Length * 2];
+    readonly MapBox map;
+    City? city;
+
+    public CityWindow(UiElement pLayer, MapBox pMap)
+    {
+        map = pMap;
+        window = new ScrollWindow(ID, pLayer, new Vector2(420, 460), "village");
+        var c = window.content;
+        raceIcon = new UiImage("Race", c) { raycastTarget = false };
+        raceIcon.Place(new Vector2(0, 0), new Vector2(8, 4), new Vector2(40, 40));
+        field = new UiInputField("Name", c, PixelArt.get("field")) { characterLimit = NAME_LIMIT };
+        field.Place(new Vector2(0, 0), new Vector2(56, 4), new Vector2(c.size.X - 64, 40));
+        field.textComponent.fontScale = 2;
+        field.textComponent.align = TextAlign.Left;
+        for (int i = 0; i < rows.Length; i++)
+        {
+            float y = 56 + i * 34;
+            var icon = new UiImage("Icon_" + rows[i], c, PixelArt.get("icon_village_" + rows[i])) { raycastTarget = false };
+            icon.Place(new Vector2(0, 0), new Vector2(16, y), new Vector2(32, 32));
+            var label = UiKit.Text(c, "Label_" + rows[i], "village_" + rows[i], new Vector2(180, 32), align: TextAlign.Left);
+            label.Place(new Vector2(0, 0), new Vector2(60, y), label.size);
+            values[i] = UiKit.Label(c, "Value_" + rows[i], "0", new Vector2(140, 32), align: TextAlign.Right, color: UiKit.gold);
+            values[i].Place(new Vector2(1, 0), new Vector2(-16, y), values[i].size);
+        }
+        window.actionElements.Add(new Fill(this));
+        window.closed += takeName;
+        map.openCityWindow = () => window.clickShow();
+        GameEngine.current.AddUpdate(this);
+    }
+
+    public void Update()
+    {
+        if (city == null || !window.currentWindow) return;
+        var s = city.status;
+        var st = city.storage;
+        show(0, s.population, s.homesTotal);
+        show(1, city.data.killed);
+        show(2, city.zones.Count);
+        show(3, st.food);
+        show(4, st.wood);
+        show(5, st.stone);
+        show(6, st.iron);
+        show(7, st.gold);
+        show(8, city.buildings.Count);
+    }
+
+    /// <summary>Rewrites a value only when it changed; a count at or below zero reads "0".</summary>
+    void show(int pRow, int pValue, int pOf = -1)
+    {
+        if (shown[pRow * 2] == pValue && shown[pRow * 2 + 1] == pOf) return;
+        shown[pRow * 2] = pValue;
+        shown[pRow * 2 + 1] = pOf;
+        var text = pOf >= 0 ? pValue.ToString(CultureInfo.InvariantCulture) + "/" + pOf.ToString(CultureInfo.InvariantCulture)
+            : pValue <= 0 ? "0" : pValue.ToString(CultureInfo.InvariantCulture);
+        values[pRow].text = text;
+    }
+
+    void open()
+    {
+        city = map.selectedCity;
+        Array.Fill(shown, int.MinValue);
+        if (city == null) return;
+        field.text = city.data.cityName;
+        raceIcon.sprite = city.race.icon.Length > 0 ? PixelArt.get(city.race.icon) : null;
+        if (city.cityStatusDirty) city.updateStatus();
+        Update();
+    }
+
+    void takeName()
+    {
+        if (city != null) city.data.cityName = cleanName(field.text, city.data.cityName);
+        city = null;
+        map.selectedCity = null;
+    }
+
+    /// <summary>A typed name, trimmed, without control characters and at most 24 long; a blank one keeps the old name.</summary>
+    public static string cleanName(string pTyped, string pOld)
+    {
+        var sb = new System.Text.StringBuilder(pTyped.Length);
+        foreach (var ch in pTyped)
+            if (!char.IsControl(ch)) sb.Append(ch);
+        var name = sb.ToString().Trim();
+        if (name.Length > NAME_LIMIT) name = name[..NAME_LIMIT].TrimEnd();
+        return name.Length == 0 ? pOld : name;
+    }
+
+    /// <summary>Takes up the selected city whenever the window becomes active.</summary>
+    sealed class Fill(CityWindow pOwner) : UiActionElement
+    {
+        public override void doAction() => pOwner.open();
+    }
+}
