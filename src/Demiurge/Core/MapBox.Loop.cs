@@ -133,15 +133,43 @@ public sealed partial class MapBox
         var pixels = worldLayer.pixels;
         var texture = worldLayer.texture;
         var colors = new TilePalette.Tables(palette, g);
-        int w = g.width, top = g.height - 1;
+        int w = g.width, top = g.height - 1, size = g.size;
         // Rows to mark, gathered while they touch, so the texture hears of each run once.
         int lo = int.MaxValue, hi = int.MinValue;
         for (int word = 0; word < pIndex.Length; word++)
         {
             ulong bitsLeft = pIndex[word];
             if (bitsLeft == 0) continue;
-            int y = g.rowOf(word << 6);
+            int first = word << 6;
+            int y = g.rowOf(first);
             int rowEnd = (y + 1) * w;
+            if (bitsLeft == ulong.MaxValue && first >= w && first + 63 + w < size
+                && allDirty(pIndex, first - w) && allDirty(pIndex, first + w))
+            {
+                // Inside a dirty area no neighbour needs a paint of its own: only these 64 pixels change.
+                int y0 = y;
+                for (int id = first; id < first + 64; id++)
+                {
+                    if (id >= rowEnd)
+                    {
+                        y++;
+                        rowEnd += w;
+                    }
+                    pixels[id] = colors.pixel(id, y);
+                }
+                if (y0 > hi + 1 || y < lo - 1)
+                {
+                    if (hi >= lo) texture.MarkRows(lo, hi);
+                    lo = y0;
+                    hi = y;
+                }
+                else
+                {
+                    if (y0 < lo) lo = y0;
+                    if (y > hi) hi = y;
+                }
+                continue;
+            }
             while (bitsLeft != 0)
             {
                 int id = (word << 6) + System.Numerics.BitOperations.TrailingZeroCount(bitsLeft);
@@ -178,6 +206,14 @@ public sealed partial class MapBox
             }
         }
         if (hi >= lo) texture.MarkRows(lo, hi);
+    }
+
+    /// <summary>Whether the 64 tiles from <paramref name="pFrom"/> on are all dirty.</summary>
+    static bool allDirty(ulong[] pIndex, int pFrom)
+    {
+        int a = pFrom >> 6, s = pFrom & 63;
+        if (s == 0) return pIndex[a] == ulong.MaxValue;
+        return (pIndex[a] >> s) == (ulong.MaxValue >> s) && (pIndex[a + 1] << (64 - s)) == (ulong.MaxValue << (64 - s));
     }
 
     /// <summary>Kept out of the walk, where it is rare: inlined, its registers would crowd the common path's.</summary>

@@ -47,6 +47,8 @@ public sealed class TileGrid
     public readonly int[] grassTicks;
     /// <summary>The tiles by id, filled by the world manager as it creates them.</summary>
     public readonly WorldTile[] tiles;
+    /// <summary>The world whose tiles these are; none for a record's own one-tile grid.</summary>
+    public MapBox? world;
     /// <summary>Multiplier that divides a tile id by the width exactly (every id fits in 32 bits).</summary>
     readonly ulong rowMagic;
 

@@ -18,7 +18,8 @@ public sealed partial class WorldTile
     /// <summary>The record if one was made; a tile without one has every such field at its start value.</summary>
     internal WorldTileData? record => _data;
     public readonly Vector2Int pos;
-    public readonly MapBox world;
+    /// <summary>Kept by the grid: a reference in every tile would cost 8 bytes a tile.</summary>
+    public MapBox world => grid.world!;
     internal readonly TileGrid grid;
     /// <summary>The tile id, kept beside the grid for the hot paths.</summary>
     internal readonly int index;
@@ -42,7 +43,7 @@ public sealed partial class WorldTile
     {
         grid = pGrid;
         index = id;
-        world = pWorld;
+        pGrid.world = pWorld;
         pos = new Vector2Int(x, y);
     }
 
