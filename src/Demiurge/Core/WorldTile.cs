@@ -24,11 +24,20 @@ public sealed partial class WorldTile
     /// <summary>The tile id, kept beside the grid for the hot paths.</summary>
     internal readonly int index;
 
-    public bool world_edge;
+    /// <summary>Kept in the grid: three bools would hold the object 8 bytes larger.</summary>
+    public bool world_edge { get => mark(TileGrid.EDGE); set => setMark(TileGrid.EDGE, value); }
     public TileZone zone = null!;
     public TileIsland? island;
-    public bool dirtyIslandTile;
-    public bool checkedTile;
+    public bool dirtyIslandTile { get => mark(TileGrid.ISLAND_DIRTY); set => setMark(TileGrid.ISLAND_DIRTY, value); }
+    public bool checkedTile { get => mark(TileGrid.ISLAND_CHECKED); set => setMark(TileGrid.ISLAND_CHECKED, value); }
+
+    bool mark(byte pMark) => (grid.marks[index] & pMark) != 0;
+
+    void setMark(byte pMark, bool pValue)
+    {
+        if (pValue) grid.marks[index] |= pMark;
+        else grid.marks[index] &= (byte)~pMark;
+    }
     /// <summary>The creature heading for this tile, if any.</summary>
     public Creatures.ActorBase? targetedBy;
 
