@@ -61,4 +61,12 @@ public class CommandLineTests
             File.Delete(blocker);
         }
     }
+
+    [Theory]
+    [InlineData(true, false, false)]
+    [InlineData(true, true, false)]
+    [InlineData(false, true, false)]
+    [InlineData(false, false, true)]
+    public void Window_tests_skip_only_without_a_display_and_outside_ci(bool canOpenWindow, bool underCi, bool skipped) =>
+        Assert.Equal(skipped, WindowedFactAttribute.SkipReason(canOpenWindow, underCi) != null);
 }
