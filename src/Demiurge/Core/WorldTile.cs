@@ -247,6 +247,17 @@ public sealed partial class WorldTile
 
     internal int roadValue => _data?.road ?? 0;
 
+    internal int lavaValue => _data?.lavaLevel ?? 0;
+
+    internal int greyGooValue => _data?.greyGooStage ?? 0;
+
+    /// <summary>Drains the tile's lava; a tile without a record has none, and keeps going without one.</summary>
+    internal void clearLava()
+    {
+        if (_data != null) _data.lavaLevel = 0;
+        else grid.set(index, TileGrid.LAVA, false);
+    }
+
     public bool isWater() => (grid.flags[index] & TileGrid.WATER) != 0;
     public bool isDirty() => dirty;
     public void setDirty(bool v) => dirty = v;
