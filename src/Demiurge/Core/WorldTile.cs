@@ -185,6 +185,12 @@ public sealed partial class WorldTile
 
     public void setTileType(string name) => setTileType(TileType.get(name)!);
 
+    /// <summary>Takes the lava away; a tile without a record has none, and gets no record for it.</summary>
+    public void removeLava()
+    {
+        if (_data != null) _data.lavaLevel = 0;
+    }
+
     public void clear()
     {
         Type = TileType.deep_ocean;
@@ -246,17 +252,6 @@ public sealed partial class WorldTile
     internal int creepValue => _data?.creep ?? 0;
 
     internal int roadValue => _data?.road ?? 0;
-
-    internal int lavaValue => _data?.lavaLevel ?? 0;
-
-    internal int greyGooValue => _data?.greyGooStage ?? 0;
-
-    /// <summary>Drains the tile's lava; a tile without a record has none, and keeps going without one.</summary>
-    internal void clearLava()
-    {
-        if (_data != null) _data.lavaLevel = 0;
-        else grid.set(index, TileGrid.LAVA, false);
-    }
 
     public bool isWater() => (grid.flags[index] & TileGrid.WATER) != 0;
     public bool isDirty() => dirty;

@@ -19,7 +19,7 @@ public sealed class AcidLanding : IPixelLanding
         }
         var lower = tile.Type.decreaseTo;
         if (!shielded && lower != null) world.terraformTile(tile, lower, false, power);
-        tile.clearLava();
+        tile.removeLava();
         world.checkKillRange(tile, KILL_RADIUS, "creatures", power);
     }
 }
