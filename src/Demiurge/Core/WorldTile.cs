@@ -248,6 +248,7 @@ public sealed partial class WorldTile
     internal int roadValue => _data?.road ?? 0;
 
     public bool isWater() => (grid.flags[index] & TileGrid.WATER) != 0;
+    public bool hasGrass() => (grid.flags[index] & TileGrid.GRASS) != 0;
     public bool isDirty() => dirty;
     public void setDirty(bool v) => dirty = v;
 
