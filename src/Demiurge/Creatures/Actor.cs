@@ -38,9 +38,17 @@ public sealed partial class Actor : ActorBase
     internal long serial;
     internal int gridBucket = -1;
     internal int gridIndex = -1;
+    /// <summary>The tile the search index last filed the creature under: it is refiled only when that changes.</summary>
+    WorldTile? filedTile;
     readonly ActorManager manager;
 
     internal Actor(ActorTemplate pTemplate, ActorManager pManager) : base(pTemplate) => manager = pManager;
+
+    internal void fileInGrid()
+    {
+        manager.grid.update(this);
+        filedTile = currentTile;
+    }
 
     public bool isRace(RaceID id) => race.raceID == id;
 
@@ -191,7 +199,7 @@ public sealed partial class Actor : ActorBase
         updateAnimation(currentJob is { animation: true });
         base.update(elapsed);
         findCurrentTile();
-        manager.grid.update(this);
+        if (currentTile != filedTile) fileInGrid();
         updateDamageEffect(elapsed);
         if (!Config.updateActors) return;
         bool paused = world.isPaused();
