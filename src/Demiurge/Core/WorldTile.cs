@@ -11,9 +11,15 @@ public sealed partial class WorldTile
     /// first time it is asked for, so the many tiles whose other fields never leave their
     /// start values cost no record.
     /// </summary>
-    public WorldTileData data => _data ??= new WorldTileData(grid, index);
+    public WorldTileData data => _data ?? makeRecord();
 
     WorldTileData? _data;
+
+    WorldTileData makeRecord()
+    {
+        grid.marks[index] |= TileGrid.RECORD;
+        return _data = new WorldTileData(grid, index);
+    }
 
     /// <summary>The record if one was made; a tile without one has every such field at its start value.</summary>
     internal WorldTileData? record => _data;

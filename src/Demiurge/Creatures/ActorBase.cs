@@ -27,7 +27,25 @@ public class ActorBase : BaseAnimatedObject
     public ActorType actorType;
     public bool skipSave;
     public bool is_moving;
-    public WorldTile? currentTile;
+    public WorldTile? currentTile
+    {
+        get => _currentTile;
+        set
+        {
+            if (value == _currentTile) return;
+            _currentTile = value;
+            tileGrid = value?.grid;
+            tileIndex = value?.index ?? 0;
+        }
+    }
+
+    WorldTile? _currentTile;
+    /// <summary>The current tile's grid and id: the per-frame reads of its flags and type skip the tile object.</summary>
+    TileGrid? tileGrid;
+    int tileIndex;
+    /// <summary>The tile under the position at the last look-up, before the shore rule, and its id.</summary>
+    WorldTile? underTile;
+    int underIndex = -1;
     public List<WorldTile> current_path = [];
     public WorldTile? nextStepTile;
     public Actor? actorTarget;
@@ -117,6 +135,15 @@ public class ActorBase : BaseAnimatedObject
     public bool onGround => zPosition.Y == 0;
 
     public bool stepping => nextStepPosition != EMPTY_STEP;
+
+    /// <summary>The current tile's grid flags; only while it has one.</summary>
+    internal ushort tileFlags => tileGrid!.flags[tileIndex];
+
+    /// <summary>The current tile's type; only while it has one.</summary>
+    internal TileType tileType => TileType.list_generator[tileGrid!.type[tileIndex]];
+
+    /// <summary>The current tile's record, if one was made.</summary>
+    internal WorldTileData? tileRecord => (tileGrid!.marks[tileIndex] & TileGrid.RECORD) != 0 ? _currentTile!.record : null;
 
     /// <summary>Base creation: animator, ignore list and timers, speed, parts and sheet.</summary>
     public override void create()
@@ -208,8 +235,8 @@ public class ActorBase : BaseAnimatedObject
             float walk = 1f;
             if (!stats.ignoreTileSpeedMod && !flying && !stats.waterCreature && currentTile != null)
             {
-                var type = currentTile.Type;
-                if (!(type.water && !currentTile.isWater())) walk = type.walkMod;
+                var type = tileType;
+                if (!(type.water && (tileFlags & TileGrid.WATER) == 0)) walk = type.walkMod;
             }
             float s = walk * speed;
             if (actorTarget != null) s *= 1.1f;
@@ -323,9 +350,17 @@ public class ActorBase : BaseAnimatedObject
         lastY = currentPosition.Y;
         int x = Math.Clamp((int)currentPosition.X, 0, MapBox.width - 1);
         int y = Math.Clamp((int)currentPosition.Y, 0, MapBox.height - 1);
-        var tile = world.tilesMap[x, y];
-        if (tile.Type.landmine) world.explosionsEffects.explodeBomb(tile);
-        float dx = currentPosition.X - (tile.x + 0.5f), dy = currentPosition.Y - tile.y;
+        // A walker stays on one tile for many frames: its object is looked up again only on a new one.
+        int id = y * MapBox.width + x;
+        var grid = world.grid;
+        var tile = underTile;
+        if (id != underIndex || tile == null || tile.grid != grid)
+        {
+            tile = underTile = world.tilesMap[x, y];
+            underIndex = id;
+        }
+        if (TileType.list_generator[grid.type[id]].landmine) world.explosionsEffects.explodeBomb(tile);
+        float dx = currentPosition.X - (x + 0.5f), dy = currentPosition.Y - y;
         if (!pCheckNeighbours || dx * dx + dy * dy <= 0.25f)
         {
             currentTile = tile;
@@ -489,7 +524,7 @@ public class ActorBase : BaseAnimatedObject
 
     public void updateAnimation(bool jobAnimates)
     {
-        bool water = currentTile != null && currentTile.isWater() && moveJumpOffset.Y == 0 && onGround && status.alive;
+        bool water = _currentTile != null && (tileFlags & TileGrid.WATER) != 0 && moveJumpOffset.Y == 0 && onGround && status.alive;
         if (water != isInWater)
         {
             isInWater = water;
