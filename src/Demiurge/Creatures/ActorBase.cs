@@ -571,19 +571,21 @@ public class ActorBase : BaseAnimatedObject
         if (pic != null) backpackPart.renderer!.sprite = pic;
     }
 
-    /// <summary>Every part in the body's colour: normal or faded, or the damaged look.</summary>
     /// <summary>True while the parts show the damaged look.</summary>
     bool damagedShown;
 
+    /// <summary>Every part in the body's colour: normal or faded, or the damaged look.</summary>
     public void applyLook(bool damagedLook)
     {
+        // Parts only ever get normal pictures from elsewhere, so after a normal look they need no swap back.
+        bool swap = damagedLook || damagedShown;
         damagedShown = damagedLook;
         var c = Color32.FromFloats(bodyColor.X, bodyColor.Y, bodyColor.Z, bodyColor.W);
         foreach (var p in bodyParts)
         {
             var r = p.renderer!;
             r.color = c;
-            if (r.sprite != null) r.sprite = damagedLook ? ActorSprites.damagedLook(r.sprite) : ActorSprites.normalLook(r.sprite);
+            if (swap && r.sprite != null) r.sprite = damagedLook ? ActorSprites.damagedLook(r.sprite) : ActorSprites.normalLook(r.sprite);
         }
         if (shadow != null) shadow.renderer!.color = shadowColor.WithAlpha(shadowColor.af * bodyColor.W * 0.5f);
     }
