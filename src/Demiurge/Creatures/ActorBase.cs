@@ -524,7 +524,8 @@ public class ActorBase : BaseAnimatedObject
 
     public void updateAnimation(bool jobAnimates)
     {
-        bool water = _currentTile != null && (tileFlags & TileGrid.WATER) != 0 && moveJumpOffset.Y == 0 && onGround && status.alive;
+        // The creature's own fields first: a hopping or flying one needs no look at the tile.
+        bool water = _currentTile != null && moveJumpOffset.Y == 0 && onGround && status.alive && (tileFlags & TileGrid.WATER) != 0;
         if (water != isInWater)
         {
             isInWater = water;
