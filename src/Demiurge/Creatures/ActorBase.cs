@@ -59,9 +59,12 @@ public class ActorBase : BaseAnimatedObject
     /// <summary>The frame set the animator shows: walking or swimming.</summary>
     public ActorAnimation? currentAnimation;
     public string texturePath;
-    public SceneObject? head;
-    public SceneObject? item;
+    public readonly SceneObject? head;
+    public readonly SceneObject? item;
     SceneObject? backpackPart;
+    /// <summary>The parts' renderers, kept beside them: a moving creature sets their depth every frame.</summary>
+    readonly SpriteRenderer? headRenderer, itemRenderer;
+    SpriteRenderer? backpackRenderer;
     public readonly List<SceneObject> bodyParts = [];
     public List<Actor>? actorsToIgnore;
     public ActorTimer targetsToIgnoreTimer;
@@ -109,8 +112,8 @@ public class ActorBase : BaseAnimatedObject
         sceneObject = new SceneObject(stats.name) { localScale = new Vector3(pTemplate.scale) };
         spriteRenderer = new SpriteRenderer { sortingOrder = ActorSprites.ORDER_CREATURES };
         sceneObject.renderer = spriteRenderer;
-        if (pTemplate.parts.Contains("Head")) head = part("Head");
-        if (pTemplate.parts.Contains("Item")) item = part("Item");
+        if (pTemplate.parts.Contains("Head")) headRenderer = (head = part("Head")).renderer;
+        if (pTemplate.parts.Contains("Item")) itemRenderer = (item = part("Item")).renderer;
         if (pTemplate.shadowColor != null)
         {
             shadowColor = Color32.ParseHtml(pTemplate.shadowColor)!.Value;
@@ -440,9 +443,9 @@ public class ActorBase : BaseAnimatedObject
         if (depth < 0) depth = 0;
         spriteRenderer.depth = depth;
         // Parts share the body's depth and follow it in scene order; the item and the pack hang behind.
-        if (head != null) head.renderer!.depth = depth;
-        if (item != null) item.renderer!.depth = depth + itemDepth;
-        if (backpackPart != null) backpackPart.renderer!.depth = depth + 0.1f;
+        if (headRenderer != null) headRenderer.depth = depth;
+        if (itemRenderer != null) itemRenderer.depth = depth + itemDepth;
+        if (backpackRenderer != null) backpackRenderer.depth = depth + 0.1f;
         z_height = (int)zPosition.Y;
         updateShadow();
     }
@@ -561,10 +564,8 @@ public class ActorBase : BaseAnimatedObject
         if (item == null) return;
         if (backpackPart == null)
         {
-            backpackPart = new SceneObject("backpack", sceneObject)
-            {
-                renderer = new SpriteRenderer { sortingOrder = ActorSprites.ORDER_CREATURES },
-            };
+            backpackRenderer = new SpriteRenderer { sortingOrder = ActorSprites.ORDER_CREATURES };
+            backpackPart = new SceneObject("backpack", sceneObject) { renderer = backpackRenderer };
             bodyParts.Add(backpackPart);
         }
         backpackPart.active = true;
