@@ -11,6 +11,8 @@ public sealed class DiscExplosion(MapBox world)
     /// <summary>Height a tile at the very centre loses, and the cap of thrown pixels per blast.</summary>
     public const int MAX_STRENGTH = 30;
     public const int PIXEL_LIMIT = 30;
+    /// <summary>Thrown pixels kept for blasts: a few chained blasts' worth in the air at once.</summary>
+    public const int PIXEL_POOL = 4 * PIXEL_LIMIT;
     const int BUILDING_DAMAGE = 20;
 
     public void drawExplosion(WorldTile centre, int radius, GodPower? power, bool flash)
@@ -19,6 +21,7 @@ public sealed class DiscExplosion(MapBox world)
         bool nuke = power is { id: "atomicBomb" or "czarBomba" };
         bool flashes = flash && (power == null || power.flashPixel);
         world.pixelLimit = 0;
+        world.fallingPixels.reserve(PIXEL_POOL);
         for (int i = 0; i < pixels.Count; i++)
         {
             var px = pixels[i];
