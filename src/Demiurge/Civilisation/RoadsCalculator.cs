@@ -16,6 +16,8 @@ public sealed class RoadsCalculator : MapLayer
     /// <summary>Debug view: every road tile in its network's colour.</summary>
     public bool useChunkColors;
 
+    /// <summary>Networks dropped by a rebuild, kept to stand for the next new ones.</summary>
+    readonly List<TileIsland> spare = [];
     readonly List<WorldTile> wave = [];
     readonly List<WorldTile> nextWave = [];
 
@@ -26,6 +28,7 @@ public sealed class RoadsCalculator : MapLayer
         base.createTextureNew();
         roads.clear();
         islands.Clear();
+        spare.Clear();
         roads.reserve(MapBox.width * MapBox.height / 8);
     }
 
@@ -86,11 +89,19 @@ public sealed class RoadsCalculator : MapLayer
             islands.RemoveAt(i);
             foreach (var t in island.tiles)
                 if (t.roadIsland == island) t.roadIsland = null;
+            spare.Add(island);
         }
         foreach (var tile in roads)
         {
             if (tile.roadIsland != null) continue;
-            var island = new TileIsland(current_island++, false);
+            TileIsland island;
+            if (spare.Count == 0) island = new TileIsland(current_island++, false);
+            else
+            {
+                island = spare[^1];
+                spare.RemoveAt(spare.Count - 1);
+                island.reuse(current_island++, false);
+            }
             islands.Add(island);
             fill(island, tile);
         }
@@ -126,5 +137,6 @@ public sealed class RoadsCalculator : MapLayer
         foreach (var t in roads) t.roadIsland = null;
         roads.clear();
         islands.Clear();
+        spare.Clear();
     }
 }

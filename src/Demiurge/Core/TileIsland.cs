@@ -32,6 +32,20 @@ public sealed class TileIsland
         color = Toolbox.getRandomColor();
     }
 
+    /// <summary>Empties a dropped island to stand for a new one, as a fresh island would: same id rule, a new colour.</summary>
+    public void reuse(int pId, bool pOcean)
+    {
+        tiles.clear();
+        dirtyTiles.clear();
+        tilesList.Clear();
+        id = pId;
+        ocean = pOcean;
+        dirty = false;
+        removed = false;
+        recalculateList = true;
+        color = Toolbox.getRandomColor();
+    }
+
     public void addTile(WorldTile tile) => tiles.add(tile);
 
     public void checkTileList()
