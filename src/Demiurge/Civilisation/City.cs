@@ -39,7 +39,7 @@ public sealed class City : IBuildingCity
     public readonly WorldTimer timerNomads;
     public readonly WorldTimer timerNewCitizen;
     public readonly WorldTimer timerProgress;
-    public readonly List<WorldTile> roadTilesToBuild = [];
+    public readonly List<WorldTile> roadTilesToBuild = new(64);
     public readonly List<WorldTile> tilesToRemove = [];
     public City? cityEnemy;
     public bool cityStatusDirty = true;
@@ -53,6 +53,9 @@ public sealed class City : IBuildingCity
     string labelName = "";
 
     readonly List<WorldTile> roadCandidates = new(16);
+    /// <summary>The race's hall and house template names, made once rather than on every build tick.</summary>
+    Race? templatesRace;
+    string hallTemplate = "", houseTemplate = "";
 
     public City(MapBox pWorld)
     {
@@ -186,6 +189,12 @@ public sealed class City : IBuildingCity
             }
         }
         if (underConstructionBuilding != null || citizens.Count == 0 || burning()) return;
+        if (templatesRace != race)
+        {
+            templatesRace = race;
+            hallTemplate = "hall_" + race.name;
+            houseTemplate = "house_" + race.name;
+        }
         Building? placed = null;
         if (bonfire == null)
         {
@@ -194,7 +203,7 @@ public sealed class City : IBuildingCity
         }
         else if (cityHall == null)
         {
-            placed = cityHall = tryToBuild("hall_" + race.name);
+            placed = cityHall = tryToBuild(hallTemplate);
             if (placed == null) return;
         }
         if (race.buildFarm && farm == null && placed == null && buildings.Count > 5) placed = farm = tryToBuild("farm");
@@ -204,7 +213,7 @@ public sealed class City : IBuildingCity
             placed = mine = tryToBuild("mine");
             if (placed != null) return;
         }
-        placed ??= tryToBuild("house_" + race.name);
+        placed ??= tryToBuild(houseTemplate);
         if (race.buildRoads && placed != null) makeRoadsBuildings(placed);
     }
 
