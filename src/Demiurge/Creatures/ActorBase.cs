@@ -149,6 +149,10 @@ public class ActorBase : BaseAnimatedObject
         {
             bodyParts.Add(item);
             item.active = false;
+            // Made with the body rather than at the first load carried, which fell in the frames.
+            backpackPart = part("backpack");
+            backpackPart.active = false;
+            bodyParts.Add(backpackPart);
         }
     }
 
@@ -522,15 +526,7 @@ public class ActorBase : BaseAnimatedObject
             if (backpackPart != null) backpackPart.active = false;
             return;
         }
-        if (item == null) return;
-        if (backpackPart == null)
-        {
-            backpackPart = new SceneObject("backpack", sceneObject)
-            {
-                renderer = new SpriteRenderer { sortingOrder = ActorSprites.ORDER_CREATURES },
-            };
-            bodyParts.Add(backpackPart);
-        }
+        if (backpackPart == null) return;
         backpackPart.active = true;
         var pic = ActorAnimationLoader.getItem(backpack);
         if (pic != null) backpackPart.renderer!.sprite = pic;
