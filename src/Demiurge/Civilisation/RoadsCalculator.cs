@@ -9,6 +9,9 @@ namespace Demiurge.Civilisation;
 /// </summary>
 public sealed class RoadsCalculator : MapLayer
 {
+    /// <summary>Road tiles, tiles changed between two rebuilds and tiles of one network held without growing.</summary>
+    const int ROAD_TILES = 2048, CHANGED_TILES = 256, NETWORK_TILES = 64;
+
     public readonly TileDictionary roads = new();
     public readonly List<TileIsland> islands = [];
     public int current_island;
@@ -17,9 +20,9 @@ public sealed class RoadsCalculator : MapLayer
     public bool useChunkColors;
 
     /// <summary>Networks dropped by a rebuild, kept to stand for the next new ones.</summary>
-    readonly List<TileIsland> spare = [];
-    readonly List<WorldTile> wave = [];
-    readonly List<WorldTile> nextWave = [];
+    readonly List<TileIsland> spare = new(16);
+    readonly List<WorldTile> wave = new(NETWORK_TILES);
+    readonly List<WorldTile> nextWave = new(NETWORK_TILES);
 
     public RoadsCalculator() : base("Roads Layer", 30) { }
 
@@ -29,7 +32,8 @@ public sealed class RoadsCalculator : MapLayer
         roads.clear();
         islands.Clear();
         spare.Clear();
-        roads.reserve(MapBox.width * MapBox.height / 8);
+        roads.reserve(ROAD_TILES);
+        pixels_to_update.reserve(CHANGED_TILES);
     }
 
     /// <summary>
@@ -95,7 +99,11 @@ public sealed class RoadsCalculator : MapLayer
         {
             if (tile.roadIsland != null) continue;
             TileIsland island;
-            if (spare.Count == 0) island = new TileIsland(current_island++, false);
+            if (spare.Count == 0)
+            {
+                island = new TileIsland(current_island++, false);
+                island.tiles.reserve(NETWORK_TILES);
+            }
             else
             {
                 island = spare[^1];
