@@ -47,7 +47,7 @@ public sealed class City : IBuildingCity
     public int samePopulationTicks;
     public int currentTaskID;
     public Vector2Int cityCenter = new(NO_ZONES_X, 0);
-    /// <summary>The label's text, rebuilt only when the population or the name changes.</summary>
+    /// <summary>The label's text while names are shown, rebuilt only when the population or the name changes.</summary>
     public string labelText = "";
     int labelPopulation = -1;
     string labelName = "";
@@ -152,6 +152,7 @@ public sealed class City : IBuildingCity
 
     void updateLabel()
     {
+        if (!world.cities.namesShown) return;
         if (labelPopulation == status.population && ReferenceEquals(labelName, data.cityName)) return;
         labelPopulation = status.population;
         labelName = data.cityName;

@@ -383,6 +383,36 @@ public class CityTests
         Assert.False(house.isAlive);
     }
 
+    [Fact]
+    public void The_label_is_kept_while_names_are_shown_and_made_again_only_on_a_change()
+    {
+        var city = found(5, 5);
+        city.generateName();
+        finished(city, "hall_human");
+        citizen(city);
+        map.updateCities(0f);
+        Assert.Equal("", city.labelText);
+        Config.showCityInfo = true;
+        try
+        {
+            map.updateCities(0f);
+            var text = city.labelText;
+            Assert.Equal("[1]人类村", text);
+            map.updateCities(0f);
+            Assert.Same(text, city.labelText);
+            citizen(city);
+            map.updateCities(0f);
+            Assert.Equal("[2]人类村", city.labelText);
+            city.data.cityName = "Oakmoor";
+            map.updateCities(0f);
+            Assert.Equal("[2]Oakmoor", city.labelText);
+        }
+        finally
+        {
+            Config.showCityInfo = false;
+        }
+    }
+
     [Theory]
     [InlineData("  Oakmoor  ", "Oakmoor")]
     [InlineData("", "Old")]
