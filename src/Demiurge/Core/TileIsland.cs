@@ -32,6 +32,16 @@ public sealed class TileIsland
         color = Toolbox.getRandomColor();
     }
 
+    TileIsland() { }
+
+    /// <summary>An island kept in reserve, with room for a number of tiles; it draws nothing until <see cref="reuse"/>.</summary>
+    public static TileIsland spare(int pTiles)
+    {
+        var island = new TileIsland();
+        island.tiles.reserve(pTiles);
+        return island;
+    }
+
     /// <summary>Empties a dropped island to stand for a new one, as a fresh island would: same id rule, a new colour.</summary>
     public void reuse(int pId, bool pOcean)
     {
