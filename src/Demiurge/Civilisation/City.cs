@@ -15,6 +15,8 @@ public sealed class City : IBuildingCity
     public const int CITIZEN_FOOD_COST = 10;
     public const float NOMADS_WAIT = 40f;
     const int NO_ZONES_X = -1000000;
+    /// <summary>Room in the lists for a grown city, so that a new zone, citizen or building rarely grows them.</summary>
+    const int GROWN = 32;
 
     public readonly MapBox world;
     public CityData data = new();
@@ -23,11 +25,11 @@ public sealed class City : IBuildingCity
     public Race race = null!;
     public readonly CityJobs jobs = new();
     public readonly CityTasks tasks = new();
-    public readonly List<TileZone> zones = [];
+    public readonly List<TileZone> zones = new(GROWN);
     public bool alive = true;
     public bool created;
-    public readonly List<Actor> citizens = [];
-    public readonly List<Building> buildings = [];
+    public readonly List<Actor> citizens = new(GROWN);
+    public readonly List<Building> buildings = new(GROWN);
     public Building? underConstructionBuilding;
     public Building? cityHall;
     public Building? farm;
