@@ -46,6 +46,9 @@ public sealed class TileGrid
     public const byte EDGE = 1;
     public const byte ISLAND_DIRTY = 2;
     public const byte ISLAND_CHECKED = 4;
+    /// <summary>Two bits of a tile's road state, so that a road needs no tile record.</summary>
+    public const int ROAD_SHIFT = 3;
+    public const byte ROAD = 3 << ROAD_SHIFT;
     /// <summary>Fire, scorch and grass pacing: what the rules count down every tick.</summary>
     public readonly int[] fireStage;
     public readonly int[] burnedStages;

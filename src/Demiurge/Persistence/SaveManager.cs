@@ -325,7 +325,7 @@ public sealed class SaveManager
             hot.set(i, TileGrid.TREES, (f & TileString.TREES) != 0);
             if ((f & TileString.FIRE) != 0) ignite(tile);
             if ((f & cold) == 0 && pGrid.lava[i] == 0) continue;
-            // The goo, Conway, tumor, road and lava layers keep their state in the tile's record.
+            // The goo, Conway, tumor and lava layers keep their state in the tile's record; the road's is set through it.
             var d = tile.data;
             if ((f & TileString.GOO) != 0) d.greyGooStage = 1;
             if ((f & TileString.CONWAY_EATER) != 0) d.conwayType = 0;
