@@ -185,6 +185,12 @@ public sealed partial class WorldTile
 
     public void setTileType(string name) => setTileType(TileType.get(name)!);
 
+    /// <summary>Takes the lava away; a tile without a record has none, and gets no record for it.</summary>
+    public void removeLava()
+    {
+        if (_data != null) _data.lavaLevel = 0;
+    }
+
     public void clear()
     {
         Type = TileType.deep_ocean;

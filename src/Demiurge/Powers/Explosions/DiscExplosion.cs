@@ -25,7 +25,7 @@ public sealed class DiscExplosion(MapBox world)
             var tile = world.GetTile(centre.x + px.x, centre.y + px.y);
             if (tile == null) continue;
             if (flashes) world.flashPixel(tile, 10);
-            if (nuke && tile.data.greyGooStage > 0) world.counters.unlock("achievementFinalResolution");
+            if (nuke && tile.record?.greyGooStage > 0) world.counters.unlock("achievementFinalResolution");
             explodeTile(tile, px.dist, radius, centre, px);
         }
     }
@@ -42,8 +42,7 @@ public sealed class DiscExplosion(MapBox world)
             world.fallingPixels.spawnPixel(tile, centre);
         }
         // Emptying a dry, cold, unmarked tile would change nothing.
-        var d = tile.data;
-        if (d.water || d.fire || d.burned_stages != 0) tile.setWater(false);
+        if (tile.has(TileGrid.WATER) || tile.has(TileGrid.FIRE) || tile.burnedStages != 0) tile.setWater(false);
         // Tiles further out are spared more often; explosives never are.
         if (!tile.Type.explodable && Toolbox.randomChance(1f - p)) return;
         world.counters.pixelsExploded++;
@@ -58,7 +57,7 @@ public sealed class DiscExplosion(MapBox world)
             if (tile.Type.water) buildings.destroy(tile, true);
             else buildings.hit(tile, BUILDING_DAMAGE);
         }
-        tile.data.lavaLevel = 0;
+        tile.removeLava();
         if (wasWater) return;
         tile.setBurned(-1);
         tile.setFire(Toolbox.randomChance(0.8f));
