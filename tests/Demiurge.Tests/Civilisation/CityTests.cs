@@ -320,6 +320,25 @@ public class CityTests
     }
 
     [Fact]
+    public void Built_roads_come_back_from_a_save_as_one_network_and_planned_ones_do_not()
+    {
+        Demiurge.Tests.Persistence.SaveFiles.ClearSlots();
+        var built = Row(map, 30, 10, 9);
+        var planned = Row(map, 40, 10, 9);
+        map.createRoad(built, built[0], built[^1], true);
+        map.createRoad(planned, planned[0], planned[^1], false);
+        Config.currentSlot = 2;
+        Assert.True(map.saveManager.saveSlot());
+        Assert.True(map.saveManager.loadSlot(2));
+        map.roadsCalculator.forceUpdateDirty();
+        Assert.Equal(9, map.roadsCalculator.roads.Count());
+        Assert.Single(map.roadsCalculator.islands);
+        Assert.All(built, t => Assert.Equal(RoadState.Complete, t.roadState));
+        Assert.Equal(Demiurge.Engine.Color32.white, map.roadsCalculator.pixels[built[4].index]);
+        Assert.All(planned, t => Assert.Equal(RoadState.None, t.roadState));
+    }
+
+    [Fact]
     public void A_queued_road_tile_wiped_before_its_builder_comes_is_dropped()
     {
         var city = found(5, 5);
