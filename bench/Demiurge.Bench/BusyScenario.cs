@@ -23,15 +23,22 @@ sealed class BusyScenario() : FrameScenario("frame-busy-350", "custom", 7, 7)
     public override int defaultSteps => 3000;
     public override int warmupSteps => 3000;
 
-    protected override void Populate()
+    /// <summary>The land and its cities, shared with the city step's scaling run: 70 shapes, no sea.</summary>
+    public static int Settle(MapBox pMap, int pCities)
     {
         Config.customZoneX = Config.customZoneY = 7;
         Config.customRandomShapes = 70;
         Config.customPerlinScale = 6;
         Config.customWaterLevel = 0;
-        map.generateNewMap("custom");
-        founded = CitySettler.found(map, CITIES);
-        CitySettler.grow(map, GROW_ROUNDS);
+        pMap.generateNewMap("custom");
+        int made = CitySettler.found(pMap, pCities);
+        CitySettler.grow(pMap, GROW_ROUNDS);
+        return made;
+    }
+
+    protected override void Populate()
+    {
+        founded = Settle(map, CITIES);
         // Homeless units of the four races and flocks with their hunters, on random ground.
         string[] kinds = ["human", "elf", "dwarf", "ork", "sheep", "wolf"];
         var ground = new List<WorldTile>();
@@ -64,5 +71,9 @@ sealed class BusyScenario() : FrameScenario("frame-busy-350", "custom", 7, 7)
         stepsDone++;
     }
 
-    public override Result Measure(int seed, int steps) => Measurement.Run(this, seed, steps).Figure("tick_max_ms", tickMax);
+    /// <summary>Also what is left at the end: the races' wars and the fires thin the world out while it is measured.</summary>
+    public override Result Measure(int seed, int steps) =>
+        Measurement.Run(this, seed, steps).Figure("tick_max_ms", tickMax)
+            .Figure("cities_end", map.citiesList.Count)
+            .Figure("creatures_end", map.creaturesList.Count);
 }

@@ -18,6 +18,7 @@ static class Scenarios
         yield return new ChainBlastScenario();
         yield return new BuildingsScenario();
         yield return new BusyScenario();
+        yield return new CityStepScenario();
         yield return new DrawListScenario("draw-list-350", false);
         yield return new DrawListScenario("draw-list-350-close", true);
         yield return new SaveScenario("save-350", false);

@@ -86,12 +86,12 @@ public sealed class Building
     // A pooled building keeps its record and inventory for its next life, and may carry an id drawn ahead.
     BuildingData? ownData;
     ResourceInventory? ownInventory;
-    internal string? spareID;
+    internal Guid? spareID;
 
     /// <summary>Draws the id of the next life now and makes its record, so placing costs nothing later.</summary>
     internal void makeReady()
     {
-        spareID ??= Toolbox.generateID();
+        spareID ??= Toolbox.newID();
         ownData ??= new BuildingData();
     }
 
@@ -136,7 +136,7 @@ public sealed class Building
         d.templateID = pTemplate.name;
         d.cityID = "";
         d.underConstruction = true;
-        d.objectID = spareID ?? Toolbox.generateID();
+        d.setID(spareID ?? Toolbox.newID());
         spareID = null;
         d.health = pTemplate.health;
         d.progress = 0;

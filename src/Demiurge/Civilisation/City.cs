@@ -15,6 +15,8 @@ public sealed class City : IBuildingCity
     public const int CITIZEN_FOOD_COST = 10;
     public const float NOMADS_WAIT = 40f;
     const int NO_ZONES_X = -1000000;
+    /// <summary>Room in the lists for a grown city, so that a new zone, citizen or building rarely grows them.</summary>
+    const int GROWN = 32;
 
     public readonly MapBox world;
     public CityData data = new();
@@ -23,11 +25,11 @@ public sealed class City : IBuildingCity
     public Race race = null!;
     public readonly CityJobs jobs = new();
     public readonly CityTasks tasks = new();
-    public readonly List<TileZone> zones = [];
+    public readonly List<TileZone> zones = new(GROWN);
     public bool alive = true;
     public bool created;
-    public readonly List<Actor> citizens = [];
-    public readonly List<Building> buildings = [];
+    public readonly List<Actor> citizens = new(GROWN);
+    public readonly List<Building> buildings = new(GROWN);
     public Building? underConstructionBuilding;
     public Building? cityHall;
     public Building? farm;
@@ -39,7 +41,7 @@ public sealed class City : IBuildingCity
     public readonly WorldTimer timerNomads;
     public readonly WorldTimer timerNewCitizen;
     public readonly WorldTimer timerProgress;
-    public readonly List<WorldTile> roadTilesToBuild = [];
+    public readonly List<WorldTile> roadTilesToBuild = new(64);
     public readonly List<WorldTile> tilesToRemove = [];
     public City? cityEnemy;
     public bool cityStatusDirty = true;
@@ -47,12 +49,15 @@ public sealed class City : IBuildingCity
     public int samePopulationTicks;
     public int currentTaskID;
     public Vector2Int cityCenter = new(NO_ZONES_X, 0);
-    /// <summary>The label's text, rebuilt only when the population or the name changes.</summary>
+    /// <summary>The label's text while names are shown, rebuilt only when the population or the name changes.</summary>
     public string labelText = "";
     int labelPopulation = -1;
     string labelName = "";
 
     readonly List<WorldTile> roadCandidates = new(16);
+    /// <summary>The race's hall and house template names, made once rather than on every build tick.</summary>
+    Race? templatesRace;
+    string hallTemplate = "", houseTemplate = "";
 
     public City(MapBox pWorld)
     {
@@ -149,6 +154,7 @@ public sealed class City : IBuildingCity
 
     void updateLabel()
     {
+        if (!world.cities.namesShown) return;
         if (labelPopulation == status.population && ReferenceEquals(labelName, data.cityName)) return;
         labelPopulation = status.population;
         labelName = data.cityName;
@@ -186,6 +192,12 @@ public sealed class City : IBuildingCity
             }
         }
         if (underConstructionBuilding != null || citizens.Count == 0 || burning()) return;
+        if (templatesRace != race)
+        {
+            templatesRace = race;
+            hallTemplate = "hall_" + race.name;
+            houseTemplate = "house_" + race.name;
+        }
         Building? placed = null;
         if (bonfire == null)
         {
@@ -194,7 +206,7 @@ public sealed class City : IBuildingCity
         }
         else if (cityHall == null)
         {
-            placed = cityHall = tryToBuild("hall_" + race.name);
+            placed = cityHall = tryToBuild(hallTemplate);
             if (placed == null) return;
         }
         if (race.buildFarm && farm == null && placed == null && buildings.Count > 5) placed = farm = tryToBuild("farm");
@@ -204,7 +216,7 @@ public sealed class City : IBuildingCity
             placed = mine = tryToBuild("mine");
             if (placed != null) return;
         }
-        placed ??= tryToBuild("house_" + race.name);
+        placed ??= tryToBuild(houseTemplate);
         if (race.buildRoads && placed != null) makeRoadsBuildings(placed);
     }
 

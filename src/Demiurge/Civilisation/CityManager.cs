@@ -119,8 +119,12 @@ public sealed class CityManager
         city.removeZone(zone);
     }
 
+    /// <summary>Whether this step's cities keep their labels' text: only while names are on screen.</summary>
+    public bool namesShown { get; private set; }
+
     public void updateCities(float pElapsed)
     {
+        namesShown = world.showCityNames;
         updating = true;
         try
         {

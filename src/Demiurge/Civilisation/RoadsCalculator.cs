@@ -9,15 +9,22 @@ namespace Demiurge.Civilisation;
 /// </summary>
 public sealed class RoadsCalculator : MapLayer
 {
+    /// <summary>Road tiles, tiles changed between two rebuilds and tiles of one network held without growing.</summary>
+    const int ROAD_TILES = 2048, CHANGED_TILES = 256, NETWORK_TILES = 64;
+    /// <summary>Networks made with the world, before any road, so that new ones cost nothing while it runs.</summary>
+    const int SPARE_NETWORKS = 32;
+
     public readonly TileDictionary roads = new();
-    public readonly List<TileIsland> islands = [];
+    public readonly List<TileIsland> islands = new(2 * SPARE_NETWORKS);
     public int current_island;
     public Color32 roadInProgress = new Color32(0, 0, 0, 255).WithAlpha(0.1f);
     /// <summary>Debug view: every road tile in its network's colour.</summary>
     public bool useChunkColors;
 
-    readonly List<WorldTile> wave = [];
-    readonly List<WorldTile> nextWave = [];
+    /// <summary>Networks dropped by a rebuild, kept to stand for the next new ones.</summary>
+    readonly List<TileIsland> spare = new(2 * SPARE_NETWORKS);
+    readonly List<WorldTile> wave = new(NETWORK_TILES);
+    readonly List<WorldTile> nextWave = new(NETWORK_TILES);
 
     public RoadsCalculator() : base("Roads Layer", 30) { }
 
@@ -25,8 +32,10 @@ public sealed class RoadsCalculator : MapLayer
     {
         base.createTextureNew();
         roads.clear();
-        islands.Clear();
-        roads.reserve(MapBox.width * MapBox.height / 8);
+        dropAll();
+        roads.reserve(ROAD_TILES);
+        pixels_to_update.reserve(CHANGED_TILES);
+        while (spare.Count < SPARE_NETWORKS) spare.Add(TileIsland.spare(NETWORK_TILES));
     }
 
     /// <summary>
@@ -86,11 +95,19 @@ public sealed class RoadsCalculator : MapLayer
             islands.RemoveAt(i);
             foreach (var t in island.tiles)
                 if (t.roadIsland == island) t.roadIsland = null;
+            spare.Add(island);
         }
         foreach (var tile in roads)
         {
             if (tile.roadIsland != null) continue;
-            var island = new TileIsland(current_island++, false);
+            TileIsland island;
+            if (spare.Count == 0) island = TileIsland.spare(NETWORK_TILES);
+            else
+            {
+                island = spare[^1];
+                spare.RemoveAt(spare.Count - 1);
+            }
+            island.reuse(current_island++, false);
             islands.Add(island);
             fill(island, tile);
         }
@@ -125,6 +142,18 @@ public sealed class RoadsCalculator : MapLayer
         base.clear();
         foreach (var t in roads) t.roadIsland = null;
         roads.clear();
+        dropAll();
+    }
+
+    /// <summary>Every network back to the spares, its tiles let go.</summary>
+    void dropAll()
+    {
+        foreach (var island in islands)
+        {
+            foreach (var t in island.tiles)
+                if (t.roadIsland == island) t.roadIsland = null;
+            spare.Add(island);
+        }
         islands.Clear();
     }
 }

@@ -134,7 +134,8 @@ public sealed class TileDictionary
 
     /// <summary>
     /// Makes room for a number of members up front, for the world's own sets whose size follows
-    /// what burns or changes, so that they do not allocate while the world runs.
+    /// what burns or changes, so that they do not allocate while the world runs. A set too small
+    /// for the world-sized index gets its id map sized instead.
     /// </summary>
     /// <param name="pPicks">The set's members are also picked at random while it has holes, which needs the pick tree.</param>
     public void reserve(int capacity, bool pPicks = false)
@@ -143,7 +144,11 @@ public sealed class TileDictionary
         if (pPicks && tree.Length < slots.Length + 1) tree = new int[slots.Length + 1];
         if (unindexed) return;
         if (dense == null && capacity >= DenseFrom && capacity * DENSE_SHARE >= worldTiles()) GoDense();
-        if (dense != null && dense.Length < worldTiles()) ResizeDense(worldTiles());
+        if (dense != null)
+        {
+            if (dense.Length < worldTiles()) ResizeDense(worldTiles());
+        }
+        else (slotOf ??= []).EnsureCapacity(capacity);
     }
 
     void ResizeDense(int n)

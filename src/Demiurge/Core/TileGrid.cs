@@ -48,6 +48,9 @@ public sealed class TileGrid
     public const byte ISLAND_CHECKED = 4;
     /// <summary>The tile has its record: a reader of the grid learns it has none without the tile object.</summary>
     public const byte RECORD = 8;
+    /// <summary>Two bits of a tile's road state, so that a road needs no tile record.</summary>
+    public const int ROAD_SHIFT = 4;
+    public const byte ROAD = 3 << ROAD_SHIFT;
     /// <summary>Fire, scorch and grass pacing: what the rules count down every tick.</summary>
     public readonly int[] fireStage;
     public readonly int[] burnedStages;

@@ -39,6 +39,30 @@ public sealed class TileIsland
         color = Toolbox.getRandomColor();
     }
 
+    TileIsland() { }
+
+    /// <summary>An island kept in reserve, with room for a number of tiles; it draws nothing until <see cref="reuse"/>.</summary>
+    public static TileIsland spare(int pTiles)
+    {
+        var island = new TileIsland();
+        island.tiles.reserve(pTiles);
+        return island;
+    }
+
+    /// <summary>Empties a dropped island to stand for a new one, as a fresh island would: same id rule, a new colour.</summary>
+    public void reuse(int pId, bool pOcean)
+    {
+        tiles.clear();
+        dirtyTiles.clear();
+        tilesList.Clear();
+        id = pId;
+        ocean = pOcean;
+        dirty = false;
+        removed = false;
+        recalculateList = true;
+        color = Toolbox.getRandomColor();
+    }
+
     public void addTile(WorldTile tile) => tiles.add(tile);
 
     public void checkTileList()

@@ -70,13 +70,16 @@ public static class Toolbox
     }
 
     /// <summary>A new GUID text, drawn from the seeded source so a seeded world names its objects alike.</summary>
-    public static string generateID()
+    public static string generateID() => newID().ToString();
+
+    /// <summary>A new GUID drawn as <see cref="generateID"/> draws it, for an id whose text may never be needed.</summary>
+    public static Guid newID()
     {
         Span<byte> bytes = stackalloc byte[16];
         for (int i = 0; i < 16; i += 4)
             BitConverter.TryWriteBytes(bytes[i..], rand.NextUInt());
         bytes[7] = (byte)((bytes[7] & 0x0F) | 0x40);
         bytes[8] = (byte)((bytes[8] & 0x3F) | 0x80);
-        return new Guid(bytes).ToString();
+        return new Guid(bytes);
     }
 }

@@ -223,6 +223,7 @@ public sealed partial class WorldTile
         flash_state = 0;
         building = null;
         explosionFxStage = 0;
+        grid.marks[index] &= unchecked((byte)~TileGrid.ROAD);
         _data?.clearState();
     }
 
@@ -257,7 +258,7 @@ public sealed partial class WorldTile
     /// <summary>Fields of the record a rule only reads: a tile without one has their start values.</summary>
     internal int creepValue => _data?.creep ?? 0;
 
-    internal int roadValue => _data?.road ?? 0;
+    internal int roadValue => (int)roadState;
 
     public bool isWater() => (grid.flags[index] & TileGrid.WATER) != 0;
     public bool hasGrass() => (grid.flags[index] & TileGrid.GRASS) != 0;

@@ -93,7 +93,13 @@ public sealed class WorldTileData
     }
 
     public int creep;
-    public int road;
+
+    public int road
+    {
+        get => (grid.marks[index] & TileGrid.ROAD) >> TileGrid.ROAD_SHIFT;
+        set => grid.marks[index] = (byte)((grid.marks[index] & ~TileGrid.ROAD) | ((value & 3) << TileGrid.ROAD_SHIFT));
+    }
+
     public int tile_id;
 
     public int lavaLevel
@@ -126,7 +132,6 @@ public sealed class WorldTileData
     /// <summary>What a tile's clear resets here; the grid's part is reset by the caller.</summary>
     internal void clearState()
     {
-        road = 0;
         _lavaLevel = 0;
         lavaTick = 0;
         greyGooStage = 0;

@@ -179,6 +179,11 @@ public class ActorBase : BaseAnimatedObject
         {
             bodyParts.Add(item);
             item.active = false;
+            // Made with the body rather than at the first load carried, which fell in the frames.
+            backpackPart = part("backpack");
+            backpackRenderer = backpackPart.renderer;
+            backpackPart.active = false;
+            bodyParts.Add(backpackPart);
         }
     }
 
@@ -553,7 +558,7 @@ public class ActorBase : BaseAnimatedObject
         spriteAnimation.stopAt(onGround ? 0 : 2, true);
     }
 
-    /// <summary>Shows the backpack part with the load's picture, made from the item part on first need.</summary>
+    /// <summary>Shows the backpack part with the load's picture.</summary>
     public void showBackpack()
     {
         if (!hasBackpack)
@@ -561,13 +566,7 @@ public class ActorBase : BaseAnimatedObject
             if (backpackPart != null) backpackPart.active = false;
             return;
         }
-        if (item == null) return;
-        if (backpackPart == null)
-        {
-            backpackRenderer = new SpriteRenderer { sortingOrder = ActorSprites.ORDER_CREATURES };
-            backpackPart = new SceneObject("backpack", sceneObject) { renderer = backpackRenderer };
-            bodyParts.Add(backpackPart);
-        }
+        if (backpackPart == null) return;
         backpackPart.active = true;
         var pic = ActorAnimationLoader.getItem(backpack);
         if (pic != null) backpackPart.renderer!.sprite = pic;

@@ -22,10 +22,18 @@ public static class ActorNameGenerator
         return result;
     }
 
+    /// <summary>Joined in place, capital first: a birth makes the name's text and no pieces of it.</summary>
     static string generateName(string[][] template)
     {
-        var name = "";
-        foreach (var group in template) name += Toolbox.getRandom(group);
-        return Toolbox.firstLetterToUpper(name)!;
+        Span<char> name = stackalloc char[32];
+        int n = 0;
+        foreach (var group in template)
+        {
+            var piece = Toolbox.getRandom(group);
+            piece.CopyTo(name[n..]);
+            n += piece.Length;
+        }
+        name[0] = char.ToUpperInvariant(name[0]);
+        return new string(name[..n]);
     }
 }

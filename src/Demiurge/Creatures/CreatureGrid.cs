@@ -39,6 +39,8 @@ public sealed class CreatureGrid
             bucketsX = bx;
             bucketsY = by;
             cells = new Cell?[bx * by];
+            // All at once: made as creatures first walked in, they kept the frames allocating.
+            for (int i = 0; i < cells.Length; i++) cells[i] = new Cell();
         }
         if (ranks.Length < RaceLibrary.list.Count) Array.Resize(ref ranks, RaceLibrary.list.Count);
     }

@@ -42,11 +42,15 @@ public sealed partial class MapBox
     {
         // A tile without a record has none of them.
         var d = tile.record;
-        if (d == null) return;
-        d.creep = 0;
-        d.conwayType = 2;
-        d.greyGooStage = 0;
-        if (d.road != 0) tile.setRoad(Civilisation.RoadState.None);
+        bool road = tile.roadState != Civilisation.RoadState.None;
+        if (d == null && !road) return;
+        if (d != null)
+        {
+            d.creep = 0;
+            d.conwayType = 2;
+            d.greyGooStage = 0;
+        }
+        if (road) tile.setRoad(Civilisation.RoadState.None);
         setTileDirty(tile);
     }
 

@@ -304,12 +304,12 @@ public sealed class SaveManager
     /// <summary>Reads a tile string into the world's grid of the same size; a bad entry changes no tile.</summary>
     public void loadTiles(string pTileString) => applyTiles(TileString.parse(pTileString, world.tilesList.Count));
 
-    /// <summary>Surface flags go straight into the world's grid; only tiles with goo, Conway cells, creep, roads or lava get a record.</summary>
+    /// <summary>Surface flags and roads go straight into the world's grid; only tiles with goo, Conway cells, creep or lava get a record.</summary>
     void applyTiles(TileString pGrid)
     {
         var tiles = world.tilesList;
         var hot = world.grid;
-        const ushort cold = TileString.GOO | TileString.CONWAY_EATER | TileString.CONWAY_CREATOR | TileString.CREEP | TileString.TUMOR | TileString.ROAD;
+        const ushort cold = TileString.GOO | TileString.CONWAY_EATER | TileString.CONWAY_CREATOR | TileString.CREEP | TileString.TUMOR;
         for (int i = 0; i < tiles.Count; i++)
         {
             var tile = tiles[i];
@@ -324,15 +324,16 @@ public sealed class SaveManager
             hot.set(i, TileGrid.GRASS, (f & TileString.GRASS) != 0);
             hot.set(i, TileGrid.TREES, (f & TileString.TREES) != 0);
             if ((f & TileString.FIRE) != 0) ignite(tile);
+            // Told to the road layer, which rebuilds the networks on its next update.
+            if ((f & TileString.ROAD) != 0) tile.setRoad(RoadState.Complete);
             if ((f & cold) == 0 && pGrid.lava[i] == 0) continue;
-            // The goo, Conway, tumor, road and lava layers keep their state in the tile's record.
+            // The goo, Conway, tumor and lava layers keep their state in the tile's record.
             var d = tile.data;
             if ((f & TileString.GOO) != 0) d.greyGooStage = 1;
             if ((f & TileString.CONWAY_EATER) != 0) d.conwayType = 0;
             else if ((f & TileString.CONWAY_CREATOR) != 0) d.conwayType = 1;
             if ((f & TileString.TUMOR) != 0) d.creep = 2;
             else if ((f & TileString.CREEP) != 0) d.creep = 1;
-            if ((f & TileString.ROAD) != 0) d.road = 2;
             d.lavaLevel = pGrid.lava[i];
         }
     }
@@ -370,7 +371,7 @@ public sealed class SaveManager
             d.frozen = r.frozen;
             d.dry = r.dry;
             d.creep = r.creep;
-            d.road = r.road;
+            tile.setRoad((RoadState)r.road);
             d.lavaLevel = r.lavaLevel;
             d.lavaTick = r.lavaTick;
             d.burned_stages = r.burned_stages;

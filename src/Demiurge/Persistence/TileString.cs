@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Globalization;
+using Demiurge.Civilisation;
 using Demiurge.Core;
 
 namespace Demiurge.Persistence;
@@ -76,13 +77,13 @@ public sealed class TileString
                 if (d.conwayType == 1) n += ascii("conv1", span[n..]);
                 if (d.creep == 1) n += ascii("creep", span[n..]);
                 if (d.creep == 2) n += ascii("tumor", span[n..]);
-                if (d.road == 2) n += ascii("road1", span[n..]);
-                if (d.lavaLevel > 0)
-                {
-                    n += ascii("lava", span[n..]);
-                    d.lavaLevel.TryFormat(span[n..], out int w, default, CultureInfo.InvariantCulture);
-                    n += w;
-                }
+            }
+            if (tile.roadState == RoadState.Complete) n += ascii("road1", span[n..]);
+            if (d is { lavaLevel: > 0 })
+            {
+                n += ascii("lava", span[n..]);
+                d.lavaLevel.TryFormat(span[n..], out int w, default, CultureInfo.InvariantCulture);
+                n += w;
             }
             pOut.Advance(n);
         }
@@ -110,6 +111,7 @@ public sealed class TileString
             if ((h & TileGrid.FIRE) != 0) f |= FIRE;
             if ((h & TileGrid.GRASS) != 0) f |= GRASS;
             if ((h & TileGrid.TREES) != 0) f |= TREES;
+            if (tile.roadState == RoadState.Complete) f |= ROAD;
             var d = tile.record;
             if (d != null)
             {
@@ -118,7 +120,6 @@ public sealed class TileString
                 else if (d.conwayType == 1) f |= CONWAY_CREATOR;
                 if (d.creep == 2) f |= TUMOR;
                 else if (d.creep == 1) f |= CREEP;
-                if (d.road == 2) f |= ROAD;
                 result.lava[i] = d.lavaLevel is > 0 and <= MAX_LAVA ? (byte)d.lavaLevel : (byte)0;
             }
             result.flags[i] = f;

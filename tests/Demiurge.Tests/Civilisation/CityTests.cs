@@ -320,6 +320,25 @@ public class CityTests
     }
 
     [Fact]
+    public void Built_roads_come_back_from_a_save_as_one_network_and_planned_ones_do_not()
+    {
+        Demiurge.Tests.Persistence.SaveFiles.ClearSlots();
+        var built = Row(map, 30, 10, 9);
+        var planned = Row(map, 40, 10, 9);
+        map.createRoad(built, built[0], built[^1], true);
+        map.createRoad(planned, planned[0], planned[^1], false);
+        Config.currentSlot = 2;
+        Assert.True(map.saveManager.saveSlot());
+        Assert.True(map.saveManager.loadSlot(2));
+        map.roadsCalculator.forceUpdateDirty();
+        Assert.Equal(9, map.roadsCalculator.roads.Count());
+        Assert.Single(map.roadsCalculator.islands);
+        Assert.All(built, t => Assert.Equal(RoadState.Complete, t.roadState));
+        Assert.Equal(Demiurge.Engine.Color32.white, map.roadsCalculator.pixels[built[4].index]);
+        Assert.All(planned, t => Assert.Equal(RoadState.None, t.roadState));
+    }
+
+    [Fact]
     public void A_queued_road_tile_wiped_before_its_builder_comes_is_dropped()
     {
         var city = found(5, 5);
@@ -381,6 +400,36 @@ public class CityTests
         Assert.All(people, c => Assert.Null(c.city));
         WorldFixture.Frames(200);
         Assert.False(house.isAlive);
+    }
+
+    [Fact]
+    public void The_label_is_kept_while_names_are_shown_and_made_again_only_on_a_change()
+    {
+        var city = found(5, 5);
+        city.generateName();
+        finished(city, "hall_human");
+        citizen(city);
+        map.updateCities(0f);
+        Assert.Equal("", city.labelText);
+        Config.showCityInfo = true;
+        try
+        {
+            map.updateCities(0f);
+            var text = city.labelText;
+            Assert.Equal("[1]人类村", text);
+            map.updateCities(0f);
+            Assert.Same(text, city.labelText);
+            citizen(city);
+            map.updateCities(0f);
+            Assert.Equal("[2]人类村", city.labelText);
+            city.data.cityName = "Oakmoor";
+            map.updateCities(0f);
+            Assert.Equal("[2]Oakmoor", city.labelText);
+        }
+        finally
+        {
+            Config.showCityInfo = false;
+        }
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using Demiurge.Civilisation;
 using Demiurge.Core;
 using Demiurge.Creatures;
 using Demiurge.Creatures.PathFinding;
@@ -163,10 +164,10 @@ public class PathTests
     [Fact]
     public void With_the_road_flag_a_step_onto_a_road_costs_a_hundredth()
     {
-        var map = CreatureWorld.Ocean();
-        map.Paint(0, 0, 30, 30, "soil");
+        // Land of types and heights only: roads on tiles that have no record.
+        var map = Demiurge.Tests.Powers.PowerDriver.Land("soil");
         map.Islands();
-        for (int x = 2; x <= 20; x++) map.GetTile(x, 4)!.data.road = 2;
+        for (int x = 2; x <= 20; x++) map.GetTile(x, 4)!.setRoad(RoadState.Complete);
         var path = new List<WorldTile>();
         var from = map.GetTile(2, 4)!;
         int end = map.GetTile(20, 4)!.data.tile_id;

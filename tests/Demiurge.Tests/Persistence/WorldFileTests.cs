@@ -1,3 +1,4 @@
+using Demiurge.Civilisation;
 using System.Text;
 using System.Text.Json;
 using Demiurge.Core;
@@ -48,6 +49,19 @@ public class WorldFileTests
         all.data.lavaLevel = 10;
         var tiles = Tiles(map);
         Assert.StartsWith("forest:grasstrees,sand:,soil:waterfrozenfiregrassgooconv1tumorroad1lava10,deep_ocean:", tiles);
+    }
+
+    [Fact]
+    public void A_built_road_is_saved_without_a_tile_record_and_a_planned_one_is_not()
+    {
+        var map = WorldFixture.Create(1, 1);
+        var built = map.GetTile(0, 0)!;
+        var planned = map.GetTile(1, 0)!;
+        built.Type = planned.Type = TileType.dict["soil"];
+        built.setRoad(RoadState.Complete);
+        planned.setRoad(RoadState.InProgress);
+        Assert.Null(built.record);
+        Assert.StartsWith("soil:road1,soil:,", Tiles(map));
     }
 
     static string Tiles(MapBox map)

@@ -22,7 +22,7 @@ public sealed class PathFinder
     public PathFinder(MapBox pWorld)
     {
         world = pWorld;
-        hasRoad = id => world.tilesList[id].record is { road: not 0 };
+        hasRoad = id => world.tilesList[id].roadState != Civilisation.RoadState.None;
     }
 
     /// <summary>Both grids at the world's size, every node unwalkable at cost 1.</summary>
