@@ -10,104 +10,169 @@ namespace Demiurge.Creatures;
 /// </summary>
 public sealed class CreatureGrid
 {
-    public const int BUCKET = 4;
+    public const int BUCKET = 2;
+    const int NONE = -1;
 
-    /// <summary>A creature as its bucket keeps it: where it stands and its race, read before the creature itself.</summary>
+    /// <summary>
+    /// A creature as its bucket keeps it: enough to pass over it without reading the creature,
+    /// which is read only when it would be the nearest so far.
+    /// </summary>
     struct Entry
     {
-        public Actor actor;
-        public int x, y, race;
-    }
-
-    sealed class Cell
-    {
-        public Entry[] items = new Entry[4];
-        public int count;
+        public Actor? actor;
+        /// <summary>The tile it was filed at, whose island is read in place of the creature's.</summary>
+        public WorldTile? tile;
+        public long serial;
+        public int x, y, race, bucket, prev, next;
+        public bool meat;
     }
 
     int bucketsX, bucketsY;
-    /// <summary>Per bucket: the creatures standing there; made on first use.</summary>
-    Cell?[] cells = [];
-    /// <summary>Per race index: each race's place in its enemy list, −1 for no enemy.</summary>
-    int[]?[] ranks = [];
+    /// <summary>Words of race bits per bucket.</summary>
+    int words;
+    /// <summary>Per bucket: its first entry; the entries of a bucket are chained.</summary>
+    int[] heads = [];
+    /// <summary>
+    /// Per bucket: a bit for each race with a member there and one for prey, so that a search
+    /// passes over buckets without reading them.
+    /// </summary>
+    ulong[] raceBits = [];
+    /// <summary>The prey bit, after the races' bits.</summary>
+    int meatBit;
+    /// <summary>Entries by the slot each creature holds; freed slots are chained for reuse.</summary>
+    Entry[] entries = new Entry[1024];
+    int used;
+    int free = NONE;
 
+    /// <summary>Keeps the buckets in step with the map's size and the race catalogue.</summary>
     void ensure()
     {
         int bx = (MapBox.width + BUCKET - 1) / BUCKET, by = (MapBox.height + BUCKET - 1) / BUCKET;
-        if (bx != bucketsX || by != bucketsY)
+        if (bx != bucketsX || by != bucketsY || RaceLibrary.list.Count > meatBit) layout(bx, by, RaceLibrary.list.Count);
+        if (ranks.Length < RaceLibrary.list.Count)
         {
-            bucketsX = bx;
-            bucketsY = by;
-            cells = new Cell?[bx * by];
+            int old = ranks.Length;
+            Array.Resize(ref ranks, RaceLibrary.list.Count);
+            Array.Fill(ranks, NONE, old, ranks.Length - old);
         }
-        if (ranks.Length < RaceLibrary.list.Count) Array.Resize(ref ranks, RaceLibrary.list.Count);
     }
 
-    int[] ranksOf(Race race)
+    /// <summary>New buckets, with every creature already filed put back in its bucket.</summary>
+    void layout(int bx, int by, int races)
     {
-        var r = ranks[race.index];
-        if (r != null) return r;
-        r = new int[RaceLibrary.list.Count];
-        Array.Fill(r, -1);
-        for (int i = 0; i < race.enemies.Count; i++) r[race.enemies[i].index] = i;
-        return ranks[race.index] = r;
+        bucketsX = bx;
+        bucketsY = by;
+        meatBit = races;
+        words = races / 64 + 1;
+        heads = new int[bx * by];
+        Array.Fill(heads, NONE);
+        raceBits = new ulong[bx * by * words];
+        want = new ulong[words];
+        for (int i = 0; i < used; i++)
+            if (entries[i].actor != null) link(i, bucketOf(Math.Min(entries[i].x, MapBox.width - 1), Math.Min(entries[i].y, MapBox.height - 1)));
     }
 
-    static int bucketOf(WorldTile t) => (t.y / BUCKET) * ((MapBox.width + BUCKET - 1) / BUCKET) + t.x / BUCKET;
+    int bucketOf(int x, int y) => (y / BUCKET) * bucketsX + x / BUCKET;
 
     /// <summary>Files the creature under its tile's bucket, moving it when the tile crossed into another.</summary>
     public void update(Actor a)
     {
+        ensure();
         var tile = a.currentTile;
-        int b = tile == null || !a.status.alive || a.destroyed ? -1 : bucketOf(tile);
-        if (b == a.gridBucket)
+        int b = tile == null || !a.status.alive || a.destroyed ? NONE : bucketOf(tile.x, tile.y);
+        int slot = a.gridIndex;
+        if (slot != NONE && entries[slot].bucket == b)
         {
-            if (b >= 0)
+            ref var e = ref entries[slot];
+            e.tile = tile;
+            e.x = tile!.x;
+            e.y = tile.y;
+            if (a.stats.meatSource != e.meat)
             {
-                ref var e = ref cells[b]!.items[a.gridIndex];
-                e.x = tile!.x;
-                e.y = tile.y;
+                e.meat = !e.meat;
+                refreshBit(b, meatBit, e.meat);
             }
             return;
         }
         remove(a);
-        if (b < 0) return;
-        ensure();
-        var cell = cells[b] ??= new Cell();
-        if (cell.count == cell.items.Length) Array.Resize(ref cell.items, cell.count * 2);
-        cell.items[cell.count] = new Entry { actor = a, x = tile!.x, y = tile.y, race = a.race.index };
-        a.gridBucket = b;
-        a.gridIndex = cell.count++;
+        if (b == NONE) return;
+        if (free != NONE)
+        {
+            slot = free;
+            free = entries[slot].next;
+        }
+        else
+        {
+            if (used == entries.Length) Array.Resize(ref entries, used * 2);
+            slot = used++;
+        }
+        entries[slot] = new Entry { actor = a, tile = tile, serial = a.serial, x = tile!.x, y = tile.y, race = a.race.index, meat = a.stats.meatSource };
+        link(slot, b);
+        a.gridIndex = slot;
+    }
+
+    void link(int slot, int b)
+    {
+        ref var e = ref entries[slot];
+        e.bucket = b;
+        e.prev = NONE;
+        e.next = heads[b];
+        if (e.next != NONE) entries[e.next].prev = slot;
+        heads[b] = slot;
+        setBit(b, e.race);
+        if (e.meat) setBit(b, meatBit);
+    }
+
+    void setBit(int b, int bit) => raceBits[b * words + (bit >> 6)] |= 1UL << (bit & 63);
+
+    /// <summary>Sets the bit, or clears it unless another creature of the bucket still needs it.</summary>
+    void refreshBit(int b, int bit, bool on)
+    {
+        for (int i = heads[b]; i != NONE && !on; i = entries[i].next)
+            on = bit == meatBit ? entries[i].meat : entries[i].race == bit;
+        if (on) setBit(b, bit);
+        else raceBits[b * words + (bit >> 6)] &= ~(1UL << (bit & 63));
     }
 
     public void remove(Actor a)
     {
-        if (a.gridBucket < 0) return;
-        var cell = cells[a.gridBucket]!;
-        int last = --cell.count;
-        if (a.gridIndex != last)
-        {
-            cell.items[a.gridIndex] = cell.items[last];
-            cell.items[a.gridIndex].actor.gridIndex = a.gridIndex;
-        }
-        cell.items[last] = default;
-        a.gridBucket = -1;
-        a.gridIndex = -1;
+        int slot = a.gridIndex;
+        if (slot == NONE) return;
+        ref var e = ref entries[slot];
+        int b = e.bucket;
+        if (e.prev != NONE) entries[e.prev].next = e.next;
+        else heads[b] = e.next;
+        if (e.next != NONE) entries[e.next].prev = e.prev;
+        refreshBit(b, e.race, false);
+        if (e.meat) refreshBit(b, meatBit, false);
+        e = new Entry { bucket = NONE, next = free };
+        free = slot;
+        a.gridIndex = NONE;
     }
 
     public void clear()
     {
-        cells = [];
-        ranks = [];
-        bucketsX = bucketsY = 0;
+        for (int i = 0; i < used; i++)
+            if (entries[i].actor is { } a) a.gridIndex = NONE;
+        Array.Clear(entries, 0, used);
+        used = 0;
+        free = NONE;
+        heads = [];
+        raceBits = [];
+        bucketsX = bucketsY = words = meatBit = 0;
     }
 
     enum Kind { Enemy, Prey, Partner }
 
-    Actor? best;
-    float bestDist;
-    int bestRank;
-    long bestSerial;
+    /// <summary>Per race index, during an enemy search: its place in the searcher's enemy list, −1 for none.</summary>
+    int[] ranks = [];
+    /// <summary>The bits a bucket must have to be read, during a search.</summary>
+    ulong[] want = [];
+    /// <summary>Creatures nearest in their ring that failed the checks read from the creature, during a search.</summary>
+    readonly List<int> rejected = [];
+    int bestSlot, bestSq, bestRank, limitSq;
+    /// <summary>The best in the ring so far, not yet checked, and the squared distance it leaves to search.</summary>
+    int candSlot, candSq, candRank, scanSq;
 
     public Actor? findEnemy(Actor a) => a.race.enemies.Count == 0 ? null : search(a, Kind.Enemy, a.stats.sight);
 
@@ -115,84 +180,135 @@ public sealed class CreatureGrid
 
     public Actor? findPartner(Actor a) => search(a, Kind.Partner, Actor.PARTNER_RANGE);
 
-    Actor? search(Actor a, Kind kind, float range)
+    /// <summary>
+    /// Ring by ring, the nearest creature the buckets' own fields allow is found first; only that
+    /// one is read and checked, and the ring is searched again without it if it fails.
+    /// </summary>
+    Actor? search(Actor a, Kind kind, int range)
     {
         var tile = a.currentTile;
-        if (tile == null) return null;
+        if (tile == null || range < 0) return null;
         ensure();
-        best = null;
-        bestDist = float.MaxValue;
-        int cx = tile.x / BUCKET, cy = tile.y / BUCKET;
-        int maxRing = (int)(range / BUCKET) + 2;
+        Array.Clear(want);
+        var enemies = a.race.enemies;
+        if (kind == Kind.Enemy)
+            for (int i = 0; i < enemies.Count; i++)
+            {
+                setWanted(enemies[i].index);
+                ranks[enemies[i].index] = i;
+            }
+        else setWanted(kind == Kind.Prey ? meatBit : a.race.index);
+        bestSlot = NONE;
+        bestSq = int.MaxValue;
+        limitSq = range * range;
+        int x0 = tile.x, y0 = tile.y, cx = x0 / BUCKET, cy = y0 / BUCKET;
+        int ox = x0 - cx * BUCKET, oy = y0 - cy * BUCKET;
+        // Every tile of ring r lies at least this much farther than (r − 1) buckets.
+        int edge = Math.Min(Math.Min(ox, BUCKET - 1 - ox), Math.Min(oy, BUCKET - 1 - oy)) + 1;
+        int maxRing = range / BUCKET + 1;
         for (int r = 0; r <= maxRing; r++)
         {
-            float nearest = r == 0 ? 0 : (r - 1) * BUCKET + 1;
-            if (nearest > range || nearest > bestDist) break;
-            for (int by = cy - r; by <= cy + r; by++)
+            if (r > 0)
             {
-                if (by < 0 || by >= bucketsY) continue;
-                bool edgeRow = by == cy - r || by == cy + r;
-                for (int bx = cx - r; bx <= cx + r; bx += edgeRow || r == 0 ? 1 : 2 * r)
+                int near = (r - 1) * BUCKET + edge;
+                if (near * near > limitSq) break;
+            }
+            while (true)
+            {
+                candSlot = NONE;
+                scanSq = limitSq;
+                scanRing(a, kind, r, x0, y0, cx, cy);
+                if (candSlot == NONE) break;
+                if (qualifies(a, entries[candSlot].actor!, kind))
                 {
-                    if (bx < 0 || bx >= bucketsX) continue;
-                    // Corners of a ring can lie beyond the best found so far.
-                    if (r > 0 && nearestIn(tile, bx, by) > MathF.Min(range, bestDist)) continue;
-                    scanBucket(a, kind, range, by * bucketsX + bx);
+                    bestSlot = candSlot;
+                    bestSq = limitSq = candSq;
+                    bestRank = candRank;
+                    break;
                 }
+                rejected.Add(candSlot);
             }
         }
-        var found = best;
-        best = null;
-        return found;
+        if (kind == Kind.Enemy)
+            for (int i = 0; i < enemies.Count; i++) ranks[enemies[i].index] = NONE;
+        rejected.Clear();
+        return bestSlot == NONE ? null : entries[bestSlot].actor;
     }
 
-    static float nearestIn(WorldTile t, int bx, int by)
-    {
-        int x0 = bx * BUCKET, y0 = by * BUCKET;
-        int dx = t.x < x0 ? x0 - t.x : t.x > x0 + BUCKET - 1 ? t.x - x0 - BUCKET + 1 : 0;
-        int dy = t.y < y0 ? y0 - t.y : t.y > y0 + BUCKET - 1 ? t.y - y0 - BUCKET + 1 : 0;
-        return MathF.Sqrt(dx * dx + dy * dy);
-    }
+    void setWanted(int bit) => want[bit >> 6] |= 1UL << (bit & 63);
 
-    void scanBucket(Actor a, Kind kind, float range, int bucket)
+    void scanRing(Actor a, Kind kind, int r, int x0, int y0, int cx, int cy)
     {
-        var cell = cells[bucket];
-        if (cell == null) return;
-        var tile = a.currentTile!;
-        var rank = kind == Kind.Enemy ? ranksOf(a.race) : null;
-        int own = a.race.index;
-        int limitSq = squareLimit(range);
-        var items = cell.items;
-        for (int i = 0; i < cell.count; i++)
+        int y1 = Math.Min(cy + r, bucketsY - 1);
+        for (int by = Math.Max(cy - r, 0); by <= y1; by++)
         {
-            ref var e = ref items[i];
-            int dx = e.x - tile.x, dy = e.y - tile.y;
-            if (dx * dx + dy * dy > limitSq) continue;
-            int r = 0;
-            if (rank != null && (r = rank[e.race]) < 0) continue;
-            if (kind == Kind.Partner && e.race != own) continue;
-            var o = e.actor;
-            if (!qualifies(a, o, kind)) continue;
-            if (consider(o, Toolbox.DistTile(o.currentTile!, tile), range, r)) limitSq = squareLimit(range);
+            int step = r == 0 || by == cy - r || by == cy + r ? 1 : 2 * r;
+            for (int bx = cx - r; bx <= cx + r; bx += step)
+            {
+                if (bx < 0 || bx >= bucketsX) continue;
+                int b = by * bucketsX + bx;
+                if (words == 1 ? (raceBits[b] & want[0]) == 0 : !holds(b)) continue;
+                // Corners of a ring can lie beyond the best found so far.
+                if (r > 0 && nearestSq(x0, y0, bx, by) > scanSq) continue;
+                scanBucket(a, kind, b, x0, y0);
+            }
         }
     }
 
-    /// <summary>The squared tile distance beyond which nothing can beat the best so far, a little generous for rounding.</summary>
-    int squareLimit(float range)
+    bool holds(int b)
     {
-        float limit = MathF.Min(range, bestDist);
-        return limit >= 46000 ? int.MaxValue : (int)MathF.Ceiling(limit * limit) + 1;
+        int at = b * words;
+        for (int w = 0; w < words; w++)
+            if ((raceBits[at + w] & want[w]) != 0) return true;
+        return false;
     }
 
-    bool consider(Actor o, float d, float range, int rank)
+    static int nearestSq(int x, int y, int bx, int by)
     {
-        if (d > range) return false;
-        if (best != null && (d > bestDist || (d == bestDist && (rank > bestRank || (rank == bestRank && o.serial > bestSerial))))) return false;
-        best = o;
-        bestDist = d;
-        bestRank = rank;
-        bestSerial = o.serial;
-        return true;
+        int x0 = bx * BUCKET, y0 = by * BUCKET;
+        int dx = x < x0 ? x0 - x : x > x0 + BUCKET - 1 ? x - x0 - BUCKET + 1 : 0;
+        int dy = y < y0 ? y0 - y : y > y0 + BUCKET - 1 ? y - y0 - BUCKET + 1 : 0;
+        return dx * dx + dy * dy;
+    }
+
+    /// <summary>Squared tile distances order creatures as the distances do.</summary>
+    void scanBucket(Actor a, Kind kind, int b, int x0, int y0)
+    {
+        int own = a.race.index, self = a.gridIndex;
+        var island = a.currentTile!.island;
+        var list = entries;
+        for (int i = heads[b]; i != NONE; i = list[i].next)
+        {
+            ref var e = ref list[i];
+            int dx = e.x - x0, dy = e.y - y0, d = dx * dx + dy * dy;
+            if (d > scanSq || i == self) continue;
+            int rank = 0;
+            switch (kind)
+            {
+                case Kind.Enemy:
+                    if ((rank = ranks[e.race]) < 0) continue;
+                    break;
+                case Kind.Prey:
+                    if (!e.meat) continue;
+                    break;
+                default:
+                    if (e.race != own) continue;
+                    break;
+            }
+            if (!before(d, rank, e.serial, bestSlot, bestSq, bestRank)) continue;
+            if (!before(d, rank, e.serial, candSlot, candSq, candRank)) continue;
+            if (e.tile!.island != island || (rejected.Count > 0 && rejected.Contains(i))) continue;
+            candSlot = i;
+            candSq = scanSq = d;
+            candRank = rank;
+        }
+    }
+
+    /// <summary>Nearer, or as near and earlier in the enemy list, or that too and older.</summary>
+    bool before(int d, int rank, long serial, int slot, int sq, int slotRank)
+    {
+        if (slot == NONE || d < sq) return true;
+        return d == sq && (rank < slotRank || (rank == slotRank && serial < entries[slot].serial));
     }
 
     static bool qualifies(Actor a, Actor o, Kind kind)
@@ -206,39 +322,51 @@ public sealed class CreatureGrid
         };
     }
 
-    /// <summary>The same searches over the full lists, as the reference the buckets must agree with.</summary>
+    // The same searches over the full lists, as the reference the buckets must agree with.
+
+    Actor? linearBest;
+    float linearDist;
+    int linearRank;
+
+    void consider(Actor o, float d, float range, int rank)
+    {
+        if (d > range) return;
+        if (linearBest != null && (d > linearDist || (d == linearDist && (rank > linearRank || (rank == linearRank && o.serial > linearBest.serial))))) return;
+        linearBest = o;
+        linearDist = d;
+        linearRank = rank;
+    }
+
+    Actor? takeLinear()
+    {
+        var found = linearBest;
+        linearBest = null;
+        return found;
+    }
+
     public Actor? findEnemyLinear(Actor a)
     {
         if (a.currentTile == null) return null;
-        best = null;
         var enemies = a.race.enemies;
         for (int r = 0; r < enemies.Count; r++)
             foreach (var o in enemies[r].actors)
                 if (qualifies(a, o, Kind.Enemy)) consider(o, Toolbox.DistTile(o.currentTile!, a.currentTile), a.stats.sight, r);
-        var found = best;
-        best = null;
-        return found;
+        return takeLinear();
     }
 
     public Actor? findPreyLinear(Actor a, List<Actor> creatures)
     {
         if (a.currentTile == null) return null;
-        best = null;
         foreach (var o in creatures)
             if (qualifies(a, o, Kind.Prey)) consider(o, Toolbox.DistTile(o.currentTile!, a.currentTile), a.stats.sight, 0);
-        var found = best;
-        best = null;
-        return found;
+        return takeLinear();
     }
 
     public Actor? findPartnerLinear(Actor a)
     {
         if (a.currentTile == null) return null;
-        best = null;
         foreach (var o in a.race.actors)
             if (qualifies(a, o, Kind.Partner)) consider(o, Toolbox.DistTile(o.currentTile!, a.currentTile), Actor.PARTNER_RANGE, 0);
-        var found = best;
-        best = null;
-        return found;
+        return takeLinear();
     }
 }
