@@ -201,12 +201,12 @@ public sealed partial class Actor
                 setBackpack("wood");
                 return Work.Continue;
             case ActorState.EatGrass:
-                if (tileTarget == null || !tileTarget.data.grass) return Work.Fail;
+                if (tileTarget == null || !tileTarget.has(TileGrid.GRASS)) return Work.Fail;
                 status.hunger = Math.Max(0, status.hunger - 10);
                 tileTarget.eatGrass();
                 return Work.Continue;
             case ActorState.CollectHerbs:
-                if (tileTarget == null || !tileTarget.data.grass) return Work.Fail;
+                if (tileTarget == null || !tileTarget.has(TileGrid.GRASS)) return Work.Fail;
                 inventory.food++;
                 setBackpack("herbs");
                 tileTarget.eatGrass();
@@ -333,7 +333,7 @@ public sealed partial class Actor
         int seen = 0;
         foreach (var n in tile.neighboursAll)
         {
-            if (!n.Type.water || !n.data.water) continue;
+            if (!n.Type.water || !n.isWater()) continue;
             if (Toolbox.randomInt(0, ++seen) == 0) pick = n;
         }
         if (pick == null)
@@ -444,7 +444,7 @@ public sealed partial class Actor
                     {
                         var t = world.GetTileSimple(x, y);
                         if (pTarget == ActorTarget.RandomTileAll) offer(t, shuffle);
-                        else if (t.island == island && (pTarget != ActorTarget.Grass || (t.targetedBy == null && t.data.grass))) offer(t, shuffle);
+                        else if (t.island == island && (pTarget != ActorTarget.Grass || (t.targetedBy == null && t.has(TileGrid.GRASS)))) offer(t, shuffle);
                     }
                 break;
         }

@@ -119,6 +119,6 @@ public sealed partial class WorldTile
     public void eatGrass()
     {
         removeGrass(true);
-        data.grassTicksBeforeGrowth = 70;
+        grid.grassTicks[index] = 70;
     }
 }
