@@ -11,6 +11,7 @@ sealed class DesktopGame
     public const int EXIT_SCREENSHOT_FAILED = 1;
     public const int EXIT_BAD_OPTION = 2;
     public const int EXIT_NO_DISPLAY = 3;
+    public const int EXIT_NO_DATA_FOLDER = 4;
 
     readonly GameOptions options;
     readonly TextureCache textures = new();

@@ -27,4 +27,13 @@ if (options.exportSounds != null)
     Console.WriteLine($"{SoundClips.all.Count} clips synthesised in {SoundClips.synthesisMilliseconds:0} ms");
     return 0;
 }
+try
+{
+    _ = Demiurge.Persistence.DataFolder.path;
+}
+catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+{
+    Console.Error.WriteLine($"demiurge: the data folder cannot be made: {e.Message} (set DEMIURGE_DATA_DIR to a folder you can write)");
+    return DesktopGame.EXIT_NO_DATA_FOLDER;
+}
 return new DesktopGame(options).Run();

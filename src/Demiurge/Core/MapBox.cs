@@ -136,7 +136,7 @@ public sealed partial class MapBox : IFrameListener
         {
             for (int x = 0; x < width; x++)
             {
-                var tile = new WorldTile(x, y, y * width + x, this, grid);
+                var tile = new WorldTile(y * width + x, this, grid);
                 tilesMap[x, y] = tile;
                 grid.tiles[tile.index] = tile;
                 tilesList.Add(tile);

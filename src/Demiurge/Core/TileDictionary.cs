@@ -35,11 +35,17 @@ public sealed class TileDictionary
     /// From now on the set keeps <paramref name="pFlag"/> of each member's grid flags set, so that a
     /// walk over the grid reads membership from the flags it reads anyway. The set must be empty.
     /// </summary>
-    public void keepFlag(ushort pFlag)
+    /// <param name="pIndexed">
+    /// False for a set that is only filled and emptied: membership is then read from the flag alone and
+    /// no slot index is kept (a world-sized one costs 4 bytes a tile), so single members cannot be removed.
+    /// </param>
+    public void keepFlag(ushort pFlag, bool pIndexed = true)
     {
         if (count > 0) throw new InvalidOperationException("a flag is chosen while the set is empty");
         flag = pFlag;
+        unindexed = !pIndexed;
     }
+    bool unindexed;
     int[] tree = [];
     bool treeValid;
     int used;
@@ -69,10 +75,11 @@ public sealed class TileDictionary
     /// <summary>The tile id in a slot, or −1 for a hole.</summary>
     internal int idAt(int pSlot) => slots[pSlot];
 
-    public bool contains(WorldTile tile) => SlotOf(tile.index) >= 0;
+    public bool contains(WorldTile tile) => containsId(tile.index);
 
     internal bool containsId(int pId)
     {
+        if (unindexed) return count > 0 && (grid.flags[pId] & flag) != 0;
         var b = bits;
         if (b != null) return (uint)(pId >> 6) < (uint)b.Length && (b[pId >> 6] & (1UL << pId)) != 0;
         return SlotOf(pId) >= 0;
@@ -134,6 +141,7 @@ public sealed class TileDictionary
     {
         if (slots.Length < capacity) ResizeSlots(capacity);
         if (pPicks && tree.Length < slots.Length + 1) tree = new int[slots.Length + 1];
+        if (unindexed) return;
         if (dense == null && capacity >= DenseFrom && capacity * DENSE_SHARE >= worldTiles()) GoDense();
         if (dense != null && dense.Length < worldTiles()) ResizeDense(worldTiles());
     }
@@ -147,12 +155,19 @@ public sealed class TileDictionary
     public void add(WorldTile tile)
     {
         int id = tile.index;
-        if (SlotOf(id) >= 0) return;
+        if (unindexed)
+        {
+            if (containsId(id)) return;
+        }
+        else if (SlotOf(id) >= 0) return;
         if (count == 0) grid = tile.grid;
         if (used == slots.Length) Grow();
-        if (dense == null && count >= DenseFrom && count * DENSE_SHARE >= worldTiles()) GoDense();
+        if (!unindexed)
+        {
+            if (dense == null && count >= DenseFrom && count * DENSE_SHARE >= worldTiles()) GoDense();
+            SetSlot(id, used);
+        }
         slots[used] = id;
-        SetSlot(id, used);
         if (bits != null) bits[id >> 6] |= 1UL << id;
         if (flag != 0) grid.flags[id] |= flag;
         if (treeValid) TreeAdd(used, 1);
@@ -164,6 +179,7 @@ public sealed class TileDictionary
 
     internal void removeId(int id)
     {
+        if (unindexed) throw new InvalidOperationException("a set without an index is only emptied whole");
         int slot = SlotOf(id);
         if (slot < 0) return;
         ClearSlot(id);

@@ -41,6 +41,11 @@ public sealed class TileGrid
     public readonly byte[] temperature;
     public readonly byte[] rainfall;
     public readonly ushort[] flags;
+    /// <summary>Flags of the tile objects' own that the grid flags have no room for (<see cref="EDGE"/> and the island walk's marks).</summary>
+    public readonly byte[] marks;
+    public const byte EDGE = 1;
+    public const byte ISLAND_DIRTY = 2;
+    public const byte ISLAND_CHECKED = 4;
     /// <summary>Fire, scorch and grass pacing: what the rules count down every tick.</summary>
     public readonly int[] fireStage;
     public readonly int[] burnedStages;
@@ -63,6 +68,7 @@ public sealed class TileGrid
         temperature = new byte[n];
         rainfall = new byte[n];
         flags = new ushort[n];
+        marks = new byte[n];
         fireStage = new int[n];
         burnedStages = new int[n];
         grassTicks = new int[n];

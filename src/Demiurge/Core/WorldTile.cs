@@ -17,18 +17,35 @@ public sealed partial class WorldTile
 
     /// <summary>The record if one was made; a tile without one has every such field at its start value.</summary>
     internal WorldTileData? record => _data;
-    public readonly Vector2Int pos;
+    /// <summary>Worked out from the id: a stored position would hold the object 8 bytes larger.</summary>
+    public Vector2Int pos
+    {
+        get
+        {
+            int row = grid.rowOf(index);
+            return new Vector2Int(index - row * grid.width, row);
+        }
+    }
     /// <summary>Kept by the grid: a reference in every tile would cost 8 bytes a tile.</summary>
     public MapBox world => grid.world!;
     internal readonly TileGrid grid;
     /// <summary>The tile id, kept beside the grid for the hot paths.</summary>
     internal readonly int index;
 
-    public bool world_edge;
+    /// <summary>Kept in the grid: three bools would hold the object 8 bytes larger.</summary>
+    public bool world_edge { get => mark(TileGrid.EDGE); set => setMark(TileGrid.EDGE, value); }
     public TileZone zone = null!;
     public TileIsland? island;
-    public bool dirtyIslandTile;
-    public bool checkedTile;
+    public bool dirtyIslandTile { get => mark(TileGrid.ISLAND_DIRTY); set => setMark(TileGrid.ISLAND_DIRTY, value); }
+    public bool checkedTile { get => mark(TileGrid.ISLAND_CHECKED); set => setMark(TileGrid.ISLAND_CHECKED, value); }
+
+    bool mark(byte pMark) => (grid.marks[index] & pMark) != 0;
+
+    void setMark(byte pMark, bool pValue)
+    {
+        if (pValue) grid.marks[index] |= pMark;
+        else grid.marks[index] &= (byte)~pMark;
+    }
     /// <summary>The creature heading for this tile, if any.</summary>
     public Creatures.ActorBase? targetedBy;
 
@@ -39,23 +56,29 @@ public sealed partial class WorldTile
     public int explosionFxStage;
     public float timerBomb = -1;
 
-    public WorldTile(int x, int y, int id, MapBox pWorld, TileGrid pGrid)
+    public WorldTile(int id, MapBox pWorld, TileGrid pGrid)
     {
         grid = pGrid;
         index = id;
         pGrid.world = pWorld;
-        pos = new Vector2Int(x, y);
     }
 
-    public int x => pos.x;
-    public int y => pos.y;
-    public Vector3 posV3 => new(pos.x, pos.y, 0);
+    public int x => index - grid.rowOf(index) * grid.width;
+    public int y => grid.rowOf(index);
+    public Vector3 posV3
+    {
+        get
+        {
+            var p = pos;
+            return new(p.x, p.y, 0);
+        }
+    }
 
     // The neighbours follow from the place in the grid; none is stored.
-    public WorldTile? tile_left => pos.x > 0 ? grid.tiles[index - 1] : null;
-    public WorldTile? tile_right => pos.x < grid.width - 1 ? grid.tiles[index + 1] : null;
-    public WorldTile? tile_up => pos.y < grid.height - 1 ? grid.tiles[index + grid.width] : null;
-    public WorldTile? tile_down => pos.y > 0 ? grid.tiles[index - grid.width] : null;
+    public WorldTile? tile_left => x > 0 ? grid.tiles[index - 1] : null;
+    public WorldTile? tile_right => x < grid.width - 1 ? grid.tiles[index + 1] : null;
+    public WorldTile? tile_up => index + grid.width < grid.size ? grid.tiles[index + grid.width] : null;
+    public WorldTile? tile_down => index >= grid.width ? grid.tiles[index - grid.width] : null;
     /// <summary>The existing edge neighbours in the order left, right, down, up.</summary>
     public TileNeighbours neighbours => new(this, false);
     /// <summary>All eight that exist: left, right, down, up, down-left, up-left, down-right, up-right.</summary>

@@ -53,7 +53,8 @@ public sealed class ReplayPlayer(ReplayFile pFile)
             {
                 case ReplayEventKind.Use:
                     var power = e.power!;
-                    map.powerSelection.select(power, e.size);
+                    // A power without size choices always acts at its own size, as when played by hand.
+                    map.powerSelection.select(power, power.showToolSizes ? e.size : power.brushSize);
                     map.pressAt(map.GetTile(e.x, e.y), power.amountPerClick);
                     break;
                 case ReplayEventKind.Up: map.resetSpawnTimer(); break;

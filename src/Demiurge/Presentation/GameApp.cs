@@ -159,6 +159,8 @@ public sealed class GameApp
             map.selectedCity ??= map.citiesList[0];
             if (options.cityName != null) map.selectedCity.data.cityName = CityWindow.cleanName(options.cityName, map.selectedCity.data.cityName);
         }
+        // Without a chosen slot the slot window has nothing to show; like the save button, open the list.
+        if (id == WindowIds.SAVE_SLOT && !SaveManager.isSlot(Config.currentSlot)) id = WindowIds.SAVES;
         var w = ScrollWindow.get(id);
         if (w == null) Log.error($"--open-window: there is no window '{id}'");
         else if (from == null) w.forceShow();

@@ -65,7 +65,7 @@ public sealed class GameOptions
           --replay FILE        play the power uses of a recorded session (its seed unless --seed is given)
           --no-preloader       skip the loading screen and the welcome window
           --open-window ID     open a window at start-up: Welcome, new_world, custom_world, world_name,
-                               key_help, saves, save_slot or village; given again, the next opens from the one before
+                               key_help, saves, save_slot, settings or village; given again, the next opens from the one before
           --load N             load the world saved in slot N (1 to 30) in place of the first world
           --select-power ID    select a power at start-up, as a click on its button would
           --view VIEW          start with a debug view on: islands, zones, paths or cities (names and borders)
@@ -81,7 +81,8 @@ public sealed class GameOptions
           --help               print this and quit
 
         Without a display, run it under a virtual one: xvfb-run -a dotnet run --project src/Demiurge.Desktop
-        Exit codes: 0 done, 1 the screenshot could not be written, 2 bad option, 3 no display.
+        Exit codes: 0 done, 1 the screenshot could not be written, 2 bad option, 3 no display,
+        4 the data folder (settings, saves, logs) cannot be made; DEMIURGE_DATA_DIR chooses another.
         """;
     /// <summary>Developer option: write every sound clip as a WAV file into this folder and quit.</summary>
     public string? exportSounds;

@@ -31,6 +31,8 @@ public sealed class SmokePuffs : IFrameListener
     uint spawned;
 
     public int activeCount { get; private set; }
+    /// <summary>The player's smoke effect setting: off, no puffs rise.</summary>
+    public bool enabled = true;
 
     public SmokePuffs()
     {
@@ -69,7 +71,7 @@ public sealed class SmokePuffs : IFrameListener
 
     public void spawn(Vector2 pAt)
     {
-        if (freeCount == 0) return;
+        if (!enabled || freeCount == 0) return;
         int slot = free[--freeCount];
         live[activeCount++] = slot;
         uint h = hash((uint)(pAt.X * 16f) ^ (uint)(pAt.Y * 16f) << 12, spawned++);

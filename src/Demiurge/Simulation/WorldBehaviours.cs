@@ -57,8 +57,8 @@ public sealed class WorldBehaviours
         soilRule.tileDictionary.keepFlag(TileGrid.IN_SOIL);
         fireRule.tileDictionary.keepFlag(TileGrid.IN_FIRE);
         burnedRule.tileDictionary.keepFlag(TileGrid.IN_BURNED);
-        freezeRule.tileDictionary.keepFlag(TileGrid.IN_FREEZE);
-        unfreezeRule.tileDictionary.keepFlag(TileGrid.IN_UNFREEZE);
+        freezeRule.tileDictionary.keepFlag(TileGrid.IN_FREEZE, pIndexed: false);
+        unfreezeRule.tileDictionary.keepFlag(TileGrid.IN_UNFREEZE, pIndexed: false);
         foreach (var rule in behaviours)
             if (rule != freezeRule && rule != unfreezeRule) rule.ignorePause = false;
         fireLayer = new FireLayer();

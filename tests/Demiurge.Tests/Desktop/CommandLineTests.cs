@@ -42,4 +42,31 @@ public class CommandLineTests
         if (expected == 2) Assert.Single(output.Trim().Split('\n'));
         else Assert.Contains("xvfb-run -a dotnet run --project src/Demiurge.Desktop", output);
     }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_made_stops_the_start_with_one_line()
+    {
+        // A plain file where the folder should go: no folder can be made inside it.
+        var blocker = Path.GetTempFileName();
+        try
+        {
+            var (code, output) = DesktopRun.RunWithoutDisplayIn(Path.Combine(blocker, "data"), "--frames", "5");
+            Assert.True(code == 4, $"exit {code}: {output}");
+            Assert.Contains("the data folder cannot be made", output);
+            Assert.Contains("DEMIURGE_DATA_DIR", output);
+            Assert.Single(output.Trim().Split('\n'));
+        }
+        finally
+        {
+            File.Delete(blocker);
+        }
+    }
+
+    [Theory]
+    [InlineData(true, false, false)]
+    [InlineData(true, true, false)]
+    [InlineData(false, true, false)]
+    [InlineData(false, false, true)]
+    public void Window_tests_skip_only_without_a_display_and_outside_ci(bool canOpenWindow, bool underCi, bool skipped) =>
+        Assert.Equal(skipped, WindowedFactAttribute.SkipReason(canOpenWindow, underCi) != null);
 }

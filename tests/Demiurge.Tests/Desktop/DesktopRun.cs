@@ -54,14 +54,18 @@ public static class DesktopRun
     public static (int code, string output) RunWithoutDisplay(params string[] args) =>
         Start([], ["DISPLAY", "WAYLAND_DISPLAY"], args);
 
-    static (int code, string output) Start(string[] launcher, string[]? unset, string[] args)
+    /// <summary>Runs the game with no display and the given data folder.</summary>
+    public static (int code, string output) RunWithoutDisplayIn(string pDataDir, params string[] args) =>
+        Start([], ["DISPLAY", "WAYLAND_DISPLAY"], args, pDataDir);
+
+    static (int code, string output) Start(string[] launcher, string[]? unset, string[] args, string? pDataDir = null)
     {
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true };
         var all = new List<string>(launcher) { "dotnet", DesktopDll() };
         all.AddRange(args);
         psi.FileName = all[0];
         foreach (var a in all.Skip(1)) psi.ArgumentList.Add(a);
-        psi.Environment["DEMIURGE_DATA_DIR"] = Path.Combine(Path.GetTempPath(), "demiurge-test-data");
+        psi.Environment["DEMIURGE_DATA_DIR"] = pDataDir ?? Path.Combine(Path.GetTempPath(), "demiurge-test-data");
         foreach (var name in unset ?? []) psi.Environment.Remove(name);
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();

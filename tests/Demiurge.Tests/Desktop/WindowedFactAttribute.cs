@@ -6,9 +6,8 @@ namespace Demiurge.Tests.Desktop;
 /// </summary>
 public sealed class WindowedFactAttribute : FactAttribute
 {
-    public WindowedFactAttribute()
-    {
-        if (DesktopRun.Launcher() == null && !DesktopRun.UnderCi())
-            Skip = "needs a display (DISPLAY) or xvfb-run on PATH to open the game window";
-    }
+    public WindowedFactAttribute() => Skip = SkipReason(DesktopRun.Launcher() != null, DesktopRun.UnderCi());
+
+    internal static string? SkipReason(bool pCanOpenWindow, bool pUnderCi) =>
+        pCanOpenWindow || pUnderCi ? null : "needs a display (DISPLAY) or xvfb-run on PATH to open the game window";
 }

@@ -189,4 +189,14 @@ public class ReplayTests
         for (int f = 0; f < 40; f++) MouseFrame(new Vector2(-10, -10));
         Assert.Equal(BrushSize.Size0, size.brushSizeSetting);
     }
+
+    [Fact]
+    public void A_replayed_power_without_size_choices_acts_at_its_own_size()
+    {
+        // A hand-written size 4 would otherwise rain a bomb on nearly every tile of the widest disc.
+        var file = ReplayFile.Parse("demiurge-replay 1\n2 held 1\n2 use bomb 60 60 4\n3 up\n3 held 0\n");
+        var app = GameApp.Boot(new GameOptions { seed = 5, replay = file, preloader = false });
+        for (int f = 0; f < 3; f++) MouseFrame(new Vector2(-10, -10));
+        Assert.Single(app.map.fallingPixels.active);
+    }
 }

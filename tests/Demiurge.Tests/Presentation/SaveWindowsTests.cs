@@ -160,6 +160,16 @@ public class SaveWindowsTests
     }
 
     [Fact]
+    public void Opened_by_name_without_a_chosen_slot_the_slot_window_gives_way_to_the_list()
+    {
+        var options = GameOptions.Parse(["--no-preloader", "--open-window", "save_slot"]);
+        var opened = GameApp.Boot(options);
+        WorldFixture.Frames(25);
+        Assert.True(opened.ui.saveSlots.window.currentWindow);
+        Assert.DoesNotContain(ScrollWindow.get(WindowIds.SAVE_SLOT), ScrollWindow.currentWindows);
+    }
+
+    [Fact]
     public void The_current_slot_entry_keeps_the_current_slot_and_shows_the_live_world_until_it_holds_a_save()
     {
         Config.currentSlot = 7;

@@ -20,12 +20,18 @@ public sealed class SettingsWindowTests : IDisposable
     {
         var app = GameApp.Boot(new GameOptions { seed = 1, preloader = false });
         var fx = GameEngine.current.effects;
-        Assert.True(fx.bloom && fx.vignette && app.map.fireGlow.enabled);
+        Assert.True(fx.bloom && fx.vignette && app.map.fireGlow.enabled && app.map.smoke.enabled);
+        app.map.smoke.spawn(new System.Numerics.Vector2(10, 10));
         Toggle(app, PlayerConfig.BLOOM).clicked();
         Toggle(app, PlayerConfig.FIRE).clicked();
+        Toggle(app, PlayerConfig.SMOKE).clicked();
         Assert.False(fx.bloom);
         Assert.True(fx.vignette);
         Assert.False(app.map.fireGlow.enabled);
+        // Smoke off clears the puffs in the air and lets no new one rise.
+        Assert.Equal(0, app.map.smoke.activeCount);
+        app.map.smoke.spawn(new System.Numerics.Vector2(10, 10));
+        Assert.Equal(0, app.map.smoke.activeCount);
         var stored = new PlayerConfig(new SettingsStore(DataFolder.file(GameApp.SETTINGS_FILE)));
         Assert.False(stored.optionEnabled(PlayerConfig.BLOOM, OptionType.Bool));
         Assert.False(stored.optionEnabled(PlayerConfig.FIRE, OptionType.Bool));
@@ -34,6 +40,7 @@ public sealed class SettingsWindowTests : IDisposable
         var again = GameApp.Boot(new GameOptions { seed = 1, preloader = false });
         Assert.False(GameEngine.current.effects.bloom);
         Assert.False(again.map.fireGlow.enabled);
+        Assert.False(again.map.smoke.enabled);
         Assert.False(Toggle(again, PlayerConfig.BLOOM).optionEnabled);
     }
 

@@ -30,7 +30,7 @@ public sealed class KeyHelpWindow
         ("- / =", "help_speed"),
         ("help_escape", "help_back"),
         ("F1 / ?", "help_help"),
-        ("F2 / F3", "help_views"),
+        ("F2 … F5", "help_views"),
         ("F11", "help_fullscreen"),
     ];
 

@@ -40,7 +40,11 @@ public sealed class SettingsWindow
             pMap.fireGlow.enabled = on;
             if (!on) pMap.fireGlow.clear();
         });
-        bound(c, PlayerConfig.SMOKE, 5, null);
+        bound(c, PlayerConfig.SMOKE, 5, on =>
+        {
+            pMap.smoke.enabled = on;
+            if (!on) pMap.smoke.clear();
+        });
 
         var dev = UiKit.Text(c, "Developer", "settings_developer", new Vector2(COLUMN, 20), align: TextAlign.Left, color: UiKit.gold);
         dev.Place(Vector2.Zero, new Vector2(COLUMN + 12, 0), dev.size);
