@@ -12,10 +12,13 @@ public sealed class CreatureGrid
 {
     public const int BUCKET = 2;
     const int NONE = -1;
+    /// <summary>Races from this index on share its bit; their entries still say which race they are.</summary>
+    const int LAST_RACE_BIT = 30;
+    const uint MEAT = 1u << 31;
 
     /// <summary>
     /// A creature as its bucket keeps it: enough to pass over it without reading the creature,
-    /// which is read only when it would be the nearest so far.
+    /// which is read only once it is the nearest of its ring.
     /// </summary>
     struct Entry
     {
@@ -27,47 +30,32 @@ public sealed class CreatureGrid
         public bool meat;
     }
 
+    /// <summary>A bucket: its first entry (the entries of a bucket are chained) and a bit for each race there and for prey.</summary>
+    struct Bucket
+    {
+        public int head;
+        public uint bits;
+    }
+
     int bucketsX, bucketsY;
-    /// <summary>Words of race bits per bucket.</summary>
-    int words;
-    /// <summary>Per bucket: its first entry; the entries of a bucket are chained.</summary>
-    int[] heads = [];
-    /// <summary>
-    /// Per bucket: a bit for each race with a member there and one for prey, so that a search
-    /// passes over buckets without reading them.
-    /// </summary>
-    ulong[] raceBits = [];
-    /// <summary>The prey bit, after the races' bits.</summary>
-    int meatBit;
+    Bucket[] buckets = [];
     /// <summary>Entries by the slot each creature holds; freed slots are chained for reuse.</summary>
     Entry[] entries = new Entry[1024];
     int used;
     int free = NONE;
 
-    /// <summary>Keeps the buckets in step with the map's size and the race catalogue.</summary>
+    static uint bitOf(int race) => 1u << Math.Min(race, LAST_RACE_BIT);
+
+    /// <summary>Keeps the buckets in step with the map's size.</summary>
     void ensure()
     {
         int bx = (MapBox.width + BUCKET - 1) / BUCKET, by = (MapBox.height + BUCKET - 1) / BUCKET;
-        if (bx != bucketsX || by != bucketsY || RaceLibrary.list.Count > meatBit) layout(bx, by, RaceLibrary.list.Count);
-        if (ranks.Length < RaceLibrary.list.Count)
-        {
-            int old = ranks.Length;
-            Array.Resize(ref ranks, RaceLibrary.list.Count);
-            Array.Fill(ranks, NONE, old, ranks.Length - old);
-        }
-    }
-
-    /// <summary>New buckets, with every creature already filed put back in its bucket.</summary>
-    void layout(int bx, int by, int races)
-    {
+        if (bx == bucketsX && by == bucketsY) return;
         bucketsX = bx;
         bucketsY = by;
-        meatBit = races;
-        words = races / 64 + 1;
-        heads = new int[bx * by];
-        Array.Fill(heads, NONE);
-        raceBits = new ulong[bx * by * words];
-        want = new ulong[words];
+        buckets = new Bucket[bx * by];
+        for (int i = 0; i < buckets.Length; i++) buckets[i].head = NONE;
+        // Creatures already filed go back in, clamped to the new map until their next update.
         for (int i = 0; i < used; i++)
             if (entries[i].actor != null) link(i, bucketOf(Math.Min(entries[i].x, MapBox.width - 1), Math.Min(entries[i].y, MapBox.height - 1)));
     }
@@ -90,7 +78,7 @@ public sealed class CreatureGrid
             if (a.stats.meatSource != e.meat)
             {
                 e.meat = !e.meat;
-                refreshBit(b, meatBit, e.meat);
+                refreshBits(b);
             }
             return;
         }
@@ -114,24 +102,21 @@ public sealed class CreatureGrid
     void link(int slot, int b)
     {
         ref var e = ref entries[slot];
+        ref var bucket = ref buckets[b];
         e.bucket = b;
         e.prev = NONE;
-        e.next = heads[b];
+        e.next = bucket.head;
         if (e.next != NONE) entries[e.next].prev = slot;
-        heads[b] = slot;
-        setBit(b, e.race);
-        if (e.meat) setBit(b, meatBit);
+        bucket.head = slot;
+        bucket.bits |= bitOf(e.race) | (e.meat ? MEAT : 0);
     }
 
-    void setBit(int b, int bit) => raceBits[b * words + (bit >> 6)] |= 1UL << (bit & 63);
-
-    /// <summary>Sets the bit, or clears it unless another creature of the bucket still needs it.</summary>
-    void refreshBit(int b, int bit, bool on)
+    void refreshBits(int b)
     {
-        for (int i = heads[b]; i != NONE && !on; i = entries[i].next)
-            on = bit == meatBit ? entries[i].meat : entries[i].race == bit;
-        if (on) setBit(b, bit);
-        else raceBits[b * words + (bit >> 6)] &= ~(1UL << (bit & 63));
+        uint bits = 0;
+        for (int i = buckets[b].head; i != NONE; i = entries[i].next)
+            bits |= bitOf(entries[i].race) | (entries[i].meat ? MEAT : 0);
+        buckets[b].bits = bits;
     }
 
     public void remove(Actor a)
@@ -141,10 +126,9 @@ public sealed class CreatureGrid
         ref var e = ref entries[slot];
         int b = e.bucket;
         if (e.prev != NONE) entries[e.prev].next = e.next;
-        else heads[b] = e.next;
+        else buckets[b].head = e.next;
         if (e.next != NONE) entries[e.next].prev = e.prev;
-        refreshBit(b, e.race, false);
-        if (e.meat) refreshBit(b, meatBit, false);
+        refreshBits(b);
         e = new Entry { bucket = NONE, next = free };
         free = slot;
         a.gridIndex = NONE;
@@ -157,19 +141,27 @@ public sealed class CreatureGrid
         Array.Clear(entries, 0, used);
         used = 0;
         free = NONE;
-        heads = [];
-        raceBits = [];
-        bucketsX = bucketsY = words = meatBit = 0;
+        buckets = [];
+        bucketsX = bucketsY = 0;
     }
 
     enum Kind { Enemy, Prey, Partner }
 
-    /// <summary>Per race index, during an enemy search: its place in the searcher's enemy list, −1 for none.</summary>
-    int[] ranks = [];
-    /// <summary>The bits a bucket must have to be read, during a search.</summary>
-    ulong[] want = [];
+    /// <summary>A race's enemies by race index: their places in its enemy list (−1 for none) and their bits.</summary>
+    sealed class EnemyTable(int races)
+    {
+        public readonly int[] ranks = new int[races];
+        public uint bits;
+        /// <summary>The length of the enemy list it was made from; enemies are only ever added.</summary>
+        public int count = -1;
+    }
+
+    EnemyTable?[] enemyTables = [];
     /// <summary>Creatures nearest in their ring that failed the checks read from the creature, during a search.</summary>
     readonly List<int> rejected = [];
+    /// <summary>During a search: the enemy ranks, and the bits a bucket must have to be read.</summary>
+    int[] ranks = [];
+    uint want;
     int bestSlot, bestSq, bestRank, limitSq;
     /// <summary>The best in the ring so far, not yet checked, and the squared distance it leaves to search.</summary>
     int candSlot, candSq, candRank, scanSq;
@@ -189,15 +181,13 @@ public sealed class CreatureGrid
         var tile = a.currentTile;
         if (tile == null || range < 0) return null;
         ensure();
-        Array.Clear(want);
-        var enemies = a.race.enemies;
         if (kind == Kind.Enemy)
-            for (int i = 0; i < enemies.Count; i++)
-            {
-                setWanted(enemies[i].index);
-                ranks[enemies[i].index] = i;
-            }
-        else setWanted(kind == Kind.Prey ? meatBit : a.race.index);
+        {
+            var table = enemiesOf(a.race);
+            ranks = table.ranks;
+            want = table.bits;
+        }
+        else want = kind == Kind.Prey ? MEAT : bitOf(a.race.index);
         bestSlot = NONE;
         bestSq = int.MaxValue;
         limitSq = range * range;
@@ -229,13 +219,26 @@ public sealed class CreatureGrid
                 rejected.Add(candSlot);
             }
         }
-        if (kind == Kind.Enemy)
-            for (int i = 0; i < enemies.Count; i++) ranks[enemies[i].index] = NONE;
         rejected.Clear();
         return bestSlot == NONE ? null : entries[bestSlot].actor;
     }
 
-    void setWanted(int bit) => want[bit >> 6] |= 1UL << (bit & 63);
+    EnemyTable enemiesOf(Race race)
+    {
+        if (race.index >= enemyTables.Length) Array.Resize(ref enemyTables, RaceLibrary.list.Count);
+        var t = enemyTables[race.index];
+        var enemies = race.enemies;
+        if (t != null && t.count == enemies.Count && t.ranks.Length == RaceLibrary.list.Count) return t;
+        t = enemyTables[race.index] = new EnemyTable(RaceLibrary.list.Count);
+        Array.Fill(t.ranks, NONE);
+        for (int i = 0; i < enemies.Count; i++)
+        {
+            t.ranks[enemies[i].index] = i;
+            t.bits |= bitOf(enemies[i].index);
+        }
+        t.count = enemies.Count;
+        return t;
+    }
 
     void scanRing(Actor a, Kind kind, int r, int x0, int y0, int cx, int cy)
     {
@@ -246,21 +249,13 @@ public sealed class CreatureGrid
             for (int bx = cx - r; bx <= cx + r; bx += step)
             {
                 if (bx < 0 || bx >= bucketsX) continue;
-                int b = by * bucketsX + bx;
-                if (words == 1 ? (raceBits[b] & want[0]) == 0 : !holds(b)) continue;
+                ref var bucket = ref buckets[by * bucketsX + bx];
+                if ((bucket.bits & want) == 0) continue;
                 // Corners of a ring can lie beyond the best found so far.
                 if (r > 0 && nearestSq(x0, y0, bx, by) > scanSq) continue;
-                scanBucket(a, kind, b, x0, y0);
+                scanBucket(a, kind, bucket.head, x0, y0);
             }
         }
-    }
-
-    bool holds(int b)
-    {
-        int at = b * words;
-        for (int w = 0; w < words; w++)
-            if ((raceBits[at + w] & want[w]) != 0) return true;
-        return false;
     }
 
     static int nearestSq(int x, int y, int bx, int by)
@@ -272,12 +267,12 @@ public sealed class CreatureGrid
     }
 
     /// <summary>Squared tile distances order creatures as the distances do.</summary>
-    void scanBucket(Actor a, Kind kind, int b, int x0, int y0)
+    void scanBucket(Actor a, Kind kind, int head, int x0, int y0)
     {
         int own = a.race.index, self = a.gridIndex;
         var island = a.currentTile!.island;
         var list = entries;
-        for (int i = heads[b]; i != NONE; i = list[i].next)
+        for (int i = head; i != NONE; i = list[i].next)
         {
             ref var e = ref list[i];
             int dx = e.x - x0, dy = e.y - y0, d = dx * dx + dy * dy;
@@ -295,8 +290,8 @@ public sealed class CreatureGrid
                     if (e.race != own) continue;
                     break;
             }
-            if (!before(d, rank, e.serial, bestSlot, bestSq, bestRank)) continue;
-            if (!before(d, rank, e.serial, candSlot, candSq, candRank)) continue;
+            // Nearer than both the best and the ring's candidate wins outright; as near needs the tie rules.
+            if (d == scanSq && !(before(d, rank, e.serial, bestSlot, bestSq, bestRank) && before(d, rank, e.serial, candSlot, candSq, candRank))) continue;
             if (e.tile!.island != island || (rejected.Count > 0 && rejected.Contains(i))) continue;
             candSlot = i;
             candSq = scanSq = d;
