@@ -157,8 +157,8 @@ public sealed class CreatureGrid
     }
 
     EnemyTable?[] enemyTables = [];
-    /// <summary>Creatures nearest in their ring that failed the checks read from the creature, during a search.</summary>
-    readonly List<int> rejected = [];
+    /// <summary>Set once a ring's nearest failed the checks read from the creature: the ring is searched again checking each.</summary>
+    bool eager;
     /// <summary>During a search: the enemy ranks, and the bits a bucket must have to be read.</summary>
     int[] ranks = [];
     uint want;
@@ -173,8 +173,8 @@ public sealed class CreatureGrid
     public Actor? findPartner(Actor a) => search(a, Kind.Partner, Actor.PARTNER_RANGE);
 
     /// <summary>
-    /// Ring by ring, the nearest creature the buckets' own fields allow is found first; only that
-    /// one is read and checked, and the ring is searched again without it if it fails.
+    /// Ring by ring, the nearest creature the buckets' own fields allow is found first and only
+    /// that one is read and checked; if it fails, the ring is searched again checking each.
     /// </summary>
     Actor? search(Actor a, Kind kind, int range)
     {
@@ -203,23 +203,18 @@ public sealed class CreatureGrid
                 int near = (r - 1) * BUCKET + edge;
                 if (near * near > limitSq) break;
             }
-            while (true)
+            eager = false;
+            scanRing(a, kind, r, x0, y0, cx, cy);
+            if (candSlot != NONE && !qualifies(a, entries[candSlot].actor!, kind))
             {
-                candSlot = NONE;
-                scanSq = limitSq;
+                eager = true;
                 scanRing(a, kind, r, x0, y0, cx, cy);
-                if (candSlot == NONE) break;
-                if (qualifies(a, entries[candSlot].actor!, kind))
-                {
-                    bestSlot = candSlot;
-                    bestSq = limitSq = candSq;
-                    bestRank = candRank;
-                    break;
-                }
-                rejected.Add(candSlot);
             }
+            if (candSlot == NONE) continue;
+            bestSlot = candSlot;
+            bestSq = limitSq = candSq;
+            bestRank = candRank;
         }
-        rejected.Clear();
         return bestSlot == NONE ? null : entries[bestSlot].actor;
     }
 
@@ -242,6 +237,8 @@ public sealed class CreatureGrid
 
     void scanRing(Actor a, Kind kind, int r, int x0, int y0, int cx, int cy)
     {
+        candSlot = NONE;
+        scanSq = limitSq;
         int y1 = Math.Min(cy + r, bucketsY - 1);
         for (int by = Math.Max(cy - r, 0); by <= y1; by++)
         {
@@ -292,7 +289,7 @@ public sealed class CreatureGrid
             }
             // Nearer than both the best and the ring's candidate wins outright; as near needs the tie rules.
             if (d == scanSq && !(before(d, rank, e.serial, bestSlot, bestSq, bestRank) && before(d, rank, e.serial, candSlot, candSq, candRank))) continue;
-            if (e.tile!.island != island || (rejected.Count > 0 && rejected.Contains(i))) continue;
+            if (e.tile!.island != island || (eager && !qualifies(a, e.actor!, kind))) continue;
             candSlot = i;
             candSq = scanSq = d;
             candRank = rank;
