@@ -26,7 +26,8 @@ public sealed class CreatureGrid
         /// <summary>The tile it was filed at, whose island is read in place of the creature's.</summary>
         public WorldTile? tile;
         public long serial;
-        public int x, y, race, bucket, prev, next;
+        public int x, y, next;
+        public short race;
         public bool meat;
     }
 
@@ -41,8 +42,12 @@ public sealed class CreatureGrid
     Bucket[] buckets = [];
     /// <summary>Entries by the slot each creature holds; freed slots are chained for reuse.</summary>
     Entry[] entries = new Entry[1024];
+    /// <summary>As large as the entries, for laying them out again.</summary>
+    Entry[] spare = new Entry[1024];
     int used;
     int free = NONE;
+    /// <summary>Creatures filed into a bucket since the entries were last laid out bucket by bucket.</summary>
+    int moved;
 
     static uint bitOf(int race) => 1u << Math.Min(race, LAST_RACE_BIT);
 
@@ -57,7 +62,13 @@ public sealed class CreatureGrid
         for (int i = 0; i < buckets.Length; i++) buckets[i].head = NONE;
         // Creatures already filed go back in, clamped to the new map until their next update.
         for (int i = 0; i < used; i++)
-            if (entries[i].actor != null) link(i, bucketOf(Math.Min(entries[i].x, MapBox.width - 1), Math.Min(entries[i].y, MapBox.height - 1)));
+        {
+            ref var e = ref entries[i];
+            if (e.actor == null) continue;
+            e.x = Math.Min(e.x, MapBox.width - 1);
+            e.y = Math.Min(e.y, MapBox.height - 1);
+            link(i, bucketOf(e.x, e.y));
+        }
     }
 
     int bucketOf(int x, int y) => (y / BUCKET) * bucketsX + x / BUCKET;
@@ -69,7 +80,7 @@ public sealed class CreatureGrid
         var tile = a.currentTile;
         int b = tile == null || !a.status.alive || a.destroyed ? NONE : bucketOf(tile.x, tile.y);
         int slot = a.gridIndex;
-        if (slot != NONE && entries[slot].bucket == b)
+        if (slot != NONE && bucketOf(entries[slot].x, entries[slot].y) == b)
         {
             ref var e = ref entries[slot];
             e.tile = tile;
@@ -91,22 +102,55 @@ public sealed class CreatureGrid
         }
         else
         {
-            if (used == entries.Length) Array.Resize(ref entries, used * 2);
+            if (used == entries.Length)
+            {
+                Array.Resize(ref entries, used * 2);
+                spare = new Entry[used * 2];
+            }
             slot = used++;
         }
-        entries[slot] = new Entry { actor = a, tile = tile, serial = a.serial, x = tile!.x, y = tile.y, race = a.race.index, meat = a.stats.meatSource };
+        entries[slot] = new Entry { actor = a, tile = tile, serial = a.serial, x = tile!.x, y = tile.y, race = (short)a.race.index, meat = a.stats.meatSource };
         link(slot, b);
         a.gridIndex = slot;
+        moved++;
+    }
+
+    /// <summary>
+    /// Lays the entries out bucket by bucket, so that a search reads neighbours from neighbouring
+    /// memory; done once there have been as many changes of bucket as there are creatures.
+    /// </summary>
+    void regroup()
+    {
+        int k = 0;
+        for (int b = 0; b < buckets.Length; b++)
+        {
+            int i = buckets[b].head;
+            if (i == NONE) continue;
+            buckets[b].head = k;
+            for (; i != NONE; i = entries[i].next)
+            {
+                ref var e = ref spare[k];
+                e = entries[i];
+                e.next = entries[i].next == NONE ? NONE : k + 1;
+                e.actor!.gridIndex = k++;
+            }
+        }
+        free = NONE;
+        for (int j = used - 1; j >= k; j--)
+        {
+            spare[j] = new Entry { next = free };
+            free = j;
+        }
+        (entries, spare) = (spare, entries);
+        Array.Clear(spare, 0, used);
+        moved = 0;
     }
 
     void link(int slot, int b)
     {
         ref var e = ref entries[slot];
         ref var bucket = ref buckets[b];
-        e.bucket = b;
-        e.prev = NONE;
         e.next = bucket.head;
-        if (e.next != NONE) entries[e.next].prev = slot;
         bucket.head = slot;
         bucket.bits |= bitOf(e.race) | (e.meat ? MEAT : 0);
     }
@@ -124,12 +168,17 @@ public sealed class CreatureGrid
         int slot = a.gridIndex;
         if (slot == NONE) return;
         ref var e = ref entries[slot];
-        int b = e.bucket;
-        if (e.prev != NONE) entries[e.prev].next = e.next;
-        else buckets[b].head = e.next;
-        if (e.next != NONE) entries[e.next].prev = e.prev;
+        int b = bucketOf(e.x, e.y);
+        // Chains are a few entries long: the one before is found by walking.
+        if (buckets[b].head == slot) buckets[b].head = e.next;
+        else
+        {
+            int i = buckets[b].head;
+            while (entries[i].next != slot) i = entries[i].next;
+            entries[i].next = e.next;
+        }
         refreshBits(b);
-        e = new Entry { bucket = NONE, next = free };
+        e = new Entry { next = free };
         free = slot;
         a.gridIndex = NONE;
     }
@@ -139,7 +188,7 @@ public sealed class CreatureGrid
         for (int i = 0; i < used; i++)
             if (entries[i].actor is { } a) a.gridIndex = NONE;
         Array.Clear(entries, 0, used);
-        used = 0;
+        used = moved = 0;
         free = NONE;
         buckets = [];
         bucketsX = bucketsY = 0;
@@ -181,6 +230,7 @@ public sealed class CreatureGrid
         var tile = a.currentTile;
         if (tile == null || range < 0) return null;
         ensure();
+        if (moved >= used && used >= 64) regroup();
         if (kind == Kind.Enemy)
         {
             var table = enemiesOf(a.race);
