@@ -6,26 +6,29 @@ using Demiurge.Presentation;
 namespace Demiurge.Bench;
 
 /// <summary>
-/// A 350×350 world that has burned for 600 frames, saved into (or loaded from) slot 1 of a
-/// temporary data folder: the whole save (records, tile string, deflate, atomic write, preview)
-/// or the whole load (read, decode, check, clear, rebuild, islands).
+/// The busy 350×350 world (60 cities with their buildings and roads, 5,000 creatures, fires) after
+/// 600 frames, saved into (or loaded from) slot 1 of a temporary data folder: the whole save
+/// (records, tile string, deflate, atomic write, preview) or the whole load (read, decode, check,
+/// clear, rebuild, islands).
 /// </summary>
 sealed class SaveScenario(string pName, bool pLoad) : Scenario
 {
     MapBox map = null!;
+    int creatures;
 
     public override string name => pName;
     public override string world => $"{MapBox.width}x{MapBox.height}";
     public override int defaultSteps => 30;
     public override int warmupSteps => 3;
+    public override (string key, double value)? extra => ("creatures", creatures);
 
     public override void Setup(int seed)
     {
         Environment.SetEnvironmentVariable("DEMIURGE_DATA_DIR", Path.Combine(Path.GetTempPath(), "demiurge-bench-" + Environment.ProcessId));
-        var app = GameApp.Boot(new GameOptions { seed = seed, world = "custom", customZoneX = 7, customZoneY = 7, preloader = false });
-        map = app.map;
-        map.igniteForest(40);
-        for (int i = 0; i < 600; i++) app.engine.Frame(GameEngine.fixedDeltaTime);
+        new BusyScenario().Setup(seed);
+        map = MapBox.instance;
+        for (int i = 0; i < 600; i++) GameEngine.current.Frame(GameEngine.fixedDeltaTime);
+        creatures = map.creaturesList.Count;
         Config.currentSlot = 1;
         if (!map.saveManager.saveSlot()) throw new InvalidOperationException(map.saveManager.lastMessage);
     }

@@ -28,6 +28,11 @@ public sealed class IslandsCalculator : MapLayer
     /// <summary>Tiles whose island changed while the view is shown; repainted after the recalculation.</summary>
     readonly List<WorldTile> visualTiles = [];
     bool pixelsChanged;
+    /// <summary>
+    /// Islands given up by splits, joins and clears, emptied, taken again for new ones: debris on
+    /// a crater lake makes and joins islets all the time, and that churn should not allocate.
+    /// </summary>
+    readonly List<TileIsland> spare = [];
 
     public IslandsCalculator() : base("Islands Calculator", 20) => tileDictionary = waiting;
 
@@ -78,7 +83,7 @@ public sealed class IslandsCalculator : MapLayer
                 continue;
             }
             if ((flags[start] & TileGrid.SCRATCH) != 0) continue;
-            var island = new TileIsland(current_island++, false);
+            var island = newIsland();
             islands.Add(island);
             flags[start] |= TileGrid.SCRATCH;
             queue[0] = start;
@@ -259,7 +264,7 @@ public sealed class IslandsCalculator : MapLayer
             return;
         }
         if (tile.island != null) return;
-        var island = new TileIsland(current_island++, false);
+        var island = newIsland();
         islands.Add(island);
         CalcIsland(tile, island);
     }
@@ -307,11 +312,24 @@ public sealed class IslandsCalculator : MapLayer
         return into;
     }
 
-    static void removeIsland(TileIsland island)
+    /// <summary>The next id, on a spare island if there is one; a new island draws its colour the same way.</summary>
+    TileIsland newIsland()
+    {
+        int id = current_island++;
+        if (spare.Count == 0) return new TileIsland(id, false);
+        var island = spare[^1];
+        spare.RemoveAt(spare.Count - 1);
+        island.reset(id, false);
+        return island;
+    }
+
+    /// <summary>Empties a given-up island into the spares; no tile points at it any more once the flood that dropped it ends.</summary>
+    void removeIsland(TileIsland island)
     {
         island.tiles.clear();
         island.dirtyTiles.clear();
         island.removed = true;
+        spare.Add(island);
     }
 
     /// <summary>Islands end with the world: cleared, or replaced by a grid of another size.</summary>
@@ -340,6 +358,8 @@ public sealed class IslandsCalculator : MapLayer
     {
         base.createTextureNew();
         dropIslands();
+        // Their sets were sized for the old grid.
+        spare.Clear();
         waiting.clear();
         visualTiles.Clear();
         dirty = false;

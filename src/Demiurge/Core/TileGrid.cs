@@ -46,6 +46,8 @@ public sealed class TileGrid
     public const byte EDGE = 1;
     public const byte ISLAND_DIRTY = 2;
     public const byte ISLAND_CHECKED = 4;
+    /// <summary>The tile has its record: a reader of the grid learns it has none without the tile object.</summary>
+    public const byte RECORD = 8;
     /// <summary>Fire, scorch and grass pacing: what the rules count down every tick.</summary>
     public readonly int[] fireStage;
     public readonly int[] burnedStages;

@@ -4,7 +4,8 @@ namespace Demiurge.Core;
 
 /// <summary>
 /// A connected mass of land: tiles linked through any of their eight neighbours. Also the record
-/// of a road network.
+/// of a road network. The islands calculator takes given-up islands again for new ones, so across
+/// recalculations an island is known by its id, not by the object.
 /// </summary>
 public sealed class TileIsland
 {
@@ -24,11 +25,17 @@ public sealed class TileIsland
     readonly List<WorldTile> nextWave = [];
     readonly List<WorldTile> curWave = [];
 
-    public TileIsland(int pId, bool pOcean)
+    public TileIsland(int pId, bool pOcean) => reset(pId, pOcean);
+
+    /// <summary>Starts the island afresh under a new id, for an empty one given up earlier; its storage stays.</summary>
+    public void reset(int pId, bool pOcean)
     {
         id = pId;
         ocean = pOcean;
+        dirty = false;
+        removed = false;
         recalculateList = true;
+        tilesList.Clear();
         color = Toolbox.getRandomColor();
     }
 

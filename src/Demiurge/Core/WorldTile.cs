@@ -11,9 +11,15 @@ public sealed partial class WorldTile
     /// first time it is asked for, so the many tiles whose other fields never leave their
     /// start values cost no record.
     /// </summary>
-    public WorldTileData data => _data ??= new WorldTileData(grid, index);
+    public WorldTileData data => _data ?? makeRecord();
 
     WorldTileData? _data;
+
+    WorldTileData makeRecord()
+    {
+        grid.marks[index] |= TileGrid.RECORD;
+        return _data = new WorldTileData(grid, index);
+    }
 
     /// <summary>The record if one was made; a tile without one has every such field at its start value.</summary>
     internal WorldTileData? record => _data;
@@ -185,6 +191,12 @@ public sealed partial class WorldTile
 
     public void setTileType(string name) => setTileType(TileType.get(name)!);
 
+    /// <summary>Takes the lava away; a tile without a record has none, and gets no record for it.</summary>
+    public void removeLava()
+    {
+        if (_data != null) _data.lavaLevel = 0;
+    }
+
     public void clear()
     {
         Type = TileType.deep_ocean;
@@ -248,6 +260,7 @@ public sealed partial class WorldTile
     internal int roadValue => _data?.road ?? 0;
 
     public bool isWater() => (grid.flags[index] & TileGrid.WATER) != 0;
+    public bool hasGrass() => (grid.flags[index] & TileGrid.GRASS) != 0;
     public bool isDirty() => dirty;
     public void setDirty(bool v) => dirty = v;
 

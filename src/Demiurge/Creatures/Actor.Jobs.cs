@@ -201,12 +201,12 @@ public sealed partial class Actor
                 setBackpack("wood");
                 return Work.Continue;
             case ActorState.EatGrass:
-                if (tileTarget == null || !tileTarget.has(TileGrid.GRASS)) return Work.Fail;
+                if (tileTarget == null || !tileTarget.hasGrass()) return Work.Fail;
                 status.hunger = Math.Max(0, status.hunger - 10);
                 tileTarget.eatGrass();
                 return Work.Continue;
             case ActorState.CollectHerbs:
-                if (tileTarget == null || !tileTarget.has(TileGrid.GRASS)) return Work.Fail;
+                if (tileTarget == null || !tileTarget.hasGrass()) return Work.Fail;
                 inventory.food++;
                 setBackpack("herbs");
                 tileTarget.eatGrass();
@@ -444,7 +444,7 @@ public sealed partial class Actor
                     {
                         var t = world.GetTileSimple(x, y);
                         if (pTarget == ActorTarget.RandomTileAll) offer(t, shuffle);
-                        else if (t.island == island && (pTarget != ActorTarget.Grass || (t.targetedBy == null && t.has(TileGrid.GRASS)))) offer(t, shuffle);
+                        else if (t.island == island && (pTarget != ActorTarget.Grass || (t.targetedBy == null && t.hasGrass()))) offer(t, shuffle);
                     }
                 break;
         }

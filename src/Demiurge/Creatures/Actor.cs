@@ -38,9 +38,17 @@ public sealed partial class Actor : ActorBase
     internal long serial;
     /// <summary>Its entry in the creature index, −1 when not filed.</summary>
     internal int gridIndex = -1;
+    /// <summary>The tile the search index last filed the creature under: it is refiled only when that changes.</summary>
+    WorldTile? filedTile;
     readonly ActorManager manager;
 
     internal Actor(ActorTemplate pTemplate, ActorManager pManager) : base(pTemplate) => manager = pManager;
+
+    internal void fileInGrid()
+    {
+        manager.grid.update(this);
+        filedTile = currentTile;
+    }
 
     public bool isRace(RaceID id) => race.raceID == id;
 
@@ -191,7 +199,7 @@ public sealed partial class Actor : ActorBase
         updateAnimation(currentJob is { animation: true });
         base.update(elapsed);
         findCurrentTile();
-        manager.grid.update(this);
+        if (currentTile != filedTile) fileInGrid();
         updateDamageEffect(elapsed);
         if (!Config.updateActors) return;
         bool paused = world.isPaused();
@@ -210,7 +218,7 @@ public sealed partial class Actor : ActorBase
         if (onGround && currentTile != null)
         {
             if (stats.canBeKilledByStuff && groundKills()) return;
-            if (!stats.waterCreature && stats.swimToIsland && !is_moving && currentTile.Type.water) findIsland();
+            if (!stats.waterCreature && stats.swimToIsland && !is_moving && tileType.water) findIsland();
         }
         if (paused) return;
         updateTimers(elapsed);
@@ -252,11 +260,10 @@ public sealed partial class Actor : ActorBase
     /// <summary>The ground's dangers; true when they killed the creature.</summary>
     bool groundKills()
     {
-        var tile = currentTile!;
         // The tile's arrays are read only as far as the creature's kind needs: most walk on safe ground.
         if (stats.dieOnGround || stats.dieInWater)
         {
-            bool waterTile = tile.Type.water;
+            bool waterTile = tileType.water;
             if ((stats.dieOnGround && !waterTile) || (stats.dieInWater && waterTile))
             {
                 if (!waterTile && stats.actorID == ActorID.Piranha) world.counters.unlock("achievementPiranhaLand");
@@ -266,8 +273,8 @@ public sealed partial class Actor : ActorBase
         }
         if (flying) return false;
         // Fire and lava are flags of the grid; creep, Conway cells and goo need the tile's record, if it has one.
-        bool burns = stats.canBeDamagedByFire && (tile.grid.flags[tile.index] & (TileGrid.FIRE | TileGrid.LAVA)) != 0;
-        var d = tile.record;
+        bool burns = stats.canBeDamagedByFire && (tileFlags & (TileGrid.FIRE | TileGrid.LAVA)) != 0;
+        var d = tileRecord;
         if (burns || (d != null && (d.creep != 0 || d.conwayType != 2)))
         {
             groundHit(5);

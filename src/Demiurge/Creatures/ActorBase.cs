@@ -27,7 +27,25 @@ public class ActorBase : BaseAnimatedObject
     public ActorType actorType;
     public bool skipSave;
     public bool is_moving;
-    public WorldTile? currentTile;
+    public WorldTile? currentTile
+    {
+        get => _currentTile;
+        set
+        {
+            if (value == _currentTile) return;
+            _currentTile = value;
+            tileGrid = value?.grid;
+            tileIndex = value?.index ?? 0;
+        }
+    }
+
+    WorldTile? _currentTile;
+    /// <summary>The current tile's grid and id: the per-frame reads of its flags and type skip the tile object.</summary>
+    TileGrid? tileGrid;
+    int tileIndex;
+    /// <summary>The tile under the position at the last look-up, before the shore rule, and its id.</summary>
+    WorldTile? underTile;
+    int underIndex = -1;
     public List<WorldTile> current_path = [];
     public WorldTile? nextStepTile;
     public Actor? actorTarget;
@@ -41,9 +59,12 @@ public class ActorBase : BaseAnimatedObject
     /// <summary>The frame set the animator shows: walking or swimming.</summary>
     public ActorAnimation? currentAnimation;
     public string texturePath;
-    public SceneObject? head;
-    public SceneObject? item;
+    public readonly SceneObject? head;
+    public readonly SceneObject? item;
     SceneObject? backpackPart;
+    /// <summary>The parts' renderers, kept beside them: a moving creature sets their depth every frame.</summary>
+    readonly SpriteRenderer? headRenderer, itemRenderer;
+    SpriteRenderer? backpackRenderer;
     public readonly List<SceneObject> bodyParts = [];
     public List<Actor>? actorsToIgnore;
     public ActorTimer targetsToIgnoreTimer;
@@ -91,8 +112,8 @@ public class ActorBase : BaseAnimatedObject
         sceneObject = new SceneObject(stats.name) { localScale = new Vector3(pTemplate.scale) };
         spriteRenderer = new SpriteRenderer { sortingOrder = ActorSprites.ORDER_CREATURES };
         sceneObject.renderer = spriteRenderer;
-        if (pTemplate.parts.Contains("Head")) head = part("Head");
-        if (pTemplate.parts.Contains("Item")) item = part("Item");
+        if (pTemplate.parts.Contains("Head")) headRenderer = (head = part("Head")).renderer;
+        if (pTemplate.parts.Contains("Item")) itemRenderer = (item = part("Item")).renderer;
         if (pTemplate.shadowColor != null)
         {
             shadowColor = Color32.ParseHtml(pTemplate.shadowColor)!.Value;
@@ -117,6 +138,15 @@ public class ActorBase : BaseAnimatedObject
     public bool onGround => zPosition.Y == 0;
 
     public bool stepping => nextStepPosition != EMPTY_STEP;
+
+    /// <summary>The current tile's grid flags; only while it has one.</summary>
+    internal ushort tileFlags => tileGrid!.flags[tileIndex];
+
+    /// <summary>The current tile's type; only while it has one.</summary>
+    internal TileType tileType => TileType.list_generator[tileGrid!.type[tileIndex]];
+
+    /// <summary>The current tile's record, if one was made.</summary>
+    internal WorldTileData? tileRecord => (tileGrid!.marks[tileIndex] & TileGrid.RECORD) != 0 ? _currentTile!.record : null;
 
     /// <summary>Base creation: animator, ignore list and timers, speed, parts and sheet.</summary>
     public override void create()
@@ -209,8 +239,8 @@ public class ActorBase : BaseAnimatedObject
             float walk = 1f;
             if (!stats.ignoreTileSpeedMod && !flying && !stats.waterCreature && currentTile != null)
             {
-                var type = currentTile.Type;
-                if (!(type.water && !currentTile.isWater())) walk = type.walkMod;
+                var type = tileType;
+                if (!(type.water && (tileFlags & TileGrid.WATER) == 0)) walk = type.walkMod;
             }
             float s = walk * speed;
             if (actorTarget != null) s *= 1.1f;
@@ -324,9 +354,17 @@ public class ActorBase : BaseAnimatedObject
         lastY = currentPosition.Y;
         int x = Math.Clamp((int)currentPosition.X, 0, MapBox.width - 1);
         int y = Math.Clamp((int)currentPosition.Y, 0, MapBox.height - 1);
-        var tile = world.tilesMap[x, y];
-        if (tile.Type.landmine) world.explosionsEffects.explodeBomb(tile);
-        float dx = currentPosition.X - (tile.x + 0.5f), dy = currentPosition.Y - tile.y;
+        // A walker stays on one tile for many frames: its object is looked up again only on a new one.
+        int id = y * MapBox.width + x;
+        var grid = world.grid;
+        var tile = underTile;
+        if (id != underIndex || tile == null || tile.grid != grid)
+        {
+            tile = underTile = world.tilesMap[x, y];
+            underIndex = id;
+        }
+        if (TileType.list_generator[grid.type[id]].landmine) world.explosionsEffects.explodeBomb(tile);
+        float dx = currentPosition.X - (x + 0.5f), dy = currentPosition.Y - y;
         if (!pCheckNeighbours || dx * dx + dy * dy <= 0.25f)
         {
             currentTile = tile;
@@ -406,9 +444,9 @@ public class ActorBase : BaseAnimatedObject
         if (depth < 0) depth = 0;
         spriteRenderer.depth = depth;
         // Parts share the body's depth and follow it in scene order; the item and the pack hang behind.
-        if (head != null) head.renderer!.depth = depth;
-        if (item != null) item.renderer!.depth = depth + itemDepth;
-        if (backpackPart != null) backpackPart.renderer!.depth = depth + 0.1f;
+        if (headRenderer != null) headRenderer.depth = depth;
+        if (itemRenderer != null) itemRenderer.depth = depth + itemDepth;
+        if (backpackRenderer != null) backpackRenderer.depth = depth + 0.1f;
         z_height = (int)zPosition.Y;
         updateShadow();
     }
@@ -490,7 +528,8 @@ public class ActorBase : BaseAnimatedObject
 
     public void updateAnimation(bool jobAnimates)
     {
-        bool water = currentTile != null && currentTile.isWater() && moveJumpOffset.Y == 0 && onGround && status.alive;
+        // The creature's own fields first: a hopping or flying one needs no look at the tile.
+        bool water = _currentTile != null && moveJumpOffset.Y == 0 && onGround && status.alive && (tileFlags & TileGrid.WATER) != 0;
         if (water != isInWater)
         {
             isInWater = water;
@@ -526,10 +565,8 @@ public class ActorBase : BaseAnimatedObject
         if (item == null) return;
         if (backpackPart == null)
         {
-            backpackPart = new SceneObject("backpack", sceneObject)
-            {
-                renderer = new SpriteRenderer { sortingOrder = ActorSprites.ORDER_CREATURES },
-            };
+            backpackRenderer = new SpriteRenderer { sortingOrder = ActorSprites.ORDER_CREATURES };
+            backpackPart = new SceneObject("backpack", sceneObject) { renderer = backpackRenderer };
             bodyParts.Add(backpackPart);
         }
         backpackPart.active = true;
@@ -537,19 +574,21 @@ public class ActorBase : BaseAnimatedObject
         if (pic != null) backpackPart.renderer!.sprite = pic;
     }
 
-    /// <summary>Every part in the body's colour: normal or faded, or the damaged look.</summary>
     /// <summary>True while the parts show the damaged look.</summary>
     bool damagedShown;
 
+    /// <summary>Every part in the body's colour: normal or faded, or the damaged look.</summary>
     public void applyLook(bool damagedLook)
     {
+        // Parts only ever get normal pictures from elsewhere, so after a normal look they need no swap back.
+        bool swap = damagedLook || damagedShown;
         damagedShown = damagedLook;
         var c = Color32.FromFloats(bodyColor.X, bodyColor.Y, bodyColor.Z, bodyColor.W);
         foreach (var p in bodyParts)
         {
             var r = p.renderer!;
             r.color = c;
-            if (r.sprite != null) r.sprite = damagedLook ? ActorSprites.damagedLook(r.sprite) : ActorSprites.normalLook(r.sprite);
+            if (swap && r.sprite != null) r.sprite = damagedLook ? ActorSprites.damagedLook(r.sprite) : ActorSprites.normalLook(r.sprite);
         }
         if (shadow != null) shadow.renderer!.color = shadowColor.WithAlpha(shadowColor.af * bodyColor.W * 0.5f);
     }

@@ -94,7 +94,7 @@ public sealed class ActorManager : ICreatureHits
         actor.spawnOn(pTile, pZHeight);
         actor.world = world;
         actor.create();
-        grid.update(actor);
+        actor.fileInGrid();
         if (!string.IsNullOrEmpty(pJob)) actor.setJob(pJob);
         actor.sceneObject.SetParent(container);
         actor.listIndex = creaturesList.Count;
@@ -129,6 +129,8 @@ public sealed class ActorManager : ICreatureHits
             actor.showHead();
         }
         actor.cancelAllBeings();
+        // The saved status may be a body's, which the index must not hold.
+        actor.fileInGrid();
         if (actor.status.alive) byID[actor.status.actorID] = actor;
         return actor;
     }

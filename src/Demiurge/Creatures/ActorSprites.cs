@@ -20,8 +20,6 @@ public static class ActorSprites
     static readonly Color32 hitColor = new(255, 74, 58, 255);
 
     static SpriteAtlas? atlas;
-    static readonly Dictionary<Sprite, Sprite> damaged = [];
-    static readonly Dictionary<Sprite, Sprite> normals = [];
     static readonly Dictionary<string, List<string>> sheets = new(StringComparer.Ordinal);
 
     static SpriteAtlas load()
@@ -49,8 +47,9 @@ public static class ActorSprites
             {
                 atlas.TryGet(sheet + "/" + n, out var normal);
                 atlas.TryGet(sheet + "/" + n + "#hit", out var hit);
-                damaged[normal] = hit;
-                normals[hit] = normal;
+                // Each look points at the other, so that a hit swaps pictures without a look-up.
+                normal!.hitLook = hit;
+                hit!.unhitLook = normal;
             }
         return atlas;
     }
@@ -78,8 +77,8 @@ public static class ActorSprites
     public static Sprite get(string picture) => get(MAP_SHEET, picture);
 
     /// <summary>The damaged look of a picture.</summary>
-    public static Sprite damagedLook(Sprite normal) => damaged.TryGetValue(normal, out var hit) ? hit : normal;
+    public static Sprite damagedLook(Sprite normal) => normal.hitLook ?? normal;
 
     /// <summary>The normal look of a picture shown damaged.</summary>
-    public static Sprite normalLook(Sprite s) => normals.TryGetValue(s, out var normal) ? normal : s;
+    public static Sprite normalLook(Sprite s) => s.unhitLook ?? s;
 }

@@ -15,6 +15,8 @@ public sealed class Sprite
     public int y { get; }
     public int width { get; }
     public int height { get; }
+    /// <summary>The picture's other look and the way back, set by the creature art: a silhouette shown on a hit.</summary>
+    internal Sprite? hitLook, unhitLook;
 
     /// <summary>The whole texture.</summary>
     public Sprite(Texture pTexture, Vector2 pPivot, float pPixelsPerUnit = 1f)

@@ -170,7 +170,7 @@ public sealed class PowerSystem
         }
         else
         {
-            if (power.removeLava) tile.data.lavaLevel = 0;
+            if (power.removeLava) tile.removeLava();
             if (power.destroyBuilding && buildings.hasLiving(tile)) buildings.destroy(tile, false);
         }
         if (buildings.has(tile) && (pRemoveBuildings || type.water && buildings.destroyedByWater(tile))) buildings.destroy(tile, true);
@@ -185,7 +185,7 @@ public sealed class PowerSystem
         bool changed = type != tile.Type;
         if (changed) tile.Type = type;
         makeTileChanged(tile, changed, "all");
-        tile.data.lavaLevel = 0;
+        tile.removeLava();
     }
 
     /// <summary>

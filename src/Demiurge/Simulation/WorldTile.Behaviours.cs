@@ -119,6 +119,6 @@ public sealed partial class WorldTile
     public void eatGrass()
     {
         removeGrass(true);
-        grid.grassTicks[index] = 70;
+        grassTicks = 70;
     }
 }

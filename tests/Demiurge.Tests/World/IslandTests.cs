@@ -105,14 +105,16 @@ public class IslandTests
         map.islandsCalculator.initDirty();
         WorldFixture.Frames(300);
         var whole = IslandAt(map, 5, 5);
+        int wholeId = whole.id;
 
         Paint(map, 20, 5, 20, 15, Water);
         WorldFixture.Frames(20);
         Assert.Same(whole, IslandAt(map, 5, 5));
         WorldFixture.Frames(10);
-        Assert.True(whole.removed);
         var west = IslandAt(map, 5, 5);
         var east = IslandAt(map, 40, 15);
+        // The split island is given up; its object may come back as one of the halves, under a new id.
+        Assert.DoesNotContain(map.islandsCalculator.islands, i => i.id == wholeId);
         Assert.NotSame(west, east);
         Assert.True(east.tiles.Count() > west.tiles.Count());
         IslandAssert.MatchesFreshFlood(map);

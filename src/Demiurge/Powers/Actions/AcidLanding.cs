@@ -19,7 +19,7 @@ public sealed class AcidLanding : IPixelLanding
         }
         var lower = tile.Type.decreaseTo;
         if (!shielded && lower != null) world.terraformTile(tile, lower, false, power);
-        tile.data.lavaLevel = 0;
+        tile.removeLava();
         world.checkKillRange(tile, KILL_RADIUS, "creatures", power);
     }
 }

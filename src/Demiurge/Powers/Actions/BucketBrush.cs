@@ -8,6 +8,6 @@ public sealed class BucketBrush : IBrushEffect
     public void apply(MapBox world, WorldTile tile, int value, TileType? second, GodPower? power)
     {
         tile.setWater(false);
-        tile.data.lavaLevel = 0;
+        tile.removeLava();
     }
 }

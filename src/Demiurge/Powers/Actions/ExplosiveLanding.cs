@@ -9,7 +9,7 @@ public sealed class ExplosiveLanding : IPixelLanding
     {
         world.fallingPixels.landingSound("fallingSand", tile);
         world.terraformTile(tile, TileType.dict[power.tileType], true, power);
-        if (tile.data.lavaLevel > 0) world.explosionsEffects.explodeBomb(tile);
+        if (tile.has(TileGrid.LAVA)) world.explosionsEffects.explodeBomb(tile);
     }
 
     public (string field, string problem)? check(GodPower power) =>

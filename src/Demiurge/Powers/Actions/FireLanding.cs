@@ -8,6 +8,6 @@ public sealed class FireLanding : IPixelLanding
     public void land(MapBox world, WorldTile tile, GodPower power)
     {
         tile.setFire(true);
-        if (tile.data.frozen) tile.setFrozen(false);
+        if (tile.has(TileGrid.FROZEN)) tile.setFrozen(false);
     }
 }

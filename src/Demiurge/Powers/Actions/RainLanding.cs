@@ -7,11 +7,11 @@ public sealed class RainLanding : IPixelLanding
 {
     public void land(MapBox world, WorldTile tile, GodPower power)
     {
-        if (tile.data.fire)
+        if (tile.has(TileGrid.FIRE))
         {
             // Only burning tiles are put out: stopping a fire also scorches, and the others never burned.
             foreach (var n in tile.neighboursAll)
-                if (n.data.fire) n.stopFire();
+                if (n.has(TileGrid.FIRE)) n.stopFire();
             tile.stopFire();
         }
         else
@@ -21,6 +21,6 @@ public sealed class RainLanding : IPixelLanding
             if (tile.canGrowGrass()) tile.growGrass();
             else if (tile.canGrowTrees()) tile.growTrees();
         }
-        if (tile.Type.water && !tile.data.water) tile.setWater(true);
+        if (tile.Type.water && !tile.has(TileGrid.WATER)) tile.setWater(true);
     }
 }

@@ -16,7 +16,7 @@ public sealed class SpawnActorClick : IPowerAction
         if (power.id == "sheep")
         {
             Sfx.timeout("sheep");
-            if (tile.data.lavaLevel > 0) world.counters.unlock("achievementSacrifice");
+            if (tile.has(TileGrid.LAVA)) world.counters.unlock("achievementSacrifice");
         }
         world.spawnNewCreature(power.actorTemplate, tile, power.actorDefaultJob, power.actorSpawnHeight, power.actorRace == "?" ? "" : power.actorRace);
         if (power.showSpawnEffect) world.stackEffects.get("spawn").spawnAt(tile, 0f, 1f);

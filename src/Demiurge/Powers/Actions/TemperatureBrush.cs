@@ -8,7 +8,7 @@ public sealed class TemperatureBrush : IBrushEffect
     public void apply(MapBox world, WorldTile tile, int value, TileType? second, GodPower? power)
     {
         tile.Temperature += value;
-        if (value < 0) tile.data.lavaLevel = 0;
+        if (value < 0) tile.removeLava();
         if (value < 1 || !tile.Type.explodable) return;
         if (tile.Type.name == "tnt") world.counters.unlock("achievementTntAndHeat");
         world.explosionsEffects.explodeBomb(tile);

@@ -11,6 +11,8 @@ public sealed class DiscExplosion(MapBox world)
     /// <summary>Height a tile at the very centre loses, and the cap of thrown pixels per blast.</summary>
     public const int MAX_STRENGTH = 30;
     public const int PIXEL_LIMIT = 30;
+    /// <summary>Thrown pixels kept for blasts: a few chained blasts' worth in the air at once.</summary>
+    public const int PIXEL_POOL = 4 * PIXEL_LIMIT;
     const int BUILDING_DAMAGE = 20;
 
     public void drawExplosion(WorldTile centre, int radius, GodPower? power, bool flash)
@@ -19,13 +21,14 @@ public sealed class DiscExplosion(MapBox world)
         bool nuke = power is { id: "atomicBomb" or "czarBomba" };
         bool flashes = flash && (power == null || power.flashPixel);
         world.pixelLimit = 0;
+        world.fallingPixels.reserve(PIXEL_POOL);
         for (int i = 0; i < pixels.Count; i++)
         {
             var px = pixels[i];
             var tile = world.GetTile(centre.x + px.x, centre.y + px.y);
             if (tile == null) continue;
             if (flashes) world.flashPixel(tile, 10);
-            if (nuke && tile.data.greyGooStage > 0) world.counters.unlock("achievementFinalResolution");
+            if (nuke && tile.record?.greyGooStage > 0) world.counters.unlock("achievementFinalResolution");
             explodeTile(tile, px.dist, radius, centre, px);
         }
     }
@@ -42,8 +45,7 @@ public sealed class DiscExplosion(MapBox world)
             world.fallingPixels.spawnPixel(tile, centre);
         }
         // Emptying a dry, cold, unmarked tile would change nothing.
-        var d = tile.data;
-        if (d.water || d.fire || d.burned_stages != 0) tile.setWater(false);
+        if (tile.has(TileGrid.WATER) || tile.has(TileGrid.FIRE) || tile.burnedStages != 0) tile.setWater(false);
         // Tiles further out are spared more often; explosives never are.
         if (!tile.Type.explodable && Toolbox.randomChance(1f - p)) return;
         world.counters.pixelsExploded++;
@@ -58,7 +60,7 @@ public sealed class DiscExplosion(MapBox world)
             if (tile.Type.water) buildings.destroy(tile, true);
             else buildings.hit(tile, BUILDING_DAMAGE);
         }
-        tile.data.lavaLevel = 0;
+        tile.removeLava();
         if (wasWater) return;
         tile.setBurned(-1);
         tile.setFire(Toolbox.randomChance(0.8f));

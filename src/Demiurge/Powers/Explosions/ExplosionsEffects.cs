@@ -95,6 +95,7 @@ public sealed class ExplosionsEffects : MapLayer
         detonation++;
         flood(bomb, taken);
         world.pixelLimit = 0;
+        world.fallingPixels.reserve(DiscExplosion.PIXEL_POOL);
         play(taken.Count < SMALL_BLAST_TILES ? "explosion small" : "explosion medium", bomb);
         depth++;
         for (int i = 0; i < taken.Count; i++)
