@@ -36,7 +36,7 @@ public sealed partial class Actor : ActorBase
     internal bool destroyed;
     /// <summary>Creation order, the tie-break of every nearest-creature search.</summary>
     internal long serial;
-    internal int gridBucket = -1;
+    /// <summary>Its entry in the creature index, −1 when not filed.</summary>
     internal int gridIndex = -1;
     /// <summary>The tile the search index last filed the creature under: it is refiled only when that changes.</summary>
     WorldTile? filedTile;

@@ -154,7 +154,8 @@ public class ActorBase : BaseAnimatedObject
         base.create();
         if (!stats.ignoreFights)
         {
-            actorsToIgnore = [];
+            // Room made at birth: the first unreachable enemy is ignored without allocating mid-fight.
+            actorsToIgnore = new List<Actor>(4);
             targetsToIgnoreTimer = ActorTimer.repeating(3f);
             enemyCheckTimeout = ActorTimer.stopwatch(0f);
         }

@@ -10,106 +10,210 @@ namespace Demiurge.Creatures;
 /// </summary>
 public sealed class CreatureGrid
 {
-    public const int BUCKET = 4;
+    public const int BUCKET = 2;
+    const int NONE = -1;
+    /// <summary>Races from this index on share its bit; their entries still say which race they are.</summary>
+    const int LAST_RACE_BIT = 30;
+    const uint MEAT = 1u << 31;
 
-    /// <summary>A creature as its bucket keeps it: where it stands and its race, read before the creature itself.</summary>
+    /// <summary>
+    /// A creature as its bucket keeps it: enough to pass over it without reading the creature,
+    /// which is read only once it is the nearest of its ring.
+    /// </summary>
     struct Entry
     {
-        public Actor actor;
-        public int x, y, race;
+        public Actor? actor;
+        /// <summary>The tile it was filed at, whose island is read in place of the creature's.</summary>
+        public WorldTile? tile;
+        public long serial;
+        public int x, y, next;
+        public short race;
+        public bool meat;
     }
 
-    sealed class Cell
+    /// <summary>A bucket: its first entry (the entries of a bucket are chained) and a bit for each race there and for prey.</summary>
+    struct Bucket
     {
-        public Entry[] items = new Entry[4];
-        public int count;
+        public int head;
+        public uint bits;
     }
 
     int bucketsX, bucketsY;
-    /// <summary>Per bucket: the creatures standing there; made on first use.</summary>
-    Cell?[] cells = [];
-    /// <summary>Per race index: each race's place in its enemy list, −1 for no enemy.</summary>
-    int[]?[] ranks = [];
+    Bucket[] buckets = [];
+    /// <summary>Entries by the slot each creature holds; freed slots are chained for reuse.</summary>
+    Entry[] entries = new Entry[1024];
+    /// <summary>As large as the entries, for laying them out again.</summary>
+    Entry[] spare = new Entry[1024];
+    int used;
+    int free = NONE;
+    /// <summary>Creatures filed into a bucket since the entries were last laid out bucket by bucket.</summary>
+    int moved;
 
+    static uint bitOf(int race) => 1u << Math.Min(race, LAST_RACE_BIT);
+
+    /// <summary>Keeps the buckets in step with the map's size.</summary>
     void ensure()
     {
         int bx = (MapBox.width + BUCKET - 1) / BUCKET, by = (MapBox.height + BUCKET - 1) / BUCKET;
-        if (bx != bucketsX || by != bucketsY)
+        if (bx == bucketsX && by == bucketsY) return;
+        bucketsX = bx;
+        bucketsY = by;
+        buckets = new Bucket[bx * by];
+        for (int i = 0; i < buckets.Length; i++) buckets[i].head = NONE;
+        // Creatures already filed go back in, clamped to the new map until their next update.
+        for (int i = 0; i < used; i++)
         {
-            bucketsX = bx;
-            bucketsY = by;
-            cells = new Cell?[bx * by];
-            // All at once: made as creatures first walked in, they kept the frames allocating.
-            for (int i = 0; i < cells.Length; i++) cells[i] = new Cell();
+            ref var e = ref entries[i];
+            if (e.actor == null) continue;
+            e.x = Math.Min(e.x, MapBox.width - 1);
+            e.y = Math.Min(e.y, MapBox.height - 1);
+            link(i, bucketOf(e.x, e.y));
         }
-        if (ranks.Length < RaceLibrary.list.Count) Array.Resize(ref ranks, RaceLibrary.list.Count);
     }
 
-    int[] ranksOf(Race race)
-    {
-        var r = ranks[race.index];
-        if (r != null) return r;
-        r = new int[RaceLibrary.list.Count];
-        Array.Fill(r, -1);
-        for (int i = 0; i < race.enemies.Count; i++) r[race.enemies[i].index] = i;
-        return ranks[race.index] = r;
-    }
-
-    static int bucketOf(WorldTile t) => (t.y / BUCKET) * ((MapBox.width + BUCKET - 1) / BUCKET) + t.x / BUCKET;
+    int bucketOf(int x, int y) => (y / BUCKET) * bucketsX + x / BUCKET;
 
     /// <summary>Files the creature under its tile's bucket, moving it when the tile crossed into another.</summary>
     public void update(Actor a)
     {
+        ensure();
         var tile = a.currentTile;
-        int b = tile == null || !a.status.alive || a.destroyed ? -1 : bucketOf(tile);
-        if (b == a.gridBucket)
+        int b = tile == null || !a.status.alive || a.destroyed ? NONE : bucketOf(tile.x, tile.y);
+        int slot = a.gridIndex;
+        if (slot != NONE && bucketOf(entries[slot].x, entries[slot].y) == b)
         {
-            if (b >= 0)
+            ref var e = ref entries[slot];
+            e.tile = tile;
+            e.x = tile!.x;
+            e.y = tile.y;
+            if (a.stats.meatSource != e.meat)
             {
-                ref var e = ref cells[b]!.items[a.gridIndex];
-                e.x = tile!.x;
-                e.y = tile.y;
+                e.meat = !e.meat;
+                refreshBits(b);
             }
             return;
         }
         remove(a);
-        if (b < 0) return;
-        ensure();
-        var cell = cells[b] ??= new Cell();
-        if (cell.count == cell.items.Length) Array.Resize(ref cell.items, cell.count * 2);
-        cell.items[cell.count] = new Entry { actor = a, x = tile!.x, y = tile.y, race = a.race.index };
-        a.gridBucket = b;
-        a.gridIndex = cell.count++;
+        if (b == NONE) return;
+        if (free != NONE)
+        {
+            slot = free;
+            free = entries[slot].next;
+        }
+        else
+        {
+            if (used == entries.Length)
+            {
+                Array.Resize(ref entries, used * 2);
+                spare = new Entry[used * 2];
+            }
+            slot = used++;
+        }
+        entries[slot] = new Entry { actor = a, tile = tile, serial = a.serial, x = tile!.x, y = tile.y, race = (short)a.race.index, meat = a.stats.meatSource };
+        link(slot, b);
+        a.gridIndex = slot;
+        moved++;
+    }
+
+    /// <summary>
+    /// Lays the entries out bucket by bucket, so that a search reads neighbours from neighbouring
+    /// memory; done once there have been as many changes of bucket as there are creatures.
+    /// </summary>
+    void regroup()
+    {
+        int k = 0;
+        for (int b = 0; b < buckets.Length; b++)
+        {
+            int i = buckets[b].head;
+            if (i == NONE) continue;
+            buckets[b].head = k;
+            for (; i != NONE; i = entries[i].next)
+            {
+                ref var e = ref spare[k];
+                e = entries[i];
+                e.next = entries[i].next == NONE ? NONE : k + 1;
+                e.actor!.gridIndex = k++;
+            }
+        }
+        free = NONE;
+        for (int j = used - 1; j >= k; j--)
+        {
+            spare[j] = new Entry { next = free };
+            free = j;
+        }
+        (entries, spare) = (spare, entries);
+        Array.Clear(spare, 0, used);
+        moved = 0;
+    }
+
+    void link(int slot, int b)
+    {
+        ref var e = ref entries[slot];
+        ref var bucket = ref buckets[b];
+        e.next = bucket.head;
+        bucket.head = slot;
+        bucket.bits |= bitOf(e.race) | (e.meat ? MEAT : 0);
+    }
+
+    void refreshBits(int b)
+    {
+        uint bits = 0;
+        for (int i = buckets[b].head; i != NONE; i = entries[i].next)
+            bits |= bitOf(entries[i].race) | (entries[i].meat ? MEAT : 0);
+        buckets[b].bits = bits;
     }
 
     public void remove(Actor a)
     {
-        if (a.gridBucket < 0) return;
-        var cell = cells[a.gridBucket]!;
-        int last = --cell.count;
-        if (a.gridIndex != last)
+        int slot = a.gridIndex;
+        if (slot == NONE) return;
+        ref var e = ref entries[slot];
+        int b = bucketOf(e.x, e.y);
+        // Chains are a few entries long: the one before is found by walking.
+        if (buckets[b].head == slot) buckets[b].head = e.next;
+        else
         {
-            cell.items[a.gridIndex] = cell.items[last];
-            cell.items[a.gridIndex].actor.gridIndex = a.gridIndex;
+            int i = buckets[b].head;
+            while (entries[i].next != slot) i = entries[i].next;
+            entries[i].next = e.next;
         }
-        cell.items[last] = default;
-        a.gridBucket = -1;
-        a.gridIndex = -1;
+        refreshBits(b);
+        e = new Entry { next = free };
+        free = slot;
+        a.gridIndex = NONE;
     }
 
     public void clear()
     {
-        cells = [];
-        ranks = [];
+        for (int i = 0; i < used; i++)
+            if (entries[i].actor is { } a) a.gridIndex = NONE;
+        Array.Clear(entries, 0, used);
+        used = moved = 0;
+        free = NONE;
+        buckets = [];
         bucketsX = bucketsY = 0;
     }
 
     enum Kind { Enemy, Prey, Partner }
 
-    Actor? best;
-    float bestDist;
-    int bestRank;
-    long bestSerial;
+    /// <summary>A race's enemies by race index: their places in its enemy list (−1 for none) and their bits.</summary>
+    sealed class EnemyTable(int races)
+    {
+        public readonly int[] ranks = new int[races];
+        public uint bits;
+        /// <summary>The length of the enemy list it was made from; enemies are only ever added.</summary>
+        public int count = -1;
+    }
+
+    EnemyTable?[] enemyTables = [];
+    /// <summary>Set once a ring's nearest failed the checks read from the creature: the ring is searched again checking each.</summary>
+    bool eager;
+    /// <summary>During a search: the enemy ranks, and the bits a bucket must have to be read.</summary>
+    int[] ranks = [];
+    uint want;
+    int bestSlot, bestSq, bestRank, limitSq;
+    /// <summary>The best in the ring so far, not yet checked, and the squared distance it leaves to search.</summary>
+    int candSlot, candSq, candRank, scanSq;
 
     public Actor? findEnemy(Actor a) => a.race.enemies.Count == 0 ? null : search(a, Kind.Enemy, a.stats.sight);
 
@@ -117,84 +221,136 @@ public sealed class CreatureGrid
 
     public Actor? findPartner(Actor a) => search(a, Kind.Partner, Actor.PARTNER_RANGE);
 
-    Actor? search(Actor a, Kind kind, float range)
+    /// <summary>
+    /// Ring by ring, the nearest creature the buckets' own fields allow is found first and only
+    /// that one is read and checked; if it fails, the ring is searched again checking each.
+    /// </summary>
+    Actor? search(Actor a, Kind kind, int range)
     {
         var tile = a.currentTile;
-        if (tile == null) return null;
+        if (tile == null || range < 0) return null;
         ensure();
-        best = null;
-        bestDist = float.MaxValue;
-        int cx = tile.x / BUCKET, cy = tile.y / BUCKET;
-        int maxRing = (int)(range / BUCKET) + 2;
+        if (moved >= used && used >= 64) regroup();
+        if (kind == Kind.Enemy)
+        {
+            var table = enemiesOf(a.race);
+            ranks = table.ranks;
+            want = table.bits;
+        }
+        else want = kind == Kind.Prey ? MEAT : bitOf(a.race.index);
+        bestSlot = NONE;
+        bestSq = int.MaxValue;
+        limitSq = range * range;
+        int x0 = tile.x, y0 = tile.y, cx = x0 / BUCKET, cy = y0 / BUCKET;
+        int ox = x0 - cx * BUCKET, oy = y0 - cy * BUCKET;
+        // Every tile of ring r lies at least this much farther than (r − 1) buckets.
+        int edge = Math.Min(Math.Min(ox, BUCKET - 1 - ox), Math.Min(oy, BUCKET - 1 - oy)) + 1;
+        int maxRing = range / BUCKET + 1;
         for (int r = 0; r <= maxRing; r++)
         {
-            float nearest = r == 0 ? 0 : (r - 1) * BUCKET + 1;
-            if (nearest > range || nearest > bestDist) break;
-            for (int by = cy - r; by <= cy + r; by++)
+            if (r > 0)
             {
-                if (by < 0 || by >= bucketsY) continue;
-                bool edgeRow = by == cy - r || by == cy + r;
-                for (int bx = cx - r; bx <= cx + r; bx += edgeRow || r == 0 ? 1 : 2 * r)
-                {
-                    if (bx < 0 || bx >= bucketsX) continue;
-                    // Corners of a ring can lie beyond the best found so far.
-                    if (r > 0 && nearestIn(tile, bx, by) > MathF.Min(range, bestDist)) continue;
-                    scanBucket(a, kind, range, by * bucketsX + bx);
-                }
+                int near = (r - 1) * BUCKET + edge;
+                if (near * near > limitSq) break;
+            }
+            eager = false;
+            scanRing(a, kind, r, x0, y0, cx, cy);
+            if (candSlot != NONE && !qualifies(a, entries[candSlot].actor!, kind))
+            {
+                eager = true;
+                scanRing(a, kind, r, x0, y0, cx, cy);
+            }
+            if (candSlot == NONE) continue;
+            bestSlot = candSlot;
+            bestSq = limitSq = candSq;
+            bestRank = candRank;
+        }
+        return bestSlot == NONE ? null : entries[bestSlot].actor;
+    }
+
+    EnemyTable enemiesOf(Race race)
+    {
+        if (race.index >= enemyTables.Length) Array.Resize(ref enemyTables, RaceLibrary.list.Count);
+        var t = enemyTables[race.index];
+        var enemies = race.enemies;
+        if (t != null && t.count == enemies.Count && t.ranks.Length == RaceLibrary.list.Count) return t;
+        t = enemyTables[race.index] = new EnemyTable(RaceLibrary.list.Count);
+        Array.Fill(t.ranks, NONE);
+        for (int i = 0; i < enemies.Count; i++)
+        {
+            t.ranks[enemies[i].index] = i;
+            t.bits |= bitOf(enemies[i].index);
+        }
+        t.count = enemies.Count;
+        return t;
+    }
+
+    void scanRing(Actor a, Kind kind, int r, int x0, int y0, int cx, int cy)
+    {
+        candSlot = NONE;
+        scanSq = limitSq;
+        int y1 = Math.Min(cy + r, bucketsY - 1);
+        for (int by = Math.Max(cy - r, 0); by <= y1; by++)
+        {
+            int step = r == 0 || by == cy - r || by == cy + r ? 1 : 2 * r;
+            for (int bx = cx - r; bx <= cx + r; bx += step)
+            {
+                if (bx < 0 || bx >= bucketsX) continue;
+                ref var bucket = ref buckets[by * bucketsX + bx];
+                if ((bucket.bits & want) == 0) continue;
+                // Corners of a ring can lie beyond the best found so far.
+                if (r > 0 && nearestSq(x0, y0, bx, by) > scanSq) continue;
+                scanBucket(a, kind, bucket.head, x0, y0);
             }
         }
-        var found = best;
-        best = null;
-        return found;
     }
 
-    static float nearestIn(WorldTile t, int bx, int by)
+    static int nearestSq(int x, int y, int bx, int by)
     {
         int x0 = bx * BUCKET, y0 = by * BUCKET;
-        int dx = t.x < x0 ? x0 - t.x : t.x > x0 + BUCKET - 1 ? t.x - x0 - BUCKET + 1 : 0;
-        int dy = t.y < y0 ? y0 - t.y : t.y > y0 + BUCKET - 1 ? t.y - y0 - BUCKET + 1 : 0;
-        return MathF.Sqrt(dx * dx + dy * dy);
+        int dx = x < x0 ? x0 - x : x > x0 + BUCKET - 1 ? x - x0 - BUCKET + 1 : 0;
+        int dy = y < y0 ? y0 - y : y > y0 + BUCKET - 1 ? y - y0 - BUCKET + 1 : 0;
+        return dx * dx + dy * dy;
     }
 
-    void scanBucket(Actor a, Kind kind, float range, int bucket)
+    /// <summary>Squared tile distances order creatures as the distances do.</summary>
+    void scanBucket(Actor a, Kind kind, int head, int x0, int y0)
     {
-        var cell = cells[bucket];
-        if (cell == null) return;
-        var tile = a.currentTile!;
-        var rank = kind == Kind.Enemy ? ranksOf(a.race) : null;
-        int own = a.race.index;
-        int limitSq = squareLimit(range);
-        var items = cell.items;
-        for (int i = 0; i < cell.count; i++)
+        int own = a.race.index, self = a.gridIndex;
+        var island = a.currentTile!.island;
+        var list = entries;
+        for (int i = head; i != NONE; i = list[i].next)
         {
-            ref var e = ref items[i];
-            int dx = e.x - tile.x, dy = e.y - tile.y;
-            if (dx * dx + dy * dy > limitSq) continue;
-            int r = 0;
-            if (rank != null && (r = rank[e.race]) < 0) continue;
-            if (kind == Kind.Partner && e.race != own) continue;
-            var o = e.actor;
-            if (!qualifies(a, o, kind)) continue;
-            if (consider(o, Toolbox.DistTile(o.currentTile!, tile), range, r)) limitSq = squareLimit(range);
+            ref var e = ref list[i];
+            int dx = e.x - x0, dy = e.y - y0, d = dx * dx + dy * dy;
+            if (d > scanSq || i == self) continue;
+            int rank = 0;
+            switch (kind)
+            {
+                case Kind.Enemy:
+                    if ((rank = ranks[e.race]) < 0) continue;
+                    break;
+                case Kind.Prey:
+                    if (!e.meat) continue;
+                    break;
+                default:
+                    if (e.race != own) continue;
+                    break;
+            }
+            // Nearer than both the best and the ring's candidate wins outright; as near needs the tie rules.
+            if (d == scanSq && !(before(d, rank, e.serial, bestSlot, bestSq, bestRank) && before(d, rank, e.serial, candSlot, candSq, candRank))) continue;
+            if (e.tile!.island != island || (eager && !qualifies(a, e.actor!, kind))) continue;
+            candSlot = i;
+            candSq = scanSq = d;
+            candRank = rank;
         }
     }
 
-    /// <summary>The squared tile distance beyond which nothing can beat the best so far, a little generous for rounding.</summary>
-    int squareLimit(float range)
+    /// <summary>Nearer, or as near and earlier in the enemy list, or that too and older.</summary>
+    bool before(int d, int rank, long serial, int slot, int sq, int slotRank)
     {
-        float limit = MathF.Min(range, bestDist);
-        return limit >= 46000 ? int.MaxValue : (int)MathF.Ceiling(limit * limit) + 1;
-    }
-
-    bool consider(Actor o, float d, float range, int rank)
-    {
-        if (d > range) return false;
-        if (best != null && (d > bestDist || (d == bestDist && (rank > bestRank || (rank == bestRank && o.serial > bestSerial))))) return false;
-        best = o;
-        bestDist = d;
-        bestRank = rank;
-        bestSerial = o.serial;
-        return true;
+        if (slot == NONE || d < sq) return true;
+        return d == sq && (rank < slotRank || (rank == slotRank && serial < entries[slot].serial));
     }
 
     static bool qualifies(Actor a, Actor o, Kind kind)
@@ -208,39 +364,51 @@ public sealed class CreatureGrid
         };
     }
 
-    /// <summary>The same searches over the full lists, as the reference the buckets must agree with.</summary>
+    // The same searches over the full lists, as the reference the buckets must agree with.
+
+    Actor? linearBest;
+    float linearDist;
+    int linearRank;
+
+    void consider(Actor o, float d, float range, int rank)
+    {
+        if (d > range) return;
+        if (linearBest != null && (d > linearDist || (d == linearDist && (rank > linearRank || (rank == linearRank && o.serial > linearBest.serial))))) return;
+        linearBest = o;
+        linearDist = d;
+        linearRank = rank;
+    }
+
+    Actor? takeLinear()
+    {
+        var found = linearBest;
+        linearBest = null;
+        return found;
+    }
+
     public Actor? findEnemyLinear(Actor a)
     {
         if (a.currentTile == null) return null;
-        best = null;
         var enemies = a.race.enemies;
         for (int r = 0; r < enemies.Count; r++)
             foreach (var o in enemies[r].actors)
                 if (qualifies(a, o, Kind.Enemy)) consider(o, Toolbox.DistTile(o.currentTile!, a.currentTile), a.stats.sight, r);
-        var found = best;
-        best = null;
-        return found;
+        return takeLinear();
     }
 
     public Actor? findPreyLinear(Actor a, List<Actor> creatures)
     {
         if (a.currentTile == null) return null;
-        best = null;
         foreach (var o in creatures)
             if (qualifies(a, o, Kind.Prey)) consider(o, Toolbox.DistTile(o.currentTile!, a.currentTile), a.stats.sight, 0);
-        var found = best;
-        best = null;
-        return found;
+        return takeLinear();
     }
 
     public Actor? findPartnerLinear(Actor a)
     {
         if (a.currentTile == null) return null;
-        best = null;
         foreach (var o in a.race.actors)
             if (qualifies(a, o, Kind.Partner)) consider(o, Toolbox.DistTile(o.currentTile!, a.currentTile), Actor.PARTNER_RANGE, 0);
-        var found = best;
-        best = null;
-        return found;
+        return takeLinear();
     }
 }

@@ -45,6 +45,42 @@ public class CreatureGridTests
     }
 
     [Fact]
+    public void The_index_keeps_up_with_creatures_that_walk_fight_die_and_are_born()
+    {
+        var map = CreatureWorld.Ocean(3, 3, 5);
+        map.Paint(0, 0, MapBox.width - 1, MapBox.height - 1, "soil");
+        map.Paint(70, 0, 73, MapBox.height - 1, "deep_ocean", true);
+        map.Islands();
+        var rnd = new Random(5);
+        string[] kinds = ["sheep", "sheep", "sheep", "wolf", "bear", "zombie"];
+        string[] races = ["human", "ork", "elf", "dwarf"];
+        for (int i = 0; i < 240; i++)
+        {
+            int x = rnd.Next(MapBox.width), y = rnd.Next(MapBox.height);
+            if (x is >= 70 and <= 73) continue;
+            var a = i % 4 == 0 ? map.Spawn("unit", x, y, races[rnd.Next(races.Length)]) : map.Spawn(kinds[rnd.Next(kinds.Length)], x, y);
+            if (i % 2 == 0) a.sexyTimeRest.timer = 0;
+        }
+        var grid = map.actors.grid;
+        int found = 0;
+        for (int round = 0; round < 6; round++)
+        {
+            WorldFixture.Frames(100);
+            foreach (var a in map.creaturesList)
+            {
+                var enemy = grid.findEnemy(a);
+                Assert.Same(grid.findEnemyLinear(a), enemy);
+                Assert.Same(grid.findPreyLinear(a, map.creaturesList), grid.findPrey(a));
+                Assert.Same(grid.findPartnerLinear(a), grid.findPartner(a));
+                if (enemy != null) found++;
+            }
+        }
+        Assert.True(found > 100);
+        Assert.True(map.counters.creaturesDied > 10);
+        Assert.True(map.counters.creaturesBorn > 0);
+    }
+
+    [Fact]
     public void Ties_go_to_the_older_creature_and_bodies_and_the_tileless_are_skipped()
     {
         var map = CreatureWorld.Ocean();
