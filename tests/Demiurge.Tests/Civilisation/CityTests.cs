@@ -470,4 +470,24 @@ public class CityTests
                 Assert.NotEqual("aeiouy".Contains(char.ToLowerInvariant(letters[k - 1])), "aeiouy".Contains(letters[k]));
         }
     }
+
+    [Fact]
+    public void A_creature_gets_a_first_name_of_four_pieces_and_a_second_of_six_with_h_fourth()
+    {
+        var firsts = new HashSet<string>();
+        for (int i = 0; i < 300; i++)
+        {
+            var first = Demiurge.Creatures.ActorNameGenerator.generateFirstName();
+            var second = Demiurge.Creatures.ActorNameGenerator.generateSecondName();
+            firsts.Add(first);
+            // Four pieces of one or two letters, the first capital.
+            Assert.InRange(first.Length, 4, 6);
+            Assert.True(char.IsUpper(first[0]) && first[1..].All(char.IsLower), first);
+            // Five single letters with "h" fourth, then a closing pair.
+            Assert.Equal(7, second.Length);
+            Assert.Equal('h', second[3]);
+            Assert.True(char.IsUpper(second[0]), second);
+        }
+        Assert.True(firsts.Count > 50, $"only {firsts.Count} different first names");
+    }
 }
