@@ -81,6 +81,7 @@ public sealed class GameApp
         ui.texts.setLanguage(config.dict[PlayerConfig.LANGUAGE].stringVal);
         Config.setPortrait(config.optionEnabled(PlayerConfig.PORTRAIT, OptionType.Bool));
         if (options.zoom > 0) moveCamera.setZoom(options.zoom);
+        if (options.look is var (lookX, lookY)) engine.camera.position = new System.Numerics.Vector2(lookX + 0.5f, lookY + 0.5f);
         brushOutline = new BrushOutline(map);
         engine.AddUpdate(brushOutline);
         ui.startUp();

@@ -43,6 +43,8 @@ public sealed class GameOptions
     public float zoom;
     /// <summary>Developer option: where the pointer starts, in window pixels (for screenshots of the brush).</summary>
     public (int x, int y)? pointer;
+    /// <summary>Developer option: the tile the view starts centred on (for screenshots of one place).</summary>
+    public (int x, int y)? look;
     /// <summary>Developer option: the brush size (0 to 4) at start-up; -1 keeps the default.</summary>
     public int brushSize = -1;
     /// <summary>The window's size in pixels at start-up.</summary>
@@ -77,6 +79,7 @@ public sealed class GameOptions
           --window WxH         open the window at W by H pixels (default 1280x720, at least 640x480)
           --zoom N             start with a view N tiles high above and below its centre
           --pointer X,Y        put the mouse pointer at window pixel X,Y at start-up
+          --look X,Y           start with the view centred on tile X,Y
           --export-sounds DIR  write every sound clip as a WAV file into DIR and quit
           --help               print this and quit
 
@@ -123,6 +126,7 @@ public sealed class GameOptions
                 case "--window": (o.windowWidth, o.windowHeight) = ParseWindowSize(a, Value()); break;
                 case "--zoom": o.zoom = Math.Max(1, ParseInt(a, Value())); break;
                 case "--pointer": o.pointer = ParsePoint(a, Value()); break;
+                case "--look": o.look = ParsePoint(a, Value(), "tiles (like 120,80)"); break;
                 case "--help" or "-h": o.help = true; break;
                 case "--export-sounds": o.exportSounds = Value(); break;
                 case "--load": o.load = ParseSlot(a, Value()); break;
@@ -240,13 +244,13 @@ public sealed class GameOptions
         return n is >= 0 and <= (int)BrushSize.Size4 ? n : throw new ArgumentException($"{option} expects 0 to 4, not '{v}'");
     }
 
-    static (int, int) ParsePoint(string option, string v)
+    static (int, int) ParsePoint(string option, string v, string pUnit = "window pixels (like 640,360)")
     {
         var parts = v.Split(',');
         if (parts.Length == 2
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int x)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int y)) return (x, y);
-        throw new ArgumentException($"{option} expects X,Y in window pixels (like 640,360), not '{v}'");
+        throw new ArgumentException($"{option} expects X,Y in {pUnit}, not '{v}'");
     }
 
     static int ParseSlot(string option, string v)

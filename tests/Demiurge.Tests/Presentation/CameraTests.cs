@@ -193,4 +193,15 @@ public class CameraTests
         public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;
         public int GetHashCode(Vector2 v) => 0;
     }
+
+    [Fact]
+    public void The_look_option_starts_the_view_on_a_tile_at_the_zoom_asked_for()
+    {
+        GameApp.Boot(GameOptions.Parse(["--no-preloader", "--look", "120,80", "--zoom", "20"]));
+        for (int i = 0; i < 5; i++) MouseFrame(new Vector2(-10, -10));
+        var cam = GameEngine.current.camera;
+        Assert.Equal(new Vector2(120.5f, 80.5f), cam.position);
+        Assert.Equal(20f, cam.orthographicSize, 3);
+        Assert.StartsWith("--look expects X,Y in tiles", Assert.Throws<ArgumentException>(() => GameOptions.Parse(["--look", "west"])).Message);
+    }
 }
