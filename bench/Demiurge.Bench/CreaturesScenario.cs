@@ -5,7 +5,8 @@ namespace Demiurge.Bench;
 
 /// <summary>
 /// A 350×350 world with a crowd of mixed creatures (the four races, sheep, wolves, bears, and
-/// piranhas at sea) walking about: the creature pass in a full world frame.
+/// piranhas at sea) living by their jobs: the creature pass in a full world frame. Fights thin
+/// the crowd, so before each frame, untimed, it is topped up to its size with the same mix.
 /// </summary>
 sealed class CreaturesScenario(string pName, int pCount) : FrameScenario(pName, "custom", 7, 7)
 {
@@ -16,6 +17,10 @@ sealed class CreaturesScenario(string pName, int pCount) : FrameScenario(pName, 
 
     public override int defaultSteps => 1000;
     public override int warmupSteps => 300;
+
+    /// <summary>The mix as a cycle of one hundred drops, each kind as often as its share.</summary>
+    static readonly string[] topUps = [.. mix.SelectMany(m => Enumerable.Repeat(m.power, m.share))];
+    int nextTopUp;
 
     protected override void Populate()
     {
@@ -28,6 +33,12 @@ sealed class CreaturesScenario(string pName, int pCount) : FrameScenario(pName, 
             map.actors.drop(GodPower.get(mix[i].power), n);
             placed += n;
         }
+    }
+
+    public override void Prepare()
+    {
+        for (int missing = pCount - map.creaturesList.Count; missing > 0; missing--)
+            map.actors.drop(GodPower.get(topUps[nextTopUp++ % topUps.Length]), 1);
     }
 
     public override (string key, double value)? extra => ("creatures", map.creaturesList.Count);
