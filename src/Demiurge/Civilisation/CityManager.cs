@@ -14,6 +14,10 @@ public sealed class CityManager
     public const float MIN_CITY_DISTANCE = 25f;
 
     readonly MapBox world;
+    /// <summary>The city whose window is open, or none.</summary>
+    public City? selectedCity;
+    /// <summary>Set by the interface: opens the window of <see cref="selectedCity"/>.</summary>
+    public Action? openCityWindow;
     public readonly List<City> citiesList = [];
     public readonly CityTaskList taskList = new();
     readonly List<City> pickList = [];
@@ -233,4 +237,21 @@ public sealed class CityManager
                 if (world.zoneCalculator.getZone(d.zones[i].x, d.zones[i].y) is { } z) city.addZone(z);
         }
     }
+
+    /// <summary>A homeless creature founds a city here; it is named at once, and builds once its founder has joined.</summary>
+    public City? buildNewCity(TileZone pZone, Race pRace)
+    {
+        var city = buildNewCity(pZone, null, pRace, false);
+        city?.generateName();
+        return city;
+    }
+
+    public void showCityWindow(City pCity)
+    {
+        selectedCity = pCity;
+        openCityWindow?.Invoke();
+    }
+
+    public bool showCityNames => Config.showCityInfo || world.powers.isSelectedPower("citySelect");
+    public bool showCityZones => Config.showCityZones || world.powers.isSelectedPower("citySelect");
 }

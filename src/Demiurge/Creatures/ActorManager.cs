@@ -147,6 +147,12 @@ public sealed class ActorManager : ICreatureHits
     }
 
     /// <summary>One pass over every creature; creatures spawned during the pass are stepped in it.</summary>
+    /// <summary>Creature passes of one frame: one per unit of the fast mode, a fraction rounding up.</summary>
+    public void step(float elapsed)
+    {
+        for (int pass = 0; pass < Config.actorFastMode; pass++) updateActors(elapsed);
+    }
+
     public void updateActors(float elapsed)
     {
         updating = true;

@@ -37,26 +37,6 @@ public sealed partial class MapBox
     public bool calcPath(WorldTile pFrom, WorldTile pTargetTile, List<WorldTile> pSavePath, TileIsland? pRoadIsland, bool pOnWater, bool pLimit) =>
         pathFinder.calcPath(pFrom, pTargetTile, pSavePath, pRoadIsland, pOnWater, pLimit);
 
-    /// <summary>Clears creep, a Conway cell, grey goo and a road from the tile.</summary>
-    public void removeLifeFromTile(WorldTile tile)
-    {
-        // A tile without a record has none of them.
-        var d = tile.record;
-        bool road = tile.roadState != Civilisation.RoadState.None;
-        if (d == null && !road) return;
-        if (d != null)
-        {
-            d.creep = 0;
-            d.conwayType = 2;
-            d.greyGooStage = 0;
-        }
-        if (road) tile.setRoad(Civilisation.RoadState.None);
-        setTileDirty(tile);
-    }
-
-    /// <summary>Creature passes of one frame: one per unit of the fast mode, a fraction rounding up.</summary>
-    void stepCreatures(float pElapsed)
-    {
-        for (int pass = 0; pass < Config.actorFastMode; pass++) updateActors(pElapsed);
-    }
+    public void removeLifeFromTile(WorldTile tile) => powers.removeLifeFromTile(tile);
+    void stepCreatures(float pElapsed) => actors.step(pElapsed);
 }

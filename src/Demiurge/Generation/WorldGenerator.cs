@@ -13,6 +13,8 @@ public sealed class WorldGenerator(MapBox pWorld)
 {
     readonly MapBox world = pWorld;
 
+    /// <summary>True until the first world has been made.</summary>
+    public bool first_gen = true;
     public float perlinScale = 1f;
     public float perlinX = 1f;
     public float perlinY = 1f;
@@ -168,5 +170,46 @@ public sealed class WorldGenerator(MapBox pWorld)
             bool warm = temperature[i] > 40 || (flags[i] & (TileGrid.FIRE | TileGrid.LAVA)) != 0;
             if (!warm && kind.color_frozen.a > 0) tiles[i].setFrozen(true);
         }
+    }
+
+    /// <summary>Starts the game with its first world; from now on the world loop runs.</summary>
+    public void startTheGame(string pKind = "islands")
+    {
+        Config.gameLoaded = true;
+        if (!Config.loadSaveOnStart)
+        {
+            generateNewMap(pKind);
+            world.addBuilding("volcano", world.GetTileSimple(MapBox.width / 2, MapBox.height / 2));
+            return;
+        }
+        generateNewMap("clear");
+        if (!world.saveManager.loadSlot(Config.loadSaveOnStartSlot))
+            Log.error("the game started without the world of slot " + Config.loadSaveOnStartSlot + ": " + (world.saveManager.lastMessage ?? "the slot is empty"));
+    }
+
+    /// <summary>Makes a new world of the given kind at that kind's size. Refused until the world manager has started.</summary>
+    public void generateNewMap(string pKind)
+    {
+        if (!world.initiated) return;
+        Config.worldLoading = true;
+        int blocksX = Config.ZONE_AMOUNT_X_DEFAULT, blocksY = Config.ZONE_AMOUNT_Y_DEFAULT;
+        switch (pKind)
+        {
+            case "custom":
+                // The switches only offer 3..7; anything else (the unset 0) would make no grid at all.
+                blocksX = Math.Clamp(Config.customZoneX, MapBox.CUSTOM_BLOCKS_MIN, MapBox.CUSTOM_BLOCKS_MAX);
+                blocksY = Math.Clamp(Config.customZoneY, MapBox.CUSTOM_BLOCKS_MIN, MapBox.CUSTOM_BLOCKS_MAX);
+                break;
+            case "earth":
+                blocksX = 10;
+                blocksY = 4;
+                break;
+        }
+        world.setMapSize(blocksX, blocksY);
+        world.replayRecorder?.newWorld(pKind);
+        first_gen = false;
+        GenerateMap(pKind);
+        world.centerCamera();
+        Config.worldLoading = false;
     }
 }

@@ -32,15 +32,7 @@ public sealed partial class MapBox
     public bool isSelectedPower(string id) => powers.isSelectedPower(id);
     public void setActionType(string name) => powers.setActionType(name);
 
-    public static int getBrushPixelSize(BrushSize size) => size switch
-    {
-        BrushSize.Size0 => 1,
-        BrushSize.Size1 => 2,
-        BrushSize.Size2 => 5,
-        BrushSize.Size3 => 10,
-        BrushSize.Size4 => 15,
-        _ => 0,
-    };
+    public static int getBrushPixelSize(BrushSize size) => PowerSystem.getBrushPixelSize(size);
 
     public void Clicked(int change) => powers.Clicked(change);
     public void pressAt(WorldTile? tile, int change) => powers.pressAt(tile, change);

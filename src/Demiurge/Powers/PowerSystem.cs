@@ -269,4 +269,32 @@ public sealed class PowerSystem
 
     /// <summary>Buttons held by the player, or by the recorded player while a replay runs.</summary>
     public bool isPlayerHolding() => replayPlayer is { active: true } ? replayPlayer.held : world.isInputHeld();
+
+    /// <summary>Clears creep, a Conway cell, grey goo and a road from the tile.</summary>
+    public void removeLifeFromTile(WorldTile tile)
+    {
+        // A tile without a record has none of them.
+        var d = tile.record;
+        bool road = tile.roadState != RoadState.None;
+        if (d == null && !road) return;
+        if (d != null)
+        {
+            d.creep = 0;
+            d.conwayType = 2;
+            d.greyGooStage = 0;
+        }
+        if (road) tile.setRoad(RoadState.None);
+        world.setTileDirty(tile);
+    }
+
+    /// <summary>The brush radius of a size.</summary>
+    public static int getBrushPixelSize(BrushSize size) => size switch
+    {
+        BrushSize.Size0 => 1,
+        BrushSize.Size1 => 2,
+        BrushSize.Size2 => 5,
+        BrushSize.Size3 => 10,
+        BrushSize.Size4 => 15,
+        _ => 0,
+    };
 }
