@@ -6,10 +6,9 @@ namespace Demiurge.Simulation;
 
 /// <summary>
 /// Tongues of flame licking up from burning buildings: each flares, sways, shrinks and goes out in
-/// under half a second. A fixed pool, so a burning town never allocates; a flame asked for while
-/// all are lit is skipped. Purely visual: each flame's look comes from a hash.
+/// under half a second.
 /// </summary>
-public sealed class FlameParticles : IFrameListener
+public sealed class FlameParticles : ParticlePool
 {
     public const int POOL_SIZE = 192;
     const int SORTING_ORDER = 55;
@@ -29,32 +28,12 @@ public sealed class FlameParticles : IFrameListener
         ".####.",
     ];
 
-    readonly SceneObject root;
-    readonly SceneObject[] flames = new SceneObject[POOL_SIZE];
-    readonly float[] age = new float[POOL_SIZE];
-    readonly float[] life = new float[POOL_SIZE];
     readonly float[] sway = new float[POOL_SIZE];
     readonly float[] baseX = new float[POOL_SIZE];
-    readonly int[] live = new int[POOL_SIZE];
-    readonly int[] free = new int[POOL_SIZE];
-    int freeCount;
-    uint spawned;
-
-    public int activeCount { get; private set; }
 
     public FlameParticles()
+        : base("Flames", "flame", POOL_SIZE, new Sprite(makeTexture(), Sprite.bottomCenter, PIXELS_PER_UNIT), SORTING_ORDER)
     {
-        root = new SceneObject("Flames", GameEngine.current.scene) { active = false };
-        var sprite = new Sprite(makeTexture(), Sprite.bottomCenter, PIXELS_PER_UNIT);
-        for (int i = 0; i < POOL_SIZE; i++)
-        {
-            flames[i] = new SceneObject("flame", root)
-            {
-                renderer = new SpriteRenderer { sprite = sprite, sortingOrder = SORTING_ORDER, enabled = false },
-            };
-            free[i] = POOL_SIZE - 1 - i;
-        }
-        freeCount = POOL_SIZE;
     }
 
     /// <summary>White with a brighter core, so the tint gives the flame its colour as it cools.</summary>
@@ -75,75 +54,20 @@ public sealed class FlameParticles : IFrameListener
 
     public void spawn(WorldTile pTile)
     {
-        if (freeCount == 0) return;
-        int slot = free[--freeCount];
-        live[activeCount++] = slot;
-        uint h = hash((uint)pTile.index, spawned++);
-        age[slot] = 0f;
+        if (!take((uint)pTile.index, out int slot, out uint h)) return;
         life[slot] = 0.25f + 0.2f * unit(h);
         sway[slot] = (unit(h >> 8) - 0.5f) * 1.2f;
         baseX[slot] = pTile.x + 0.2f + 0.6f * unit(h >> 16);
-        var flame = flames[slot];
-        flame.localPosition = new Vector3(baseX[slot], pTile.y + 0.2f, 0f);
-        flame.localScale = new Vector3(0.6f, 0.4f, 1f);
-        flame.renderer!.color = hot;
-        flame.renderer.enabled = true;
-        root.active = true;
+        show(slot, new Vector3(baseX[slot], pTile.y + 0.2f, 0f), new Vector3(0.6f, 0.4f, 1f), hot);
     }
 
-    public void Update() => step(GameEngine.current.deltaTime);
-
-    public void step(float pSeconds)
+    protected override void move(int pSlot, SceneObject pFlame, float t, float pSeconds)
     {
-        for (int i = activeCount - 1; i >= 0; i--)
-        {
-            int slot = live[i];
-            age[slot] += pSeconds;
-            float t = age[slot] / life[slot];
-            if (t >= 1f)
-            {
-                release(i);
-                continue;
-            }
-            var flame = flames[slot];
-            var p = flame.localPosition;
-            // Up fast, then it sways and thins as it burns out.
-            float rise = t < 0.3f ? t / 0.3f : 1f;
-            flame.localPosition = new Vector3(baseX[slot] + sway[slot] * t * t, p.Y + 1.2f * pSeconds, 0f);
-            flame.localScale = new Vector3(0.6f * (1f - 0.6f * t), 0.4f + 0.5f * rise * (1f - 0.5f * t), 1f);
-            flame.renderer!.color = lerp(hot, cool, t * t);
-        }
+        var p = pFlame.localPosition;
+        // Up fast, then it sways and thins as it burns out.
+        float rise = t < 0.3f ? t / 0.3f : 1f;
+        pFlame.localPosition = new Vector3(baseX[pSlot] + sway[pSlot] * t * t, p.Y + 1.2f * pSeconds, 0f);
+        pFlame.localScale = new Vector3(0.6f * (1f - 0.6f * t), 0.4f + 0.5f * rise * (1f - 0.5f * t), 1f);
+        pFlame.renderer!.color = lerp(hot, cool, t * t);
     }
-
-    public void clear()
-    {
-        for (int i = activeCount - 1; i >= 0; i--) release(i);
-    }
-
-    void release(int pLiveIndex)
-    {
-        int slot = live[pLiveIndex];
-        flames[slot].renderer!.enabled = false;
-        live[pLiveIndex] = live[--activeCount];
-        free[freeCount++] = slot;
-        if (activeCount == 0) root.active = false;
-    }
-
-    static uint hash(uint a, uint b)
-    {
-        uint h = a * 0x9E3779B1u ^ b * 0x85EBCA77u;
-        h ^= h >> 15;
-        h *= 0x2C1B3C6Du;
-        h ^= h >> 12;
-        h *= 0x297A2D39u;
-        return h ^ (h >> 15);
-    }
-
-    static float unit(uint h) => (h & 0xFF) / 255f;
-
-    static Color32 lerp(Color32 a, Color32 b, float t) => new(
-        (byte)(a.r + (b.r - a.r) * t),
-        (byte)(a.g + (b.g - a.g) * t),
-        (byte)(a.b + (b.b - a.b) * t),
-        (byte)(a.a + (b.a - a.a) * t));
 }
