@@ -69,7 +69,7 @@ public sealed partial class Building
         {
             shakeTimer -= dt;
             // Jitter is only looks: a hash keeps it off the world's random sequence.
-            uint h = hash((uint)data.mainX * 73856093u ^ (uint)data.mainY * 19349663u, ++shakeCount);
+            uint h = Toolbox.hash((uint)data.mainX * 73856093u ^ (uint)data.mainY * 19349663u, ++shakeCount);
             shakeOffset = new Vector2(((h & 0xFFFF) / 65535f * 2f - 1f) * SHAKE_REACH, ((h >> 16) / 65535f * 2f - 1f) * SHAKE_REACH);
             positionDirty = true;
         }
@@ -115,15 +115,5 @@ public sealed partial class Building
         if (frameTimer <= 0) frameTimer = pictures.frameTime;
         frameIndex = (frameIndex + 1) % pictures.frames.Length;
         renderer.sprite = pictures.frames[frameIndex];
-    }
-
-    static uint hash(uint a, uint b)
-    {
-        uint h = a * 0x9E3779B1u ^ b * 0x85EBCA77u;
-        h ^= h >> 15;
-        h *= 0x2C1B3C6Du;
-        h ^= h >> 12;
-        h *= 0x297A2D39u;
-        return h ^ (h >> 15);
     }
 }

@@ -82,4 +82,18 @@ public static class Toolbox
         bytes[8] = (byte)((bytes[8] & 0x3F) | 0x80);
         return new Guid(bytes);
     }
+
+    /// <summary>
+    /// A well-mixed hash of two numbers: variation for looks (particles, shakes) that must not
+    /// draw from the world's random source, so that they never change what the world does.
+    /// </summary>
+    public static uint hash(uint a, uint b)
+    {
+        uint h = a * 0x9E3779B1u ^ b * 0x85EBCA77u;
+        h ^= h >> 15;
+        h *= 0x2C1B3C6Du;
+        h ^= h >> 12;
+        h *= 0x297A2D39u;
+        return h ^ (h >> 15);
+    }
 }

@@ -33,7 +33,7 @@ public partial class ActorBase
         nextStepPosition = new Vector3(tile.x + spriteOffset.X, tile.y, 0);
     }
 
-    static bool burning(WorldTile t) => (t.grid.flags[t.index] & TileGrid.FIRE) != 0;
+    static bool burning(WorldTile t) => t.grid.has(t.index, TileGrid.FIRE);
 
     public void SmoothMovement(Vector3 end, float elapsed)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Demiurge.Core;
 using Demiurge.Engine;
 
 namespace Demiurge.Simulation;
@@ -53,7 +54,7 @@ public abstract class ParticlePool : IFrameListener
         }
         pSlot = free[--freeCount];
         live[activeCount++] = pSlot;
-        pHash = hash(pKey, spawned++);
+        pHash = Toolbox.hash(pKey, spawned++);
         age[pSlot] = 0f;
         return true;
     }
@@ -98,16 +99,6 @@ public abstract class ParticlePool : IFrameListener
         live[pLiveIndex] = live[--activeCount];
         free[freeCount++] = slot;
         if (activeCount == 0) root.active = false;
-    }
-
-    static uint hash(uint a, uint b)
-    {
-        uint h = a * 0x9E3779B1u ^ b * 0x85EBCA77u;
-        h ^= h >> 15;
-        h *= 0x2C1B3C6Du;
-        h ^= h >> 12;
-        h *= 0x297A2D39u;
-        return h ^ (h >> 15);
     }
 
     /// <summary>The low byte of a hash as a value from 0 to 1.</summary>
