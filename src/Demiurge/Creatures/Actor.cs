@@ -248,7 +248,7 @@ public sealed partial class Actor : ActorBase
         }
         // Only sheep and wolves make the two-second sound.
         if ((stats.actorID is ActorID.Sheep or ActorID.Wolf) && timerSound.update(elapsed)) playSound();
-        if (race.name == "bandit")
+        if (race.raceID == RaceID.Bandit)
         {
             if (timerSpawnFire.update(elapsed)) spawnFire();
             if (timerSpawnTNT.update(elapsed)) spawnTnt();

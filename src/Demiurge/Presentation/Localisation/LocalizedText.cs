@@ -27,9 +27,8 @@ public sealed class LocalizedText
         text = pText;
         key = pKey;
         align = pText.align;
-        pText.text = compose();
         LocalizedTextManager.instance?.addTextField(this);
-        updateText(true);
+        refresh();
     }
 
     /// <summary>Shows another key (and its values) in this field.</summary>

@@ -46,13 +46,6 @@ public sealed class ButtonHints : IFrameListener
     /// </summary>
     public void add(UiSelectable pButton, string pNameKey, string? pKey) => hints.Add((pButton, pNameKey, pKey));
 
-    public string? hintOf(UiSelectable pButton)
-    {
-        foreach (var (b, name, key) in hints)
-            if (b == pButton) return compose(name, key);
-        return null;
-    }
-
     static string compose(string pNameKey, string? pKey)
     {
         var name = LocalizedTextManager.getText(pNameKey);
