@@ -14,11 +14,6 @@ public sealed class TilePalette
     const ushort LOOK = TileGrid.WATER | TileGrid.GRASS | TileGrid.TREES | TileGrid.FROZEN;
 
     public const byte WATER_TYPE = 1;
-    public const byte ROCKS = 2;
-    public const byte IGNORE_WATER_EDGE = 4;
-    public const byte MOUNTAINS = 8;
-    public const byte HILLS = 16;
-    public const byte SHALLOW_WATERS = 32;
     public const byte GRASS_TYPE = 64;
 
     /// <summary>Type flags by type index; the entry past the last type is a tile without a type.</summary>
@@ -55,11 +50,6 @@ public sealed class TilePalette
         {
             byte f = 0;
             if (t.water) f |= WATER_TYPE;
-            if (t.rocks) f |= ROCKS;
-            if (t.ignoreWaterEdgeRendering) f |= IGNORE_WATER_EDGE;
-            if (t == TileType.mountains) f |= MOUNTAINS;
-            if (t == TileType.hills) f |= HILLS;
-            if (t == TileType.shallow_waters) f |= SHALLOW_WATERS;
             if (t.grass) f |= GRASS_TYPE;
             traits[t.index] = f;
             upKey[t.index] = (byte)(t.water ? 0 : 1);

@@ -22,9 +22,11 @@ public static class PixelArt
 
     static Texture build()
     {
-        var palette = ReadPalette(Resources.LoadText("ui/palette") ?? throw new InvalidOperationException("not found: ui/palette"));
+        var palette = TextPicture.ReadPalette(Resources.LoadText("ui/palette") ?? throw new InvalidOperationException("not found: ui/palette"), "ui/palette");
         var pictures = new List<(string name, int border, string[] rows)>();
-        foreach (var path in Resources.ListFolder("ui/sprites")) ReadSheet(Resources.LoadText(path)!, path, pictures);
+        foreach (var path in Resources.ListFolder("ui/sprites"))
+            foreach (var picture in TextPicture.ReadSheet(Resources.LoadText(path)!, path))
+                pictures.Add((picture.name, picture.IntOption("border", 0), picture.rows));
         var atlas = new Texture(AtlasSize, AtlasSize);
         int x = 1, y = 1, rowHeight = 0;
         foreach (var (name, border, rows) in pictures)
@@ -69,52 +71,5 @@ public static class PixelArt
     {
         var s = get(name);
         return new UiSprite(s.texture, s.x, s.y, s.width, s.height) { border = s.border, unitsPerPixel = unitsPerPixel };
-    }
-
-    static Dictionary<char, Color32> ReadPalette(string text)
-    {
-        var map = new Dictionary<char, Color32>();
-        foreach (var raw in text.Split('\n'))
-        {
-            var line = raw.TrimEnd('\r');
-            if (line.Length == 0 || line[0] == '#' && line.Length > 1 && line[1] == ' ') continue;
-            var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-            if (parts.Length < 2 || parts[0].Length != 1) continue;
-            map[parts[0][0]] = Color32.ParseHtml(parts[1]) ?? throw new FormatException("bad colour in palette: " + line);
-        }
-        return map;
-    }
-
-    static void ReadSheet(string text, string path, List<(string, int, string[])> into)
-    {
-        string? name = null;
-        int border = 0;
-        var rows = new List<string>();
-        foreach (var raw in text.Split('\n'))
-        {
-            var line = raw.TrimEnd('\r', ' ');
-            if (line.StartsWith("==", StringComparison.Ordinal))
-            {
-                Flush();
-                var parts = line[2..].Split(' ', StringSplitOptions.RemoveEmptyEntries);
-                name = parts[0];
-                border = parts.Length >= 3 && parts[1] == "border" ? int.Parse(parts[2], System.Globalization.CultureInfo.InvariantCulture) : 0;
-                continue;
-            }
-            if (name == null || line.Length == 0 || line.StartsWith("//", StringComparison.Ordinal)) continue;
-            rows.Add(line);
-        }
-        Flush();
-
-        void Flush()
-        {
-            if (name == null) return;
-            if (rows.Count == 0) throw new FormatException($"{path}: picture {name} has no rows");
-            foreach (var r in rows)
-                if (r.Length != rows[0].Length) throw new FormatException($"{path}: picture {name} has rows of different lengths");
-            into.Add((name, border, rows.ToArray()));
-            rows = [];
-            name = null;
-        }
     }
 }
