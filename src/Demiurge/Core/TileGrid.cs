@@ -88,6 +88,9 @@ public sealed class TileGrid
 
     public bool has(int pId, ushort pFlag) => (flags[pId] & pFlag) != 0;
 
+    /// <summary>Warm enough to thaw and not to freeze: above 40 degrees, or burning or under lava.</summary>
+    public static bool warm(byte pTemperature, ushort pFlags) => pTemperature > 40 || (pFlags & (FIRE | LAVA)) != 0;
+
     public void set(int pId, ushort pFlag, bool pValue)
     {
         if (pValue) flags[pId] |= pFlag;

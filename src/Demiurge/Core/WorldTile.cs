@@ -274,8 +274,7 @@ public sealed partial class WorldTile
 
     public bool HaveEnoughRain() => true;
 
-    public bool HaveEnoughTemperature() =>
-        grid.temperature[index] > 40 || (grid.flags[index] & (TileGrid.FIRE | TileGrid.LAVA)) != 0;
+    public bool HaveEnoughTemperature() => TileGrid.warm(grid.temperature[index], grid.flags[index]);
 
     public bool isGoodHumidityConditions() => (grid.flags[index] & TileGrid.FROZEN) == 0;
 

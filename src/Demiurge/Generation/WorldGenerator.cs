@@ -167,7 +167,7 @@ public sealed class WorldGenerator(MapBox pWorld)
                 flags[i] |= TileGrid.TREES | TileGrid.GRASS;
                 kind = forest;
             }
-            bool warm = temperature[i] > 40 || (flags[i] & (TileGrid.FIRE | TileGrid.LAVA)) != 0;
+            bool warm = TileGrid.warm(temperature[i], flags[i]);
             if (!warm && kind.color_frozen.a > 0) tiles[i].setFrozen(true);
         }
     }

@@ -141,8 +141,7 @@ public sealed class WorldBehaviours
             if ((flags & TileGrid.BURNED) != 0) want |= TileGrid.IN_BURNED;
             if ((flags & TileGrid.FIRE) != 0) want |= TileGrid.IN_FIRE;
             // The frost rules are only ever given tiles here; each drops its own.
-            ushort frost = temperature[pId] > 40 || (flags & (TileGrid.FIRE | TileGrid.LAVA)) != 0
-                ? TileGrid.IN_UNFREEZE : TileGrid.IN_FREEZE;
+            ushort frost = TileGrid.warm(temperature[pId], flags) ? TileGrid.IN_UNFREEZE : TileGrid.IN_FREEZE;
             if ((flags & EXACT) == want && (flags & frost) != 0) return;
             rules.fixCandidates(pId, flags, (ushort)(want | frost));
         }
