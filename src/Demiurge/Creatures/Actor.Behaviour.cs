@@ -1,5 +1,6 @@
 using Demiurge.Civilisation;
 using Demiurge.Core;
+using Demiurge.Creatures.Behaviours;
 
 namespace Demiurge.Creatures;
 
@@ -40,6 +41,7 @@ public sealed partial class Actor
             updatePathMovement();
             return;
         }
+        for (int i = 0; i < behaviourChildern.Count; i++) behaviourChildern[i].update(elapsed);
         if (stats.ignoreJobs) return;
         if (currentJob == null) findJob();
         if (currentJob != null) updateTasks();

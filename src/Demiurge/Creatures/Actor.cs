@@ -1,3 +1,4 @@
+using Demiurge.Creatures.Behaviours;
 using Demiurge.Creatures.Jobs;
 using Demiurge.Core;
 using Demiurge.Engine;
@@ -28,6 +29,10 @@ public sealed partial class Actor : ActorBase
     /// <summary>False for the nature race, which has no hunger, attack, rest or growth timers.</summary>
     public bool hasNeeds;
     public float actorSize = 1f;
+    /// <summary>Attached behaviours stepped on every update.</summary>
+    public readonly List<ActorBehaviour> children = [];
+    /// <summary>Attached behaviours stepped only when the creature is idle.</summary>
+    public readonly List<ActorBehaviour> behaviourChildern = [];
 
     /// <summary>Position in the manager's list, for removal without a search.</summary>
     internal int listIndex = -1;
@@ -86,6 +91,7 @@ public sealed partial class Actor : ActorBase
         timerSpawnTNT = ActorTimer.repeating(Toolbox.randomFloat(stats.tntSpawnRate.x, stats.tntSpawnRate.y));
         specialTimer = ActorTimer.repeating(1f);
         if (!string.IsNullOrEmpty(stats.defaultJob) && !stats.ignoreJobs) setJob(stats.defaultJob);
+        ActorBehaviours.attach(this, template.behaviours, children, behaviourChildern);
         if (hasNeeds)
         {
             sexyTimeRest.startTimer(100f + Toolbox.randomFloat(-20f, 160f));
@@ -207,6 +213,7 @@ public sealed partial class Actor : ActorBase
         shakeTimer.update(elapsed);
         updateForce(elapsed * 0.6f);
         updatePos();
+        for (int i = 0; i < children.Count; i++) children[i].update(elapsed);
         updateRotation();
         updateFlipRotation(elapsed);
         if (!status.alive)
@@ -341,6 +348,7 @@ public sealed partial class Actor : ActorBase
         }
         shakeTimer.startTimer();
         if (stats.panicWhenAttacked && !pFromHunger) startPanic();
+        for (int i = 0; i < children.Count; i++) children[i].onHit(pDamage, pByActor);
     }
 
     public void startDamageEffect()
@@ -372,6 +380,8 @@ public sealed partial class Actor : ActorBase
             city?.removeCitizen(this, true);
             cancelAllBeings();
             if (!stats.specialAnimation) spriteAnimation?.stopAnimations();
+            for (int i = 0; i < children.Count; i++) children[i].onDeath();
+            for (int i = 0; i < behaviourChildern.Count; i++) behaviourChildern[i].onDeath();
         }
         if (pDestroy) manager.destroyActor(this);
     }

@@ -18,6 +18,7 @@ static class ActorCatalogueCheck
         if (t.shadowColor != null)
             ContentFile.check(Engine.Color32.ParseHtml(t.shadowColor) != null, path, "$.shadowColor", $"not a colour: \"{t.shadowColor}\"");
         ContentFile.check(t.scale > 0, path, "$.scale", "a size must be above 0");
+        Behaviours.ActorBehaviours.check(t, path);
     }
 
     public static void unitStats(ActorAsset a, string race, string path)

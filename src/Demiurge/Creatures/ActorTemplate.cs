@@ -23,6 +23,8 @@ public sealed class ActorTemplate
     /// <summary>Colour of the shadow ("#RRGGBBAA"); none for a kind without one.</summary>
     public string? shadowColor;
     public FloatPair shadowOffset = new(-1f, 0.5f);
+    /// <summary>Ids of the behaviours attached to every creature of this kind.</summary>
+    public List<string> behaviours = [];
     public required ActorStats stats;
 
     public Vector3 offset => new(spriteOffset.x, spriteOffset.y, 0);

@@ -1,0 +1,21 @@
+namespace Demiurge.Creatures.Behaviours;
+
+/// <summary>
+/// A behaviour attached to one creature by its kind: an ant's trail, a dragon's flight, a
+/// tornado's walk. It keeps its own state and is stepped by the creature, which never names it.
+/// </summary>
+public abstract class ActorBehaviour
+{
+    public readonly Actor actor;
+
+    protected ActorBehaviour(Actor pActor) => actor = pActor;
+
+    /// <summary>One step: every update for a behaviour in <c>children</c>, idle steps for one in <c>behaviourChildern</c>.</summary>
+    public abstract void update(float elapsed);
+
+    /// <summary>The creature took a hit (after the damage was applied); the attacker when a creature dealt it.</summary>
+    public virtual void onHit(int pDamage, Actor? pByActor) { }
+
+    /// <summary>The creature died; it is still in the world.</summary>
+    public virtual void onDeath() { }
+}
