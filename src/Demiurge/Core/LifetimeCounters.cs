@@ -5,6 +5,8 @@ public sealed class LifetimeCounters
 {
     public const int MANY_BOMBS = 1000;
 
+    public int treesGrown;
+    public int meteoritesLaunched;
     public int pixelsExploded;
     public int bombsDropped;
     public int creaturesDied;

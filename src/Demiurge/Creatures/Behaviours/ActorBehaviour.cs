@@ -16,6 +16,12 @@ public abstract class ActorBehaviour
     /// <summary>The creature took a hit (after the damage was applied); the attacker when a creature dealt it.</summary>
     public virtual void onHit(int pDamage, Actor? pByActor) { }
 
+    /// <summary>
+    /// Lightning struck within reach of the creature: <see cref="LightningAnswer.Hit"/> lets it take
+    /// the strike's damage, the others take the strike in its place.
+    /// </summary>
+    public virtual LightningAnswer onLightning() => LightningAnswer.Hit;
+
     /// <summary>The creature died; it is still in the world.</summary>
     public virtual void onDeath() { }
 }
