@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Demiurge.Engine;
 using Demiurge.Presentation;
@@ -19,6 +20,7 @@ sealed class DesktopGame
     readonly RaylibUiRenderer uiRenderer;
     readonly RaylibInput input = new();
     readonly RaylibScreenEffects effects = new();
+    readonly FrameStats stats = new();
 
     public DesktopGame(GameOptions pOptions)
     {
@@ -52,7 +54,9 @@ sealed class DesktopGame
             if (frame < 5 && options.pointer is (int px, int py)) Raylib.SetMousePosition(px, py);
             input.Feed(engine.input);
             float dt = Raylib.GetFrameTime();
+            long tickStart = Stopwatch.GetTimestamp();
             engine.Frame(dt > 0 ? dt : 1f / 60f);
+            long tickTicks = Stopwatch.GetTimestamp() - tickStart;
             audio?.Update();
             if (engine.fullscreenToggleRequested)
             {
@@ -62,15 +66,21 @@ sealed class DesktopGame
             }
             frame++;
             bool last = options.frames >= 0 && frame >= options.frames;
+            long drawStart = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             effects.Draw(engine, drawWorld);
             uiRenderer.Draw(engine.ui, engine.camera.screenWidth, engine.camera.screenHeight);
+            // Flushed here so the draw time holds the GPU's work, not just the queuing of it.
+            Rlgl.DrawRenderBatchActive();
+            stats.add(tickTicks, Stopwatch.GetTimestamp() - drawStart, renderer.batches, renderer.sprites, frame);
             if (last && options.screenshot != null && !SaveScreenshot(options.screenshot)) code = EXIT_SCREENSHOT_FAILED;
             Raylib.EndDrawing();
             if (last) break;
         }
         effects.Unload();
+        renderer.Unload();
         if (frame > 0) Log.info($"texture uploads: {textures.bytesUploaded / frame} bytes a frame over {frame} frames");
+        if (stats.line() is string line) Log.info(line);
         textures.Unload();
         audio?.Close();
         Raylib.CloseWindow();

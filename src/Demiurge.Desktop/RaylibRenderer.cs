@@ -4,16 +4,30 @@ using Raylib_cs;
 
 namespace Demiurge.Desktop;
 
-/// <summary>Draws the engine's draw list through the engine camera, then the line overlays.</summary>
+/// <summary>
+/// Draws the engine's draw list through the engine camera, in batches of sprites that share a
+/// texture page, then the line overlays.
+/// </summary>
 sealed class RaylibRenderer(TextureCache textures)
 {
+    readonly SpriteBatcher batcher = new();
+
+    /// <summary>Sprites drawn by the last frame.</summary>
+    public int sprites { get; private set; }
+    /// <summary>Calls to the GPU for the sprites of the last frame: one per run of sprites sharing a texture.</summary>
+    public int batches { get; private set; }
+
     public void Draw(GameEngine engine)
     {
         Raylib.ClearBackground(new Color(24, 28, 38, 255));
         var list = engine.BuildDrawList();
         var cam = engine.camera;
         float ppu = cam.pixelsPerUnit;
+        sprites = list.Count;
+        batcher.Begin();
         for (int i = 0; i < list.Count; i++) DrawSprite(in list[i], cam, ppu);
+        batcher.Flush();
+        batches = batcher.draws;
         foreach (var overlay in engine.overlays)
             if (overlay.visible) DrawLines(overlay, cam);
     }
@@ -45,16 +59,15 @@ sealed class RaylibRenderer(TextureCache textures)
     void DrawSprite(in DrawItem item, Engine.Camera cam, float ppu)
     {
         var sprite = item.sprite;
-        var tex = textures.Get(sprite.texture);
+        var region = textures.GetRegion(sprite.texture);
         float w = item.size.X * ppu, h = item.size.Y * ppu;
         Vector2 at = cam.WorldToScreen(item.position);
-        // Texture rows run bottom-up, so an unflipped sprite reads its region with a negative height.
-        var src = new Rectangle(sprite.x, sprite.y, item.flipX ? -sprite.width : sprite.width,
-            item.flipY ? sprite.height : -sprite.height);
-        var dst = new Rectangle(at.X, at.Y, w, h);
         var origin = new Vector2(sprite.pivot.X * w, (1f - sprite.pivot.Y) * h);
         var c = item.color;
         // The world turns counter-clockwise with y up; the screen's y runs down.
-        Raylib.DrawTexturePro(tex, src, dst, origin, -item.rotation, new Color(c.r, c.g, c.b, c.a));
+        batcher.Add(region.texture, region.x + sprite.x, region.y + sprite.y, sprite.width, sprite.height, item.flipX, item.flipY,
+            at, w, h, origin, -item.rotation, new Color(c.r, c.g, c.b, c.a));
     }
+
+    public void Unload() => batcher.Unload();
 }

@@ -44,8 +44,33 @@ sealed class RaylibScreenEffects
         }
         """;
 
-    Shader bright, blur;
-    int thresholdLoc, directionLoc;
+    /// <summary>
+    /// The scene, its glow added and the vignette laid over, in one pass over the screen: on a
+    /// software renderer every full-screen pass costs about a millisecond.
+    /// </summary>
+    const string COMPOSE = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform sampler2D glow;
+        uniform float glowStrength;
+        uniform float vignetteStrength;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 c = texture(texture0, fragTexCoord).rgb + texture(glow, fragTexCoord).rgb * glowStrength;
+            // The same falloff as the vignette picture: clear inside 45 % of the radius, then darkening
+            // linearly to the rim of a circle spread a fifth past each screen edge.
+            vec2 g = (fragTexCoord + vec2(0.2)) / 1.4;
+            float d = length((g - vec2(0.5)) * 2.0);
+            float dark = clamp((d - 0.45) / 0.55, 0.0, 1.0) * vignetteStrength;
+            finalColor = vec4(min(c, vec3(1.0)) * (1.0 - dark), 1.0);
+        }
+        """;
+
+    Shader bright, blur, compose;
+    int thresholdLoc, directionLoc, glowLoc, glowStrengthLoc, vignetteLoc;
     RenderTexture2D scene, glowA, glowB;
     Texture2D vignette;
     int width, height;
@@ -68,13 +93,11 @@ sealed class RaylibScreenEffects
             Raylib.BeginTextureMode(scene);
             drawWorld();
             Raylib.EndTextureMode();
-            Whole(scene.Texture, w, h, Color.White);
             Glow(fx.bloomThreshold);
-            Raylib.BeginBlendMode(BlendMode.Additive);
-            Whole(glowA.Texture, w, h, new Color(255, 255, 255, (int)(255 * Math.Clamp(fx.bloomIntensity, 0f, 1f))));
-            Raylib.EndBlendMode();
+            Compose(Math.Clamp(fx.bloomIntensity, 0f, 1f), fx.vignette ? Math.Clamp(fx.vignetteStrength, 0f, 1f) : 0f, w, h);
+            return;
         }
-        else drawWorld();
+        drawWorld();
         if (fx.vignette) Vignette(fx.vignetteStrength, w, h);
     }
 
@@ -84,8 +107,12 @@ sealed class RaylibScreenEffects
         {
             bright = Raylib.LoadShaderFromMemory(null!, BRIGHT);
             blur = Raylib.LoadShaderFromMemory(null!, BLUR);
+            compose = Raylib.LoadShaderFromMemory(null!, COMPOSE);
             thresholdLoc = Raylib.GetShaderLocation(bright, "threshold");
             directionLoc = Raylib.GetShaderLocation(blur, "direction");
+            glowLoc = Raylib.GetShaderLocation(compose, "glow");
+            glowStrengthLoc = Raylib.GetShaderLocation(compose, "glowStrength");
+            vignetteLoc = Raylib.GetShaderLocation(compose, "vignetteStrength");
             ready = true;
         }
         if (w == width && h == height) return;
@@ -110,6 +137,16 @@ sealed class RaylibScreenEffects
         Pass(glowB, blur, glowA.Texture);
         Raylib.SetShaderValue(blur, directionLoc, new Vector2(0f, 1f / gh), ShaderUniformDataType.Vec2);
         Pass(glowA, blur, glowB.Texture);
+    }
+
+    void Compose(float glowStrength, float vignetteStrength, int w, int h)
+    {
+        Raylib.BeginShaderMode(compose);
+        Raylib.SetShaderValueTexture(compose, glowLoc, glowA.Texture);
+        Raylib.SetShaderValue(compose, glowStrengthLoc, glowStrength, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(compose, vignetteLoc, vignetteStrength, ShaderUniformDataType.Float);
+        Whole(scene.Texture, w, h, Color.White);
+        Raylib.EndShaderMode();
     }
 
     static void Pass(RenderTexture2D target, Shader shader, Texture2D source)
@@ -158,5 +195,6 @@ sealed class RaylibScreenEffects
         if (!ready) return;
         Raylib.UnloadShader(bright);
         Raylib.UnloadShader(blur);
+        Raylib.UnloadShader(compose);
     }
 }

@@ -116,14 +116,14 @@ public partial class ActorBase : BaseAnimatedObject
             shadowColor = Color32.ParseHtml(pTemplate.shadowColor)!.Value;
             shadow = new SceneObject("Shadow", sceneObject)
             {
-                renderer = new SpriteRenderer { sortingOrder = ActorSprites.ORDER_SHADOWS, color = shadowColor, depthFromY = true },
+                renderer = new SpriteRenderer { sortingOrder = ActorSprites.ORDER_SHADOWS, color = shadowColor, depthFromY = true, detail = true },
             };
         }
     }
 
     SceneObject part(string pName) => new(pName, sceneObject)
     {
-        renderer = new SpriteRenderer { sortingOrder = ActorSprites.ORDER_CREATURES },
+        renderer = new SpriteRenderer { sortingOrder = ActorSprites.ORDER_CREATURES, detail = true },
     };
 
     public bool isFlying() => flying;

@@ -16,8 +16,12 @@ public sealed class DrawList
     ulong[] keysScratch = new ulong[256];
     int[] orderScratch = new int[256];
     readonly int[] buckets = new int[256];
+    /// <summary>Detail parts smaller than this many screen pixels high are not drawn.</summary>
+    public const float DETAIL_PIXELS = 4f;
+
     int count;
     float viewLeft, viewRight, viewBottom, viewTop;
+    float detailHeight;
 
     public int Count => count;
 
@@ -32,6 +36,7 @@ public sealed class DrawList
         viewRight = camera.position.X + halfWidth;
         viewBottom = camera.position.Y - halfHeight;
         viewTop = camera.position.Y + halfHeight;
+        detailHeight = camera.screenHeight == 0 ? 0f : DETAIL_PIXELS / camera.pixelsPerUnit;
         count = 0;
         if (root.active) Collect(root, 0f, root.localPosition, root.localScale);
         Sort();
@@ -62,6 +67,7 @@ public sealed class DrawList
         if (w < 0) { w = -w; fx = !fx; }
         if (h < 0) { h = -h; fy = !fy; }
         if (w == 0 || h == 0) return;
+        if (r.detail && h < detailHeight) return;
         float px = s.pivot.X, py = s.pivot.Y;
         float left, right, bottom, top;
         if (rotation == 0f)

@@ -34,7 +34,7 @@ public sealed class SpriteAtlasBuilder(float pPixelsPerUnit = 1f, int pMaxSize =
             size *= 2;
             if (size > pMaxSize) throw new InvalidOperationException($"pictures do not fit a {pMaxSize}² atlas");
         }
-        var texture = new Texture(size, size);
+        var texture = new Texture(size, size) { sharesPage = true };
         var sprites = new Dictionary<string, Sprite>(StringComparer.Ordinal);
         int x = 1, y = 1, shelf = 0;
         foreach (var e in sorted)

@@ -17,4 +17,10 @@ public sealed class SpriteRenderer
     public float depth;
     /// <summary>Adds the object's world y to <see cref="depth"/>, so lower objects stand in front.</summary>
     public bool depthFromY;
+    /// <summary>
+    /// A small part of a larger picture (a head, a held item, a shadow): left out of the draw list
+    /// while it would be drawn smaller than <see cref="DrawList.DETAIL_PIXELS"/> on screen, so a
+    /// far view draws each creature as one quad.
+    /// </summary>
+    public bool detail;
 }

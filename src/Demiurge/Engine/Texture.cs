@@ -15,6 +15,12 @@ public sealed class Texture
     public readonly int height;
     public readonly Color32[] pixels;
     public int version { get; private set; }
+    /// <summary>
+    /// A picture sheet of fixed content: the backend may copy it onto a page shared with other
+    /// sheets, so that sprites of creatures, buildings and effects mixed in depth order draw in
+    /// one batch instead of one per change of sheet.
+    /// </summary>
+    public bool sharesPage;
 
     /// <summary>Rows written since the backend last took the changes, unless <see cref="allChanged"/>.</summary>
     bool[]? rows;

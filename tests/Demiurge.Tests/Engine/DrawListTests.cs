@@ -98,4 +98,19 @@ public class DrawListTests
         Assert.Equal(500, list.Count);
         for (int i = 0; i < 500; i++) Assert.Equal("s" + (2 * i + 1), list[i].owner.name);
     }
+
+    [Theory]
+    // 100 screen pixels over 2 × halfHeight units: a 2-unit sprite is 1, 3.3 or 10 pixels high.
+    [InlineData(100f, false)]
+    [InlineData(30f, false)]
+    [InlineData(10f, true)]
+    public void Detail_parts_are_left_out_of_a_far_view_and_the_body_stays(float halfHeight, bool partsDrawn)
+    {
+        var root = new SceneObject("root");
+        var body = Sprite("body", root, 0, 0);
+        Sprite("head", body, 0, 0).renderer!.detail = true;
+        var list = new DrawList();
+        list.Build(root, View(0, 0, halfHeight));
+        Assert.Equal(partsDrawn ? ["body", "head"] : ["body"], Names(list));
+    }
 }
