@@ -209,6 +209,21 @@ public class CityTests
     }
 
     [Fact]
+    public void The_same_seed_founds_cities_with_the_same_ids()
+    {
+        static string[] Founded()
+        {
+            var world = PowerDriver.Land("soil");
+            var humans = RaceLibrary.dict["human"];
+            return [world.buildNewCity(world.zoneCalculator.getZone(5, 5)!, null, humans, false)!.cityID,
+                world.buildNewCity(world.zoneCalculator.getZone(20, 5)!, null, humans, false)!.cityID];
+        }
+        var first = Founded();
+        Assert.NotEqual(first[0], first[1]);
+        Assert.Equal(first, Founded());
+    }
+
+    [Fact]
     public void The_planner_spreads_work_round_robin_within_its_limits()
     {
         var city = found(5, 5);
