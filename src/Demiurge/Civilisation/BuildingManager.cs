@@ -39,12 +39,16 @@ public sealed class BuildingManager : IBuildingHits
         saved.rebuilder = rebuild;
     }
 
-    /// <summary>Every building's record in list order, as a save writes them.</summary>
+    /// <summary>
+    /// Every building's record in list order, as a save writes them; one on its way out has given
+    /// up its tiles and would come back whole.
+    /// </summary>
     List<BuildingData> records()
     {
         var all = buildingsList;
         var list = new List<BuildingData>(all.Count);
-        foreach (var b in all) list.Add(b.data);
+        foreach (var b in all)
+            if (!b.onRemove) list.Add(b.data);
         return list;
     }
 
@@ -86,13 +90,18 @@ public sealed class BuildingManager : IBuildingHits
         return b;
     }
 
-    /// <summary>A saved building back on its tile; a record off the map, of no template or with a negative inventory is skipped.</summary>
+    /// <summary>
+    /// A saved building back on its tile; a record off the map, of no template, with a negative
+    /// inventory or over a building loaded before it is skipped.
+    /// </summary>
     public Building? loadBuilding(BuildingData pData)
     {
         var tile = world.GetTile(pData.mainX, pData.mainY);
+        ConstructionLibrary.dict.TryGetValue(pData.templateID, out var template);
         string? problem = tile == null ? "its tile is off the map"
-            : !ConstructionLibrary.dict.ContainsKey(pData.templateID) ? "no template \"" + pData.templateID + "\""
+            : template == null ? "no template \"" + pData.templateID + "\""
             : pData.resourceInventory is { stone: < 0 } or { iron: < 0 } or { gold: < 0 } ? "a negative inventory"
+            : standingOn(tile, template) is { } other ? "its footprint is taken by building " + other.data.objectID
             : null;
         if (problem != null)
         {
@@ -100,6 +109,16 @@ public sealed class BuildingManager : IBuildingHits
             return null;
         }
         return addBuilding(pData.templateID, tile!, pData);
+    }
+
+    /// <summary>A building already on the footprint the template would take with its main tile here, or none.</summary>
+    Building? standingOn(WorldTile pTile, ConstructionTemplate pTemplate)
+    {
+        var f = pTemplate.fundament;
+        for (int x = pTile.x - f.left; x <= pTile.x + f.right; x++)
+            for (int y = pTile.y - f.bottom; y <= pTile.y + f.top; y++)
+                if (world.GetTile(x, y)?.building is { } b) return b;
+        return null;
     }
 
     /// <summary>Out of the world's list and off the screen; the list closes up once a frame.</summary>

@@ -459,26 +459,43 @@ public sealed class City : IBuildingCity
 
     // ── job planning ──────────────────────────────────────────────────────
 
+    /// <summary>The work of the territory, each building counted once however many of its zones it touches.</summary>
     public void updateCityTasks()
     {
         tasks.clear();
         foreach (var z in zones)
         {
-            tasks.trees += z.trees.Count;
-            tasks.stone += z.stone.Count;
-            tasks.iron += z.iron.Count;
-            tasks.gold += z.gold.Count;
-            tasks.ruins += z.ruins.Count;
+            tasks.trees += countedIn(z.trees, z);
+            tasks.stone += countedIn(z.stone, z);
+            tasks.iron += countedIn(z.iron, z);
+            tasks.gold += countedIn(z.gold, z);
+            tasks.ruins += countedIn(z.ruins, z);
             foreach (var bush in z.fruits)
-                if (bush.haveResources) tasks.bushes++;
+                if (bush.haveResources && firstOwnZone(bush) == z) tasks.bushes++;
         }
         tasks.roads = roadTilesToBuild.Count > 0 ? 1 : 0;
         tasks.farms = farm is { underConstruction: false } ? 1 : 0;
     }
 
+    int countedIn(List<Building> pList, TileZone pZone)
+    {
+        int n = 0;
+        foreach (var b in pList)
+            if (firstOwnZone(b) == pZone) n++;
+        return n;
+    }
+
+    /// <summary>The first of the building's zones that this city holds: the one zone it is counted in.</summary>
+    TileZone? firstOwnZone(Building pBuilding)
+    {
+        foreach (var z in pBuilding.zones)
+            if (z.city == this) return z;
+        return null;
+    }
+
     public void findNewJob(Actor pActor) => world.cities.taskList.findNewJob(this, pActor);
 
-    public void jobFinished(string pJob, JobStatus pStatus) => CityTaskList.release(jobs, pJob);
+    public void jobFinished(string pJob, JobStatus pStatus) => jobs.release(pJob);
 
     // ── roads ─────────────────────────────────────────────────────────────
 

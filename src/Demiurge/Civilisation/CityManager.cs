@@ -61,7 +61,7 @@ public sealed class CityManager
         city.addZone(pZone);
         if (!pLoading)
         {
-            city.data.cityID = Guid.NewGuid().ToString();
+            city.data.cityID = Toolbox.generateID();
             foreach (var n in pZone.neighboursAll)
                 if (n.city == null) city.addZone(n);
         }

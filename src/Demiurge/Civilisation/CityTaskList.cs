@@ -1,4 +1,5 @@
 using Demiurge.Creatures;
+using Demiurge.Creatures.Jobs;
 
 namespace Demiurge.Civilisation;
 
@@ -17,6 +18,17 @@ public sealed class CityTaskList
     /// <summary>The job the last request handed out, or none.</summary>
     public string? lastJob;
 
+    readonly ActorJob builder = ActorJob.get("build_new_building");
+    readonly ActorJob gatherer = ActorJob.get("collect_fruits");
+    readonly ActorJob herbs = ActorJob.get("collect_herbs");
+    readonly ActorJob woodCutter = ActorJob.get("chop_trees");
+    readonly ActorJob farmer = ActorJob.get("farming");
+    readonly ActorJob minerStone = ActorJob.get("mine_stone");
+    readonly ActorJob minerIron = ActorJob.get("mine_iron");
+    readonly ActorJob minerGold = ActorJob.get("mine_gold");
+    readonly ActorJob roadBuilder = ActorJob.get("build_road");
+    readonly ActorJob cleaner = ActorJob.get("cleaning");
+
     public CityTaskList()
     {
         actions =
@@ -32,7 +44,7 @@ public sealed class CityTaskList
         city = pCity;
         taskUnit = pActor;
         lastJob = null;
-        if (pCity.getBuildingToBuild() != null && pCity.jobs.builders <= 2) give(ref pCity.jobs.builders, "build_new_building");
+        if (pCity.getBuildingToBuild() != null && pCity.jobs[builder] <= 2) give(builder);
         else
         {
             for (int i = 0; i < ACTIONS; i++)
@@ -46,63 +58,37 @@ public sealed class CityTaskList
         city = null;
     }
 
-    bool give(ref int pCounter, string pJob)
+    bool give(ActorJob pJob)
     {
-        pCounter++;
-        city!.jobs.total++;
-        lastJob = pJob;
+        city!.jobs.give(pJob);
+        lastJob = pJob.name;
         return true;
     }
 
     bool collectFruits()
     {
         var c = city!;
-        if (c.tasks.bushes > 0 && c.jobs.gatherer < Math.Min(c.tasks.bushes, 3)) return give(ref c.jobs.gatherer, "collect_fruits");
+        if (c.tasks.bushes > 0 && c.jobs[gatherer] < Math.Min(c.tasks.bushes, 3)) return give(gatherer);
         return herbalist();
     }
 
-    bool herbalist() => city!.jobs.herbalists <= 2 && give(ref city.jobs.herbalists, "collect_herbs");
+    bool herbalist() => city!.jobs[herbs] <= 2 && give(herbs);
 
     bool chopTrees()
     {
         var c = city!;
-        return c.tasks.trees > 0 && c.race.chopTrees && c.jobs.woodCutters < Math.Min(c.tasks.trees, 3) && give(ref c.jobs.woodCutters, "chop_trees");
+        return c.tasks.trees > 0 && c.race.chopTrees && c.jobs[woodCutter] < Math.Min(c.tasks.trees, 3) && give(woodCutter);
     }
 
-    bool farming() => city!.tasks.farms > 0 && city.jobs.farmers == 0 && give(ref city.jobs.farmers, "farming");
+    bool farming() => city!.tasks.farms > 0 && city.jobs[farmer] == 0 && give(farmer);
 
-    bool mineStone() => city!.tasks.stone > 0 && city.jobs.minerStone < Math.Min(city.tasks.stone, 3) && give(ref city.jobs.minerStone, "mine_stone");
+    bool mineStone() => city!.tasks.stone > 0 && city.jobs[minerStone] < Math.Min(city.tasks.stone, 3) && give(minerStone);
 
-    bool mineIron() => city!.tasks.iron > 0 && city.jobs.minerIron < Math.Min(city.tasks.iron, 3) && give(ref city.jobs.minerIron, "mine_iron");
+    bool mineIron() => city!.tasks.iron > 0 && city.jobs[minerIron] < Math.Min(city.tasks.iron, 3) && give(minerIron);
 
-    bool mineGold() => city!.tasks.gold > 0 && city.jobs.minerGold < Math.Min(city.tasks.gold, 3) && give(ref city.jobs.minerGold, "mine_gold");
+    bool mineGold() => city!.tasks.gold > 0 && city.jobs[minerGold] < Math.Min(city.tasks.gold, 3) && give(minerGold);
 
-    bool buildRoads() => city!.tasks.roads > 0 && city.jobs.roadBuilders == 0 && give(ref city.jobs.roadBuilders, "build_road");
+    bool buildRoads() => city!.tasks.roads > 0 && city.jobs[roadBuilder] == 0 && give(roadBuilder);
 
-    bool cleaning() => city!.tasks.ruins > 0 && city.jobs.cleaners < Math.Min(city.tasks.ruins, 3) && give(ref city.jobs.cleaners, "cleaning");
-
-    /// <summary>A job of the city ended: its counters drop, never below zero.</summary>
-    public static void release(CityJobs pJobs, string pJob)
-    {
-        down(ref pJobs.total);
-        switch (pJob)
-        {
-            case "build_new_building": down(ref pJobs.builders); break;
-            case "collect_fruits": down(ref pJobs.gatherer); break;
-            case "collect_herbs": down(ref pJobs.herbalists); break;
-            case "chop_trees": down(ref pJobs.woodCutters); break;
-            case "farming": down(ref pJobs.farmers); break;
-            case "mine_stone": down(ref pJobs.minerStone); break;
-            case "mine_iron": down(ref pJobs.minerIron); break;
-            case "mine_gold": down(ref pJobs.minerGold); break;
-            case "mine_rocks": down(ref pJobs.miners); break;
-            case "build_road": down(ref pJobs.roadBuilders); break;
-            case "cleaning": down(ref pJobs.cleaners); break;
-        }
-    }
-
-    static void down(ref int pCounter)
-    {
-        if (pCounter > 0) pCounter--;
-    }
+    bool cleaning() => city!.tasks.ruins > 0 && city.jobs[cleaner] < Math.Min(city.tasks.ruins, 3) && give(cleaner);
 }

@@ -129,9 +129,12 @@ public sealed class ActorManager : ICreatureHits
             actor.showHead();
         }
         actor.cancelAllBeings();
-        // The saved status may be a body's, which the index must not hold.
+        // The saved status may be a body's, which neither its race nor the index may hold.
+        if (!actor.status.alive) removeFromRace(actor);
         actor.fileInGrid();
-        if (actor.status.alive) byID[actor.status.actorID] = actor;
+        if (!actor.status.alive) return actor;
+        byID[actor.status.actorID] = actor;
+        if (pData.cityID.Length > 0 && world.getCityByID(pData.cityID) is { } home) home.addNewCitizen(actor);
         return actor;
     }
 

@@ -34,6 +34,7 @@ public sealed class SaveManager
     public readonly RecordPart<BuildingData> buildings =
         new("buildings", "buildings", c => c.width * c.height, BuildingRecords.read, BuildingRecords.write);
     readonly Dictionary<int, (long length, DateTime time, SlotSummary summary)> summaries = [];
+    readonly HashSet<string> loadedIDs = new(StringComparer.Ordinal);
 
     /// <summary>Why the last save or load did not happen, in one line; none after a success.</summary>
     public string? lastMessage { get; private set; }
@@ -54,12 +55,12 @@ public sealed class SaveManager
         actors.live = liveActors;
         actors.rebuilder = list =>
         {
-            foreach (var d in list) world.spawnNewCreature(d);
-        };
-        buildings.live = liveBuildings;
-        buildings.rebuilder = list =>
-        {
-            foreach (var d in list) world.loadBuilding(d);
+            loadedIDs.Clear();
+            foreach (var d in list)
+            {
+                if (loadedIDs.Add(d.status.actorID)) world.spawnNewCreature(d);
+                else Log.warning($"saved creature skipped: a creature with id \"{d.status.actorID}\" is loaded already");
+            }
         };
     }
 
@@ -71,17 +72,16 @@ public sealed class SaveManager
         foreach (var a in all)
         {
             if (a.skipSave || a.currentTile == null) continue;
-            records.Add(new ActorData { inventory = a.inventory, status = a.status, stats = a.stats, x = a.currentTile.x, y = a.currentTile.y });
+            records.Add(new ActorData
+            {
+                inventory = a.inventory,
+                status = a.status,
+                stats = a.stats,
+                cityID = a.city?.cityID ?? "",
+                x = a.currentTile.x,
+                y = a.currentTile.y,
+            });
         }
-        return records;
-    }
-
-    /// <summary>The live record of every building, ruin, tree and deposit, in the world's order.</summary>
-    IReadOnlyList<BuildingData> liveBuildings()
-    {
-        var all = world.buildingsList;
-        var records = new List<BuildingData>(all.Count);
-        foreach (var b in all) records.Add(b.data);
         return records;
     }
 

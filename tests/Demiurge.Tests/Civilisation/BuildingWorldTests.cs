@@ -16,8 +16,8 @@ public class BuildingWorldTests
         return map;
     }
 
-    static List<string> Census(MapBox map) =>
-        map.buildingsList.ConvertAll(b => $"{b.template.name} {b.data.mainX},{b.data.mainY} {b.data.objectID}");
+    static List<string> Census(MapBox map, Predicate<Building>? which = null) =>
+        map.buildingsList.FindAll(which ?? (_ => true)).ConvertAll(b => $"{b.template.name} {b.data.mainX},{b.data.mainY} {b.data.objectID}");
 
     [Fact]
     public void A_new_world_grows_its_trees_and_deposits_from_its_ground_and_its_seed_decides_them()
@@ -166,7 +166,9 @@ public class BuildingWorldTests
         map.buildingsList.FindLast(b => b.isTree && b.isAlive && !b.onRemove)!.getHit(10);
         WorldFixture.Frames(30);
         Assert.Contains(map.buildingsList, b => b.isTree && !b.isAlive);
-        var before = Census(map);
+        // Trees the deposits grew over are on their way out and stay out of the file.
+        var before = Census(map, b => !b.onRemove);
+        Assert.NotEqual(before, Census(map));
         // Cleared buildings go back to the pool and may come back as others: keep the ids.
         string stoneID = stone.data.objectID, houseID = house.data.objectID;
         Config.currentSlot = 3;

@@ -209,6 +209,44 @@ public class CityTests
     }
 
     [Fact]
+    public void The_same_seed_founds_cities_with_the_same_ids()
+    {
+        static string[] Founded()
+        {
+            var world = PowerDriver.Land("soil");
+            var humans = RaceLibrary.dict["human"];
+            return [world.buildNewCity(world.zoneCalculator.getZone(5, 5)!, null, humans, false)!.cityID,
+                world.buildNewCity(world.zoneCalculator.getZone(20, 5)!, null, humans, false)!.cityID];
+        }
+        var first = Founded();
+        Assert.NotEqual(first[0], first[1]);
+        Assert.Equal(first, Founded());
+    }
+
+    [Theory]
+    [InlineData("tree")]
+    [InlineData("stone_m")]
+    public void A_building_across_a_zone_border_is_counted_and_worked_once(string template)
+    {
+        var city = found(5, 5);
+        grow(city);
+        Building? across = null;
+        foreach (var tile in city.zones[0].tiles)
+        {
+            across = map.addBuilding(template, tile);
+            if (across!.zones.Count > 1) break;
+            map.removeBuilding(across);
+            across = null;
+        }
+        Assert.NotNull(across);
+        Assert.All(across.zones, z => Assert.Same(city, z.city));
+        city.updateCityTasks();
+        Assert.Equal(1, template == "tree" ? city.tasks.trees : city.tasks.stone);
+        for (int i = 0; i < 20; i++) city.findNewJob(citizen(city));
+        Assert.Equal(1, template == "tree" ? city.jobs.woodCutters : city.jobs.minerStone);
+    }
+
+    [Fact]
     public void The_planner_spreads_work_round_robin_within_its_limits()
     {
         var city = found(5, 5);
@@ -244,6 +282,29 @@ public class CityTests
         Assert.Equal(0, city.jobs.total);
         Assert.Equal(0, city.jobs.minerIron);
         Assert.Equal(0, city.jobs.herbalists);
+    }
+
+    [Fact]
+    public void Every_city_job_is_counted_and_released_at_its_own_row()
+    {
+        var jobs = found(5, 5).jobs;
+        var cityJobs = Demiurge.Creatures.Jobs.ActorJob.list.Where(j => j.cityJob).ToList();
+        foreach (var job in cityJobs)
+        {
+            jobs.give(job);
+            jobs.give(job);
+        }
+        Assert.Equal(2 * cityJobs.Count, jobs.total);
+        foreach (var job in cityJobs)
+        {
+            Assert.Equal(2, jobs[job]);
+            jobs.release(job.name);
+            Assert.Equal(1, jobs[job]);
+            jobs.release(job.name);
+            jobs.release(job.name);
+            Assert.Equal(0, jobs[job]);
+        }
+        Assert.Equal(0, jobs.total);
     }
 
     [Fact]

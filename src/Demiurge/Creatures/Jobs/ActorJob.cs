@@ -15,6 +15,9 @@ public sealed record ActorJob
 
     public required string name { get; init; }
 
+    /// <summary>The job's place in the catalogue: tables kept per job are indexed by it.</summary>
+    public int row { get; private set; }
+
     /// <summary>The job runs even on tiles that belong to no island.</summary>
     public bool walkEverywhere { get; init; }
 
@@ -65,6 +68,7 @@ public sealed record ActorJob
         for (int i = 0; i < jobs.Count; i++)
         {
             var j = jobs[i];
+            j.row = i;
             checkName(file, j.job_if_failed, $"$[{i}].job_if_failed");
             checkName(file, j.save_for_next_job, $"$[{i}].save_for_next_job");
             for (int k = 0; k < j.tasks.Count; k++)

@@ -219,6 +219,8 @@ public sealed class ExplosionsEffects : MapLayer
             bombState[tile.index] &= unchecked((byte)~TIMED);
             var type = tile.Type;
             if (!type.explodableTimed) continue;
+            // Taken by its own blast: the disc reaching its centre must not set off a flood blast as well.
+            bombDict.add(tile);
             world.DrawCircle(tile, type.explodeRange, 0, "explosion", null, null, true);
             world.startShake();
             play("explosion medium", tile);

@@ -1,6 +1,7 @@
 using Demiurge.Core;
 using Demiurge.Engine;
 using Demiurge.Powers;
+using Demiurge.Powers.Explosions;
 using Demiurge.Presentation.Sound;
 using Demiurge.Tests.Engine;
 using Demiurge.Tests.Powers;
@@ -86,6 +87,18 @@ public class ExplosionTests
         Assert.NotEqual(0, map.counters.pixelsExploded);
         Assert.Empty(map.explosionsEffects.timedBombs);
         Assert.DoesNotContain(Glowing(map), t => Math.Abs(t.x - retyped.x) < 10);
+    }
+
+    [Fact]
+    public void A_timed_bomb_blasts_once_with_no_flood_and_no_kill_sweep()
+    {
+        var (map, creatures, _, _) = World();
+        var bomb = Place(map, X, Y, "tntTimed");
+        int height = bomb.Height;
+        WorldFixture.Frames(260);
+        Assert.NotEqual(0, map.counters.pixelsExploded);
+        Assert.Equal(height - DiscExplosion.MAX_STRENGTH, bomb.Height);
+        Assert.Empty(creatures.kills);
     }
 
     [Fact]
