@@ -354,6 +354,13 @@ public sealed class BuildingManager : IBuildingHits
 
     public bool shieldsFromAcid(WorldTile tile) => tile.building is { isAlive: true, template.affectedByAcid: false };
 
+    public bool shieldsFromLava(WorldTile tile) => tile.building is { isAlive: true, template.affectedByLava: false };
+
+    public void hitByLava(WorldTile tile, int damage, int wreckDamage)
+    {
+        if (tile.building is { } b) b.getHit(b.data.health >= 1 ? damage : wreckDamage, tile);
+    }
+
     public void hit(WorldTile tile, int damage) => tile.building?.getHit(damage, tile);
 
     public void destroy(WorldTile tile, bool remove) => tile.building?.startDestroyBuilding(remove);

@@ -21,6 +21,12 @@ public interface IBuildingHits
     /// <summary>The building on the tile is alive and does not give way to acid: it shields its tile.</summary>
     bool shieldsFromAcid(WorldTile tile);
 
+    /// <summary>The building on the tile is alive and withstands lava: it keeps lava from reshaping its tile.</summary>
+    bool shieldsFromLava(WorldTile tile);
+
+    /// <summary>Lava burns the building on the tile: <paramref name="damage"/> while it has health left, else <paramref name="wreckDamage"/>.</summary>
+    void hitByLava(WorldTile tile, int damage, int wreckDamage);
+
     /// <summary>Damages the building on the tile; its own rules decide whether it can be hit.</summary>
     void hit(WorldTile tile, int damage);
 
@@ -39,6 +45,10 @@ public interface IBuildingHits
         public bool destroyedByWater(WorldTile tile) => false;
 
         public bool shieldsFromAcid(WorldTile tile) => false;
+
+        public bool shieldsFromLava(WorldTile tile) => false;
+
+        public void hitByLava(WorldTile tile, int damage, int wreckDamage) { }
 
         public void hit(WorldTile tile, int damage) { }
 

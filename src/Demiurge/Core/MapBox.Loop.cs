@@ -39,6 +39,7 @@ public sealed partial class MapBox
         mapLayers.Add(fireLayer);
         mapLayers.Add(burnedTilesLayer);
         mapLayers.Add(explosionsEffects);
+        mapLayers.Add(lavaLayer);
         mapLayers.Add(flashEffects);
         foreach (var layer in mapLayers) layer.start();
         mapBorder.create();
@@ -80,6 +81,7 @@ public sealed partial class MapBox
 
     void updateMapLayers(float pElapsed)
     {
+        heat.update(pElapsed);
         for (int i = 0; i < mapLayers.Count; i++) mapLayers[i].update(pElapsed);
     }
 

@@ -68,6 +68,7 @@ public sealed partial class MapBox : IFrameListener
         treeTiles = new TileDictionary();
         wind_direction = new Vector2(-0.1f, 0.2f);
         rules = new WorldBehaviours(this);
+        heat = new Heat(this);
         worldLayer = new WorldLayer();
         flashEffects = new PixelFlashEffects();
         zoneCalculator = new ZoneCalculator();
@@ -82,6 +83,7 @@ public sealed partial class MapBox : IFrameListener
         buildingHits = buildings;
         cities = new CityManager(this);
         roadsCalculator = new RoadsCalculator();
+        lavaLayer = new LavaLayer();
         TileType.Init();
         palette = new TilePalette(TileType.list_generator);
     }
@@ -113,10 +115,13 @@ public sealed partial class MapBox : IFrameListener
     {
         lastUsedWidth = width;
         lastUsedHeight = height;
+        // Heated tiles belong to the old grid, whose ids lie outside the new one.
+        heat.clear();
         pathFinder.recreate(width, height);
         createTiles();
         tilesDirty.reserve(width * height);
         rules.reserveSets(width * height);
+        heat.reserve(width * height);
         foreach (var layer in mapLayers) layer.createTextureNew();
         mapBorder.generateTexture();
     }
@@ -181,6 +186,7 @@ public sealed partial class MapBox : IFrameListener
     {
         Config.paused = false;
         powerSelection.unselectAll();
+        heat.clear();
         // Dropping the islands first spares every land tile a walk out of its island as it sinks.
         islandsCalculator.clear();
         actors.clear();
@@ -218,6 +224,9 @@ public sealed partial class MapBox : IFrameListener
         Array.Clear(g.heights);
         Array.Fill(g.temperature, (byte)255);
         Array.Clear(g.burnedStages);
+        Array.Clear(g.lavaLevel);
+        Array.Clear(g.lavaTick);
+        Array.Clear(g.lavaRaised);
         // Membership flags stay until their sets are emptied, which clears them.
         const ushort KEPT = unchecked((ushort)~(TileGrid.WATER | TileGrid.GRASS | TileGrid.TREES | TileGrid.FIRE
             | TileGrid.FROZEN | TileGrid.DRY | TileGrid.BURNED | TileGrid.LAVA));

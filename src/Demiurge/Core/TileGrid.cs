@@ -55,6 +55,13 @@ public sealed class TileGrid
     public readonly int[] fireStage;
     public readonly int[] burnedStages;
     public readonly int[] grassTicks;
+    /// <summary>Heat poured in by rays and strikes, kept only while the tile is heated.</summary>
+    public readonly int[] heat;
+    /// <summary>Lava on the tile (0 none) and its pacing flag or age.</summary>
+    public readonly int[] lavaLevel;
+    public readonly int[] lavaTick;
+    /// <summary>Lava raised the ground when it arrived here: cooling it raises nothing more.</summary>
+    public readonly bool[] lavaRaised;
     /// <summary>The tiles by id, filled by the world manager as it creates them.</summary>
     public readonly WorldTile[] tiles;
     /// <summary>The world whose tiles these are; none for a record's own one-tile grid.</summary>
@@ -77,6 +84,10 @@ public sealed class TileGrid
         fireStage = new int[n];
         burnedStages = new int[n];
         grassTicks = new int[n];
+        heat = new int[n];
+        lavaLevel = new int[n];
+        lavaTick = new int[n];
+        lavaRaised = new bool[n];
         tiles = new WorldTile[n];
         rowMagic = pWidth > 1 ? ulong.MaxValue / (ulong)pWidth + 1 : 0;
     }

@@ -28,6 +28,8 @@ public sealed class TileType
     public static TileType hills = null!;
     public static TileType shallow_waters = null!;
     public static TileType soil = null!;
+    public static TileType sand = null!;
+    public static TileType forest = null!;
     public static TileType deep_ocean = null!;
     public static readonly List<string> temp_list = [];
 
@@ -88,6 +90,8 @@ public sealed class TileType
         hills = dict["hills"];
         shallow_waters = dict["shallow_waters"];
         soil = dict["soil"];
+        sand = dict["sand"];
+        forest = dict["forest"];
         deep_ocean = dict["deep_ocean"];
         depth_list_generator = BuildDepthList("generator");
         depth_list_gameplay = BuildDepthList("gameplay");

@@ -191,11 +191,8 @@ public sealed partial class WorldTile
 
     public void setTileType(string name) => setTileType(TileType.get(name)!);
 
-    /// <summary>Takes the lava away; a tile without a record has none, and gets no record for it.</summary>
-    public void removeLava()
-    {
-        if (_data != null) _data.lavaLevel = 0;
-    }
+    /// <summary>Takes the lava away without cooling it into rock.</summary>
+    public void removeLava() => world.lavaLayer.removeLava(this);
 
     public void clear()
     {
@@ -204,8 +201,7 @@ public sealed partial class WorldTile
         Height = 0;
         Temperature = 255;
         data.road = 0;
-        data.lavaLevel = 0;
-        data.lavaTick = 0;
+        removeLava();
         data.frozen = false;
         flash_state = 0;
         data.burned_stages = 0;

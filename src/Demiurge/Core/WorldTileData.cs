@@ -40,7 +40,12 @@ public sealed class WorldTileData
         set => grid.rainfall[index] = (byte)Math.Clamp(value, 0, 255);
     }
 
-    public int heat;
+    public int heat
+    {
+        get => grid.heat[index];
+        set => grid.heat[index] = value;
+    }
+
     public int conwayType = 2;
     public int greyGooStage;
 
@@ -104,16 +109,20 @@ public sealed class WorldTileData
 
     public int lavaLevel
     {
-        get => _lavaLevel;
+        get => grid.lavaLevel[index];
         set
         {
-            _lavaLevel = value;
+            grid.lavaLevel[index] = value;
             grid.set(index, TileGrid.LAVA, value > 0);
         }
     }
 
-    int _lavaLevel;
-    public int lavaTick;
+    public int lavaTick
+    {
+        get => grid.lavaTick[index];
+        set => grid.lavaTick[index] = value;
+    }
+
     public int x;
     public int y;
 
@@ -132,8 +141,6 @@ public sealed class WorldTileData
     /// <summary>What a tile's clear resets here; the grid's part is reset by the caller.</summary>
     internal void clearState()
     {
-        _lavaLevel = 0;
-        lavaTick = 0;
         greyGooStage = 0;
         conwayType = 2;
         creep = 0;

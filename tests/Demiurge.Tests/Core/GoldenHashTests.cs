@@ -25,26 +25,26 @@ public class GoldenHashTests
 
     public static TheoryData<string, int, string> Worlds => new()
     {
-        { "islands", 1, "1f50859ef625831c" },
-        { "islands", 2, "5f3a580b67ca4137" },
-        { "islands", 3, "b3c11c3a72f1da44" },
-        { "islands", 4, "119ebe5d7e3e8002" },
-        { "islands", 5, "09ebcd14fc3c9fdf" },
-        { "archipelago", 1, "2ce92c6df919cb47" },
-        { "archipelago", 2, "447a3294e9cdfc70" },
-        { "archipelago", 3, "647f02e275fc3ec5" },
-        { "archipelago", 4, "a77e05aaf75f8491" },
-        { "archipelago", 5, "8bf36cd34f25dee4" },
-        { "earth", 1, "6e3b3b965af956f5" },
-        { "earth", 2, "56da9841a48b3234" },
-        { "earth", 3, "dbeec6452f463797" },
-        { "earth", 4, "97ae6991d402f56b" },
-        { "earth", 5, "ad69fcf85677b547" },
-        { "custom", 1, "54ca2a6b608fd4a9" },
-        { "custom", 2, "55957b1388f89c84" },
-        { "custom", 3, "f49704fe757f1643" },
-        { "custom", 4, "20fc304445c7119a" },
-        { "custom", 5, "bdecaf718e814608" },
+        { "islands", 1, "1de2670997b54bb8" },
+        { "islands", 2, "e6e195e8071261b3" },
+        { "islands", 3, "fdc759edb1974ec8" },
+        { "islands", 4, "1421475d21873a36" },
+        { "islands", 5, "1af8abf2d3ef5bcb" },
+        { "archipelago", 1, "b375f480a0b1a3d3" },
+        { "archipelago", 2, "42ea472ccc7f77fc" },
+        { "archipelago", 3, "76b51cbd04231bf9" },
+        { "archipelago", 4, "c74bd8a2a114bf3d" },
+        { "archipelago", 5, "300950c1cf6c9cf8" },
+        { "earth", 1, "744583c5657c3b15" },
+        { "earth", 2, "5790eee0f6ac566c" },
+        { "earth", 3, "f1b14f1e838a9def" },
+        { "earth", 4, "e001d27596ad69b3" },
+        { "earth", 5, "afd3cf2fd5e0d8f3" },
+        { "custom", 1, "1a706c714b9068b6" },
+        { "custom", 2, "df436bd193bb7027" },
+        { "custom", 3, "dde956dac8f3ac24" },
+        { "custom", 4, "3e75fcffb58c2ee5" },
+        { "custom", 5, "4362101d3f6cec03" },
     };
 
     [Theory]
@@ -103,7 +103,7 @@ public class GoldenHashTests
         }
     }
 
-    const string PLAYED = "b4e501f1e3c346e5";
+    const string PLAYED = "30e7e52e65d184b4";
 
     [Fact]
     public void Six_hundred_frames_of_fire_and_powers_match_their_fingerprint_and_replay_to_it()

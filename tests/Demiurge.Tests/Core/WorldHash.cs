@@ -164,12 +164,16 @@ internal static class WorldHash
         return f.h;
     }
 
-    /// <summary>The pixels of the world image and of every layer over it.</summary>
+    /// <summary>
+    /// The pixels of the world image and of every layer over it that shows something: a layer
+    /// with nothing painted adds nothing, so a new layer leaves the worlds it does not touch as they were.
+    /// </summary>
     public static ulong Pixels(MapBox map)
     {
         var f = new Fnv { h = OFFSET };
         foreach (var layer in map.mapLayers)
         {
+            if (Array.TrueForAll(layer.pixels, c => c.a == 0)) continue;
             f.Add(layer.sceneObject.name);
             foreach (var c in layer.pixels) f.Add((int)(c.r | (uint)c.g << 8 | (uint)c.b << 16 | (uint)c.a << 24));
         }

@@ -17,6 +17,10 @@ sealed class RecordingBuildingHits(List<string> log, Func<WorldTile, bool> stand
 
     public bool shieldsFromAcid(WorldTile tile) => standsOn(tile) && withstandsAcid;
 
+    public bool shieldsFromLava(WorldTile tile) => false;
+
+    public void hitByLava(WorldTile tile, int damage, int wreckDamage) => hit(tile, damage);
+
     public void hit(WorldTile tile, int damage)
     {
         if (hits.Count == 0) log.Add("building hit");
