@@ -179,6 +179,7 @@ public sealed class BuildingManager : IBuildingHits
         if (pOnStart && (zone.trees.Count > template.maxTreesInZone || GameEngine.current.random.value > template.treeRandomChance)) return;
         if (!canBuildFrom(pTile, template, null, true)) return;
         addBuilding(kind, pTile, null, false, pSound);
+        world.counters.treesGrown++;
     }
 
     static bool waterAround(TileZone zone)

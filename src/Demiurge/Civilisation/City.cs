@@ -12,6 +12,8 @@ namespace Demiurge.Civilisation;
 /// </summary>
 public sealed class City : IBuildingCity
 {
+    /// <summary>Citizens of a human city that make it a megapolis.</summary>
+    public const int MEGAPOLIS = 200;
     public const int CITIZEN_FOOD_COST = 10;
     public const float NOMADS_WAIT = 40f;
     const int NO_ZONES_X = -1000000;
@@ -386,6 +388,7 @@ public sealed class City : IBuildingCity
         pActor.city = this;
         citizens.Add(pActor);
         cityStatusDirty = true;
+        if (citizens.Count >= MEGAPOLIS && race.raceID == RaceID.Human) world.counters.unlock("achievementMegapolis");
     }
 
     public void removeCitizen(Actor pActor, bool pKilled)

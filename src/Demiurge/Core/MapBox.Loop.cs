@@ -55,6 +55,7 @@ public sealed partial class MapBox
         powers.replayFrameStart(windowsOpen());
         _isPaused = Config.paused || windowsOpen();
         float realDelta = GameEngine.current.deltaTime;
+        counters.updateStats(realDelta);
         // Counted in fixed steps like the rest of the world, so a replay drops the same pixels.
         if (timerSpawnPixels > 0) timerSpawnPixels -= GameEngine.fixedDeltaTime;
         deltaTime = realDelta;

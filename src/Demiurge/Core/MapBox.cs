@@ -58,6 +58,7 @@ public sealed partial class MapBox : IFrameListener
         height = Config.ZONE_AMOUNT_Y * Config.ZONE_HEIGHT;
         map_size = width * height;
         InitLibs();
+        Persistence.Achievements.init();
         actors = new Creatures.ActorManager(this, transformActors);
         creatureHits = actors;
         pathFinder = new Creatures.PathFinding.PathFinder(this);
