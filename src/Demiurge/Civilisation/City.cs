@@ -3,6 +3,7 @@ using Demiurge.Creatures;
 using Demiurge.Creatures.Jobs;
 using Demiurge.Engine;
 using Demiurge.Presentation.Sound;
+using Demiurge.History;
 
 namespace Demiurge.Civilisation;
 
@@ -282,8 +283,12 @@ public sealed class City : IBuildingCity
         cityStatusDirty = true;
     }
 
+    /// <summary>What last brought down one of its buildings; the chronicle names it when the city falls.</summary>
+    public string lastHarm = "";
+
     public void destroyBuilding(Building pBuilding)
     {
+        if (pBuilding.lastHarm.Length > 0 && (lastHarm.Length == 0 || pBuilding.lastHarm != CityHarm.FIRE)) lastHarm = pBuilding.lastHarm;
         buildings.Remove(pBuilding);
         cityStatusDirty = true;
         if (underConstructionBuilding == pBuilding) underConstructionBuilding = null;
@@ -330,6 +335,7 @@ public sealed class City : IBuildingCity
         if (data.progress < data.level * 20 + 100) return;
         data.progress = 0;
         data.level++;
+        world.chronicle.add(Chronicle.CITY_GREW, world.GetTile(cityCenter.x, cityCenter.y), data.cityName, "", data.level);
     }
 
     public void borderGrowth()
@@ -531,6 +537,13 @@ public sealed class City : IBuildingCity
     // ── naming and destruction ────────────────────────────────────────────
 
     public void generateName() => data.cityName = CityNameGenerator.getName(race.raceID);
+
+    /// <summary>A city just founded gets its name, and the chronicle tells of it.</summary>
+    public void nameNewCity()
+    {
+        generateName();
+        world.chronicle.add(Chronicle.CITY_FOUNDED, zones.Count > 0 ? zones[0].centerTile : null, data.cityName, "race_" + race.name);
+    }
 
     /// <summary>The city's own part of its destruction; the world drops it from its list.</summary>
     internal void destroy()

@@ -125,6 +125,7 @@ public sealed class CityManager
     public void destroyCity(City pCity)
     {
         if (!pCity.alive) return;
+        world.chronicle.add(CityHarm.lineFor(pCity.lastHarm), world.GetTile(pCity.cityCenter.x, pCity.cityCenter.y), pCity.data.cityName, pCity.lastHarm);
         pCity.destroy();
         if (updating) destroyedWhileUpdating.Add(pCity);
         else citiesList.Remove(pCity);
@@ -260,7 +261,7 @@ public sealed class CityManager
     public City? buildNewCity(TileZone pZone, Race pRace)
     {
         var city = buildNewCity(pZone, null, pRace, false);
-        city?.generateName();
+        city?.nameNewCity();
         return city;
     }
 

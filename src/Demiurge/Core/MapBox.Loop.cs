@@ -60,7 +60,12 @@ public sealed partial class MapBox
         if (timerSpawnPixels > 0) timerSpawnPixels -= GameEngine.fixedDeltaTime;
         deltaTime = realDelta;
         elapsed = GameEngine.fixedDeltaTime * Config.timeScale;
-        if (!_isPaused) mapStats.updateAge(elapsed);
+        if (!_isPaused)
+        {
+            int month = mapStats.month;
+            mapStats.updateAge(elapsed);
+            if (mapStats.month != month) history.sample();
+        }
         updateMapLayers(elapsed);
         updateCities(elapsed);
         stepCreatures(elapsed);

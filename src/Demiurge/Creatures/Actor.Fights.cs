@@ -148,6 +148,7 @@ public sealed partial class Actor
         baby.justBorn();
         baby.restAfterSex();
         world.counters.countBirth();
+        world.history.countBirth(baby);
     }
 
     public void restAfterSex()
