@@ -77,6 +77,7 @@ sealed class DesktopGame
             Raylib.EndDrawing();
             if (last) break;
         }
+        engine.Quit();
         effects.Unload();
         renderer.Unload();
         if (frame > 0) Log.info($"texture uploads: {textures.bytesUploaded / frame} bytes a frame over {frame} frames");

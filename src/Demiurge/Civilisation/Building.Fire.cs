@@ -40,7 +40,7 @@ public sealed partial class Building
         if (tiles.Count > 0) world.flames.spawn(tiles[Toolbox.randomInt(0, tiles.Count)]);
         if (data.health > 0)
         {
-            getHit(FIRE_DAMAGE);
+            getHit(FIRE_DAMAGE, null, CityHarm.FIRE);
             _isOnFire = false;
         }
     }

@@ -7,9 +7,14 @@ public sealed partial class Building
 {
     // ── damage and destruction ────────────────────────────────────────────
 
-    public void getHit(int pDamage, WorldTile? pTile = null)
+    /// <summary>What last hurt the building (a power id, "fire", "war"), told to its city when it falls.</summary>
+    public string lastHarm = "";
+
+    public void getHit(int pDamage, WorldTile? pTile = null, string pCause = "")
     {
         if (onDestroy) return;
+        // A fire mostly follows what hit first (a bomb, a raid): that stays the cause.
+        if (pCause.Length > 0 && (lastHarm.Length == 0 || pCause != CityHarm.FIRE)) lastHarm = pCause;
         data.health -= pDamage;
         startShake();
         if (data.health > 0)

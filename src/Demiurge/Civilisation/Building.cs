@@ -168,6 +168,7 @@ public sealed partial class Building
         haveResources = pTemplate.resourceType != ResourceType.None && data.alive;
         mainTile = pTile;
         doorTile = pTile.tile_down ?? pTile;
+        lastHarm = "";
         fireTimer = FIRE_INTERVAL;
         smokeTimer = pTemplate.smokeInterval;
         spawnPixelTimer = pTemplate.spawnPixelInterval;

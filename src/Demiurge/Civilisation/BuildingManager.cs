@@ -198,6 +198,7 @@ public sealed class BuildingManager : IBuildingHits
         if (pOnStart && (zone.trees.Count > template.maxTreesInZone || GameEngine.current.random.value > template.treeRandomChance)) return;
         if (!canBuildFrom(pTile, template, null, true)) return;
         addBuilding(kind, pTile, null, false, pSound);
+        world.counters.treesGrown++;
     }
 
     static bool waterAround(TileZone zone)
@@ -363,7 +364,16 @@ public sealed class BuildingManager : IBuildingHits
 
     public void hit(WorldTile tile, int damage) => tile.building?.getHit(damage, tile);
 
-    public void destroy(WorldTile tile, bool remove) => tile.building?.startDestroyBuilding(remove);
+    public void hit(WorldTile tile, int damage, string cause) => tile.building?.getHit(damage, tile, cause);
+
+    public void destroy(WorldTile tile, bool remove) => destroy(tile, remove, "");
+
+    public void destroy(WorldTile tile, bool remove, string cause)
+    {
+        if (tile.building is not { } b) return;
+        if (cause.Length > 0) b.lastHarm = cause;
+        b.startDestroyBuilding(remove);
+    }
 
     public void remove(WorldTile tile, bool showDestroyed) => tile.building?.startRemove(showDestroyed);
 }

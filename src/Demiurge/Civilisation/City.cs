@@ -3,6 +3,7 @@ using Demiurge.Creatures;
 using Demiurge.Creatures.Jobs;
 using Demiurge.Engine;
 using Demiurge.Presentation.Sound;
+using Demiurge.History;
 
 namespace Demiurge.Civilisation;
 
@@ -12,6 +13,8 @@ namespace Demiurge.Civilisation;
 /// </summary>
 public sealed class City : IBuildingCity
 {
+    /// <summary>Citizens of a human city that make it a megapolis.</summary>
+    public const int MEGAPOLIS = 200;
     public const int CITIZEN_FOOD_COST = 10;
     public const float NOMADS_WAIT = 40f;
     const int NO_ZONES_X = -1000000;
@@ -280,8 +283,12 @@ public sealed class City : IBuildingCity
         cityStatusDirty = true;
     }
 
+    /// <summary>What last brought down one of its buildings; the chronicle names it when the city falls.</summary>
+    public string lastHarm = "";
+
     public void destroyBuilding(Building pBuilding)
     {
+        if (pBuilding.lastHarm.Length > 0 && (lastHarm.Length == 0 || pBuilding.lastHarm != CityHarm.FIRE)) lastHarm = pBuilding.lastHarm;
         buildings.Remove(pBuilding);
         cityStatusDirty = true;
         if (underConstructionBuilding == pBuilding) underConstructionBuilding = null;
@@ -328,6 +335,7 @@ public sealed class City : IBuildingCity
         if (data.progress < data.level * 20 + 100) return;
         data.progress = 0;
         data.level++;
+        world.chronicle.add(Chronicle.CITY_GREW, world.GetTile(cityCenter.x, cityCenter.y), data.cityName, "", data.level);
     }
 
     public void borderGrowth()
@@ -386,6 +394,7 @@ public sealed class City : IBuildingCity
         pActor.city = this;
         citizens.Add(pActor);
         cityStatusDirty = true;
+        if (citizens.Count >= MEGAPOLIS && race.raceID == RaceID.Human) world.counters.unlock("achievementMegapolis");
     }
 
     public void removeCitizen(Actor pActor, bool pKilled)
@@ -545,6 +554,13 @@ public sealed class City : IBuildingCity
     // ── naming and destruction ────────────────────────────────────────────
 
     public void generateName() => data.cityName = CityNameGenerator.getName(race.raceID);
+
+    /// <summary>A city just founded gets its name, and the chronicle tells of it.</summary>
+    public void nameNewCity()
+    {
+        generateName();
+        world.chronicle.add(Chronicle.CITY_FOUNDED, zones.Count > 0 ? zones[0].centerTile : null, data.cityName, "race_" + race.name);
+    }
 
     /// <summary>The city's own part of its destruction; the world drops it from its list.</summary>
     internal void destroy()

@@ -1,6 +1,7 @@
 using Demiurge.Core;
 using Demiurge.Creatures;
 using Demiurge.Engine;
+using Demiurge.Persistence;
 
 namespace Demiurge.Civilisation;
 
@@ -67,7 +68,24 @@ public sealed class CityManager
         }
         citiesList.Add(city);
         city.created = true;
+        if (pData == null && !Achievements.get("achievement4RaceCities")!.unlocked && allGreatRaces()) world.counters.unlock("achievement4RaceCities");
         return city;
+    }
+
+    /// <summary>Cities of the humans, orcs, elves and dwarves all stand in the world.</summary>
+    bool allGreatRaces()
+    {
+        int seen = 0;
+        foreach (var c in citiesList)
+            if (c.alive) seen |= c.race.raceID switch
+            {
+                RaceID.Human => 1,
+                RaceID.Ork => 2,
+                RaceID.Elf => 4,
+                RaceID.Dwarf => 8,
+                _ => 0,
+            };
+        return seen == 15;
     }
 
     /// <summary>Free, solid land with no city beside it and no city centre within 25 tiles.</summary>
@@ -107,6 +125,7 @@ public sealed class CityManager
     public void destroyCity(City pCity)
     {
         if (!pCity.alive) return;
+        world.chronicle.add(CityHarm.lineFor(pCity.lastHarm), world.GetTile(pCity.cityCenter.x, pCity.cityCenter.y), pCity.data.cityName, pCity.lastHarm);
         pCity.destroy();
         if (updating) destroyedWhileUpdating.Add(pCity);
         else citiesList.Remove(pCity);
@@ -242,7 +261,7 @@ public sealed class CityManager
     public City? buildNewCity(TileZone pZone, Race pRace)
     {
         var city = buildNewCity(pZone, null, pRace, false);
-        city?.generateName();
+        city?.nameNewCity();
         return city;
     }
 

@@ -36,7 +36,7 @@ public static class CitySettler
                 var a = pMap.spawnNewCreature("unit", zone.centerTile, "", 0f, race.name);
                 if (a != null) city.addNewCitizen(a);
             }
-            city.generateName();
+            city.nameNewCity();
             made++;
         }
         return made;

@@ -30,8 +30,14 @@ public interface IBuildingHits
     /// <summary>Damages the building on the tile; its own rules decide whether it can be hit.</summary>
     void hit(WorldTile tile, int damage);
 
+    /// <summary>A hit with its cause (a power id, "fire", "war"), which the chronicle names should it end a city.</summary>
+    void hit(WorldTile tile, int damage, string cause) => hit(tile, damage);
+
     /// <summary>Destroys the building on the tile, leaving its ruin unless <paramref name="remove"/>.</summary>
     void destroy(WorldTile tile, bool remove);
+
+    /// <summary>A destruction with its cause, as for <see cref="hit(WorldTile, int, string)"/>.</summary>
+    void destroy(WorldTile tile, bool remove, string cause) => destroy(tile, remove);
 
     /// <summary>Takes the building off the tile, showing it destroyed when <paramref name="showDestroyed"/>.</summary>
     void remove(WorldTile tile, bool showDestroyed);

@@ -9,7 +9,6 @@ public sealed partial class MapBox
 
     public ICreatureHits creatureHits = ICreatureHits.none;
     public IBuildingHits buildingHits = IBuildingHits.none;
-    public readonly LifetimeCounters counters = new();
 
     /// <summary>Kills what lies within the radius: "all" and "creatures" both mean every creature, other groups nobody.</summary>
     public void checkKillRange(WorldTile centre, float radius, string group, GodPower? power)

@@ -56,11 +56,17 @@ public sealed partial class MapBox
         powers.replayFrameStart(windowsOpen());
         _isPaused = Config.paused || windowsOpen();
         float realDelta = GameEngine.current.deltaTime;
+        counters.updateStats(realDelta);
         // Counted in fixed steps like the rest of the world, so a replay drops the same pixels.
         if (timerSpawnPixels > 0) timerSpawnPixels -= GameEngine.fixedDeltaTime;
         deltaTime = realDelta;
         elapsed = GameEngine.fixedDeltaTime * Config.timeScale;
-        if (!_isPaused) mapStats.updateAge(elapsed);
+        if (!_isPaused)
+        {
+            int month = mapStats.month;
+            mapStats.updateAge(elapsed);
+            if (mapStats.month != month) history.sample();
+        }
         updateMapLayers(elapsed);
         updateCities(elapsed);
         stepCreatures(elapsed);

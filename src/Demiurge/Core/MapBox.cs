@@ -58,6 +58,12 @@ public sealed partial class MapBox : IFrameListener
         height = Config.ZONE_AMOUNT_Y * Config.ZONE_HEIGHT;
         map_size = width * height;
         InitLibs();
+        Persistence.Achievements.init();
+        history = new History.WorldHistory(this);
+        chronicle = new History.Chronicle(this);
+        // After the cities, creatures and buildings in the file: old files end before them.
+        saveManager.parts.Add(Persistence.HistoryRecords.part(history));
+        saveManager.parts.Add(Persistence.ChronicleRecords.part(chronicle));
         actors = new Creatures.ActorManager(this, transformActors);
         creatureHits = actors;
         pathFinder = new Creatures.PathFinding.PathFinder(this);
@@ -205,6 +211,8 @@ public sealed partial class MapBox : IFrameListener
         smoke.clear();
         flames.clear();
         foreach (var layer in mapLayers) layer.clear();
+        history.clear();
+        chronicle.clear();
     }
 
     /// <summary>

@@ -147,9 +147,8 @@ public sealed partial class Actor
         var baby = manager.spawnNewCreature(pActor1.template, tile, "", 6f, pActor1.race.name);
         baby.justBorn();
         baby.restAfterSex();
-        var counters = world.counters;
-        counters.creaturesBorn++;
-        if (counters.creaturesBorn >= 1000) counters.unlock("achievement1000Creatures");
+        world.counters.countBirth();
+        world.history.countBirth(baby);
     }
 
     public void restAfterSex()

@@ -267,7 +267,7 @@ public sealed partial class Actor
             case ActorState.AttackEnemyBuilding:
                 if (running(attackTimer)) return Work.Continue;
                 if (attackBuildingTarget is not { isAlive: true } b) return Work.Fail;
-                b.getHit(stats.attackDamage);
+                b.getHit(stats.attackDamage, null, Civilisation.CityHarm.WAR);
                 Sfx.play("punch", false, currentPosition.X, currentPosition.Y);
                 timer_action = stats.attackRate;
                 punchTargetAnimation(b.mainTile.posV3, b.mainTile);

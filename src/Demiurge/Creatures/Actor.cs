@@ -374,6 +374,7 @@ public sealed partial class Actor : ActorBase
             world.mapStats.deaths++;
             status.alive = false;
             manager.removeFromRace(this);
+            world.history.countDeath(this);
             if (!stats.specialAnimation) spriteRenderer.sortingOrder = ActorSprites.ORDER_CREATURES - 1;
             currentState = ActorState.Failure;
             endJob(JobStatus.Killed);

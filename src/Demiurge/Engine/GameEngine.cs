@@ -49,6 +49,12 @@ public sealed class GameEngine
         return current;
     }
 
+    /// <summary>The application is about to end (the window closed or the last frame ran): last chance to store what is kept.</summary>
+    public event Action? quitting;
+
+    /// <summary>Called once by the backend as the application ends.</summary>
+    public void Quit() => quitting?.Invoke();
+
     public void AddUpdate(IFrameListener l) => updates.Add(l);
     public void AddLateUpdate(IFrameListener l) => lateUpdates.Add(l);
     public void RemoveUpdate(IFrameListener l) { updates.Remove(l); lateUpdates.Remove(l); }

@@ -199,6 +199,7 @@ public sealed class WorldGenerator(MapBox pWorld)
                 // The switches only offer 3..7; anything else (the unset 0) would make no grid at all.
                 blocksX = Math.Clamp(Config.customZoneX, MapBox.CUSTOM_BLOCKS_MIN, MapBox.CUSTOM_BLOCKS_MAX);
                 blocksY = Math.Clamp(Config.customZoneY, MapBox.CUSTOM_BLOCKS_MIN, MapBox.CUSTOM_BLOCKS_MAX);
+                world.counters.unlock("achievementCustomWorld");
                 break;
             case "earth":
                 blocksX = 10;

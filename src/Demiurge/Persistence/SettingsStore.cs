@@ -17,6 +17,8 @@ public sealed class SettingsStore
 
     public readonly string path;
     readonly Dictionary<string, string> values = new(StringComparer.Ordinal);
+    /// <summary>A failed write was reported; the next failures stay quiet until a write succeeds again.</summary>
+    bool writeFailed;
 
     public SettingsStore(string pPath)
     {
@@ -78,10 +80,13 @@ public sealed class SettingsStore
             var dir = Path.GetDirectoryName(path);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             AtomicFile.write(path, f => JsonSerializer.Serialize(f, values, writing));
+            writeFailed = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.error($"settings: cannot write {path}: {e.Message}");
+            // The statistics are written every half minute: one line says it, the values go on in memory.
+            if (!writeFailed) Log.error($"settings: cannot write {path}: {e.Message}; values are kept in memory until it can");
+            writeFailed = true;
         }
     }
 }

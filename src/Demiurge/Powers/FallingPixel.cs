@@ -62,12 +62,7 @@ public sealed class FallingPixel
         place();
     }
 
-    static void countBomb()
-    {
-        var counters = MapBox.instance.counters;
-        counters.bombsDropped++;
-        if (counters.bombsDropped >= LifetimeCounters.MANY_BOMBS) counters.unlock("achievementManyBombs");
-    }
+    static void countBomb() => MapBox.instance.counters.countBomb();
 
     /// <summary>One frame of flight; true once the pixel has come down for good.</summary>
     public bool step(float t)

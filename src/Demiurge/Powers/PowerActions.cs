@@ -50,7 +50,7 @@ public static class PowerActions
         ["explosive"] = new ExplosiveLanding(),
         ["bomb"] = new BombLanding(),
         ["nuke"] = new NukeLanding("explosion medium"),
-        ["bigNuke"] = new NukeLanding("explosion big"),
+        ["bigNuke"] = new NukeLanding("explosion big", History.Chronicle.CZAR_BOMBA),
         ["antimatter"] = new AntimatterLanding(),
     };
 

@@ -119,7 +119,7 @@ public sealed class PowerSystem
             if (power is { fallingPixel: false } && world.buildingHits.has(tile))
             {
                 if (power.removeBuilding) world.buildingHits.remove(tile, true);
-                else if (power.destroyBuilding) world.buildingHits.destroy(tile, false);
+                else if (power.destroyBuilding) world.buildingHits.destroy(tile, false, power.id);
             }
             if (applyBrush(tile, value, effect, second, power)) continue;
             if (power is { fallingPixel: true }) dropPixel(tile, power, radius);

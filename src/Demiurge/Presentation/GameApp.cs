@@ -36,9 +36,13 @@ public sealed class GameApp
         engine = pEngine;
         options = pOptions;
         log = new LogHandler(DataFolder.path, DateTime.Now);
-        config = new PlayerConfig(new SettingsStore(DataFolder.file(SETTINGS_FILE)));
+        var store = new SettingsStore(DataFolder.file(SETTINGS_FILE));
+        config = new PlayerConfig(store);
         map = new MapBox();
         map.start();
+        map.counters.start(store);
+        // Up to half a minute of counts would be lost at every quit otherwise.
+        engine.quitting += map.counters.saveData;
         engine.AddUpdate(new PowerKeys(map));
         Config.customZoneX = options.customZoneX;
         Config.customZoneY = options.customZoneY;

@@ -15,8 +15,13 @@ public sealed class DiscExplosion(MapBox world)
     public const int PIXEL_POOL = 4 * PIXEL_LIMIT;
     const int BUILDING_DAMAGE = 20;
 
+    /// <summary>What is going off now (a power id or an explosive's type), named to the buildings it hits.</summary>
+    public string cause = "";
+
     public void drawExplosion(WorldTile centre, int radius, GodPower? power, bool flash)
     {
+        string outer = cause;
+        cause = power?.id ?? outer;
         var pixels = Brush.get(radius).pos;
         bool nuke = power is { id: "atomicBomb" or "czarBomba" };
         bool flashes = flash && (power == null || power.flashPixel);
@@ -31,6 +36,7 @@ public sealed class DiscExplosion(MapBox world)
             if (nuke && tile.record?.greyGooStage > 0) world.counters.unlock("achievementFinalResolution");
             explodeTile(tile, px.dist, radius, centre, px);
         }
+        cause = outer;
     }
 
     public void explodeTile(WorldTile tile, float dist, float radius, WorldTile centre, BrushPixelData? pixel)
@@ -58,7 +64,7 @@ public sealed class DiscExplosion(MapBox world)
         if (buildings.has(tile))
         {
             if (tile.Type.water) buildings.destroy(tile, true);
-            else buildings.hit(tile, BUILDING_DAMAGE);
+            else buildings.hit(tile, BUILDING_DAMAGE, cause);
         }
         tile.removeLava();
         if (wasWater) return;

@@ -98,11 +98,16 @@ public sealed class ExplosionsEffects : MapLayer
         world.fallingPixels.reserve(DiscExplosion.PIXEL_POOL);
         play(taken.Count < SMALL_BLAST_TILES ? "explosion small" : "explosion medium", bomb);
         depth++;
+        // A blast that set this one off keeps its name: a nuke's crater is the nuke's.
+        var disc = world.discExplosion;
+        string outer = disc.cause;
+        if (outer.Length == 0) disc.cause = type.name;
         for (int i = 0; i < taken.Count; i++)
         {
             var x = taken[i];
             world.explodeTile(x, (x.explosionPower - x.explosionWave) * 10f, x.explosionPower * 10f, bomb, null);
         }
+        disc.cause = outer;
         depth--;
     }
 
