@@ -208,6 +208,22 @@ public class CityTests
         Assert.Equal(0, city.samePopulationTicks);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_cleared_or_loaded_world_of_the_same_size_keeps_no_city_zone(bool load)
+    {
+        Persistence.SaveFiles.ClearSlots();
+        Config.currentSlot = 6;
+        Assert.True(map.saveManager.saveSlot());
+        Assert.NotEmpty(found(5, 5).zones);
+        if (load) Assert.True(map.saveManager.loadSlot(6), map.saveManager.lastMessage);
+        else map.clearWorld();
+        Assert.All(map.zoneCalculator.zones, z => Assert.Null(z.city));
+        foreach (var tile in map.tilesList) tile.Type = TileType.dict["soil"];
+        Assert.NotNull(found(5, 5));
+    }
+
     [Fact]
     public void The_same_seed_founds_cities_with_the_same_ids()
     {
