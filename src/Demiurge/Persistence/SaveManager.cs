@@ -290,8 +290,11 @@ public sealed class SaveManager
 
     void rebuild(SavedMap pData)
     {
+        // Clearing resumes the world; a load keeps the pause the player chose.
+        bool paused = Config.paused;
         world.setMapSize(pData.width, pData.height);
         world.clearWorld();
+        Config.paused = paused;
         if (pData.saveVersion <= 0) loadTileRecords(pData.tiles);
         else applyTiles(pData.grid!);
         foreach (var part in parts) part.rebuild();
