@@ -419,9 +419,10 @@ public sealed class City : IBuildingCity
         }
         if (home == null) return;
         var parent = getRandomParent();
-        storage.food -= CITIZEN_FOOD_COST;
         var actor = world.spawnNewCreature("unit", home.mainTile, "", 0f, race.name);
         if (actor == null) return;
+        // Paid once the citizen is there: a spawn that fails costs nothing.
+        storage.food -= CITIZEN_FOOD_COST;
         addNewCitizen(actor);
         if (parent != null) actor.status.secondName = parent.status.secondName;
         status.homesFree--;
