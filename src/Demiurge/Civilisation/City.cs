@@ -419,9 +419,10 @@ public sealed class City : IBuildingCity
         }
         if (home == null) return;
         var parent = getRandomParent();
-        storage.food -= CITIZEN_FOOD_COST;
         var actor = world.spawnNewCreature("unit", home.mainTile, "", 0f, race.name);
         if (actor == null) return;
+        // Paid once the citizen is there: a spawn that fails costs nothing.
+        storage.food -= CITIZEN_FOOD_COST;
         addNewCitizen(actor);
         if (parent != null) actor.status.secondName = parent.status.secondName;
         status.homesFree--;
@@ -563,6 +564,14 @@ public sealed class City : IBuildingCity
     }
 
     /// <summary>The city's own part of its destruction; the world drops it from its list.</summary>
+    /// <summary>Every zone the city held is free again.</summary>
+    internal void leaveZones()
+    {
+        for (int i = zones.Count - 1; i >= 0; i--)
+            if (zones[i].city == this) zones[i].setCity(null);
+        zones.Clear();
+    }
+
     internal void destroy()
     {
         alive = false;
@@ -573,9 +582,7 @@ public sealed class City : IBuildingCity
             if (c.city == this) c.city = null;
         }
         citizens.Clear();
-        for (int i = zones.Count - 1; i >= 0; i--)
-            if (zones[i].city == this) zones[i].setCity(null);
-        zones.Clear();
+        leaveZones();
         var list = buildings.ToArray();
         buildings.Clear();
         underConstructionBuilding = cityHall = farm = mine = bonfire = null;

@@ -172,9 +172,14 @@ public sealed class CityManager
         if (missingTemplates.Add(pName)) Log.warning($"cities: no building template \"{pName}\"");
     }
 
+    /// <summary>The cities go with the world, and so do their claims: the zones stay for the next world of this size.</summary>
     public void clear()
     {
-        foreach (var c in citiesList) c.alive = false;
+        foreach (var c in citiesList)
+        {
+            c.alive = false;
+            c.leaveZones();
+        }
         citiesList.Clear();
         destroyedWhileUpdating.Clear();
     }

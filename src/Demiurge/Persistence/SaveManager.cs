@@ -38,6 +38,8 @@ public sealed class SaveManager
 
     /// <summary>Why the last save or load did not happen, in one line; none after a success.</summary>
     public string? lastMessage { get; private set; }
+    /// <summary>Why the last save's world file is in place but its picture is not; none when both were written.</summary>
+    public string? previewProblem { get; private set; }
     /// <summary>A slot was loaded: its number and the hash of its file (replays record it).</summary>
     public event Action<int, string>? loaded;
     /// <summary>The last slot loaded and the hash of its file.</summary>
@@ -110,13 +112,11 @@ public sealed class SaveManager
             lastMessage = "choose a slot from 1 to 30 first";
             return false;
         }
+        previewProblem = null;
         try
         {
             Directory.CreateDirectory(getDirPath());
             saveMapData();
-            saveImagePreview();
-            lastMessage = null;
-            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -124,6 +124,17 @@ public sealed class SaveManager
             Log.error("save slot " + Config.currentSlot.ToString(CultureInfo.InvariantCulture) + ": " + lastMessage);
             return false;
         }
+        lastMessage = null;
+        try
+        {
+            saveImagePreview();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            previewProblem = "the picture could not be written: " + e.Message;
+            Log.error("save slot " + Config.currentSlot.ToString(CultureInfo.InvariantCulture) + ": the world was saved, " + previewProblem);
+        }
+        return true;
     }
 
     /// <summary>Writes the world file of the current slot; the old file stays whole until the new one is complete.</summary>
@@ -290,8 +301,11 @@ public sealed class SaveManager
 
     void rebuild(SavedMap pData)
     {
+        // Clearing resumes the world; a load keeps the pause the player chose.
+        bool paused = Config.paused;
         world.setMapSize(pData.width, pData.height);
         world.clearWorld();
+        Config.paused = paused;
         if (pData.saveVersion <= 0) loadTileRecords(pData.tiles);
         else applyTiles(pData.grid!);
         foreach (var part in parts) part.rebuild();
@@ -407,7 +421,7 @@ public sealed class SaveManager
             openSlotList?.Invoke();
             return;
         }
-        if (saveSlot()) closeWindows?.Invoke();
+        if (saveSlot() && previewProblem == null) closeWindows?.Invoke();
     }
 
     /// <summary>The load button: loads the current slot behind the transition cover. Without a chosen slot the slot list opens.</summary>

@@ -45,6 +45,7 @@ public sealed class FallingPixel
         if (power is { id: "bomb" or "atomicBomb" or "czarBomba" }) Sfx.play("bomb fall", false, pTile.x + 0.5f, pTile.y + 0.5f);
         forcedTileType = type;
         forceVector = Vector3.Zero;
+        initHeight = 0f;
         tile = pTile;
         godPower = power;
         if (power != null)
@@ -80,7 +81,9 @@ public sealed class FallingPixel
         if (zPosition <= 0 && f.Z <= 0)
         {
             var under = tileUnder();
-            if (under == null || under.isWater() || MathF.Abs(f.Z) <= BOUNCE_END)
+            // The hop just ended was thrown up at initHeight; a step of gravity larger than the
+            // threshold (at world speed ×3 and ×5) must not keep the speed it comes down with above it.
+            if (under == null || under.isWater() || initHeight <= BOUNCE_END)
             {
                 tile = under;
                 return true;

@@ -2,6 +2,7 @@ using Demiurge.Civilisation;
 using Demiurge.Core;
 using Demiurge.Creatures;
 using Demiurge.Engine.UI;
+using Demiurge.Presentation.Windows;
 using Demiurge.Tests.Powers;
 
 namespace Demiurge.Tests.Civilisation;
@@ -206,6 +207,22 @@ public class CityTests
         Assert.Equal(4, city.citizens.Count);
         Assert.Single(other.citizens);
         Assert.Equal(0, city.samePopulationTicks);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_cleared_or_loaded_world_of_the_same_size_keeps_no_city_zone(bool load)
+    {
+        Persistence.SaveFiles.ClearSlots();
+        Config.currentSlot = 6;
+        Assert.True(map.saveManager.saveSlot());
+        Assert.NotEmpty(found(5, 5).zones);
+        if (load) Assert.True(map.saveManager.loadSlot(6), map.saveManager.lastMessage);
+        else map.clearWorld();
+        Assert.All(map.zoneCalculator.zones, z => Assert.Null(z.city));
+        foreach (var tile in map.tilesList) tile.Type = TileType.dict["soil"];
+        Assert.NotNull(found(5, 5));
     }
 
     [Fact]
@@ -501,6 +518,29 @@ public class CityTests
     [InlineData("abcdefghijklmnopqrstuvwxyz0123", "abcdefghijklmnopqrstuvwx")]
     public void A_typed_city_name_is_trimmed_cut_and_cleaned_and_a_blank_keeps_the_old(string typed, string kept) =>
         Assert.Equal(kept, Demiurge.Presentation.Windows.CityWindow.cleanName(typed, "Old"));
+
+    [Fact]
+    public void A_name_is_cut_between_characters_and_holds_no_half_of_one()
+    {
+        string letters = new('a', CityWindow.NAME_LIMIT - 1);
+        Assert.Equal(letters, CityWindow.cleanName(letters + "\U0001F600b", "Old"));
+        Assert.Equal(letters[1..] + "\U0001F600", CityWindow.cleanName(letters[1..] + "\U0001F600b", "Old"));
+        Assert.Equal("Oakmoor", CityWindow.cleanName("Oak\ud800moor\udc00", "Old"));
+    }
+
+    [Fact]
+    public void A_citizen_that_cannot_be_spawned_costs_no_food()
+    {
+        var city = found(5, 5, "animal");
+        grow(city);
+        finished(city, "house_human");
+        city.storage.food = 2 * City.CITIZEN_FOOD_COST;
+        city.updateStatus();
+        city.timerNewCitizen.setTime(0);
+        Assert.Throws<ContentException>(() => city.timerNewCitizen.update(0.02f));
+        Assert.Equal(2 * City.CITIZEN_FOOD_COST, city.storage.food);
+        Assert.Empty(city.citizens);
+    }
 
     [Theory]
     [InlineData(RaceID.Human, "人类村")]

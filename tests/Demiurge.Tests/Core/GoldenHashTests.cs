@@ -103,7 +103,7 @@ public class GoldenHashTests
         }
     }
 
-    const string PLAYED = "30e7e52e65d184b4";
+    const string PLAYED = "fd7df81906a973ab";
 
     [Fact]
     public void Six_hundred_frames_of_fire_and_powers_match_their_fingerprint_and_replay_to_it()

@@ -35,6 +35,28 @@ public class CrashTests
     }
 
     [Fact]
+    public void A_picture_that_cannot_be_written_is_reported_as_such_and_the_world_is_saved()
+    {
+        SaveFiles.ClearSlots();
+        var map = WorldFixture.Create(1, 1);
+        map.mapStats.name = "Pictureless";
+        Config.currentSlot = 4;
+        Directory.CreateDirectory(SaveManager.getPngPath(4));
+        bool closed = false;
+        map.saveManager.closeWindows = () => closed = true;
+        map.saveManager.clickSaveSlot();
+        Assert.Null(map.saveManager.lastMessage);
+        Assert.StartsWith("the picture could not be written: ", map.saveManager.previewProblem);
+        Assert.False(closed);
+        map.mapStats.name = "Other";
+        Assert.True(map.saveManager.loadSlot(4), map.saveManager.lastMessage);
+        Assert.Equal("Pictureless", map.mapStats.name);
+        Directory.Delete(SaveManager.getPngPath(4));
+        Assert.True(map.saveManager.saveSlot());
+        Assert.Null(map.saveManager.previewProblem);
+    }
+
+    [Fact]
     public void A_stray_temporary_file_is_ignored_then_replaced_by_the_next_save()
     {
         SaveFiles.ClearSlots();

@@ -1,3 +1,4 @@
+using Demiurge.Engine;
 using Demiurge.Core;
 using Demiurge.Powers;
 
@@ -70,6 +71,28 @@ public class FallingPixelTests
         for (int i = 1; i < bounces.Count; i++) Assert.True(bounces[i] < bounces[i - 1]);
         Assert.Equal(1, map.Changed(t => t.Type.name == "soil"));
         Assert.True(Toolbox.DistTile(p.tile!, map.GetTile(50, 50)!) < 8);
+    }
+
+    [Fact]
+    public void Thrown_pixels_land_within_the_same_game_time_at_every_world_speed()
+    {
+        var landed = new Dictionary<float, float>();
+        foreach (float speed in new[] { 1f, 2f, 3f, 5f })
+        {
+            var map = PowerDriver.Land("sand");
+            Config.timeScale = speed;
+            for (int i = 0; i < 20; i++) map.fallingPixels.spawnBurstPixel(map.GetTile(40 + i, 50)!, "lava", 0.5f, 2f);
+            int frames = 0;
+            while (map.fallingPixels.active.Count > 0 && frames < 20_000)
+            {
+                WorldFixture.Frames(1);
+                frames++;
+            }
+            Assert.True(map.fallingPixels.active.Count == 0, $"pixels still in flight at speed {speed}");
+            landed[speed] = frames * GameEngine.fixedDeltaTime * speed;
+        }
+        foreach (var (speed, time) in landed)
+            Assert.InRange(time, landed[1f] * 0.85f, landed[1f] * 1.15f);
     }
 
     [Theory]

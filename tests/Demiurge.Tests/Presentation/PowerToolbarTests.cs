@@ -154,6 +154,28 @@ public class PowerToolbarTests
     }
 
     [Fact]
+    public void A_load_keeps_the_pause_and_the_button_shows_the_state_the_world_is_in()
+    {
+        Persistence.SaveFiles.ClearSlots();
+        Config.currentSlot = 7;
+        Assert.True(app.map.saveManager.saveSlot());
+        Click(selector.pauseButton!.image);
+        Assert.True(Config.paused);
+
+        Assert.True(app.map.saveManager.loadSlot(7), app.map.saveManager.lastMessage);
+        float time = app.map.mapStats.worldTime;
+        WorldFixture.Frames(30);
+        Assert.True(Config.paused);
+        Assert.Equal(time, app.map.mapStats.worldTime);
+        Assert.Same(PixelArt.get("icon_play"), selector.pauseButton.icon.sprite);
+
+        app.map.generateNewMap("clear");
+        WorldFixture.Frames(1);
+        Assert.False(Config.paused);
+        Assert.Same(PixelArt.get("icon_pause"), selector.pauseButton.icon.sprite);
+    }
+
+    [Fact]
     public void Keys_typed_into_the_world_name_do_not_fire_shortcuts()
     {
         var name = app.ui.worldName;

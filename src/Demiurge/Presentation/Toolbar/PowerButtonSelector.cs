@@ -25,6 +25,8 @@ public sealed class PowerButtonSelector : IFrameListener
     public PowerButton? sizeButton;
     public PowerButton? clockButton;
     public PowerButton? pauseButton;
+    /// <summary>The state the pause button's picture shows.</summary>
+    bool shownPaused;
     public PowerButton? cityInfo;
     public PowerButton? cityZones;
     public PanelMover? sizeButtMover;
@@ -101,7 +103,8 @@ public sealed class PowerButtonSelector : IFrameListener
     /// <summary>The world was cleared: the special buttons show the settings as they are.</summary>
     public void prepare()
     {
-        if (pauseButton != null) pauseButton.icon.sprite = PixelArt.get(Config.paused ? "icon_play" : "icon_pause");
+        shownPaused = Config.paused;
+        if (pauseButton != null) pauseButton.icon.sprite = PixelArt.get(shownPaused ? "icon_play" : "icon_pause");
         if (cityInfo != null) cityInfo.icon.sprite = PixelArt.get(Config.showCityInfo ? "icon_city_info_on" : "icon_city_info_off");
         if (cityZones != null) cityZones.icon.sprite = PixelArt.get(Config.showCityZones ? "icon_city_zones_on" : "icon_city_zones_off");
     }
@@ -141,6 +144,8 @@ public sealed class PowerButtonSelector : IFrameListener
     {
         float dt = GameEngine.current.deltaTime;
         followSelection();
+        // A load, a new world or a replay may pause or resume the world without a click.
+        if (shownPaused != Config.paused) prepare();
         foreach (var b in powerButtons) b.updateTilt(dt);
         // The size the strokes use: the chosen one, or a replay's own while it plays.
         var size = selection.isPowerSelected ? selection.currentBrushSize : selection.brushSize;

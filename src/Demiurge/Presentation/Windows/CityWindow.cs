@@ -100,14 +100,22 @@ public sealed class CityWindow : IFrameListener
         map.selectedCity = null;
     }
 
-    /// <summary>A typed name, trimmed, without control characters and at most 24 long; a blank one keeps the old name.</summary>
+    /// <summary>
+    /// A typed name, trimmed, without control characters or halves of a character, and at most 24
+    /// long, cut between characters; a blank one keeps the old name.
+    /// </summary>
     public static string cleanName(string pTyped, string pOld)
     {
         var sb = new System.Text.StringBuilder(pTyped.Length);
-        foreach (var ch in pTyped)
-            if (!char.IsControl(ch)) sb.Append(ch);
+        Span<char> chars = stackalloc char[2];
+        foreach (var rune in pTyped.EnumerateRunes())
+        {
+            // A lone surrogate enumerates as the replacement character; a name holds none.
+            if (rune == System.Text.Rune.ReplacementChar || System.Text.Rune.IsControl(rune)) continue;
+            sb.Append(chars[..rune.EncodeToUtf16(chars)]);
+        }
         var name = sb.ToString().Trim();
-        if (name.Length > NAME_LIMIT) name = name[..NAME_LIMIT].TrimEnd();
+        if (name.Length > NAME_LIMIT) name = name[..(char.IsLowSurrogate(name[NAME_LIMIT]) ? NAME_LIMIT - 1 : NAME_LIMIT)].TrimEnd();
         return name.Length == 0 ? pOld : name;
     }
 

@@ -99,6 +99,7 @@ public sealed class SaveSlotWindow
     {
         saves.clickSaveSlot();
         if (saves.lastMessage != null) showProblem("slot_save_failed", saves.lastMessage);
+        else if (saves.previewProblem != null) showProblem("slot_saved_without_picture", saves.previewProblem);
     }
 
     void askDelete()

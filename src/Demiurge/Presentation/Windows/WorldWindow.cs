@@ -52,8 +52,8 @@ public sealed class WorldWindow : IFrameListener
 
     void takeName()
     {
-        var name = field.text.Trim();
-        if (name.Length > 0) MapBox.instance.mapStats.name = name;
+        var stats = MapBox.instance.mapStats;
+        stats.name = CityWindow.cleanName(field.text, stats.name);
     }
 
     /// <summary>Puts the world's current name in the field whenever the window becomes active.</summary>
