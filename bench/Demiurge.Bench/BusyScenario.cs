@@ -8,13 +8,16 @@ namespace Demiurge.Bench;
 /// <summary>
 /// A busy 350×350 world: a land mass of 70 shapes without sea, 60 cities of the four great races
 /// founded together on the first free sites and grown (with roads), 5,000 creatures living by
-/// their jobs, and fires at 20 places.
+/// their jobs, and fires at 20 places. Wars and fires thin it out, so before each frame, untimed,
+/// the crowd is topped up, fallen cities are founded again and forest is set alight.
 /// </summary>
 sealed class BusyScenario() : FrameScenario("frame-busy-350", "custom", 7, 7)
 {
     public const int CITIES = 60;
     const int CREATURES = 5000;
+    const int BURNING = 200;
     const int GROW_ROUNDS = 40;
+    static readonly string[] kinds = ["human", "elf", "dwarf", "ork", "sheep", "wolf"];
 
     int founded;
     int stepsDone;
@@ -39,19 +42,43 @@ sealed class BusyScenario() : FrameScenario("frame-busy-350", "custom", 7, 7)
     protected override void Populate()
     {
         founded = Settle(map, CITIES);
-        // Homeless units of the four races and flocks with their hunters, on random ground.
-        string[] kinds = ["human", "elf", "dwarf", "ork", "sheep", "wolf"];
-        var ground = new List<WorldTile>();
         foreach (var t in map.tilesList)
             if (t.Type.ground) ground.Add(t);
-        var rnd = new Random(1);
+        topUp();
+        map.igniteForest(20);
+        kindling = WorldCounts.forestTiles(map);
+    }
+
+    List<WorldTile> kindling = [];
+
+    readonly List<WorldTile> ground = [];
+    readonly Random rnd = new(1);
+    int nextKind;
+
+    /// <summary>Homeless units of the four races and flocks with their hunters, on random ground.</summary>
+    void topUp()
+    {
         for (int i = map.creaturesList.Count; i < CREATURES; i++)
         {
-            var power = GodPower.get(kinds[i % kinds.Length]);
+            var power = GodPower.get(kinds[nextKind++ % kinds.Length]);
             map.spawnNewCreature(power.actorTemplate, ground[rnd.Next(ground.Count)], power.actorDefaultJob, 0f, power.actorRace == "?" ? "" : power.actorRace);
         }
-        map.igniteForest(20);
     }
+
+    public override void Prepare()
+    {
+        int fallen = CITIES - WorldCounts.livingCities(map);
+        if (fallen > 0) CitySettler.found(map, fallen);
+        topUp();
+        WorldCounts.keepBurning(map, BURNING, kindling, rnd);
+    }
+
+    public override Kept[] kept =>
+    [
+        new("creatures", CREATURES, () => map.creaturesList.Count),
+        new("cities", CITIES, () => WorldCounts.livingCities(map)),
+        new("burning", BURNING, () => WorldCounts.burningTiles(map)),
+    ];
 
     public override (string key, double value)? extra => ("cities", founded);
 
@@ -71,9 +98,5 @@ sealed class BusyScenario() : FrameScenario("frame-busy-350", "custom", 7, 7)
         stepsDone++;
     }
 
-    /// <summary>Also what is left at the end: the races' wars and the fires thin the world out while it is measured.</summary>
-    public override Result Measure(int seed, int steps) =>
-        Measurement.Run(this, seed, steps).Figure("tick_max_ms", tickMax)
-            .Figure("cities_end", map.citiesList.Count)
-            .Figure("creatures_end", map.creaturesList.Count);
+    public override Result Measure(int seed, int steps) => Measurement.Run(this, seed, steps).Figure("tick_max_ms", tickMax);
 }
