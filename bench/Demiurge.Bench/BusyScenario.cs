@@ -6,17 +6,20 @@ using Demiurge.Powers;
 namespace Demiurge.Bench;
 
 /// <summary>
-/// A busy 350×350 world: a land mass of 70 shapes without sea, 60 cities of the four great races
-/// founded together on the first free sites and grown (with roads), 5,000 creatures living by
-/// their jobs, and fires at 20 places. Wars and fires thin it out, so before each frame, untimed,
-/// the crowd is topped up, fallen cities are founded again and forest is set alight.
+/// A busy world: a land mass of shapes without sea (70 on 350×350, as many for each such area),
+/// cities of the four great races founded together on the first free sites and grown (with
+/// roads), creatures living by their jobs, and fires at 20 places. Wars and fires thin it out,
+/// so before each frame, untimed, the crowd is topped up, fallen cities are founded again and
+/// forest is set alight. By default the 350×350 world with 60 cities and 5,000 creatures.
 /// </summary>
-sealed class BusyScenario() : FrameScenario("frame-busy-350", "custom", 7, 7)
+sealed class BusyScenario(string pName = "frame-busy-350", int pBlocks = 7, int pCities = BusyScenario.CITIES, int pCreatures = 5000)
+    : FrameScenario(pName, "custom", pBlocks, pBlocks)
 {
     public const int CITIES = 60;
-    const int CREATURES = 5000;
-    const int BURNING = 200;
+    readonly int blocks = pBlocks;
     const int GROW_ROUNDS = 40;
+    /// <summary>Burning tiles kept up: 200 on the 350×350 world, as many for each such area.</summary>
+    readonly int burning = 200 * pBlocks * pBlocks / 49;
     static readonly string[] kinds = ["human", "elf", "dwarf", "ork", "sheep", "wolf"];
 
     int founded;
@@ -27,10 +30,10 @@ sealed class BusyScenario() : FrameScenario("frame-busy-350", "custom", 7, 7)
     public override int warmupSteps => 3000;
 
     /// <summary>The land and its cities, shared with the city step's scaling run: 70 shapes, no sea.</summary>
-    public static int Settle(MapBox pMap, int pCities)
+    public static int Settle(MapBox pMap, int pCities, int pBlocks = 7)
     {
-        Config.customZoneX = Config.customZoneY = 7;
-        Config.customRandomShapes = 70;
+        Config.customZoneX = Config.customZoneY = pBlocks;
+        Config.customRandomShapes = 70 * pBlocks * pBlocks / 49;
         Config.customPerlinScale = 6;
         Config.customWaterLevel = 0;
         pMap.generateNewMap("custom");
@@ -41,7 +44,7 @@ sealed class BusyScenario() : FrameScenario("frame-busy-350", "custom", 7, 7)
 
     protected override void Populate()
     {
-        founded = Settle(map, CITIES);
+        founded = Settle(map, pCities, blocks);
         foreach (var t in map.tilesList)
             if (t.Type.ground) ground.Add(t);
         topUp();
@@ -58,7 +61,7 @@ sealed class BusyScenario() : FrameScenario("frame-busy-350", "custom", 7, 7)
     /// <summary>Homeless units of the four races and flocks with their hunters, on random ground.</summary>
     void topUp()
     {
-        for (int i = map.creaturesList.Count; i < CREATURES; i++)
+        for (int i = map.creaturesList.Count; i < pCreatures; i++)
         {
             var power = GodPower.get(kinds[nextKind++ % kinds.Length]);
             map.spawnNewCreature(power.actorTemplate, ground[rnd.Next(ground.Count)], power.actorDefaultJob, 0f, power.actorRace == "?" ? "" : power.actorRace);
@@ -67,17 +70,17 @@ sealed class BusyScenario() : FrameScenario("frame-busy-350", "custom", 7, 7)
 
     public override void Prepare()
     {
-        int fallen = CITIES - WorldCounts.livingCities(map);
+        int fallen = pCities - WorldCounts.livingCities(map);
         if (fallen > 0) CitySettler.found(map, fallen);
         topUp();
-        WorldCounts.keepBurning(map, BURNING, kindling, rnd);
+        WorldCounts.keepBurning(map, burning, kindling, rnd);
     }
 
     public override Kept[] kept =>
     [
-        new("creatures", CREATURES, () => map.creaturesList.Count),
-        new("cities", CITIES, () => WorldCounts.livingCities(map)),
-        new("burning", BURNING, () => WorldCounts.burningTiles(map)),
+        new("creatures", pCreatures, () => map.creaturesList.Count),
+        new("cities", pCities, () => WorldCounts.livingCities(map)),
+        new("burning", burning, () => WorldCounts.burningTiles(map)),
     ];
 
     public override (string key, double value)? extra => ("cities", founded);
