@@ -11,6 +11,8 @@ sealed class BuildingsScenario() : FrameScenario("frame-buildings-350", "custom"
 {
     public const int HOUSES = 2000;
 
+    const int BURNING = 400;
+
     public override int defaultSteps => 1500;
     public override int warmupSteps => 300;
 
@@ -28,7 +30,16 @@ sealed class BuildingsScenario() : FrameScenario("frame-buildings-350", "custom"
         }
         map.RedrawMap();
         map.igniteForest(20);
+        kindling = WorldCounts.forestTiles(map);
     }
+
+    List<WorldTile> kindling = [];
+    readonly Random rnd = new(1);
+
+    /// <summary>Fires burn the forest down while timed; untimed, it is grown back and set alight again.</summary>
+    public override void Prepare() => WorldCounts.keepBurning(map, BURNING, kindling, rnd);
+
+    public override Kept[] kept => [new("burning", BURNING, () => WorldCounts.burningTiles(map))];
 
     /// <summary>Finished houses a footprint and a gap apart, on ground first and then anywhere.</summary>
     public static void placeHouses(MapBox map)

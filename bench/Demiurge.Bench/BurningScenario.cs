@@ -8,6 +8,8 @@ namespace Demiurge.Bench;
 /// </summary>
 sealed class BurningScenario() : FrameScenario("frame-burning-350", "custom", 7, 7)
 {
+    const int BURNING = 400;
+
     public override int defaultSteps => 1500;
     public override int warmupSteps => 300;
 
@@ -32,5 +34,14 @@ sealed class BurningScenario() : FrameScenario("frame-burning-350", "custom", 7,
             }
         map.RedrawMap();
         map.igniteForest(20);
+        kindling = WorldCounts.forestTiles(map);
     }
+
+    List<WorldTile> kindling = [];
+    readonly Random rnd = new(1);
+
+    /// <summary>Fires burn the forest down while timed; untimed, it is grown back and set alight again.</summary>
+    public override void Prepare() => WorldCounts.keepBurning(map, BURNING, kindling, rnd);
+
+    public override Kept[] kept => [new("burning", BURNING, () => WorldCounts.burningTiles(map))];
 }

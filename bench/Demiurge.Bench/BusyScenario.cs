@@ -6,15 +6,21 @@ using Demiurge.Powers;
 namespace Demiurge.Bench;
 
 /// <summary>
-/// A busy 350×350 world: a land mass of 70 shapes without sea, 60 cities of the four great races
-/// founded together on the first free sites and grown (with roads), 5,000 creatures living by
-/// their jobs, and fires at 20 places.
+/// A busy world: a land mass of shapes without sea (70 on 350×350, as many for each such area),
+/// cities of the four great races founded together on the first free sites and grown (with
+/// roads), creatures living by their jobs, and fires at 20 places. Wars and fires thin it out,
+/// so before each frame, untimed, the crowd is topped up, fallen cities are founded again and
+/// forest is set alight. By default the 350×350 world with 60 cities and 5,000 creatures.
 /// </summary>
-sealed class BusyScenario() : FrameScenario("frame-busy-350", "custom", 7, 7)
+sealed class BusyScenario(string pName = "frame-busy-350", int pBlocks = 7, int pCities = BusyScenario.CITIES, int pCreatures = 5000)
+    : FrameScenario(pName, "custom", pBlocks, pBlocks)
 {
     public const int CITIES = 60;
-    const int CREATURES = 5000;
+    readonly int blocks = pBlocks;
     const int GROW_ROUNDS = 40;
+    /// <summary>Burning tiles kept up: 200 on the 350×350 world, as many for each such area.</summary>
+    readonly int burning = 200 * pBlocks * pBlocks / 49;
+    static readonly string[] kinds = ["human", "elf", "dwarf", "ork", "sheep", "wolf"];
 
     int founded;
     int stepsDone;
@@ -24,10 +30,10 @@ sealed class BusyScenario() : FrameScenario("frame-busy-350", "custom", 7, 7)
     public override int warmupSteps => 3000;
 
     /// <summary>The land and its cities, shared with the city step's scaling run: 70 shapes, no sea.</summary>
-    public static int Settle(MapBox pMap, int pCities)
+    public static int Settle(MapBox pMap, int pCities, int pBlocks = 7)
     {
-        Config.customZoneX = Config.customZoneY = 7;
-        Config.customRandomShapes = 70;
+        Config.customZoneX = Config.customZoneY = pBlocks;
+        Config.customRandomShapes = 70 * pBlocks * pBlocks / 49;
         Config.customPerlinScale = 6;
         Config.customWaterLevel = 0;
         pMap.generateNewMap("custom");
@@ -38,20 +44,44 @@ sealed class BusyScenario() : FrameScenario("frame-busy-350", "custom", 7, 7)
 
     protected override void Populate()
     {
-        founded = Settle(map, CITIES);
-        // Homeless units of the four races and flocks with their hunters, on random ground.
-        string[] kinds = ["human", "elf", "dwarf", "ork", "sheep", "wolf"];
-        var ground = new List<WorldTile>();
+        founded = Settle(map, pCities, blocks);
         foreach (var t in map.tilesList)
             if (t.Type.ground) ground.Add(t);
-        var rnd = new Random(1);
-        for (int i = map.creaturesList.Count; i < CREATURES; i++)
+        topUp();
+        map.igniteForest(20);
+        kindling = WorldCounts.forestTiles(map);
+    }
+
+    List<WorldTile> kindling = [];
+
+    readonly List<WorldTile> ground = [];
+    readonly Random rnd = new(1);
+    int nextKind;
+
+    /// <summary>Homeless units of the four races and flocks with their hunters, on random ground.</summary>
+    void topUp()
+    {
+        for (int i = map.creaturesList.Count; i < pCreatures; i++)
         {
-            var power = GodPower.get(kinds[i % kinds.Length]);
+            var power = GodPower.get(kinds[nextKind++ % kinds.Length]);
             map.spawnNewCreature(power.actorTemplate, ground[rnd.Next(ground.Count)], power.actorDefaultJob, 0f, power.actorRace == "?" ? "" : power.actorRace);
         }
-        map.igniteForest(20);
     }
+
+    public override void Prepare()
+    {
+        int fallen = pCities - WorldCounts.livingCities(map);
+        if (fallen > 0) CitySettler.found(map, fallen);
+        topUp();
+        WorldCounts.keepBurning(map, burning, kindling, rnd);
+    }
+
+    public override Kept[] kept =>
+    [
+        new("creatures", pCreatures, () => map.creaturesList.Count),
+        new("cities", pCities, () => WorldCounts.livingCities(map)),
+        new("burning", burning, () => WorldCounts.burningTiles(map)),
+    ];
 
     public override (string key, double value)? extra => ("cities", founded);
 
@@ -71,9 +101,5 @@ sealed class BusyScenario() : FrameScenario("frame-busy-350", "custom", 7, 7)
         stepsDone++;
     }
 
-    /// <summary>Also what is left at the end: the races' wars and the fires thin the world out while it is measured.</summary>
-    public override Result Measure(int seed, int steps) =>
-        Measurement.Run(this, seed, steps).Figure("tick_max_ms", tickMax)
-            .Figure("cities_end", map.citiesList.Count)
-            .Figure("creatures_end", map.creaturesList.Count);
+    public override Result Measure(int seed, int steps) => Measurement.Run(this, seed, steps).Figure("tick_max_ms", tickMax);
 }

@@ -41,5 +41,5 @@ sealed class CreaturesScenario(string pName, int pCount) : FrameScenario(pName, 
             map.actors.drop(GodPower.get(topUps[nextTopUp++ % topUps.Length]), 1);
     }
 
-    public override (string key, double value)? extra => ("creatures", map.creaturesList.Count);
+    public override Kept[] kept => [new("creatures", pCount, () => map.creaturesList.Count)];
 }

@@ -6,6 +6,13 @@ namespace Demiurge.Bench;
 /// <summary>Times the steps of a scenario and counts what they allocate.</summary>
 static class Measurement
 {
+    /// <summary>Set by --cold: the caches are flushed before each timed step, as a desktop frame leaves them after drawing.</summary>
+    public static bool cold;
+
+    /// <summary>Larger than any cache level, so walking it evicts the world from all of them.</summary>
+    static byte[]? flushBuffer;
+    static long flushSink;
+
     public static Result Run(Scenario s, int seed, int steps)
     {
         s.Setup(seed);
@@ -14,11 +21,16 @@ static class Measurement
         GC.WaitForPendingFinalizers();
         GC.Collect();
 
+        var kept = s.kept;
+        var atStart = new int[kept.Length];
+        s.Prepare();
+        for (int k = 0; k < kept.Length; k++) atStart[k] = kept[k].now();
         var times = new double[steps];
         long allocated = 0;
         for (int i = 0; i < steps; i++)
         {
-            s.Prepare();
+            if (i > 0) s.Prepare();
+            if (cold) flushCaches();
             long a0 = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
             s.Step();
@@ -37,7 +49,26 @@ static class Measurement
             .Figure("alloc_bytes_per_frame", allocated / (double)steps)
             .Figure("baseline_ms", Baseline(s.world));
         if (s.extra is var (key, value)) result.Figure(key, value);
+        if (cold) result.Flag("cold", true);
+        for (int k = 0; k < kept.Length; k++)
+        {
+            int end = kept[k].now();
+            result.Figure(kept[k].name + "_start", atStart[k]).Figure(kept[k].name + "_end", end);
+            int least = Math.Min(atStart[k], end);
+            if (least < Kept.LEAST * kept[k].nominal)
+                result.Fail($"{kept[k].name} fell to {least} of its {kept[k].nominal} while timed");
+        }
         return result;
+    }
+
+    static void flushCaches()
+    {
+        flushBuffer ??= new byte[256 << 20];
+        var b = flushBuffer;
+        long sum = flushSink;
+        // One write per cache line is enough to take the line over.
+        for (int i = 0; i < b.Length; i += 64) sum += ++b[i];
+        flushSink = sum;
     }
 
     static double Percentile(double[] sorted, double p) =>

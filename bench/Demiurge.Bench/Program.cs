@@ -17,8 +17,9 @@ for (int i = 0; i < args.Length; i++)
         case "--frames" when i + 1 < args.Length: steps = int.Parse(args[++i]); break;
         case "--json" when i + 1 < args.Length: jsonPath = args[++i]; break;
         case "--compare" when i + 1 < args.Length: comparePath = args[++i]; break;
+        case "--cold": Measurement.cold = true; break;
         default:
-            Console.Error.WriteLine("usage: Demiurge.Bench [--list] [--scenario NAME] [--seed N] [--frames N] [--json FILE] [--compare FILE]");
+            Console.Error.WriteLine("usage: Demiurge.Bench [--list] [--scenario NAME] [--seed N] [--frames N] [--cold] [--json FILE] [--compare FILE]");
             return 2;
     }
 }
@@ -43,4 +44,11 @@ if (results.Count == 0)
 if (jsonPath != null)
     File.WriteAllText(jsonPath, "[\n" + string.Join(",\n", results.Select(r => r.ToJson())) + "\n]\n");
 if (saved != null) Comparison.Print(Console.Out, saved, results);
-return 0;
+int failed = 0;
+foreach (var r in results)
+{
+    if (r.failure == null) continue;
+    Console.Error.WriteLine($"error: {r.scenario} did not time what it names: {r.failure}");
+    failed++;
+}
+return failed > 0 ? 1 : 0;

@@ -11,7 +11,7 @@ namespace Demiurge.Bench;
 /// (records, tile string, deflate, atomic write, preview) or the whole load (read, decode, check,
 /// clear, rebuild, islands).
 /// </summary>
-sealed class SaveScenario(string pName, bool pLoad) : Scenario
+sealed class SaveScenario(string pName, bool pLoad, int pBlocks = 7, int pCities = BusyScenario.CITIES, int pCreatures = 5000) : Scenario
 {
     MapBox map = null!;
     int creatures;
@@ -25,7 +25,7 @@ sealed class SaveScenario(string pName, bool pLoad) : Scenario
     public override void Setup(int seed)
     {
         Environment.SetEnvironmentVariable("DEMIURGE_DATA_DIR", Path.Combine(Path.GetTempPath(), "demiurge-bench-" + Environment.ProcessId));
-        new BusyScenario().Setup(seed);
+        new BusyScenario(pName, pBlocks, pCities, pCreatures).Setup(seed);
         map = MapBox.instance;
         for (int i = 0; i < 600; i++) GameEngine.current.Frame(GameEngine.fixedDeltaTime);
         creatures = map.creaturesList.Count;

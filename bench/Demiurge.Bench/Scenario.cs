@@ -10,6 +10,8 @@ abstract class Scenario
     public virtual int warmupSteps => 60;
     /// <summary>A further figure of the scenario for the report, if it has one.</summary>
     public virtual (string key, double value)? extra => null;
+    /// <summary>What the scenario keeps at its size while timed; the run reports it at both ends of the timing and fails below 90 %.</summary>
+    public virtual Kept[] kept => [];
 
     public abstract void Setup(int seed);
     /// <summary>Untimed work before each step, e.g. marking tiles dirty.</summary>

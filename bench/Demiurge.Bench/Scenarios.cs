@@ -7,6 +7,7 @@ static class Scenarios
         yield return new GenerateScenario("generate-islands", "islands");
         yield return new GenerateScenario("generate-earth", "earth");
         yield return new GenerateScenario("generate-custom-7x7", "custom", 7, 7);
+        yield return new GenerateScenario("generate-custom-20x20", "custom", 20, 20);
         yield return new RedrawFullScenario("redraw-full-350", 7, 7);
         // With the 350 one, the redraw's growth from 3 × 4 to 10 × 10 blocks.
         yield return new RedrawFullScenario("redraw-full-3x4", 3, 4);
@@ -18,14 +19,18 @@ static class Scenarios
         yield return new ChainBlastScenario();
         yield return new BuildingsScenario();
         yield return new BusyScenario();
+        yield return new BusyScenario("frame-busy-1000", 20, 490, 20000);
         yield return new CityStepScenario();
         yield return new DrawListScenario("draw-list-350", false);
         yield return new DrawListScenario("draw-list-350-close", true);
         yield return new SaveScenario("save-350", false);
         yield return new SaveScenario("load-350", true);
+        yield return new SaveScenario("save-1000", false, 20, 490, 20000);
+        yield return new SaveScenario("load-1000", true, 20, 490, 20000);
         yield return new SlotListScenario();
         yield return new SfxPlayScenario();
         yield return new WorldMemoryScenario();
+        yield return new WorldMemoryScenario("world-memory-1000", 20);
         yield return new CreaturesScenario("frame-creatures-1k-350", 1000);
         yield return new CreaturesScenario("frame-creatures-5k-350", 5000);
         yield return new LifeScenario("frame-life-1k-350", 1000);

@@ -6,15 +6,15 @@ namespace Demiurge.Bench;
 
 /// <summary>
 /// What each tile costs in managed memory: the heap after a full collection with a generated
-/// 350×350 world that has burned for a while, minus the same for a 3×4 world, divided by the
+/// world (350×350 by default) that has burned for a while, minus the same for a 3×4 world, divided by the
 /// difference in tiles, so that loaded content and code cancel out.
 /// </summary>
-sealed class WorldMemoryScenario : Scenario
+sealed class WorldMemoryScenario(string pName = "world-memory-350", int pBlocks = 7) : Scenario
 {
     const int IGNITE = 40;
 
-    public override string name => "world-memory-350";
-    public override string world => "350x350";
+    public override string name => pName;
+    public override string world => $"{pBlocks * Config.ZONE_WIDTH}x{pBlocks * Config.ZONE_HEIGHT}";
     public override int defaultSteps => 600;
 
     public override void Setup(int seed) { }
@@ -25,7 +25,7 @@ sealed class WorldMemoryScenario : Scenario
     {
         // The small world first, so that the large one's leftovers cannot count for the small one.
         var (small, smallTiles) = Heap(seed, steps, 3, 4);
-        var (large, largeTiles) = Heap(seed, steps, 7, 7);
+        var (large, largeTiles) = Heap(seed, steps, pBlocks, pBlocks);
         return new Result(name)
             .Label("world", world)
             .Figure("seed", seed)

@@ -24,10 +24,13 @@ public sealed class CustomButtonSwitch(CustomButtonSwitchType pType)
         write();
     }
 
+    /// <summary>Sides in blocks: every size up to 350 tiles, then larger steps up to the largest world.</summary>
+    static readonly int[] sizes = [3, 4, 5, 6, 7, 8, 10, 12, 14, 16, 18, 20];
+
     static (int[] values, int first) choices(CustomButtonSwitchType pType) => pType switch
     {
-        CustomButtonSwitchType.Width => ([3, 4, 5, 6, 7], 0),
-        CustomButtonSwitchType.Height => ([3, 4, 5, 6, 7], 1),
+        CustomButtonSwitchType.Width => (sizes, 0),
+        CustomButtonSwitchType.Height => (sizes, 1),
         CustomButtonSwitchType.PerlinScale => ([5, 6, 7, 8, 10, 12, 14, 16, 18, 20, 30], 1),
         CustomButtonSwitchType.RandomShapes => ([0, 5, 10, 15, 20, 25, 40, 50, 70, 100], 1),
         CustomButtonSwitchType.WaterLevel => ([0, 10, 15, 20, 25, 40, 50, 70, 100], 1),

@@ -6,7 +6,8 @@ namespace Demiurge.Core;
 public sealed partial class MapBox
 {
     public const int CUSTOM_BLOCKS_MIN = 3;
-    public const int CUSTOM_BLOCKS_MAX = 7;
+    /// <summary>The largest world: 20 × 20 blocks, 1,000 × 1,000 tiles.</summary>
+    public const int CUSTOM_BLOCKS_MAX = 20;
     /// <summary>The kinds of world the generator makes.</summary>
     public static readonly string[] worldKinds = ["islands", "archipelago", "earth", "custom", "clear"];
 

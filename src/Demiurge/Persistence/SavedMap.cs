@@ -12,7 +12,8 @@ namespace Demiurge.Persistence;
 public sealed class SavedMap
 {
     public const int MIN_BLOCKS = 1;
-    public const int MAX_BLOCKS = 10;
+    /// <summary>A save holds any world the game can make: the custom size is the largest.</summary>
+    public const int MAX_BLOCKS = MapBox.CUSTOM_BLOCKS_MAX;
 
     public int saveVersion;
     public int width = Config.ZONE_AMOUNT_X_DEFAULT;

@@ -62,7 +62,7 @@ public sealed class GameOptions
           --frames N           quit after N frames
           --screenshot PATH    save the last frame as a PNG (PATH ends in .png; its folder must exist)
           --world KIND         the first world: islands (default), archipelago, earth, custom or clear
-          --size WxH           size of a custom first world in blocks of 50 tiles, each side 3 to 7
+          --size WxH           size of a custom first world in blocks of 50 tiles, each side 3 to 20
           --record FILE        write every power use of this session to FILE, as a replay
           --replay FILE        play the power uses of a recorded session (its seed unless --seed is given)
           --no-preloader       skip the loading screen and the welcome window
@@ -283,7 +283,7 @@ public sealed class GameOptions
         Array.IndexOf(MapBox.worldKinds, v) >= 0
             ? v : throw new ArgumentException($"--world expects one of {string.Join(", ", MapBox.worldKinds)}, not '{v}'");
 
-    /// <summary>"WxH" in blocks of 50 tiles, each side 3 to 7.</summary>
+    /// <summary>"WxH" in blocks of 50 tiles, each side 3 to 20.</summary>
     static (int x, int y) ParseSize(string v)
     {
         var parts = v.Split('x', 'X');

@@ -6,8 +6,8 @@ namespace Demiurge.Tests.Generation;
 public class CustomWorldTests
 {
     [Theory]
-    [InlineData(CustomButtonSwitchType.Width, 3, new[] { 4, 5, 6, 7, 3 })]
-    [InlineData(CustomButtonSwitchType.Height, 4, new[] { 5, 6, 7, 3, 4 })]
+    [InlineData(CustomButtonSwitchType.Width, 3, new[] { 4, 5, 6, 7, 8, 10, 12, 14, 16, 18, 20, 3 })]
+    [InlineData(CustomButtonSwitchType.Height, 4, new[] { 5, 6, 7, 8, 10, 12, 14, 16, 18, 20, 3, 4 })]
     [InlineData(CustomButtonSwitchType.PerlinScale, 6, new[] { 7, 8, 10, 12, 14, 16, 18, 20, 30, 5, 6 })]
     [InlineData(CustomButtonSwitchType.RandomShapes, 5, new[] { 10, 15, 20, 25, 40, 50, 70, 100, 0, 5 })]
     [InlineData(CustomButtonSwitchType.WaterLevel, 10, new[] { 15, 20, 25, 40, 50, 70, 100, 0, 10 })]
@@ -82,7 +82,7 @@ public class CustomWorldTests
 
     [Theory]
     [InlineData(0, 0, 150, 150)]
-    [InlineData(9, 2, 350, 150)]
+    [InlineData(25, 2, 1000, 150)]
     public void Custom_sizes_outside_the_switches_are_kept_in_range(int x, int y, int width, int height)
     {
         var map = WorldFixture.CreateEmpty();

@@ -21,8 +21,8 @@ public class FirstWorldOptionsTests
 
     [Theory]
     [InlineData(new[] { "--world", "moon" }, "--world expects one of islands, archipelago, earth, custom, clear")]
-    [InlineData(new[] { "--size", "2x4" }, "each from 3 to 7")]
-    [InlineData(new[] { "--size", "8x3" }, "each from 3 to 7")]
+    [InlineData(new[] { "--size", "2x4" }, "each from 3 to 20")]
+    [InlineData(new[] { "--size", "21x3" }, "each from 3 to 20")]
     [InlineData(new[] { "--size", "5" }, "--size expects WxH")]
     [InlineData(new[] { "--size", "+5x5" }, "--size expects WxH")]
     [InlineData(new[] { "--world", "islands", "--size", "5x5" }, "--size sets the size of a custom world")]

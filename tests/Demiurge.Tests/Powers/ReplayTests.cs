@@ -126,7 +126,7 @@ public class ReplayTests
     [InlineData("demiurge-replay 1\n5 speed 0\n", "line 2: speed must be a number above 0")]
     [InlineData("demiurge-replay 1\n5 held 2\n", "line 2: held must be a whole number from 0 to 1")]
     [InlineData("demiurge-replay 1\nworld Moon\n", "line 2: unknown world kind 'Moon'")]
-    [InlineData("demiurge-replay 1\nworld custom 9x3\n", "line 2: world width must be a whole number from 3 to 7")]
+    [InlineData("demiurge-replay 1\nworld custom 21x3\n", "line 2: world width must be a whole number from 3 to 20")]
     [InlineData("demiurge-replay 1\n5 newworld\n", "line 2: 'newworld' takes a kind")]
     [InlineData("demiurge-replay 1\n5 newworld mars\n", "line 2: unknown world kind 'mars'")]
     [InlineData("demiurge-replay 1\n5 windows 3\n", "line 2: windows must be a whole number from 0 to 1")]

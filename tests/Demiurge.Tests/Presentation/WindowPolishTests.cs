@@ -109,10 +109,10 @@ public class WindowPolishTests
         var (_, width) = custom.switches[0];
         var down = custom.stepDown[0];
         Click(down);
-        Assert.Equal(7, Config.customZoneX);
+        Assert.Equal(20, Config.customZoneX);
         Click(down);
-        Assert.Equal(6, Config.customZoneX);
-        Assert.Equal("6", ((UiText)width.Find("Label")!).text);
+        Assert.Equal(18, Config.customZoneX);
+        Assert.Equal("18", ((UiText)width.Find("Label")!).text);
         Click(custom.window.bgRect.Find("custom_width up")!);
         Click(custom.window.bgRect.Find("custom_width up")!);
         Assert.Equal(3, Config.customZoneX);
