@@ -44,6 +44,7 @@ public static class PowerActions
         ["fire"] = new FireLanding(),
         ["rain"] = new RainLanding(),
         ["acid"] = new AcidLanding(),
+        ["lava"] = new LavaLanding(),
         ["seed"] = new SeedLanding(),
         ["building"] = new BuildingLanding(false),
         ["deposit"] = new BuildingLanding(true),

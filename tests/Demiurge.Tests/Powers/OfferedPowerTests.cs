@@ -361,6 +361,30 @@ public class OfferedPowerTests
         ["iron"] = ("Drop iron ore deposits into the ground.", () => Drops("iron", "hills", "iron", "iron_m", "iron_s")),
         ["gold"] = ("Scatter gold deposits for the greedy.", () => Drops("gold", "soil", "gold", "gold_m", "gold_s")),
         ["geyser"] = ("A hot spring that sprays water all around.", () => Springs("geyser", "rain")),
+        ["volcano"] = ("Raise a volcano that smokes and throws out lava.", () =>
+        {
+            Springs("volcano", "lava");
+            var map = PowerDriver.Land("soil");
+            map.Use("volcano", CX, CY);
+            WorldFixture.Frames(200);
+            Assert.True(map.lavaLayer.count > 0);
+        }
+        ),
+        ["lava"] = ("Drop lava that flows, burns what it touches and hardens into hills and mountains.", () =>
+        {
+            var map = PowerDriver.Land("soil");
+            var house = map.addBuilding("house_human", At(map))!;
+            for (int i = 0; i < 10; i++) { map.Use("lava", CX, CY, BrushSize.Size3); WorldFixture.Frames(1); }
+            map.Release();
+            WorldFixture.Frames(60);
+            Assert.True(map.lavaLayer.count > 0);
+            Assert.True(house.data.health < 100 || !house.isAlive);
+            // Left alone, every drop flows out, cools and leaves raised ground behind.
+            WorldFixture.Frames(600);
+            Assert.Equal(0, map.lavaLayer.count);
+            Assert.Contains(map.tilesList, t => t.Type.name == "hills");
+        }
+        ),
         ["geyserAcid"] = ("A spring that sprays burning acid.", () => Springs("geyserAcid", "acid")),
         ["tileDeepOcean"] = ("Paint the darkest, deepest sea.", () => Paints("tileDeepOcean", "deep_ocean")),
         ["tileCloseOcean"] = ("Paint open sea.", () => Paints("tileCloseOcean", "close_ocean")),

@@ -112,6 +112,9 @@ public class SaveWindowsTests
     [Fact]
     public void Load_runs_behind_the_cover_and_a_refused_load_ends_the_cover_and_says_why()
     {
+        // The start volcano's lava would go on raising the ground while the loaded world runs.
+        app.map.lavaLayer.clear();
+        app.map.lavaLayer.maxLavaLevel = 0;
         Config.currentSlot = 2;
         app.map.mapStats.name = "Before";
         Assert.True(app.map.saveManager.saveSlot());
