@@ -201,12 +201,14 @@ public class SaveWindowsTests
         map.addBuilding("gold", rock);
         var burning = map.Shape(10, 190, "forest");
         burning.setFire(true);
-        map.Shape(140, 5, "hills").data.lavaLevel = 1;
+        map.lavaLayer.loadLava(map.Shape(140, 5, "hills"), 1);
+        map.lavaLayer.loadLava(map.Shape(141, 5, "hills"), 3);
         map.RedrawMap();
         var png = Resources.DecodeImage(PreviewImage.encode(map));
         Assert.Equal((150, 200), (png.width, png.height));
         Assert.Equal(FireLayer.fire_color, png.GetPixel(10, 190));
-        Assert.Equal(PreviewImage.lava_color, png.GetPixel(140, 5));
+        Assert.Equal(map.lavaLayer.level1 with { a = 255 }, png.GetPixel(140, 5));
+        Assert.Equal(map.lavaLayer.level3 with { a = 255 }, png.GetPixel(141, 5));
         Assert.Equal(PreviewImage.tree_color, png.GetPixel(30, 30));
         Assert.Equal(PreviewImage.resource_color, png.GetPixel(60, 30));
         var plain = map.tilesList.First(t => t.building == null && !t.data.fire && t.data.lavaLevel == 0);
