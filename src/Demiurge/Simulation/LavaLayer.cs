@@ -62,6 +62,7 @@ public sealed class LavaLayer : MapLayer
             tilesToAdd.Clear();
             walk = new int[n];
             lavaTiles.reserve(n);
+            pixels_to_update.reserve(n);
             tilesToAdd.Capacity = Math.Max(tilesToAdd.Capacity, n);
             tilesToRemove.Capacity = Math.Max(tilesToRemove.Capacity, n);
         }
