@@ -38,5 +38,8 @@ static class Scenarios
         foreach (int k in new[] { 1, 2, 4, 8 }) yield return new CreatureSearchScenario($"creature-search-{k}k", k * 1000);
         yield return new PathSearchScenario("path-search-350", false);
         yield return new PathSearchScenario("path-flood-350", true);
+        yield return new LavaVolcanoScenario();
+        yield return new LavaFlowScenario();
+        yield return new HeatHoldScenario();
     }
 }

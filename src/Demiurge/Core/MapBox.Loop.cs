@@ -41,6 +41,9 @@ public sealed partial class MapBox
         mapLayers.Add(explosionsEffects);
         mapLayers.Add(lavaLayer);
         mapLayers.Add(flashEffects);
+        // The two views are not world layers; they ride along for the stepping, the resize and the clear.
+        mapLayers.Add(viewTemperature);
+        mapLayers.Add(viewRainfall);
         foreach (var layer in mapLayers) layer.start();
         mapBorder.create();
         GameEngine.current.AddUpdate(this);

@@ -90,6 +90,10 @@ public sealed partial class MapBox : IFrameListener
         cities = new CityManager(this);
         roadsCalculator = new RoadsCalculator();
         lavaLayer = new LavaLayer();
+        viewTemperature = new ViewTemperature();
+        viewRainfall = new ViewRainfall();
+        climateViews[ViewTemperature.NAME] = viewTemperature;
+        climateViews[ViewRainfall.NAME] = viewRainfall;
         TileType.Init();
         palette = new TilePalette(TileType.list_generator);
     }

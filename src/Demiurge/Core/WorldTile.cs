@@ -121,6 +121,7 @@ public sealed partial class WorldTile
         {
             grid.temperature[index] = (byte)Math.Clamp(value, 0, 255);
             world.setTileDirty(this);
+            world.viewTemperature.setTileDirty(this);
         }
     }
 
@@ -131,8 +132,13 @@ public sealed partial class WorldTile
         {
             grid.rainfall[index] = (byte)Math.Clamp(value, 0, 255);
             world.setTileDirty(this);
+            world.viewRainfall.setTileDirty(this);
         }
     }
+
+    /// <summary>The tile waits to be repainted in the temperature or the rainfall view.</summary>
+    public bool dirty_temperature => world.viewTemperature.contains(this);
+    public bool dirty_rainfall => world.viewRainfall.contains(this);
 
     /// <summary>The type change; <paramref name="pQueueIsland"/> off only where every island is rebuilt next.</summary>
     internal void changeType(TileType t, bool pQueueIsland)

@@ -8,13 +8,11 @@ namespace Demiurge.Persistence;
 
 /// <summary>
 /// The picture saved beside a world: one pixel per tile, the world image with burning tiles in
-/// the fire colour, lava in its brightest colour, trees in green and deposits and fruit bushes
-/// in yellow.
+/// the fire colour, lava in the lava layer's colour of its level, trees in green and deposits and
+/// fruit bushes in yellow.
 /// </summary>
 public static class PreviewImage
 {
-    /// <summary>Lava at its third level, the brightest.</summary>
-    public static readonly Color32 lava_color = Toolbox.makeColor("#FF8A1C");
     public static readonly Color32 tree_color = Toolbox.makeColor("#659D21");
     public static readonly Color32 resource_color = Toolbox.makeColor("#FFD800");
 
@@ -33,7 +31,7 @@ public static class PreviewImage
             var tile = tiles[i];
             var c = source[i];
             if ((hot[i] & TileGrid.FIRE) != 0) c = FireLayer.fire_color;
-            if ((hot[i] & TileGrid.LAVA) != 0) c = lava_color;
+            if ((hot[i] & TileGrid.LAVA) != 0) c = pWorld.lavaLayer.colorOf(i);
             var cover = tile.building?.template.resourceType ?? ResourceType.None;
             if (cover == ResourceType.Tree) c = tree_color;
             else if (cover != ResourceType.None) c = resource_color;

@@ -318,7 +318,7 @@ public sealed class SaveManager
     /// <summary>Reads a tile string into the world's grid of the same size; a bad entry changes no tile.</summary>
     public void loadTiles(string pTileString) => applyTiles(TileString.parse(pTileString, world.tilesList.Count));
 
-    /// <summary>Surface flags and roads go straight into the world's grid; only tiles with goo, Conway cells, creep or lava get a record.</summary>
+    /// <summary>Surface flags, roads and lava go straight into the world's grid and layers; only tiles with goo, Conway cells or creep get a record.</summary>
     void applyTiles(TileString pGrid)
     {
         var tiles = world.tilesList;
@@ -340,15 +340,15 @@ public sealed class SaveManager
             if ((f & TileString.FIRE) != 0) ignite(tile);
             // Told to the road layer, which rebuilds the networks on its next update.
             if ((f & TileString.ROAD) != 0) tile.setRoad(RoadState.Complete);
-            if ((f & cold) == 0 && pGrid.lava[i] == 0) continue;
-            // The goo, Conway, tumor and lava layers keep their state in the tile's record.
+            if (pGrid.lava[i] > 0) world.lavaLayer.loadLava(tile, pGrid.lava[i]);
+            if ((f & cold) == 0) continue;
+            // The goo, Conway and tumor layers keep their state in the tile's record.
             var d = tile.data;
             if ((f & TileString.GOO) != 0) d.greyGooStage = 1;
             if ((f & TileString.CONWAY_EATER) != 0) d.conwayType = 0;
             else if ((f & TileString.CONWAY_CREATOR) != 0) d.conwayType = 1;
             if ((f & TileString.TUMOR) != 0) d.creep = 2;
             else if ((f & TileString.CREEP) != 0) d.creep = 1;
-            d.lavaLevel = pGrid.lava[i];
         }
     }
 
@@ -386,7 +386,7 @@ public sealed class SaveManager
             d.dry = r.dry;
             d.creep = r.creep;
             tile.setRoad((RoadState)r.road);
-            d.lavaLevel = r.lavaLevel;
+            if (r.lavaLevel > 0) world.lavaLayer.loadLava(tile, r.lavaLevel);
             d.lavaTick = r.lavaTick;
             d.burned_stages = r.burned_stages;
             d.underConstructionColor = r.underConstructionColor;

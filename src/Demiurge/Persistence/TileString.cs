@@ -79,10 +79,11 @@ public sealed class TileString
                 if (d.creep == 2) n += ascii("tumor", span[n..]);
             }
             if (tile.roadState == RoadState.Complete) n += ascii("road1", span[n..]);
-            if (d is { lavaLevel: > 0 })
+            int lava = pGrid.lavaLevel[i];
+            if (lava > 0)
             {
                 n += ascii("lava", span[n..]);
-                d.lavaLevel.TryFormat(span[n..], out int w, default, CultureInfo.InvariantCulture);
+                lava.TryFormat(span[n..], out int w, default, CultureInfo.InvariantCulture);
                 n += w;
             }
             pOut.Advance(n);
@@ -120,8 +121,9 @@ public sealed class TileString
                 else if (d.conwayType == 1) f |= CONWAY_CREATOR;
                 if (d.creep == 2) f |= TUMOR;
                 else if (d.creep == 1) f |= CREEP;
-                result.lava[i] = d.lavaLevel is > 0 and <= MAX_LAVA ? (byte)d.lavaLevel : (byte)0;
             }
+            int lava = pGrid.lavaLevel[i];
+            result.lava[i] = lava is > 0 and <= MAX_LAVA ? (byte)lava : (byte)0;
             result.flags[i] = f;
         }
         return result;

@@ -58,6 +58,8 @@ public sealed class GodPower
     /// <summary>The size the power starts with; powers that use sizes take the toolbar's size instead.</summary>
     public BrushSize brushSize { get; init; } = BrushSize.Size1;
     public bool drawLines { get; init; }
+    /// <summary>A toolbar toggle of the world view of that name (one of <c>ClimateView.names</c>); empty for every other power.</summary>
+    public string view { get; init; } = "";
     public PowerActionType actionType { get; init; }
     /// <summary>Id of the creature template a spawning power drops.</summary>
     public string actorTemplate { get; init; } = "";

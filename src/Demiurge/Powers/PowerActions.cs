@@ -44,6 +44,7 @@ public static class PowerActions
         ["fire"] = new FireLanding(),
         ["rain"] = new RainLanding(),
         ["acid"] = new AcidLanding(),
+        ["lava"] = new LavaLanding(),
         ["seed"] = new SeedLanding(),
         ["building"] = new BuildingLanding(false),
         ["deposit"] = new BuildingLanding(true),
@@ -82,6 +83,8 @@ public static class PowerActions
         }
         if (power.tileType.Length > 0 && TileType.get(power.tileType) == null)
             return ("tileType", $"no tile type \"{power.tileType}\"");
+        if (power.view.Length > 0 && Array.IndexOf(Simulation.ClimateView.names, power.view) < 0)
+            return ("view", $"no view \"{power.view}\" (one of {string.Join(", ", Simulation.ClimateView.names)})");
         if (!Enum.IsDefined(power.brushSize)) return ("brushSize", $"no brush size {(int)power.brushSize}");
         return null;
     }

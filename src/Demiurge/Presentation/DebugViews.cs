@@ -3,7 +3,7 @@ using Demiurge.Engine;
 
 namespace Demiurge.Presentation;
 
-/// <summary>Debug views of the world on keys: the islands, each in its own colour, the zone counters, the path searches, and the road networks.</summary>
+/// <summary>Debug views of the world on keys: the islands, each in its own colour, the zone counters, the path searches, and the road networks; the climate views start from here too.</summary>
 public sealed class DebugViews(MapBox pMap) : IFrameListener
 {
     public const Key ISLANDS_KEY = Key.F2;
@@ -26,6 +26,7 @@ public sealed class DebugViews(MapBox pMap) : IFrameListener
         else if (pView == ZONES) Config.showZonesInfo = true;
         else if (pView == PATHS) map.pathFinder.overlay.setVisible(true);
         else if (pView == CITIES) Config.showCityInfo = Config.showCityZones = true;
+        else if (pView != null && map.climateViews.TryGetValue(pView, out var climate)) climate.setVisible(true);
     }
 
     public void Update()

@@ -57,6 +57,7 @@ public sealed class GameApp
         }
         map.startTheGame(options.world);
         if (options.ignite > 0) map.igniteForest(options.ignite);
+        if (options.heat is var (hx, hy, radius, amount)) map.heat.heatDisc(hx, hy, radius, amount);
         if (options.settle > 0)
         {
             CitySettler.found(map, options.settle);

@@ -3,6 +3,7 @@ using Demiurge.Core;
 using Demiurge.Persistence;
 using Demiurge.Powers;
 using Demiurge.Presentation.Windows;
+using Demiurge.Simulation;
 
 namespace Demiurge.Presentation;
 
@@ -27,12 +28,16 @@ public sealed class GameOptions
     /// <summary>Size in blocks of a custom first world; the custom window's first choice by default.</summary>
     public int customZoneX = 3;
     public int customZoneY = 4;
-    /// <summary>A debug view to start with: "islands", "zones", "paths" or "cities".</summary>
+    /// <summary>A view to start with: "islands", "zones", "paths", "cities", "temperature" or "rainfall".</summary>
     public string? view;
     /// <summary>A save slot (1 to 30) whose world is loaded in place of the first world; 0 for none.</summary>
     public int load;
     /// <summary>Developer option: forest fires started by code once the first world exists.</summary>
     public int ignite;
+    /// <summary>Developer option: a disc heated once the first world exists (centre tile, radius, heat at the centre).</summary>
+    public (int x, int y, int radius, int amount)? heat;
+    public const int MAX_HEAT_RADIUS = 50;
+    public const int MAX_HEAT = 1000;
     /// <summary>Developer option: cities of the four great races founded on free sites and grown once the first world exists.</summary>
     public int settle;
     /// <summary>Developer option: the name the city window opened by --open-window village gives its city.</summary>
@@ -70,8 +75,9 @@ public sealed class GameOptions
                                key_help, saves, save_slot, settings or village; given again, the next opens from the one before
           --load N             load the world saved in slot N (1 to 30) in place of the first world
           --select-power ID    select a power at start-up, as a click on its button would
-          --view VIEW          start with a debug view on: islands, zones, paths or cities (names and borders)
+          --view VIEW          start with a view on: islands, zones, paths, cities (names and borders), temperature or rainfall
           --ignite N           set N forest tiles on fire once the first world exists
+          --heat X,Y,R,N       heat a disc of radius R at tile X,Y once the first world exists, N at the centre falling off to the rim
           --settle N           found N cities of the four great races on free sites and grow them a while
           --city-name NAME     the name of the city shown by --open-window village (the first city)
           --drop POWER N       drop N creatures of a spawning power on random land (sea for fish); repeatable
@@ -121,6 +127,7 @@ public sealed class GameOptions
                 case "--city-name": o.cityName = Value(); break;
                 case "--settle": o.settle = Math.Max(0, ParseInt(a, Value())); break;
                 case "--ignite": o.ignite = Math.Max(0, ParseInt(a, Value())); break;
+                case "--heat": o.heat = ParseHeat(a, Value()); break;
                 case "--drop": o.drops.Add(ParseDrop(Value(), Value())); break;
                 case "--brush-size": o.brushSize = ParseBrushSize(a, Value()); break;
                 case "--window": (o.windowWidth, o.windowHeight) = ParseWindowSize(a, Value()); break;
@@ -253,6 +260,16 @@ public sealed class GameOptions
         throw new ArgumentException($"{option} expects X,Y in {pUnit}, not '{v}'");
     }
 
+    static (int, int, int, int) ParseHeat(string option, string v)
+    {
+        var parts = v.Split(',');
+        var n = new int[4];
+        bool ok = parts.Length == 4;
+        for (int i = 0; ok && i < 4; i++) ok = int.TryParse(parts[i], NumberStyles.None, CultureInfo.InvariantCulture, out n[i]);
+        if (ok && n[2] <= MAX_HEAT_RADIUS && n[3] >= 1 && n[3] <= MAX_HEAT) return (n[0], n[1], n[2], n[3]);
+        throw new ArgumentException($"{option} expects X,Y,R,N: a tile, a radius up to {MAX_HEAT_RADIUS} and heat from 1 to {MAX_HEAT} (like 75,100,15,200), not '{v}'");
+    }
+
     static int ParseSlot(string option, string v)
     {
         int n = ParseInt(option, v);
@@ -260,8 +277,8 @@ public sealed class GameOptions
     }
 
     static string ParseView(string v) =>
-        v is DebugViews.ISLANDS or DebugViews.ZONES or DebugViews.PATHS or DebugViews.CITIES
-            ? v : throw new ArgumentException($"--view expects {DebugViews.ISLANDS}, {DebugViews.ZONES}, {DebugViews.PATHS} or {DebugViews.CITIES}, not '{v}'");
+        v is DebugViews.ISLANDS or DebugViews.ZONES or DebugViews.PATHS or DebugViews.CITIES || Array.IndexOf(ClimateView.names, v) >= 0
+            ? v : throw new ArgumentException($"--view expects {DebugViews.ISLANDS}, {DebugViews.ZONES}, {DebugViews.PATHS}, {DebugViews.CITIES}, {string.Join(", ", ClimateView.names)}, not '{v}'");
 
     static (string, int) ParseDrop(string power, string count)
     {

@@ -12,6 +12,7 @@ public sealed class PowerKeys(MapBox pMap) : IFrameListener
     [
         (Key.Q, "showelPlus"), (Key.A, "showelMinus"),
         (Key.W, "temperaturePlus"), (Key.S, "temperatureMinus"),
+        (Key.E, "rainfallPlus"), (Key.D, "rainfallMinus"),
         (Key.D1, "tileDeepOcean"), (Key.D2, "tileCloseOcean"), (Key.D3, "tileShallowWaters"), (Key.D4, "tileSand"),
         (Key.D5, "tileSoil"), (Key.D6, "tileForest"), (Key.D7, "tileHills"), (Key.D8, "tileMountains"),
         (Key.F, "fire"), (Key.R, "rain"), (Key.C, "acid"),

@@ -96,6 +96,22 @@ public sealed class Heat(MapBox pWorld)
         pTile.setFire();
     }
 
+    /// <summary>
+    /// Heats a disc around a tile, <paramref name="pAmount"/> at the centre falling off to nothing at
+    /// the rim, so one pour shows every threshold as a ring.
+    /// </summary>
+    public void heatDisc(int pX, int pY, int pRadius, int pAmount)
+    {
+        var pixels = Powers.Brush.get(pRadius).pos;
+        for (int i = 0; i < pixels.Count; i++)
+        {
+            var px = pixels[i];
+            var tile = world.GetTile(pX + px.x, pY + px.y);
+            int amount = (int)MathF.Round(pAmount * (1f - px.percentMode));
+            if (tile != null && amount > 0) addTile(tile, amount);
+        }
+    }
+
     /// <summary>Every second, each heated tile loses one; a tile at 0 leaves the set.</summary>
     public void update(float pElapsed)
     {

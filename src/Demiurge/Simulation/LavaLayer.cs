@@ -62,6 +62,7 @@ public sealed class LavaLayer : MapLayer
             tilesToAdd.Clear();
             walk = new int[n];
             lavaTiles.reserve(n);
+            pixels_to_update.reserve(n);
             tilesToAdd.Capacity = Math.Max(tilesToAdd.Capacity, n);
             tilesToRemove.Capacity = Math.Max(tilesToRemove.Capacity, n);
         }
@@ -164,22 +165,22 @@ public sealed class LavaLayer : MapLayer
     {
         if (lavaTiles.Count() > 0) updateLava(elapsed);
         if (pixels_to_update.Count() == 0) return;
-        var g = world.grid;
-        foreach (var tile in pixels_to_update)
-        {
-            int id = tile.index;
-            int level = g.lavaLevel[id];
-            var color = level switch
-            {
-                <= 0 => level0,
-                1 => g.lavaTick[id] > HARDEN_TICKS ? level_hard : level1,
-                2 => level2,
-                _ => level3,
-            };
-            setPixel(tile, color);
-        }
+        foreach (var tile in pixels_to_update) setPixel(tile, colorOf(tile.index));
         pixels_to_update.clear();
         updateChangedPixels();
+    }
+
+    /// <summary>The colour of a tile's lava: by level, with a crust on old level-1 lava.</summary>
+    public Color32 colorOf(int pId)
+    {
+        var g = world.grid;
+        return g.lavaLevel[pId] switch
+        {
+            <= 0 => level0,
+            1 => g.lavaTick[pId] > HARDEN_TICKS ? level_hard : level1,
+            2 => level2,
+            _ => level3,
+        };
     }
 
     /// <summary>One flow pass every tenth of a simulated second while the world runs.</summary>

@@ -103,7 +103,7 @@ public class GoldenHashTests
         }
     }
 
-    const string PLAYED = "fd7df81906a973ab";
+    const string PLAYED = "1b7d1ca0337e07f6";
 
     [Fact]
     public void Six_hundred_frames_of_fire_and_powers_match_their_fingerprint_and_replay_to_it()

@@ -92,6 +92,33 @@ public class OfferedPowerTests
         Assert.True(shown(app.map));
     }
 
+    /// <summary>A rainfall brush steps the rainfall of its disc, and the rainfall view, once shown, paints it.</summary>
+    static void Rainfall(string id, int before, int after)
+    {
+        var map = PowerDriver.Land("soil");
+        foreach (var t in map.tilesList) t.Rainfall = before;
+        map.viewRainfall.setVisible(true);
+        map.Use(id, CX, CY);
+        Assert.Equal(13, map.Changed(t => t.Rainfall == after));
+        WorldFixture.Frames(2);
+        var painted = map.viewRainfall.pixels[At(map).index];
+        Assert.Equal(map.viewRainfall.colors[after * 9 / 255], painted);
+    }
+
+    /// <summary>A climate view's button shows it and hides it again; its icon follows.</summary>
+    static void ViewToggle(string id, Func<MapBox, bool> shown)
+    {
+        var app = Demiurge.Presentation.GameApp.Boot(new Demiurge.Presentation.GameOptions { seed = 3, preloader = false });
+        var selector = app.ui.toolbar.selector;
+        var button = selector.find(GodPower.get(id))!;
+        Assert.False(shown(app.map));
+        selector.clickSpecial(button);
+        Assert.True(shown(app.map));
+        Assert.Same(Demiurge.Presentation.Interface.PixelArt.get("icon_" + id + "_on"), button.icon.sprite);
+        selector.clickSpecial(button);
+        Assert.False(shown(app.map));
+    }
+
     /// <summary>The world's age after some frames at a speed.</summary>
     static float AgeAfter(float speed)
     {
@@ -194,16 +221,21 @@ public class OfferedPowerTests
         ["temperatureMinus"] = ("Chill the ground until it freezes over.", () =>
         {
             var map = PowerDriver.Land("soil");
-            At(map).data.lavaLevel = 3;
+            map.lavaLayer.addLava(At(map));
             map.Use("temperatureMinus", CX, CY);
             Assert.Equal(13, map.Changed(t => t.Temperature == 250));
             Assert.Equal(0, At(map).data.lavaLevel);
+            Assert.Equal(0, map.lavaLayer.count);
             for (int i = 0; i < 50; i++) map.Use("temperatureMinus", CX, CY, BrushSize.Size2);
             map.Release();
             WorldFixture.Frames(120);
             foreach (var t in map.tilesList) Assert.Equal(InDisc(t, 5), t.data.frozen);
         }
         ),
+        ["rainfallPlus"] = ("Raise the rainfall here. The rainfall view shows it in blue.", () => Rainfall("rainfallPlus", 250, 255)),
+        ["rainfallMinus"] = ("Lower the rainfall here. The rainfall view shows it in blue.", () => Rainfall("rainfallMinus", 100, 95)),
+        ["viewTemperature"] = ("Show or hide the temperature: red where the ground is warm, clear where it is frozen.", () => ViewToggle("viewTemperature", m => m.viewTemperature.shown)),
+        ["viewRainfall"] = ("Show or hide the rainfall: deeper blue where more rain falls.", () => ViewToggle("viewRainfall", m => m.viewRainfall.shown)),
         ["vortex"] = ("Swirl the terrain around the pointer.", () =>
         {
             var map = PowerDriver.Land("soil");
@@ -329,6 +361,30 @@ public class OfferedPowerTests
         ["iron"] = ("Drop iron ore deposits into the ground.", () => Drops("iron", "hills", "iron", "iron_m", "iron_s")),
         ["gold"] = ("Scatter gold deposits for the greedy.", () => Drops("gold", "soil", "gold", "gold_m", "gold_s")),
         ["geyser"] = ("A hot spring that sprays water all around.", () => Springs("geyser", "rain")),
+        ["volcano"] = ("Raise a volcano that smokes and throws out lava.", () =>
+        {
+            Springs("volcano", "lava");
+            var map = PowerDriver.Land("soil");
+            map.Use("volcano", CX, CY);
+            WorldFixture.Frames(200);
+            Assert.True(map.lavaLayer.count > 0);
+        }
+        ),
+        ["lava"] = ("Drop lava that flows, burns what it touches and hardens into hills and mountains.", () =>
+        {
+            var map = PowerDriver.Land("soil");
+            var house = map.addBuilding("house_human", At(map))!;
+            for (int i = 0; i < 10; i++) { map.Use("lava", CX, CY, BrushSize.Size3); WorldFixture.Frames(1); }
+            map.Release();
+            WorldFixture.Frames(60);
+            Assert.True(map.lavaLayer.count > 0);
+            Assert.True(house.data.health < 100 || !house.isAlive);
+            // Left alone, every drop flows out, cools and leaves raised ground behind.
+            WorldFixture.Frames(600);
+            Assert.Equal(0, map.lavaLayer.count);
+            Assert.Contains(map.tilesList, t => t.Type.name == "hills");
+        }
+        ),
         ["geyserAcid"] = ("A spring that sprays burning acid.", () => Springs("geyserAcid", "acid")),
         ["tileDeepOcean"] = ("Paint the darkest, deepest sea.", () => Paints("tileDeepOcean", "deep_ocean")),
         ["tileCloseOcean"] = ("Paint open sea.", () => Paints("tileCloseOcean", "close_ocean")),

@@ -62,7 +62,7 @@ public class DebugViewTests
     public void An_unknown_view_is_refused()
     {
         var e = Assert.Throws<ArgumentException>(() => GameOptions.Parse(["--view", "heat"]));
-        Assert.Contains("--view expects islands, zones, paths or cities", e.Message);
+        Assert.Contains("--view expects islands, zones, paths, cities, temperature, rainfall", e.Message);
         Assert.Equal("zones", GameOptions.Parse(["--view", "zones"]).view);
     }
 }

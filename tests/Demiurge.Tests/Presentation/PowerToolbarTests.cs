@@ -210,7 +210,8 @@ public class PowerToolbarTests
             var button = toolbar.selector.find(p);
             Assert.NotNull(button);
             // A display toggle shows its state's icon; every other button its power's.
-            Assert.True(PixelArt.Has("icon_" + p.id) || p.id is "cityInfo" or "cityZones", "no icon for " + p.id);
+            Assert.True(PixelArt.Has("icon_" + p.id) || p.id is "cityInfo" or "cityZones"
+                || p.view.Length > 0 && PixelArt.Has("icon_" + p.id + "_on") && PixelArt.Has("icon_" + p.id + "_off"), "no icon for " + p.id);
             Assert.NotNull(button.icon.sprite);
             Assert.True(LocalizedTextManager.hasEnglish(p.name), "no title for " + p.id);
             Assert.True(LocalizedTextManager.hasEnglish(p.name + " Description"), "no description for " + p.id);

@@ -112,6 +112,9 @@ public class SaveWindowsTests
     [Fact]
     public void Load_runs_behind_the_cover_and_a_refused_load_ends_the_cover_and_says_why()
     {
+        // The start volcano's lava would go on raising the ground while the loaded world runs.
+        app.map.lavaLayer.clear();
+        app.map.lavaLayer.maxLavaLevel = 0;
         Config.currentSlot = 2;
         app.map.mapStats.name = "Before";
         Assert.True(app.map.saveManager.saveSlot());
@@ -198,12 +201,14 @@ public class SaveWindowsTests
         map.addBuilding("gold", rock);
         var burning = map.Shape(10, 190, "forest");
         burning.setFire(true);
-        map.Shape(140, 5, "hills").data.lavaLevel = 1;
+        map.lavaLayer.loadLava(map.Shape(140, 5, "hills"), 1);
+        map.lavaLayer.loadLava(map.Shape(141, 5, "hills"), 3);
         map.RedrawMap();
         var png = Resources.DecodeImage(PreviewImage.encode(map));
         Assert.Equal((150, 200), (png.width, png.height));
         Assert.Equal(FireLayer.fire_color, png.GetPixel(10, 190));
-        Assert.Equal(PreviewImage.lava_color, png.GetPixel(140, 5));
+        Assert.Equal(map.lavaLayer.level1 with { a = 255 }, png.GetPixel(140, 5));
+        Assert.Equal(map.lavaLayer.level3 with { a = 255 }, png.GetPixel(141, 5));
         Assert.Equal(PreviewImage.tree_color, png.GetPixel(30, 30));
         Assert.Equal(PreviewImage.resource_color, png.GetPixel(60, 30));
         var plain = map.tilesList.First(t => t.building == null && !t.data.fire && t.data.lavaLevel == 0);

@@ -15,7 +15,11 @@ public class LayerTests
         int fire = map.mapLayers.IndexOf(map.fireLayer);
         Assert.True(fire > 0);
         Assert.Equal(fire + 1, map.mapLayers.IndexOf(map.burnedTilesLayer));
-        Assert.Same(map.flashEffects, map.mapLayers[^1]);
+        Assert.Equal(map.mapLayers.IndexOf(map.explosionsEffects) + 1, map.mapLayers.IndexOf(map.lavaLayer));
+        // The climate views follow the world layers, the flash layer last of those.
+        Assert.Same(map.flashEffects, map.mapLayers[^3]);
+        Assert.Same(map.viewTemperature, map.mapLayers[^2]);
+        Assert.Same(map.viewRainfall, map.mapLayers[^1]);
     }
 
     [Fact]

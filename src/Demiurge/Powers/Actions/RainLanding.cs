@@ -2,7 +2,7 @@ using Demiurge.Core;
 
 namespace Demiurge.Powers.Actions;
 
-/// <summary>Rain puts out a fire around it, or else greens the ground; it fills an empty basin.</summary>
+/// <summary>Rain puts out a fire around it, or else greens the ground; it fills an empty basin and cools lava into rock.</summary>
 public sealed class RainLanding : IPixelLanding
 {
     public void land(MapBox world, WorldTile tile, GodPower power)
@@ -22,5 +22,6 @@ public sealed class RainLanding : IPixelLanding
             else if (tile.canGrowTrees()) tile.growTrees();
         }
         if (tile.Type.water && !tile.has(TileGrid.WATER)) tile.setWater(true);
+        world.lavaLayer.putOut(tile);
     }
 }

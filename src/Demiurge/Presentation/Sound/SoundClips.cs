@@ -47,6 +47,7 @@ public static class SoundClips
         ("spawn_gold", spawnGold),
         ("buildingDestroyed", buildingDestroyed),
         ("volcano", volcano),
+        ("lava", lava),
         ("geyser", geyser),
         ("ambient_fire", ambientFire),
         ("ambient_sea", ambientSea),
@@ -430,6 +431,17 @@ public static class SoundClips
         b.mix(envelope(drive(filter(b.noise(1.5f), FilterKind.Low, 1500f, 300f), 2f), 0.01f, 0.2f, 0.4f), 0.6f, 1f);
         b.mix(envelope(filter(b.crackle(1.6f, 50f, 0.01f), FilterKind.Band, 1200f, 700f, 1f), 0.1f, 0.6f, 0.4f), 0.7f, 0.7f);
         return b.build(0.9f);
+    }
+
+    // A lava drop: a heavy plop, a bubble bursting in the melt and a short sizzle.
+    static AudioClip lava()
+    {
+        var b = clip("lava", 0.5f);
+        b.mix(envelope(b.tone(0.25f, 140f, 60f, Wave.Sine), 0.003f, 0.03f, 0.15f), 0f, 0.9f);
+        b.mix(envelope(filter(b.noise(0.2f), FilterKind.Low, 600f, 250f, 2f), 0.002f, 0.02f, 0.1f), 0f, 0.6f);
+        b.mix(envelope(tremolo(b.tone(0.12f, 320f, 520f, Wave.Sine), 40f, 0.6f), 0.005f, 0.03f, 0.06f), 0.12f, 0.35f);
+        b.mix(envelope(filter(b.crackle(0.35f, 60f, 0.004f), FilterKind.High, 2500f, 4000f), 0.02f, 0.15f, 0.15f), 0.08f, 0.45f);
+        return b.build(0.7f);
     }
 
     // A geyser: a bubbling build-up and a hissing jet of water.

@@ -29,6 +29,8 @@ public sealed class PowerButtonSelector : IFrameListener
     bool shownPaused;
     public PowerButton? cityInfo;
     public PowerButton? cityZones;
+    /// <summary>The buttons that switch a climate view, each named by its power's <c>view</c>.</summary>
+    public readonly List<PowerButton> viewToggles = [];
     public PanelMover? sizeButtMover;
     public PanelMover? clockButtMover;
     public PanelMover? cancelButtMover;
@@ -107,10 +109,28 @@ public sealed class PowerButtonSelector : IFrameListener
         if (pauseButton != null) pauseButton.icon.sprite = PixelArt.get(shownPaused ? "icon_play" : "icon_pause");
         if (cityInfo != null) cityInfo.icon.sprite = PixelArt.get(Config.showCityInfo ? "icon_city_info_on" : "icon_city_info_off");
         if (cityZones != null) cityZones.icon.sprite = PixelArt.get(Config.showCityZones ? "icon_city_zones_on" : "icon_city_zones_off");
+        foreach (var b in viewToggles)
+        {
+            var power = b.godPower!;
+            b.icon.sprite = PixelArt.get("icon_" + power.id + (MapBox.instance.climateViews[power.view].shown ? "_on" : "_off"));
+        }
+    }
+
+    public PowerButton addViewToggle(PowerButton pButton)
+    {
+        viewToggles.Add(pButton);
+        return pButton;
     }
 
     public void clickSpecial(PowerButton pButton)
     {
+        if (pButton.godPower is { view.Length: > 0 } viewPower)
+        {
+            MapBox.instance.climateViews[viewPower.view].toggle();
+            selectedPowerNameTip.setPowerText(viewPower.name);
+            prepare();
+            return;
+        }
         switch (pButton.name)
         {
             case "pause":

@@ -154,7 +154,7 @@ public sealed class PowerToolbar : IFrameListener
             if (!order.Contains(p)) order.Add(p);
         var main = new PowersTab("tab_main", true, "tab_main", tabs);
         foreach (var p in order)
-            if (p.id is not ("pause" or "clock" or "cityInfo" or "cityZones")) main.buttons.Add(new PowerButton(p.id, PowerButtonType.Active, main.page, "icon_" + p.id, selector));
+            if (p.id is not ("pause" or "clock" or "cityInfo" or "cityZones") && p.view.Length == 0) main.buttons.Add(new PowerButton(p.id, PowerButtonType.Active, main.page, "icon_" + p.id, selector));
         allTabs.Add(main);
 
         float x = TabRowStart;
@@ -169,6 +169,7 @@ public sealed class PowerToolbar : IFrameListener
                 // The two display toggles act at once, like pause; the selector keeps their icons current.
                 if (p.id == "cityInfo") tab.buttons.Add(selector.cityInfo = new PowerButton(p.id, PowerButtonType.Special, tab.page, "icon_city_info_off", selector));
                 else if (p.id == "cityZones") tab.buttons.Add(selector.cityZones = new PowerButton(p.id, PowerButtonType.Special, tab.page, "icon_city_zones_off", selector));
+                else if (p.view.Length > 0) tab.buttons.Add(selector.addViewToggle(new PowerButton(p.id, PowerButtonType.Special, tab.page, "icon_" + p.id + "_off", selector)));
                 else tab.buttons.Add(new PowerButton(p.id, PowerButtonType.Active, tab.page, "icon_" + p.id, selector));
             }
             if (tab.buttons.Count == 0) continue;

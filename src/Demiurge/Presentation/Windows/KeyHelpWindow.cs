@@ -20,6 +20,7 @@ public sealed class KeyHelpWindow
         ("help_arrows", "help_pan"),
         ("Q / A", "help_land"),
         ("W / S", "help_temperature"),
+        ("E / D", "help_rainfall"),
         ("1 / 2 / 3", "help_paint_water"),
         ("4 … 8", "help_paint_land"),
         ("F / R / C", "help_falling"),
