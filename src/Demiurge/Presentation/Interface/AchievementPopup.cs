@@ -40,16 +40,15 @@ public sealed class AchievementPopup : IFrameListener
     {
         world = pWorld;
         panel = new UiButton("AchievementPopup", pLayer, PixelArt.get("tip"));
-        panel.Place(new Vector2(0.5f, 0), new Vector2(0, TOP - RISE), new Vector2(340, 64));
+        panel.Place(new Vector2(0.5f, 0), new Vector2(0, TOP - RISE), new Vector2(420, 78));
         panel.onClick += forceHide;
         icon = new UiImage("Icon", panel) { raycastTarget = false };
-        var heading = UiKit.Field(panel, "Heading", "achievement_unlocked", new Vector2(260, 16), align: TextAlign.Left, color: UiKit.muted);
+        var heading = UiKit.Field(panel, "Heading", "achievement_unlocked", new Vector2(340, 16), align: TextAlign.Left, color: UiKit.muted);
         heading.text.Place(Vector2.Zero, new Vector2(68, 6), heading.text.size);
-        title = UiKit.Field(panel, "Title", "", new Vector2(260, 16), align: TextAlign.Left, color: UiKit.gold);
+        title = UiKit.Field(panel, "Title", "", new Vector2(340, 16), align: TextAlign.Left, color: UiKit.gold);
         title.text.Place(Vector2.Zero, new Vector2(68, 22), title.text.size);
-        description = UiKit.Field(panel, "Description", "", new Vector2(260, 20), align: TextAlign.Left);
+        description = UiKit.Field(panel, "Description", "", new Vector2(340, 34), align: TextAlign.TopLeft);
         description.text.Place(Vector2.Zero, new Vector2(68, 40), description.text.size);
-        description.text.wrap = false;
         panel.active = false;
         Achievements.popup = show;
     }
