@@ -9,6 +9,8 @@ class FrameScenario(string pName, string pKind, int pCustomX, int pCustomY) : Sc
 {
     protected MapBox map = null!;
     GameEngine engine = null!;
+    /// <summary>The game the frames run in, with its interface.</summary>
+    public GameApp app { get; private set; } = null!;
 
     public override string name => pName;
     public override string world => $"{MapBox.width}x{MapBox.height}";
@@ -17,7 +19,7 @@ class FrameScenario(string pName, string pKind, int pCustomX, int pCustomY) : Sc
 
     public override void Setup(int seed)
     {
-        var app = GameApp.Boot(new GameOptions { seed = seed, world = pKind, customZoneX = pCustomX, customZoneY = pCustomY });
+        app = GameApp.Boot(new GameOptions { seed = seed, world = pKind, customZoneX = pCustomX, customZoneY = pCustomY });
         map = app.map;
         engine = app.engine;
         Populate();

@@ -30,6 +30,8 @@ public sealed class GameApp
     public const string SETTINGS_FILE = "settings.json";
     /// <summary>Rounds of three seconds that --settle grows its cities by.</summary>
     public const int SETTLE_ROUNDS = 200;
+    /// <summary>At most a century of --fast-forward: the history keeps no more.</summary>
+    public const int MAX_FAST_FORWARD = 100;
 
     GameApp(GameEngine pEngine, GameOptions pOptions)
     {
@@ -96,6 +98,7 @@ public sealed class GameApp
             ui.saveSlot.window.forceShow();
             ui.saveSlot.showProblem("slot_refused", why);
         }
+        if (options.fastForward > 0) fastForward(options.fastForward);
         ScrollWindow? opened = null;
         foreach (var id in options.openWindows) opened = openWindow(id, opened);
         if (options.brushSize >= 0) map.powerSelection.setBrushSize((BrushSize)options.brushSize);
@@ -124,7 +127,8 @@ public sealed class GameApp
     public static GameEngine Launch(GameOptions options)
     {
         // A replay counts frames from the start, and the preloader's length follows the real clock.
-        if (!options.preloader || options.record != null || options.replay != null) return Boot(options).engine;
+        // So does a fast-forward, which runs its frames while the game starts.
+        if (!options.preloader || options.record != null || options.replay != null || options.fastForward > 0) return Boot(options).engine;
         var engine = GameEngine.Reset();
         resetStatics(engine, options);
         engine.ui.Layout(engine.camera.screenWidth, engine.camera.screenHeight);
@@ -150,6 +154,20 @@ public sealed class GameApp
         () => Resources.LoadAllTextures("edges"),
         () => Resources.LoadTexture("mapTemplates/earth"),
     ];
+
+    /// <summary>Frames of the world loop, run before the first is shown, until the world is that many years older.</summary>
+    void fastForward(int pYears)
+    {
+        int until = map.mapStats.year + pYears;
+        long frames = 0;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (map.mapStats.year < until && !map.isPaused())
+        {
+            engine.Frame(GameEngine.fixedDeltaTime);
+            frames++;
+        }
+        Log.info($"--fast-forward: {pYears} years in {frames} frames, {clock.Elapsed.TotalSeconds:F1} s");
+    }
 
     void selectPower(string id)
     {

@@ -40,6 +40,8 @@ public sealed class GameOptions
     public const int MAX_HEAT = 1000;
     /// <summary>Developer option: cities of the four great races founded on free sites and grown once the first world exists.</summary>
     public int settle;
+    /// <summary>Developer option: game years the world lives through, as fast as it can, before the first frame is shown.</summary>
+    public int fastForward;
     /// <summary>Developer option: the name the city window opened by --open-window village gives its city.</summary>
     public string? cityName;
     /// <summary>Developer option: creatures dropped by their powers on random land (or sea) once the first world exists.</summary>
@@ -72,13 +74,15 @@ public sealed class GameOptions
           --replay FILE        play the power uses of a recorded session (its seed unless --seed is given)
           --no-preloader       skip the loading screen and the welcome window
           --open-window ID     open a window at start-up: Welcome, new_world, custom_world, world_name,
-                               key_help, saves, save_slot, settings or village; given again, the next opens from the one before
+                               key_help, saves, save_slot, settings, village,
+                               statistics, achievements or history; given again, the next opens from the one before
           --load N             load the world saved in slot N (1 to 30) in place of the first world
           --select-power ID    select a power at start-up, as a click on its button would
           --view VIEW          start with a view on: islands, zones, paths, cities (names and borders), temperature or rainfall
           --ignite N           set N forest tiles on fire once the first world exists
           --heat X,Y,R,N       heat a disc of radius R at tile X,Y once the first world exists, N at the centre falling off to the rim
           --settle N           found N cities of the four great races on free sites and grow them a while
+          --fast-forward N     let the world live N game years, as fast as it can, before it is shown
           --city-name NAME     the name of the city shown by --open-window village (the first city)
           --drop POWER N       drop N creatures of a spawning power on random land (sea for fish); repeatable
           --brush-size N       start with brush size N, 0 (one tile) to 4 (the widest)
@@ -126,6 +130,7 @@ public sealed class GameOptions
                 case "--view": o.view = ParseView(Value()); break;
                 case "--city-name": o.cityName = Value(); break;
                 case "--settle": o.settle = Math.Max(0, ParseInt(a, Value())); break;
+                case "--fast-forward": o.fastForward = Math.Clamp(ParseInt(a, Value()), 0, GameApp.MAX_FAST_FORWARD); break;
                 case "--ignite": o.ignite = Math.Max(0, ParseInt(a, Value())); break;
                 case "--heat": o.heat = ParseHeat(a, Value()); break;
                 case "--drop": o.drops.Add(ParseDrop(Value(), Value())); break;

@@ -10,6 +10,7 @@ public sealed partial class MapBox
     public readonly ExplosionsEffects explosionsEffects = new();
     public DiscExplosion discExplosion = null!;
     public StackEffects stackEffects = null!;
+    public CongratulationFireworks congratulations = null!;
     /// <summary>Terrain pixels thrown by the current blast or stroke.</summary>
     public int pixelLimit;
 
@@ -17,7 +18,11 @@ public sealed partial class MapBox
     {
         discExplosion = new DiscExplosion(this);
         stackEffects = new StackEffects(this);
+        congratulations = new CongratulationFireworks(this);
     }
+
+    /// <summary>Fireworks over a city while an achievement is announced; asked every frame with the frame's real time.</summary>
+    public void spawnCongratulationFireworks(float pFrameTime) => congratulations.spawn(pFrameTime);
 
     public void drawExplosion(WorldTile centre, int radius, GodPower? power, bool flash) => discExplosion.drawExplosion(centre, radius, power, flash);
 

@@ -76,12 +76,18 @@ public sealed class StackEffects
     {
         if (timeOutFireworks > 0) return;
         timeOutFireworks = pTimeout;
-        var id = Toolbox.randomBool() ? "fireworks1" : "fireworks2";
-        var e = get(id).spawnAtRandomScale(tile, 0.5f, 0.3f, 1f);
+        burst(tile, GameEngine.current.random);
+    }
+
+    /// <summary>One burst of fireworks drawn from <paramref name="pRandom"/>, with no time-out of its own.</summary>
+    public void burst(WorldTile tile, RandomSource pRandom)
+    {
+        var id = pRandom.value > 0.5f ? "fireworks1" : "fireworks2";
+        var e = get(id).spawnAt(tile, 0.5f, pRandom.Range(0.3f, 1f));
         if (e == null) return;
-        e.sprRenderer.flipX = Toolbox.randomBool();
-        e.sprRenderer.color = Color32.FromFloats(Toolbox.randomFloat(0f, 1f), Toolbox.randomFloat(0f, 1f), Toolbox.randomFloat(0f, 1f), 1f);
-        e.sceneObject.localRotation = Toolbox.randomFloat(-15f, 15f);
+        e.sprRenderer.flipX = pRandom.value > 0.5f;
+        e.sprRenderer.color = Color32.FromFloats(pRandom.Range(0f, 1f), pRandom.Range(0f, 1f), pRandom.Range(0f, 1f), 1f);
+        e.sceneObject.localRotation = pRandom.Range(-15f, 15f);
     }
 
     public void spawnNukeFlash(WorldTile tile, string bomb) => ((NukeFlash)get("nukeFlash").spawnNew()).spawnFlash(tile, bomb);

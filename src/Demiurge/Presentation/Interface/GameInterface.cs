@@ -31,6 +31,10 @@ public sealed class GameInterface
     public readonly SaveSlotsWindow saveSlots;
     public readonly SaveSlotWindow saveSlot;
     public readonly CityWindow city;
+    public readonly StatisticsWindow statistics;
+    public readonly AchievementsWindow achievements;
+    public readonly HistoryWindow history;
+    public readonly AchievementPopup achievementPopup;
 
     public GameInterface(GameEngine engine, MapBox map)
     {
@@ -55,6 +59,11 @@ public sealed class GameInterface
         saveSlots = new SaveSlotsWindow(windowLayer);
         saveSlot = new SaveSlotWindow(windowLayer, saveSlots.pictures, map.saveManager);
         city = new CityWindow(windowLayer, map);
+        statistics = new StatisticsWindow(windowLayer, map);
+        achievements = new AchievementsWindow(windowLayer);
+        history = new HistoryWindow(windowLayer, map);
+        achievementPopup = new AchievementPopup(Layer("Popup"), map);
+        engine.AddUpdate(achievementPopup);
         wireSaves(map);
         engine.AddUpdate(new FpsCounter(Layer("Overlay")));
         engine.AddUpdate(new InterfaceKeys(toolbar));

@@ -22,7 +22,7 @@ public sealed class PowerToolbar : IFrameListener
     public const float reservedHeight = BarHeight + 8;
     const float Gap = 4;
     const float FixedLeft = 2 * (PowerButton.SIDE + Gap) + 16;
-    const float FixedRight = 3 * (PowerButton.SIDE + Gap) + 16;
+    const float FixedRight = 4 * (PowerButton.SIDE + Gap) + 16;
     const float TabRowStart = FixedLeft + 32;
     /// <summary>Where the groups above the bar stand: their lower edge, from the top of the bottom group.</summary>
     const float AboveBar = 40 - Gap;
@@ -37,6 +37,7 @@ public sealed class PowerToolbar : IFrameListener
     public readonly ButtonHints hints;
     public readonly UiButton savesButton;
     public readonly UiButton settingsButton;
+    public readonly UiButton statisticsButton;
     readonly UiElement layer;
     readonly UiImage bar;
     readonly UiElement stripHolder;
@@ -77,6 +78,9 @@ public sealed class PowerToolbar : IFrameListener
         settingsButton = UiKit.IconButton(bar, "settings", "icon_settings", PowerButton.SIDE);
         settingsButton.Place(new Vector2(1, 0.5f), new Vector2(-8 - 2 * (PowerButton.SIDE + Gap), 0), settingsButton.size);
         settingsButton.onClick += () => ScrollWindow.get(WindowIds.SETTINGS)?.clickShow();
+        statisticsButton = UiKit.IconButton(bar, "statistics", "icon_statistics", PowerButton.SIDE);
+        statisticsButton.Place(new Vector2(1, 0.5f), new Vector2(-8 - 3 * (PowerButton.SIDE + Gap), 0), statisticsButton.size);
+        statisticsButton.onClick += () => ScrollWindow.get(StatisticsWindow.ID)?.clickShow();
 
         buildTabs(bottom);
         selector.sizeButtMover = sizeGroup();
@@ -114,6 +118,7 @@ public sealed class PowerToolbar : IFrameListener
         hints.add(worldsButton, "worlds Description", null);
         hints.add(savesButton, "saves Description", null);
         hints.add(settingsButton, "settings_title", null);
+        hints.add(statisticsButton, "statistics_title", null);
         if (selector.sizeButton != null) hints.add(selector.sizeButton.image, "brush_size", "[ / ]");
         if (speedMain != null) hints.add(speedMain.image, "clock", "- / =");
         foreach (var tab in allTabs)

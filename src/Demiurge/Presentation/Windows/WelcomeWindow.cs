@@ -13,6 +13,8 @@ public sealed class WelcomeWindow
     public readonly UiButton newWorld;
     public readonly UiButton loadWorld;
     public readonly UiButton settings;
+    public readonly UiButton statistics;
+    public readonly UiButton achievements;
 
     public WelcomeWindow(UiElement pLayer)
     {
@@ -32,6 +34,12 @@ public sealed class WelcomeWindow
         settings = UiKit.IconButton(window.bgRect, "Settings", "icon_settings", 40, "tab");
         settings.Place(Vector2.Zero, new Vector2(8, 8), settings.size);
         settings.onClick += () => ScrollWindow.get(WindowIds.SETTINGS)?.clickShowFrom(window);
+        statistics = UiKit.IconButton(window.bgRect, "Statistics", "icon_statistics", 40, "tab");
+        statistics.Place(Vector2.Zero, new Vector2(52, 8), statistics.size);
+        statistics.onClick += () => ScrollWindow.get(StatisticsWindow.ID)?.clickShowFrom(window);
+        achievements = UiKit.IconButton(window.bgRect, "Achievements", "icon_achievements", 40, "tab");
+        achievements.Place(Vector2.Zero, new Vector2(96, 8), achievements.size);
+        achievements.onClick += () => ScrollWindow.get(AchievementsWindow.ID)?.clickShowFrom(window);
     }
 
     void openWorlds() => ScrollWindow.get(WindowIds.NEW_WORLD)?.clickShowFrom(window);
