@@ -18,6 +18,7 @@ sealed class BusyScenario(string pName = "frame-busy-350", int pBlocks = 7, int 
     public const int CITIES = 60;
     readonly int blocks = pBlocks;
     const int GROW_ROUNDS = 40;
+    const int REGROW_ROUNDS = GROW_ROUNDS;
     /// <summary>Burning tiles kept up: 200 on the 350×350 world, as many for each such area.</summary>
     readonly int burning = 200 * pBlocks * pBlocks / 49;
     static readonly string[] kinds = ["human", "elf", "dwarf", "ork", "sheep", "wolf"];
@@ -57,21 +58,36 @@ sealed class BusyScenario(string pName = "frame-busy-350", int pBlocks = 7, int 
     readonly List<WorldTile> ground = [];
     readonly Random rnd = new(1);
     int nextKind;
+    readonly List<City> newCities = [];
 
-    /// <summary>Homeless units of the four races and flocks with their hunters, on random ground.</summary>
+    /// <summary>
+    /// Homeless units of the four races and flocks with their hunters, on random ground, up to the
+    /// crowd's size; the founders of new cities come on top of it, so as many of the homeless go.
+    /// </summary>
     void topUp()
     {
-        for (int i = map.creaturesList.Count; i < pCreatures; i++)
+        var crowd = map.creaturesList;
+        for (int i = crowd.Count; i < pCreatures; i++)
         {
             var power = GodPower.get(kinds[nextKind++ % kinds.Length]);
             map.spawnNewCreature(power.actorTemplate, ground[rnd.Next(ground.Count)], power.actorDefaultJob, 0f, power.actorRace == "?" ? "" : power.actorRace);
         }
+        for (int i = crowd.Count - 1; i >= 0 && crowd.Count > pCreatures; i--)
+            if (i < crowd.Count && crowd[i].city == null) map.actors.destroyActor(crowd[i]);
     }
 
     public override void Prepare()
     {
+        // Cities fall to raids while timed; new ones are founded and grown a little, untimed, every frame.
         int fallen = pCities - WorldCounts.livingCities(map);
-        if (fallen > 0) CitySettler.found(map, fallen);
+        if (fallen > 0)
+        {
+            int before = map.citiesList.Count;
+            CitySettler.found(map, fallen);
+            newCities.Clear();
+            for (int i = before; i < map.citiesList.Count; i++) newCities.Add(map.citiesList[i]);
+            CitySettler.grow(map, newCities, REGROW_ROUNDS);
+        }
         topUp();
         WorldCounts.keepBurning(map, burning, kindling, rnd);
     }

@@ -50,6 +50,8 @@ static class Measurement
             .Figure("baseline_ms", Baseline(s.world));
         if (s.extra is var (key, value)) result.Figure(key, value);
         if (cold) result.Flag("cold", true);
+        // Both ends are read as a timed frame starts: after the untimed top-up.
+        if (kept.Length > 0) s.Prepare();
         for (int k = 0; k < kept.Length; k++)
         {
             int end = kept[k].now();

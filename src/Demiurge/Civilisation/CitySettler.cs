@@ -74,7 +74,14 @@ public static class CitySettler
     /// </summary>
     public static void grow(MapBox pMap, int pRounds)
     {
-        var cities = pMap.citiesList;
+        grow(pMap, pMap.citiesList, pRounds);
+        pMap.roadsCalculator.forceUpdateDirty();
+        Log.info($"settle: {pMap.citiesList.Count} cities grown for {pRounds} rounds");
+    }
+
+    /// <summary>Grows only the cities given, as <see cref="grow(MapBox, int)"/> grows them all.</summary>
+    public static void grow(MapBox pMap, IReadOnlyList<City> cities, int pRounds)
+    {
         for (int r = 0; r < pRounds; r++)
         {
             for (int i = 0; i < cities.Count; i++)
@@ -104,7 +111,5 @@ public static class CitySettler
                 }
             }
         }
-        pMap.roadsCalculator.forceUpdateDirty();
-        Log.info($"settle: {cities.Count} cities grown for {pRounds} rounds");
     }
 }
