@@ -52,15 +52,18 @@ public sealed class LavaLayer : MapLayer
         godPower = GodPower.get("lava");
     }
 
-    /// <summary>Room for lava over the whole world, so an eruption never grows the lists mid-game; old tiles go with the old grid.</summary>
+    /// <summary>Lava tiles the layer makes room for up front: an eruption rarely grows past this.</summary>
+    public const int RESERVED = 16384;
+
+    /// <summary>Room for a large eruption, so it does not grow the lists mid-game; old tiles go with the old grid.</summary>
     public override void createTextureNew()
     {
-        int n = MapBox.width * MapBox.height;
-        if (walk.Length != n)
+        if (texture == null || textureWidth != MapBox.width || textureHeight != MapBox.height)
         {
             lavaTiles.clear();
             tilesToAdd.Clear();
-            walk = new int[n];
+            int n = Math.Min(MapBox.width * MapBox.height, RESERVED);
+            if (walk.Length < n) walk = new int[n];
             lavaTiles.reserve(n);
             pixels_to_update.reserve(n);
             tilesToAdd.Capacity = Math.Max(tilesToAdd.Capacity, n);
@@ -249,6 +252,7 @@ public sealed class LavaLayer : MapLayer
 
     int snapshot()
     {
+        if (walk.Length < lavaTiles.Count()) walk = new int[lavaTiles.Count() * 2];
         int n = 0;
         for (int slot = 0, used = lavaTiles.slotCount; slot < used; slot++)
         {
