@@ -105,12 +105,15 @@ public sealed class LavaLayer : MapLayer
         lavaEffect(pTile);
     }
 
-    /// <summary>Lava read from a save: the saved ground already shows what it raised, so it is not raised again.</summary>
-    public void loadLava(WorldTile pTile, int pLevel)
+    /// <summary>
+    /// Lava read from a save: the saved ground already shows what it raised, so it is not raised
+    /// again. A saved tick out of its range would keep the lava from ever cooling, or cool it at once.
+    /// </summary>
+    public void loadLava(WorldTile pTile, int pLevel, int pTick = 0)
     {
         var g = world.grid;
         setLevel(pTile, pLevel);
-        g.lavaTick[pTile.index] = 0;
+        g.lavaTick[pTile.index] = Math.Clamp(pTick, 0, Math.Max(maxTicksToRemove, HARDEN_TICKS + 1));
         g.lavaRaised[pTile.index] = true;
         lavaTiles.add(pTile);
         pixels_to_update.add(pTile);
