@@ -12,6 +12,7 @@ sealed class HeatHoldScenario() : FrameScenario("heat-hold-350", "custom", 7, 7)
 {
     const int RADIUS = 15;
     const int CX = 175, CY = 175;
+    const int SETTLE_FRAMES = 300;
 
     public override int defaultSteps => 600;
     public override int warmupSteps => 0;
@@ -25,8 +26,8 @@ sealed class HeatHoldScenario() : FrameScenario("heat-hold-350", "custom", 7, 7)
             t.growTrees();
         }
         map.RedrawMap();
-        // The disc is heated from the first timed frame on: no warm-up that would melt it before.
-        base.Step();
+        // The world settles unheated; the disc is heated from the first timed frame on, so no warm-up melts it before.
+        for (int i = 0; i < SETTLE_FRAMES; i++) base.Step();
     }
 
     public override void Step()

@@ -8,7 +8,8 @@ namespace Demiurge.Bench;
 /// <summary>
 /// k tiles of full lava, two apart on a 350×350 plain of soil, for k of 1k, 4k and 16k: the
 /// median over five runs of 25 frames (five flow passes) right after they are put down, and the
-/// slope of time against k on a log-log scale (1 is linear in the lava).
+/// slope of time against k on a log-log scale (1 is linear in the lava), and what the last run of
+/// each k allocates a frame.
 /// </summary>
 sealed class LavaFlowScenario : Scenario
 {
@@ -61,17 +62,22 @@ sealed class LavaFlowScenario : Scenario
         for (int c = 0; c < counts.Length; c++)
         {
             var times = new double[RUNS];
+            long allocated = 0;
             for (int r = 0; r < RUNS; r++)
             {
                 pour(counts[c]);
+                long a0 = GC.GetAllocatedBytesForCurrentThread();
                 long t0 = Stopwatch.GetTimestamp();
                 for (int i = 0; i < FRAMES; i++) Step();
                 times[r] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+                // The last run flows over lists the earlier ones grew: what it allocates, the flow does.
+                allocated = GC.GetAllocatedBytesForCurrentThread() - a0;
             }
             Array.Sort(times);
             medians[c] = times[RUNS / 2];
             result.Figure($"k{counts[c]}_ms", medians[c]);
             result.Figure($"k{counts[c]}_lava_tiles", map.lavaLayer.count);
+            result.Figure($"k{counts[c]}_alloc_bytes_per_frame", allocated / (double)FRAMES);
         }
         return result.Figure("loglog_exponent", slope(medians)).Figure("baseline_ms", Measurement.Baseline(world));
     }

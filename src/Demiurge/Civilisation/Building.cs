@@ -172,7 +172,8 @@ public sealed partial class Building
         fireTimer = FIRE_INTERVAL;
         smokeTimer = pTemplate.smokeInterval;
         spawnPixelTimer = pTemplate.spawnPixelInterval;
-        if (pTemplate.spawnPixel) world.fallingPixels.reserve(SPEW_POOL);
+        // Each thrower keeps its own pixels in the air: five volcanoes need five times the room.
+        if (pTemplate.spawnPixel) world.fallingPixels.reserve(SPEW_POOL * (manager.countSpewing() + 1));
         var f = pTemplate.fundament;
         buildingWidth = f.width;
         sceneObject.localScale = new Vector3(DISPLAY_SCALE, DISPLAY_SCALE, DISPLAY_SCALE);

@@ -57,6 +57,15 @@ public sealed class BuildingManager : IBuildingHits
         foreach (var r in pRecords) loadBuilding(r);
     }
 
+    /// <summary>The buildings that throw pixels (volcanoes, geysers) and are not on their way out.</summary>
+    public int countSpewing()
+    {
+        int n = 0;
+        foreach (var b in list)
+            if (b is { template.spawnPixel: true, onRemove: false }) n++;
+        return n;
+    }
+
     /// <summary>Every building, ruin, tree and deposit, in the order they were placed.</summary>
     public List<Building> buildingsList
     {

@@ -373,7 +373,6 @@ public sealed class SaveManager
             tile.Height = r.height;
             tile.Temperature = r.temperature;
             tile.Rainfall = r.rainfall;
-            d.heat = r.heat;
             d.conwayType = r.conwayType;
             d.greyGooStage = r.greyGooStage;
             d.water = r.water;
@@ -386,8 +385,7 @@ public sealed class SaveManager
             d.dry = r.dry;
             d.creep = r.creep;
             tile.setRoad((RoadState)r.road);
-            if (r.lavaLevel > 0) world.lavaLayer.loadLava(tile, r.lavaLevel);
-            d.lavaTick = r.lavaTick;
+            if (r.lavaLevel > 0) world.lavaLayer.loadLava(tile, r.lavaLevel, r.lavaTick);
             d.burned_stages = r.burned_stages;
             d.underConstructionColor = r.underConstructionColor;
         }

@@ -25,11 +25,15 @@ public sealed class Heat(MapBox pWorld)
     public float tickTimer;
     public readonly MapBox world = pWorld;
 
-    /// <summary>Room for a whole world's heated tiles, so a long ray never grows the set mid-game.</summary>
+    /// <summary>Heated tiles made room for up front: far more than a held ray and its strikes heat.</summary>
+    public const int RESERVED = 16384;
+
+    /// <summary>Room for the heated tiles of a world of that many tiles, so a held ray never grows the set mid-game.</summary>
     public void reserve(int pTiles)
     {
-        tiles.reserve(pTiles);
-        tilesToRemove.Capacity = Math.Max(tilesToRemove.Capacity, pTiles);
+        int n = Math.Min(pTiles, RESERVED);
+        tiles.reserve(n);
+        tilesToRemove.Capacity = Math.Max(tilesToRemove.Capacity, n);
     }
 
     public void addTile(WorldTile pTile, int pAmount)

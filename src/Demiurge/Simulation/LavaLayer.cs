@@ -52,15 +52,18 @@ public sealed class LavaLayer : MapLayer
         godPower = GodPower.get("lava");
     }
 
-    /// <summary>Room for lava over the whole world, so an eruption never grows the lists mid-game; old tiles go with the old grid.</summary>
+    /// <summary>Lava tiles the layer makes room for up front: an eruption rarely grows past this.</summary>
+    public const int RESERVED = 16384;
+
+    /// <summary>Room for a large eruption, so it does not grow the lists mid-game; old tiles go with the old grid.</summary>
     public override void createTextureNew()
     {
-        int n = MapBox.width * MapBox.height;
-        if (walk.Length != n)
+        if (texture == null || textureWidth != MapBox.width || textureHeight != MapBox.height)
         {
             lavaTiles.clear();
             tilesToAdd.Clear();
-            walk = new int[n];
+            int n = Math.Min(MapBox.width * MapBox.height, RESERVED);
+            if (walk.Length < n) walk = new int[n];
             lavaTiles.reserve(n);
             pixels_to_update.reserve(n);
             tilesToAdd.Capacity = Math.Max(tilesToAdd.Capacity, n);
@@ -102,12 +105,15 @@ public sealed class LavaLayer : MapLayer
         lavaEffect(pTile);
     }
 
-    /// <summary>Lava read from a save: the saved ground already shows what it raised, so it is not raised again.</summary>
-    public void loadLava(WorldTile pTile, int pLevel)
+    /// <summary>
+    /// Lava read from a save: the saved ground already shows what it raised, so it is not raised
+    /// again. A saved tick out of its range would keep the lava from ever cooling, or cool it at once.
+    /// </summary>
+    public void loadLava(WorldTile pTile, int pLevel, int pTick = 0)
     {
         var g = world.grid;
         setLevel(pTile, pLevel);
-        g.lavaTick[pTile.index] = 0;
+        g.lavaTick[pTile.index] = Math.Clamp(pTick, 0, Math.Max(maxTicksToRemove, HARDEN_TICKS + 1));
         g.lavaRaised[pTile.index] = true;
         lavaTiles.add(pTile);
         pixels_to_update.add(pTile);
@@ -249,6 +255,7 @@ public sealed class LavaLayer : MapLayer
 
     int snapshot()
     {
+        if (walk.Length < lavaTiles.Count()) walk = new int[lavaTiles.Count() * 2];
         int n = 0;
         for (int slot = 0, used = lavaTiles.slotCount; slot < used; slot++)
         {

@@ -117,6 +117,13 @@ public class OfferedPowerTests
         Assert.Same(Demiurge.Presentation.Interface.PixelArt.get("icon_" + id + "_on"), button.icon.sprite);
         selector.clickSpecial(button);
         Assert.False(shown(app.map));
+
+        // Chosen at start-up, the toggle acts as its click would; --view switches the same view on.
+        var picked = Demiurge.Presentation.GameApp.Boot(new Demiurge.Presentation.GameOptions { seed = 3, preloader = false, selectPower = id });
+        Assert.True(shown(picked.map));
+        var viewed = Demiurge.Presentation.GameApp.Boot(new Demiurge.Presentation.GameOptions { seed = 3, preloader = false, view = GodPower.get(id).view });
+        Assert.True(shown(viewed.map));
+        Assert.Same(Demiurge.Presentation.Interface.PixelArt.get("icon_" + id + "_on"), viewed.ui.toolbar.selector.find(GodPower.get(id))!.icon.sprite);
     }
 
     /// <summary>The world's age after some frames at a speed.</summary>

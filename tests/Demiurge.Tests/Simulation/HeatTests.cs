@@ -114,4 +114,18 @@ public class HeatTests
         Assert.Single(map.explosionsEffects.delayedBombs);
         Assert.Equal("tnt", other.Type.name);
     }
+
+    [Fact]
+    public void The_heat_option_pours_a_disc_falling_off_to_its_rim_into_the_first_world()
+    {
+        var o = Demiurge.Presentation.GameOptions.Parse(["--heat", "75,100,10,200", "--seed", "5"]);
+        Assert.Equal((75, 100, 10, 200), o.heat);
+        var app = Demiurge.Presentation.GameApp.Boot(o);
+        var heat = app.map.grid.heat;
+        int at(int x, int y) => heat[app.map.GetTile(x, y)!.index];
+        Assert.Equal(200, at(75, 100));
+        Assert.Equal(100, at(80, 100));
+        Assert.Equal(0, at(86, 100));
+        Assert.True(app.map.lavaLayer.count > 0);
+    }
 }

@@ -269,6 +269,23 @@ public class LavaTests
         AssertInvariants(map);
     }
 
+    [Fact]
+    public void An_old_tile_record_brings_its_lava_into_the_layer_with_a_sane_tick_and_no_heat()
+    {
+        var map = WorldFixture.Create(1, 1);
+        var old = "{\"width\":1,\"height\":1,\"mapStats\":{\"name\":\"Old\"},\"tiles\":[" +
+            "{\"type\":\"hills\",\"x\":2,\"y\":3,\"lavaLevel\":1,\"lavaTick\":2147483647,\"heat\":500}," +
+            "{\"type\":\"soil\",\"x\":4,\"y\":3,\"heat\":90}]}";
+        map.saveManager.loadData(map.saveManager.read(SaveFiles.Pack(old)));
+        var lava = map.GetTile(2, 3)!;
+        Assert.True(map.lavaLayer.hasLava(lava));
+        Assert.Equal(0, map.heat.tiles.Count());
+        AssertInvariants(map);
+        // A tick at the top of its range would wrap below zero as it ages and keep the lava for ever.
+        Ticks(20);
+        Assert.False(map.lavaLayer.hasLava(lava));
+    }
+
     static string TileStringOf(string json) =>
         System.Text.Json.JsonDocument.Parse(json).RootElement.GetProperty("tileString").GetString()!;
 

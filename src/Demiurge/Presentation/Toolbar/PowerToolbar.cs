@@ -241,7 +241,9 @@ public sealed class PowerToolbar : IFrameListener
     public void selectPower(GodPower power)
     {
         var button = selector.find(power);
-        if (button != null && !button.selected) selector.clickPowerButton(button);
+        // A toggle is not selected: its click switches what it shows.
+        if (button?.type == PowerButtonType.Special) button.clickSpecial();
+        else if (button != null && !button.selected) selector.clickPowerButton(button);
     }
 
     /// <summary>The main speed button shows the speed the world runs at.</summary>
