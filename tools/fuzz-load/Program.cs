@@ -3,8 +3,9 @@ using Demiurge.Engine;
 using Demiurge.Persistence;
 using SharpFuzz;
 
-// Feeds each input to the world file reader and, when it passes, to the rebuild of a 1 × 1 block
-// world. A refusal is the expected answer to bad input; anything else thrown is a finding.
+// Feeds each input to the slot summary and the world file reader and, when it passes, to the
+// rebuild of a 1 × 1 block world. A refusal is the expected answer to bad input; anything else
+// thrown is a finding.
 GameEngine.Reset();
 Config.reset();
 Randomness.SeedAll(1);
@@ -16,6 +17,8 @@ Config.gameLoaded = true;
 
 void once(ReadOnlySpan<byte> input)
 {
+    // The slot list reads the start of every saved file at start-up: it must answer too.
+    _ = SlotSummary.fromFileStart(input, true);
     try
     {
         var data = map.saveManager.read(input.ToArray());
