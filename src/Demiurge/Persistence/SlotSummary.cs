@@ -113,7 +113,7 @@ public sealed class SlotSummary
     static int blocks(ref Utf8JsonReader r)
     {
         if (!r.Read() || r.TokenType != JsonTokenType.Number || !r.TryGetInt32(out int n) || n < SavedMap.MIN_BLOCKS || n > SavedMap.MAX_BLOCKS)
-            throw new SaveRefusedException("the world's size is not 1 to 10 blocks");
+            throw new SaveRefusedException($"the world's size is not {SavedMap.MIN_BLOCKS} to {SavedMap.MAX_BLOCKS} blocks");
         return n;
     }
 }

@@ -3,6 +3,7 @@ using System.Buffers.Text;
 using System.IO.Compression;
 using System.Text.Json;
 using System.Text.Unicode;
+using Demiurge.Core;
 
 namespace Demiurge.Persistence;
 
@@ -13,8 +14,17 @@ namespace Demiurge.Persistence;
 /// </summary>
 public static class WorldFileCodec
 {
-    public const int MAX_FILE_BYTES = 48 * 1024 * 1024;
-    public const int MAX_JSON_BYTES = 64 * 1024 * 1024;
+    const int MIB = 1024 * 1024;
+    /// <summary>
+    /// The JSON of the largest world with every list at its cap: each tile's entry, creature,
+    /// building, city and zone at its largest as the game writes it, in whole MiB.
+    /// </summary>
+    public const int MAX_JSON_BYTES = (MapBox.LARGEST_WORLD_TILES / Config.CITY_ZONE_TILES
+        * (Config.CITY_ZONE_TILES * (TILE_ENTRY + BUILDING_RECORD) + Config.CITY_ZONE_TILES / SaveCheck.TILES_PER_ACTOR * ACTOR_RECORD + CITY_RECORD + ZONE_ENTRY)
+        + MIB - 1) / MIB * MIB;
+    /// <summary>Base64 adds a third to the deflated JSON, which stays well under half of it.</summary>
+    public const int MAX_FILE_BYTES = (MAX_JSON_BYTES / 4 * 3 + MIB - 1) / MIB * MIB;
+    const int TILE_ENTRY = 48, ACTOR_RECORD = 1536, BUILDING_RECORD = 320, CITY_RECORD = 512, ZONE_ENTRY = 16;
     public const int MAX_JSON_DEPTH = 16;
 
     static readonly JsonDocumentOptions jsonOptions = new()

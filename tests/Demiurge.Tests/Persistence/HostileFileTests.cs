@@ -15,6 +15,10 @@ public class HostileFileTests
         return m.ToArray();
     }
 
+    const int MiB = 1024 * 1024;
+    /// <summary>The tiles of the 1 × 1 block world of <see cref="Small"/>.</summary>
+    const int SmallTiles = 2500;
+
     static byte[] B64(byte[] zlib) => Encoding.ASCII.GetBytes(Convert.ToBase64String(zlib));
 
     static byte[] Good => Zlib(Encoding.UTF8.GetBytes(SaveFiles.SmallJson()));
@@ -47,7 +51,6 @@ public class HostileFileTests
         { "second stream", () => B64([.. Good, .. Good]), "not a valid zlib stream: bytes follow the end of the zlib stream" },
         { "preset dictionary", () => B64([0x78, 0xBB, .. Good[2..]]), "not a valid zlib stream: it needs a preset dictionary" },
         { "inflates to nothing", () => B64([0x78, 0xDA, 0x03, 0x00, 0x00, 0x00, 0x00, 0x01]), "the world file inflates to nothing" },
-        { "zip bomb", () => B64(Zlib(new byte[65 * 1024 * 1024], CompressionLevel.Fastest)), "the world file inflates to more than 64 MiB" },
         { "not UTF-8", () => B64(Zlib([(byte)'{', (byte)'"', 0xC3, (byte)'"', (byte)'}'])), "not JSON: the text is not valid UTF-8" },
         { "not JSON", () => Json("{\"saveVersion\":4,"), "not valid JSON:" },
         { "trailing JSON", () => Json(Small() + "{}"), "not valid JSON:" },
@@ -56,8 +59,8 @@ public class HostileFileTests
         { "not a record", () => Json("[1,2]"), "the world file holds no record" },
         { "newer version", () => Json(Small().Replace("\"saveVersion\":4", "\"saveVersion\":5")), "saved by a newer version of the game (file version 5, this one reads up to 4)" },
         { "width as text", () => Json(Small(size: "\"width\":\"1\",\"height\":1")), "width: expected a whole number" },
-        { "no blocks", () => Json(Small(size: "\"width\":0,\"height\":1")), "width: 0 is outside 1..20" },
-        { "too many blocks", () => Json(Small(size: "\"width\":1,\"height\":21")), "height: 21 is outside 1..20" },
+        { "no blocks", () => Json(Small(size: "\"width\":0,\"height\":1")), $"width: 0 is outside 1..{SavedMap.MAX_BLOCKS}" },
+        { "too many blocks", () => Json(Small(size: $"\"width\":1,\"height\":{SavedMap.MAX_BLOCKS + 1}")), $"height: {SavedMap.MAX_BLOCKS + 1} is outside 1..{SavedMap.MAX_BLOCKS}" },
         { "huge number", () => Json(Small(size: "\"width\":1e400,\"height\":1")), "width: expected a whole number" },
         { "fraction", () => Json(Small(size: "\"width\":1.5,\"height\":1")), "width: expected a whole number" },
         { "long name", () => Json(Small(stats: ",\"name\":\"" + new string('a', 257) + "\"").Replace("\"name\":\"Small\",", "")), "mapStats.name: a text longer than 256 characters" },
@@ -71,11 +74,11 @@ public class HostileFileTests
         { "unknown tile", () => Json(Small().Replace("deep_ocean:water,deep_ocean", "deep_ocean:water,../../etc")), "tileString entry 1: unknown tile type '../../etc'" },
         { "unknown flag", () => Json(Small().Replace("deep_ocean:water,", "deep_ocean:wet,")), "tileString entry 0: unknown flag in 'wet'" },
         { "list as record", () => Json(Small(extra: ",\"cities\":{}")), "cities: expected a list" },
-        { "too many cities", () => Json(Small(extra: Cities(1001, _ => ""))), "cities: more than 1000 cities" },
+        { "too many cities", () => Json(Small(extra: Cities(SmallTiles / Config.CITY_ZONE_TILES + 1, _ => ""))), $"cities: more than {SmallTiles / Config.CITY_ZONE_TILES} cities" },
         { "zone outside", () => Json(Small(extra: Cities(1, _ => "{\"x\":10,\"y\":0}"))), "cities[0].zones[0].x: 10 is outside 0..9" },
         { "zone twice", () => Json(Small(extra: Cities(2, _ => "{\"x\":1,\"y\":1}"))), "cities[1].zones: zone 1,1 belongs to more than one city" },
         { "negative storage", () => Json(Small(extra: ",\"cities\":[{\"storage\":{\"gold\":-5}}]")), "cities[0].storage.gold: -5 is outside 0..2147483647" },
-        { "too many creatures", () => Json(Small(extra: ",\"actors\":[" + string.Join(',', Enumerable.Repeat("{}", 20_001)) + "]")), "actors: more than 20000 creatures" },
+        { "too many creatures", () => Json(Small(extra: ",\"actors\":[" + string.Join(',', Enumerable.Repeat("{}", SmallTiles / SaveCheck.TILES_PER_ACTOR + 1)) + "]")), $"actors: more than {SmallTiles / SaveCheck.TILES_PER_ACTOR} creatures" },
         { "creature off the grid", () => Json(Small(extra: ",\"actors\":[{\"x\":50,\"y\":0}]")), "actors[0].x: 50 is outside 0..49" },
         { "creature kind unknown", () => Json(Small(extra: ",\"actors\":[{\"stats\":{\"actorID\":18}}]")), "actors[0].stats.actorID: 18 is outside 0..17" },
         { "creature flag as number", () => Json(Small(extra: ",\"actors\":[{\"stats\":{\"flying\":1}}]")), "actors[0].stats.flying: expected true or false" },
@@ -142,13 +145,23 @@ public class HostileFileTests
     }
 
     [Fact]
-    public void A_file_over_48_MiB_is_refused_unread()
+    public void A_file_over_its_cap_is_refused_unread()
     {
         SaveFiles.ClearSlots();
         var map = WorldFixture.Create(1, 1);
-        SaveFiles.WriteSlot(5, new byte[WorldFileCodec.MAX_FILE_BYTES + 4]);
+        SaveFiles.WriteSlot(5, []);
+        // Sparse: the file is as long as a world file may not be without taking the room.
+        using (var f = File.OpenWrite(SaveManager.getPath(5))) f.SetLength(WorldFileCodec.MAX_FILE_BYTES + 4L);
         Assert.False(map.saveManager.loadSlot(5));
-        Assert.Equal("the world file is larger than 48 MiB", map.saveManager.lastMessage);
+        Assert.Equal($"the world file is larger than {WorldFileCodec.MAX_FILE_BYTES / MiB} MiB", map.saveManager.lastMessage);
+    }
+
+    [Fact]
+    public void A_stream_that_inflates_past_its_cap_is_refused()
+    {
+        var bomb = Zlib(new byte[2 * MiB], CompressionLevel.Fastest);
+        var e = Assert.Throws<SaveRefusedException>(() => ZlibInflater.inflate(bomb, MiB));
+        Assert.Equal("the world file inflates to more than 1 MiB", e.Message);
     }
 
     [Fact]
