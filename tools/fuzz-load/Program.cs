@@ -1,6 +1,7 @@
 using Demiurge.Core;
 using Demiurge.Engine;
 using Demiurge.Persistence;
+using Demiurge.Tools;
 using SharpFuzz;
 
 // Feeds each input to the slot summary and the world file reader and, when it passes, to the
@@ -30,6 +31,17 @@ void once(ReadOnlySpan<byte> input)
     }
 }
 
+if (args is ["--corpus", var folder])
+{
+    // A start corpus: the world above as it saves, and the same with each hostile text as its name.
+    Directory.CreateDirectory(folder);
+    map.mapStats.name = "Fuzz";
+    var json = map.saveManager.worldJson();
+    File.WriteAllBytes(Path.Combine(folder, "world.map"), WorldFileCodec.encode(json));
+    foreach (var (name, bytes) in HostileTexts.all)
+        File.WriteAllBytes(Path.Combine(folder, name.Replace(' ', '-') + ".map"), WorldFileCodec.encode(HostileTexts.replace(json, "Fuzz"u8, bytes)));
+    return;
+}
 if (args.Length > 0)
 {
     foreach (var path in args) once(File.ReadAllBytes(path));

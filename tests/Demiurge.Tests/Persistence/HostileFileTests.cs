@@ -2,6 +2,7 @@ using System.IO.Compression;
 using System.Text;
 using Demiurge.Core;
 using Demiurge.Persistence;
+using Demiurge.Tools;
 
 namespace Demiurge.Tests.Persistence;
 
@@ -88,29 +89,20 @@ public class HostileFileTests
         { "old tile unknown", () => Json("{\"width\":1,\"height\":1,\"tiles\":[{\"type\":\"lava_pool\"}]}"), "tiles[0].type: unknown tile type 'lava_pool'" },
     };
 
-    /// <summary>Texts that are not text: bytes no UTF-8 holds, and escapes of half a UTF-16 pair, in names and in keys.</summary>
-    public static TheoryData<string, Func<byte[]>, string> TextCases() => new()
+    /// <summary>
+    /// Texts that are not text: each of the shared hostile texts as the world's name, then escapes
+    /// of half a UTF-16 pair in a key, a creature and the tile string.
+    /// </summary>
+    public static TheoryData<string, Func<byte[]>, string> TextCases()
     {
-        { "0xFF in a name", () => Raw("Sm", [0xFF], "all"), "not JSON: the text is not valid UTF-8" },
-        { "overlong slash", () => Raw("Sm", [0xC0, 0xAF], "all"), "not JSON: the text is not valid UTF-8" },
-        { "overlong three bytes", () => Raw("Sm", [0xE0, 0x80, 0xAF], "all"), "not JSON: the text is not valid UTF-8" },
-        { "encoded surrogate", () => Raw("Sm", [0xED, 0xA0, 0x80], "all"), "not JSON: the text is not valid UTF-8" },
-        { "encoded surrogate pair", () => Raw("Sm", [0xED, 0xA0, 0xBD, 0xED, 0xB8, 0x80], "all"), "not JSON: the text is not valid UTF-8" },
-        { "beyond U+10FFFF", () => Raw("Sm", [0xF4, 0x90, 0x80, 0x80], "all"), "not JSON: the text is not valid UTF-8" },
-        { "escaped high surrogate", () => Json(Small().Replace("Small", "Sm\\ud800all")), "not JSON: a text holds half of a UTF-16 pair" },
-        { "escaped low surrogate", () => Json(Small().Replace("Small", "\\udfff")), "not JSON: a text holds half of a UTF-16 pair" },
-        { "escaped pair reversed", () => Json(Small().Replace("Small", "\\udfff\\ud800")), "not JSON: a text holds half of a UTF-16 pair" },
-        { "escaped surrogate in a key", () => Json(Small(extra: ",\"\\ud800\":1")), "not JSON: a text holds half of a UTF-16 pair" },
-        { "escaped surrogate in a creature", () => Json(Small(extra: ",\"actors\":[{\"status\":{\"firstName\":\"A\\udc00\"}}]")), "not JSON: a text holds half of a UTF-16 pair" },
-        { "escaped surrogate in the tiles", () => Json(Small().Replace("deep_ocean:water,deep_ocean", "deep_ocean:water\\ud800,deep_ocean")), "not JSON: a text holds half of a UTF-16 pair" },
-    };
-
-    /// <summary>A small world file whose name is cut by raw bytes.</summary>
-    static byte[] Raw(string before, byte[] bytes, string after)
-    {
-        var json = Encoding.UTF8.GetBytes(Small().Replace("Small", before + "\u0001" + after));
-        int at = Array.IndexOf(json, (byte)1);
-        return B64(Zlib([.. json[..at], .. bytes, .. json[(at + 1)..]]));
+        var cases = new TheoryData<string, Func<byte[]>, string>();
+        foreach (var (name, bytes) in HostileTexts.all)
+            cases.Add(name + " in a name", () => B64(Zlib(HostileTexts.replace(Encoding.UTF8.GetBytes(Small()), "Small"u8, bytes))),
+                HostileTexts.escaped(bytes) ? WorldFileCodec.HALF_PAIR : "not JSON: the text is not valid UTF-8");
+        cases.Add("escaped surrogate in a key", () => Json(Small(extra: ",\"\\ud800\":1")), WorldFileCodec.HALF_PAIR);
+        cases.Add("escaped surrogate in a creature", () => Json(Small(extra: ",\"actors\":[{\"status\":{\"firstName\":\"A\\udc00\"}}]")), WorldFileCodec.HALF_PAIR);
+        cases.Add("escaped surrogate in the tiles", () => Json(Small().Replace("deep_ocean:water,deep_ocean", "deep_ocean:water\\ud800,deep_ocean")), WorldFileCodec.HALF_PAIR);
+        return cases;
     }
 
     [Theory]
