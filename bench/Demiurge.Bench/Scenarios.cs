@@ -33,6 +33,7 @@ static class Scenarios
         yield return new SfxPlayScenario();
         yield return new WorldMemoryScenario();
         yield return new WorldMemoryScenario("world-memory-1000", 20);
+        yield return new SoakHeapScenario();
         yield return new CreaturesScenario("frame-creatures-1k-350", 1000);
         yield return new CreaturesScenario("frame-creatures-5k-350", 5000);
         yield return new LifeScenario("frame-life-1k-350", 1000);

@@ -37,6 +37,9 @@ sealed class DesktopGame
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.windowWidth, options.windowHeight, "Demiurge");
+        // The display may still refuse the window (no OpenGL on it, or gone meanwhile): any call
+        // into the window library after that crashes the process.
+        if (!Raylib.IsWindowReady()) return NoWindow();
         Raylib.SetWindowMinSize(640, 480);
         Raylib.SetTargetFPS(60);
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -89,8 +92,9 @@ sealed class DesktopGame
     }
 
     /// <summary>
-    /// The window library crashes inside its start when the X server cannot be reached, so the
-    /// display is tried first. Where the X library itself is missing, the window library is left to try.
+    /// The window library crashes inside its start when the X server cannot be reached or offers
+    /// no OpenGL, so the display is tried first. Where the X library itself is missing, the window
+    /// library is left to try.
     /// </summary>
     static unsafe string? DisplayProblem()
     {
@@ -101,11 +105,17 @@ sealed class DesktopGame
         try
         {
             if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open)
-                || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close)) return null;
+                || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close)
+                || !NativeLibrary.TryGetExport(x11, "XQueryExtension", out var query)) return null;
             var display = ((delegate* unmanaged<byte*, nint>)open)(null);
             if (display == 0) return $"the display {name} cannot be reached";
-            ((delegate* unmanaged<nint, int>)close)(display);
-            return null;
+            int opcode, firstEvent, firstError;
+            fixed (byte* glx = "GLX\0"u8)
+            {
+                bool gl = ((delegate* unmanaged<nint, byte*, int*, int*, int*, int>)query)(display, glx, &opcode, &firstEvent, &firstError) != 0;
+                ((delegate* unmanaged<nint, int>)close)(display);
+                return gl ? null : $"the display {name} offers no OpenGL (no GLX)";
+            }
         }
         finally
         {
@@ -117,6 +127,12 @@ sealed class DesktopGame
     {
         Console.Error.WriteLine($"demiurge: the game needs a display to open its window on, and {why}.");
         Console.Error.WriteLine("demiurge: on a machine without a screen, run it under a virtual one: xvfb-run -a dotnet run --project src/Demiurge.Desktop");
+        return EXIT_NO_DISPLAY;
+    }
+
+    static int NoWindow()
+    {
+        Console.Error.WriteLine($"demiurge: the display {Environment.GetEnvironmentVariable("DISPLAY")} did not give the game a window (it may lack OpenGL, or have gone away).");
         return EXIT_NO_DISPLAY;
     }
 

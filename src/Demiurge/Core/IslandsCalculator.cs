@@ -28,11 +28,8 @@ public sealed class IslandsCalculator : MapLayer
     /// <summary>Tiles whose island changed while the view is shown; repainted after the recalculation.</summary>
     readonly List<WorldTile> visualTiles = [];
     bool pixelsChanged;
-    /// <summary>
-    /// Islands given up by splits, joins and clears, emptied, taken again for new ones: debris on
-    /// a crater lake makes and joins islets all the time, and that churn should not allocate.
-    /// </summary>
-    readonly List<TileIsland> spare = [];
+    /// <summary>The scratch of every island's check that it still holds together.</summary>
+    readonly IslandFlood flood = new();
 
     public IslandsCalculator() : base("Islands Calculator", 20) => tileDictionary = waiting;
 
@@ -240,7 +237,7 @@ public sealed class IslandsCalculator : MapLayer
             var island = islands[i];
             if (!island.dirty) { i++; continue; }
             island.recalculateList = true;
-            if (island.checkDirtyTiles()) { i++; continue; }
+            if (island.checkDirtyTiles(flood)) { i++; continue; }
             islands.RemoveAt(i);
             foreach (var tile in island.tiles)
             {
@@ -312,25 +309,14 @@ public sealed class IslandsCalculator : MapLayer
         return into;
     }
 
-    /// <summary>The next id, on a spare island if there is one; a new island draws its colour the same way.</summary>
-    TileIsland newIsland()
-    {
-        int id = current_island++;
-        if (spare.Count == 0) return new TileIsland(id, false);
-        var island = spare[^1];
-        spare.RemoveAt(spare.Count - 1);
-        island.reset(id, false);
-        return island;
-    }
+    /// <summary>
+    /// A new island under the next id. Given-up islands are never taken again: a creature, a path
+    /// or a caller may still hold one across the recalculation that gave it up.
+    /// </summary>
+    TileIsland newIsland() => new(current_island++, false);
 
-    /// <summary>Empties a given-up island into the spares; no tile points at it any more once the flood that dropped it ends.</summary>
-    void removeIsland(TileIsland island)
-    {
-        island.tiles.clear();
-        island.dirtyTiles.clear();
-        island.removed = true;
-        spare.Add(island);
-    }
+    /// <summary>Gives an island up; no tile points at it any more once the flood that dropped it ends.</summary>
+    static void removeIsland(TileIsland island) => island.remove();
 
     /// <summary>Islands end with the world: cleared, or replaced by a grid of another size.</summary>
     void dropIslands()
@@ -358,8 +344,6 @@ public sealed class IslandsCalculator : MapLayer
     {
         base.createTextureNew();
         dropIslands();
-        // Their sets were sized for the old grid.
-        spare.Clear();
         waiting.clear();
         visualTiles.Clear();
         dirty = false;

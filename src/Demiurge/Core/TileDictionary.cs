@@ -219,6 +219,21 @@ public sealed class TileDictionary
         ResetSlots();
     }
 
+    /// <summary>Empties the set and gives back all its storage, for a set that is done with (a given-up island).</summary>
+    public void release()
+    {
+        if (flag != 0 && count > 0) clearFlags();
+        slotOf = null;
+        dense = null;
+        bits = null;
+        slots = [];
+        tree = [];
+        treeValid = false;
+        used = 0;
+        count = 0;
+        grid = empty;
+    }
+
     /// <summary>The member at a uniform random position of the iteration order. The set must not be empty.</summary>
     public WorldTile getRandomTile()
     {

@@ -4,8 +4,8 @@ namespace Demiurge.Core;
 
 /// <summary>
 /// A connected mass of land: tiles linked through any of their eight neighbours. Also the record
-/// of a road network. The islands calculator takes given-up islands again for new ones, so across
-/// recalculations an island is known by its id, not by the object.
+/// of a road network. A land island that is given up keeps <see cref="removed"/> for good and is
+/// never handed out again, so whoever still holds it sees an empty island, not another one.
 /// </summary>
 public sealed class TileIsland
 {
@@ -21,21 +21,11 @@ public sealed class TileIsland
     public Color32 color;
     public bool removed;
 
-    readonly List<WorldTile> checkedTiles = [];
-    readonly List<WorldTile> nextWave = [];
-    readonly List<WorldTile> curWave = [];
-
-    public TileIsland(int pId, bool pOcean) => reset(pId, pOcean);
-
-    /// <summary>Starts the island afresh under a new id, for an empty one given up earlier; its storage stays.</summary>
-    public void reset(int pId, bool pOcean)
+    public TileIsland(int pId, bool pOcean)
     {
         id = pId;
         ocean = pOcean;
-        dirty = false;
-        removed = false;
         recalculateList = true;
-        tilesList.Clear();
         color = Toolbox.getRandomColor();
     }
 
@@ -49,7 +39,7 @@ public sealed class TileIsland
         return island;
     }
 
-    /// <summary>Empties a dropped island to stand for a new one, as a fresh island would: same id rule, a new colour.</summary>
+    /// <summary>Empties a dropped road network to stand for a new one, as a fresh one would: same id rule, a new colour.</summary>
     public void reuse(int pId, bool pOcean)
     {
         tiles.clear();
@@ -61,6 +51,17 @@ public sealed class TileIsland
         removed = false;
         recalculateList = true;
         color = Toolbox.getRandomColor();
+    }
+
+    /// <summary>Given up for good: no tiles, and none of the storage they took.</summary>
+    public void remove()
+    {
+        removed = true;
+        dirty = false;
+        tiles.release();
+        dirtyTiles.release();
+        tilesList.Clear();
+        tilesList.TrimExcess();
     }
 
     public void addTile(WorldTile tile) => tiles.add(tile);
@@ -85,11 +86,11 @@ public sealed class TileIsland
     }
 
     /// <summary>Whether the tiles around the changes still reach each other through the island.</summary>
-    public bool checkDirtyTiles()
+    public bool checkDirtyTiles(IslandFlood pFlood)
     {
         if (dirtyTiles.Count() == 0) return false;
         foreach (var tile in dirtyTiles) tile.dirtyIslandTile = true;
-        if (!calcFlow(dirtyTiles.ElementAt(0))) return false;
+        if (!calcFlow(dirtyTiles.ElementAt(0), pFlood)) return false;
         dirty = false;
         recalculateList = true;
         return true;
@@ -99,8 +100,11 @@ public sealed class TileIsland
     /// Walks the island from the start until every dirty tile has been reached, so a change near a
     /// coast is verified by visiting nearby tiles only. Leaves every scratch flag cleared.
     /// </summary>
-    bool calcFlow(WorldTile start)
+    bool calcFlow(WorldTile start, IslandFlood pFlood)
     {
+        var checkedTiles = pFlood.checkedTiles;
+        var curWave = pFlood.curWave;
+        var nextWave = pFlood.nextWave;
         checkedTiles.Clear();
         curWave.Clear();
         nextWave.Clear();
@@ -136,6 +140,7 @@ public sealed class TileIsland
         foreach (var t in checkedTiles) t.checkedTile = false;
         foreach (var t in dirtyTiles) t.dirtyIslandTile = false;
         dirtyTiles.clear();
+        pFlood.done();
         return result;
     }
 }

@@ -202,8 +202,8 @@ public sealed class WorldGenerator(MapBox pWorld)
                 world.counters.unlock("achievementCustomWorld");
                 break;
             case "earth":
-                blocksX = 10;
-                blocksY = 4;
+                blocksX = MapBox.EARTH_BLOCKS_X;
+                blocksY = MapBox.EARTH_BLOCKS_Y;
                 break;
         }
         world.setMapSize(blocksX, blocksY);

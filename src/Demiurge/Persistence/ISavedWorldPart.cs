@@ -27,4 +27,7 @@ public interface ISavedWorldPart
 
     /// <summary>Rebuilds the part's objects in the cleared world from what <see cref="check"/> kept.</summary>
     void rebuild();
+
+    /// <summary>Why the list the last <see cref="write"/> wrote is more than <see cref="check"/> accepts, or none: the save refuses it.</summary>
+    string? overCap(SaveCheck pCheck) => null;
 }

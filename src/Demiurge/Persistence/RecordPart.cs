@@ -27,16 +27,21 @@ public sealed class RecordPart<T>(string pKey, string pWhat, Func<SaveCheck, int
 
     public void write(Utf8JsonWriter pWriter)
     {
+        written = 0;
         if (live == null) return;
-        foreach (var r in live()) pWrite(pWriter, r);
+        var records = live();
+        foreach (var r in records) pWrite(pWriter, r);
+        written = records.Count;
     }
+
+    /// <summary>How many records the last <see cref="write"/> wrote.</summary>
+    int written;
 
     public void check(JsonElement pList, SaveCheck pCheck)
     {
         loaded.Clear();
         if (pList.ValueKind != JsonValueKind.Array) return;
-        int max = pMaxCount(pCheck);
-        if (pList.GetArrayLength() > max) throw pCheck.fail(pKey, $"more than {max} {pWhat}");
+        if (tooMany(pList.GetArrayLength(), pCheck) is { } problem) throw pCheck.fail(pKey, problem);
         var across = pAcross?.Invoke();
         int i = 0;
         foreach (var e in pList.EnumerateArray())
@@ -47,6 +52,14 @@ public sealed class RecordPart<T>(string pKey, string pWhat, Func<SaveCheck, int
             pCheck.leave();
             loaded.Add(r);
         }
+    }
+
+    public string? overCap(SaveCheck pCheck) => tooMany(written, pCheck) is { } problem ? pKey + ": " + problem : null;
+
+    string? tooMany(int pCount, SaveCheck pCheck)
+    {
+        int max = pMaxCount(pCheck);
+        return pCount > max ? $"more than {max} {pWhat}" : null;
     }
 
     public void rebuild()

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Demiurge.Core;
 
 namespace Demiurge.Persistence;
 
@@ -13,8 +14,8 @@ namespace Demiurge.Persistence;
 public sealed class SaveCheck
 {
     public const int MAX_TEXT = 256;
-    public const int MAX_CITIES = 1000;
-    public const int MAX_ACTORS = 20_000;
+    /// <summary>At most one creature for every four tiles: far past the crowd a world can still run.</summary>
+    public const int TILES_PER_ACTOR = 4;
 
     /// <summary>The grid the file describes, in tiles.</summary>
     public readonly int width;
@@ -28,6 +29,13 @@ public sealed class SaveCheck
         width = pWidth;
         height = pHeight;
     }
+
+    /// <summary>The most creatures the file's grid may hold.</summary>
+    public int maxActors => width * height / TILES_PER_ACTOR;
+    /// <summary>A city holds at least one zone of its own.</summary>
+    public int maxCities => width * height / Config.CITY_ZONE_TILES;
+    /// <summary>Buildings, ruins, trees and deposits: at most one a tile.</summary>
+    public int maxBuildings => width * height;
 
     /// <summary>Enters a record's field or a list; <see cref="leave"/> steps back out.</summary>
     public void enter(string pKey, int pIndex = -1)
@@ -102,10 +110,17 @@ public sealed class SaveCheck
         if (!find(pRecord, pKey, out var v)) return pDefault;
         if (v.ValueKind != JsonValueKind.String) throw fail(pKey, "expected a text");
         var s = v.GetString()!;
-        if (s.Length > MAX_TEXT) throw fail(pKey, $"a text longer than {MAX_TEXT} characters");
-        foreach (char c in s)
-            if (char.IsControl(c)) throw fail(pKey, "a text with a control character");
+        if (textProblem(s) is { } problem) throw fail(pKey, problem);
         return s;
+    }
+
+    /// <summary>Why a text may not stand in a world file, or none: what loading refuses, saving refuses too.</summary>
+    public static string? textProblem(string pText)
+    {
+        if (pText.Length > MAX_TEXT) return $"a text longer than {MAX_TEXT} characters";
+        foreach (char c in pText)
+            if (char.IsControl(c)) return "a text with a control character";
+        return null;
     }
 
     /// <summary>A nested record; an absent one reads as a record with nothing set.</summary>

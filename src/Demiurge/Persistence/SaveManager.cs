@@ -27,12 +27,11 @@ public sealed class SaveManager
     readonly MapBox world;
     public readonly List<ISavedWorldPart> parts;
     public readonly RecordPart<CityData> cities =
-        new("cities", "cities", _ => SaveCheck.MAX_CITIES, CityRecords.read, CityRecords.write, CityRecords.acrossCities);
+        new("cities", "cities", c => c.maxCities, CityRecords.read, CityRecords.write, CityRecords.acrossCities);
     public readonly RecordPart<ActorData> actors =
-        new("actors", "creatures", _ => SaveCheck.MAX_ACTORS, ActorRecords.read, ActorRecords.write);
-    /// <summary>Buildings, ruins, trees and deposits: at most one a tile.</summary>
+        new("actors", "creatures", c => c.maxActors, ActorRecords.read, ActorRecords.write);
     public readonly RecordPart<BuildingData> buildings =
-        new("buildings", "buildings", c => c.width * c.height, BuildingRecords.read, BuildingRecords.write);
+        new("buildings", "buildings", c => c.maxBuildings, BuildingRecords.read, BuildingRecords.write);
     readonly Dictionary<int, (long length, DateTime time, SlotSummary summary)> summaries = [];
     readonly HashSet<string> loadedIDs = new(StringComparer.Ordinal);
 
@@ -118,6 +117,12 @@ public sealed class SaveManager
             Directory.CreateDirectory(getDirPath());
             saveMapData();
         }
+        catch (SaveRefusedException e)
+        {
+            lastMessage = e.Message;
+            Log.error("save slot " + Config.currentSlot.ToString(CultureInfo.InvariantCulture) + " refused: " + lastMessage);
+            return false;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             lastMessage = "the world could not be saved: " + e.Message;
@@ -137,8 +142,61 @@ public sealed class SaveManager
         return true;
     }
 
-    /// <summary>Writes the world file of the current slot; the old file stays whole until the new one is complete.</summary>
-    public void saveMapData() => writeWorldFile(getPath(), WorldFileCodec.encode(worldJson()));
+    /// <summary>
+    /// Writes the world file of the current slot; the old file stays whole until the new one is
+    /// complete. A world its loader would refuse (over a cap, or with a text no file may hold) is
+    /// refused here with the loader's reason, and the old file stays as it was.
+    /// </summary>
+    public void saveMapData()
+    {
+        var json = worldJson();
+        if (writeProblem(json) is { } problem) throw new SaveRefusedException(problem);
+        var file = WorldFileCodec.encode(json);
+        if (file.Length > WorldFileCodec.MAX_FILE_BYTES) throw new SaveRefusedException($"the world file would be larger than {WorldFileCodec.MAX_FILE_BYTES / (1024 * 1024)} MiB");
+        writeWorldFile(getPath(), file);
+    }
+
+    /// <summary>Printable ASCII within the length cap: the common text, which needs no decoding to pass.</summary>
+    static bool plainShortText(ref Utf8JsonReader pReader)
+    {
+        if (pReader.ValueIsEscaped || pReader.ValueSpan.Length > SaveCheck.MAX_TEXT) return false;
+        foreach (byte b in pReader.ValueSpan)
+            if (b is < 0x20 or > 0x7E) return false;
+        return true;
+    }
+
+    /// <summary>What the loader would refuse in the world's JSON as written: its size, each part's count, every text.</summary>
+    string? writeProblem(byte[] pJson)
+    {
+        int w = Config.ZONE_AMOUNT_X, h = Config.ZONE_AMOUNT_Y;
+        if (SavedMap.sizeProblem(w, h) is { } size) return size;
+        if (pJson.Length > WorldFileCodec.MAX_JSON_BYTES) return $"the world file would hold more than {WorldFileCodec.MAX_JSON_BYTES / (1024 * 1024)} MiB of text";
+        var check = new SaveCheck(w * Config.ZONE_WIDTH, h * Config.ZONE_HEIGHT);
+        foreach (var part in parts)
+            if (part.overCap(check) is { } count) return count;
+        var reader = new Utf8JsonReader(pJson);
+        long keyAt = 0;
+        bool grid = false;
+        while (reader.Read())
+        {
+            if (reader.TokenType == JsonTokenType.PropertyName)
+            {
+                keyAt = reader.TokenStartIndex;
+                grid = reader.CurrentDepth == 1 && reader.ValueTextEquals("tileString"u8);
+            }
+            else if (reader.TokenType == JsonTokenType.String && !grid && !plainShortText(ref reader)
+                && SaveCheck.textProblem(reader.GetString()!) is { } problem) return keyNamed(pJson, keyAt) + ": " + problem;
+        }
+        return null;
+    }
+
+    /// <summary>The key whose quoted name starts at the offset.</summary>
+    static string keyNamed(byte[] pJson, long pAt)
+    {
+        var reader = new Utf8JsonReader(pJson.AsSpan((int)pAt));
+        reader.Read();
+        return reader.GetString()!;
+    }
 
     /// <summary>The place where the finished bytes reach the disk; a test may make it fail part-way.</summary>
     internal Action<string, byte[]> writeWorldFile = (path, bytes) => AtomicFile.write(path, bytes);

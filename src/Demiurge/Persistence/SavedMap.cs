@@ -12,8 +12,8 @@ namespace Demiurge.Persistence;
 public sealed class SavedMap
 {
     public const int MIN_BLOCKS = 1;
-    /// <summary>A save holds any world the game can make: the custom size is the largest.</summary>
-    public const int MAX_BLOCKS = MapBox.CUSTOM_BLOCKS_MAX;
+    /// <summary>A save holds any world the game can make.</summary>
+    public const int MAX_BLOCKS = MapBox.LARGEST_SIDE_BLOCKS;
 
     public int saveVersion;
     public int width = Config.ZONE_AMOUNT_X_DEFAULT;
@@ -100,6 +100,12 @@ public sealed class SavedMap
         readParts(pRoot, pParts, check);
         return map;
     }
+
+    /// <summary>Why a world of this many blocks may not stand in a world file, or none: larger than any the game makes.</summary>
+    public static string? sizeProblem(int pWidth, int pHeight) =>
+        pWidth < MIN_BLOCKS || pHeight < MIN_BLOCKS || pWidth > MAX_BLOCKS || pHeight > MAX_BLOCKS
+            ? $"the world's size {pWidth}x{pHeight} is outside {MIN_BLOCKS}..{MAX_BLOCKS} blocks a side"
+            : null;
 
     /// <summary>Each part checks its list of the file, in order.</summary>
     public static void readParts(JsonElement pRoot, IReadOnlyList<ISavedWorldPart> pParts, SaveCheck pCheck)

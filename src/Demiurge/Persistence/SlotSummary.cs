@@ -31,21 +31,16 @@ public sealed class SlotSummary
         try
         {
             byte[] prefix;
+            bool whole;
             using (var f = new FileStream(pPath, FileMode.Open, FileAccess.Read, FileShare.Read))
             {
-                if (f.Length > WorldFileCodec.MAX_FILE_BYTES) throw new SaveRefusedException("the world file is too large");
+                if (f.Length > WorldFileCodec.MAX_FILE_BYTES) return new SlotSummary { problem = "the world file is too large" };
                 int n = (int)Math.Min(f.Length, PREFIX_CHARS);
                 prefix = new byte[n];
                 f.ReadExactly(prefix);
-                // A whole file keeps its padding; a cut one is cut at a whole group.
-                if (n < f.Length) prefix = prefix[..(n - n % 4)];
+                whole = n == f.Length;
             }
-            var json = ZlibInflater.inflateStart(WorldFileCodec.decodeBase64(prefix), PREFIX_JSON);
-            return fromStart(json);
-        }
-        catch (SaveRefusedException e)
-        {
-            return new SlotSummary { problem = e.Message };
+            return fromFileStart(prefix, whole);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -53,9 +48,31 @@ public sealed class SlotSummary
         }
     }
 
+    /// <summary>The summary of a world file from its first bytes (all of them when <paramref name="pWhole"/>).</summary>
+    public static SlotSummary fromFileStart(ReadOnlySpan<byte> pStart, bool pWhole)
+    {
+        try
+        {
+            if (pStart.Length > PREFIX_CHARS)
+            {
+                pStart = pStart[..PREFIX_CHARS];
+                pWhole = false;
+            }
+            // A whole file keeps its padding; a cut one is cut at a whole group.
+            if (!pWhole) pStart = pStart[..(pStart.Length - pStart.Length % 4)];
+            var json = ZlibInflater.inflateStart(WorldFileCodec.decodeBase64(pStart), PREFIX_JSON);
+            return fromStart(json);
+        }
+        catch (SaveRefusedException e)
+        {
+            return new SlotSummary { problem = e.Message };
+        }
+    }
+
     /// <summary>Reads the top keys up to the tile grid from the first bytes of the JSON.</summary>
     static SlotSummary fromStart(byte[] pJson)
     {
+        WorldFileCodec.checkUtf8(pJson, pJson.Length < PREFIX_JSON);
         var reader = new Utf8JsonReader(pJson, isFinalBlock: false, new JsonReaderState(new JsonReaderOptions { MaxDepth = WorldFileCodec.MAX_JSON_DEPTH }));
         var s = new SlotSummary { width = Config.ZONE_AMOUNT_X_DEFAULT, height = Config.ZONE_AMOUNT_Y_DEFAULT };
         bool stats = false;
@@ -84,6 +101,11 @@ public sealed class SlotSummary
         {
             throw new SaveRefusedException("not valid JSON: " + e.Message);
         }
+        catch (InvalidOperationException)
+        {
+            // A text of the statistics escapes half of a UTF-16 pair.
+            throw new SaveRefusedException(WorldFileCodec.HALF_PAIR);
+        }
         if (!stats) s.problem = "the world's name and age are not at the start of the file";
         return s;
     }
@@ -91,7 +113,7 @@ public sealed class SlotSummary
     static int blocks(ref Utf8JsonReader r)
     {
         if (!r.Read() || r.TokenType != JsonTokenType.Number || !r.TryGetInt32(out int n) || n < SavedMap.MIN_BLOCKS || n > SavedMap.MAX_BLOCKS)
-            throw new SaveRefusedException("the world's size is not 1 to 10 blocks");
+            throw new SaveRefusedException($"the world's size is not {SavedMap.MIN_BLOCKS} to {SavedMap.MAX_BLOCKS} blocks");
         return n;
     }
 }

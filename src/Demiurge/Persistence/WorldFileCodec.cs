@@ -3,6 +3,7 @@ using System.Buffers.Text;
 using System.IO.Compression;
 using System.Text.Json;
 using System.Text.Unicode;
+using Demiurge.Core;
 
 namespace Demiurge.Persistence;
 
@@ -13,8 +14,17 @@ namespace Demiurge.Persistence;
 /// </summary>
 public static class WorldFileCodec
 {
-    public const int MAX_FILE_BYTES = 48 * 1024 * 1024;
-    public const int MAX_JSON_BYTES = 64 * 1024 * 1024;
+    const int MIB = 1024 * 1024;
+    /// <summary>
+    /// The JSON of the largest world with every list at its cap: each tile's entry, creature,
+    /// building, city and zone at its largest as the game writes it, in whole MiB.
+    /// </summary>
+    public const int MAX_JSON_BYTES = (MapBox.LARGEST_WORLD_TILES / Config.CITY_ZONE_TILES
+        * (Config.CITY_ZONE_TILES * (TILE_ENTRY + BUILDING_RECORD) + Config.CITY_ZONE_TILES / SaveCheck.TILES_PER_ACTOR * ACTOR_RECORD + CITY_RECORD + ZONE_ENTRY)
+        + MIB - 1) / MIB * MIB;
+    /// <summary>Base64 adds a third to the deflated JSON, which stays well under half of it.</summary>
+    public const int MAX_FILE_BYTES = (MAX_JSON_BYTES / 4 * 3 + MIB - 1) / MIB * MIB;
+    const int TILE_ENTRY = 48, ACTOR_RECORD = 1536, BUILDING_RECORD = 320, CITY_RECORD = 512, ZONE_ENTRY = 16;
     public const int MAX_JSON_DEPTH = 16;
 
     static readonly JsonDocumentOptions jsonOptions = new()
@@ -86,14 +96,17 @@ public static class WorldFileCodec
     {
         if (pJson.Length == 0) throw new SaveRefusedException("the world file inflates to nothing");
         if (pJson.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) throw new SaveRefusedException("not JSON: the text starts with a byte-order mark");
-        if (!Utf8.IsValid(pJson)) throw new SaveRefusedException("not JSON: the text is not valid UTF-8");
+        if (!Utf8.IsValid(pJson)) throw new SaveRefusedException(NOT_UTF8);
     }
 
-    /// <summary>Parses JSON with a depth cap and without duplicate keys.</summary>
+    public const string HALF_PAIR = "not JSON: a text holds half of a UTF-16 pair";
+
+    /// <summary>Parses JSON with a depth cap and without duplicate keys, each of its texts whole characters.</summary>
     public static JsonDocument parse(ReadOnlyMemory<byte> pJson)
     {
         try
         {
+            checkEscapes(pJson.Span);
             return JsonDocument.Parse(pJson, jsonOptions);
         }
         catch (JsonException e)
@@ -101,6 +114,47 @@ public static class WorldFileCodec
             throw new SaveRefusedException("not valid JSON: " + firstLine(e.Message));
         }
     }
+
+    /// <summary>
+    /// An escape may spell half of a UTF-16 pair ("\ud800"), which valid UTF-8 cannot: every
+    /// escaped text and key is decoded once here, so that reading it later cannot fail.
+    /// </summary>
+    static void checkEscapes(ReadOnlySpan<byte> pJson)
+    {
+        var reader = new Utf8JsonReader(pJson, new JsonReaderOptions { MaxDepth = MAX_JSON_DEPTH });
+        while (reader.Read())
+            if (reader.TokenType is JsonTokenType.String or JsonTokenType.PropertyName && reader.ValueIsEscaped) decodeEscaped(ref reader);
+    }
+
+    /// <summary>The reader's current text decoded, or a refusal when it is not whole characters.</summary>
+    static void decodeEscaped(ref Utf8JsonReader pReader)
+    {
+        try
+        {
+            pReader.GetString();
+        }
+        catch (InvalidOperationException)
+        {
+            throw new SaveRefusedException(HALF_PAIR);
+        }
+    }
+
+    /// <summary>
+    /// The first bytes of a text must be UTF-8; only a character cut by the end of a part of the
+    /// text (<paramref name="pWhole"/> false) may be left incomplete.
+    /// </summary>
+    public static void checkUtf8(ReadOnlySpan<byte> pText, bool pWhole)
+    {
+        while (!pText.IsEmpty)
+        {
+            var status = System.Text.Rune.DecodeFromUtf8(pText, out _, out int used);
+            if (status == OperationStatus.NeedMoreData && !pWhole) return;
+            if (status != OperationStatus.Done) throw new SaveRefusedException(NOT_UTF8);
+            pText = pText[used..];
+        }
+    }
+
+    const string NOT_UTF8 = "not JSON: the text is not valid UTF-8";
 
     static string firstLine(string s)
     {

@@ -46,6 +46,14 @@ public class CommandLineTests
         else Assert.Contains("xvfb-run -a dotnet run --project src/Demiurge.Desktop", output);
     }
 
+    [WindowedFact]
+    public void A_display_that_cannot_give_a_window_stops_the_start_with_3_not_a_crash()
+    {
+        var (code, output) = DesktopRun.RunWithoutOpenGl("--frames", "5");
+        Assert.True(code == 3, $"exit {code}: {output}");
+        Assert.Contains("offers no OpenGL", output);
+    }
+
     [Fact]
     public void A_data_folder_that_cannot_be_made_stops_the_start_with_one_line()
     {

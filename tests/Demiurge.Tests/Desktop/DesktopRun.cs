@@ -48,6 +48,14 @@ public static class DesktopRun
         return result;
     }
 
+    /// <summary>Runs the game on a virtual display that has no OpenGL: the window cannot be made there.</summary>
+    public static (int code, string output) RunWithoutOpenGl(params string[] args)
+    {
+        var xvfb = FindOnPath("xvfb-run") ?? throw new InvalidOperationException("a display without OpenGL needs xvfb-run on PATH");
+        var number = (100 + Random.Shared.Next(800)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return Start([xvfb, "-a", "-n", number, "-s", "-screen 0 1280x720x24 -extension GLX"], ["DISPLAY", "WAYLAND_DISPLAY"], args);
+    }
+
     public static bool UnderCi() => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
 
     /// <summary>Runs the game with no display at all, as on a server.</summary>

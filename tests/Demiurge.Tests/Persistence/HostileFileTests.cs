@@ -2,6 +2,7 @@ using System.IO.Compression;
 using System.Text;
 using Demiurge.Core;
 using Demiurge.Persistence;
+using Demiurge.Tools;
 
 namespace Demiurge.Tests.Persistence;
 
@@ -14,6 +15,10 @@ public class HostileFileTests
         using (var z = new ZLibStream(m, level, true)) z.Write(data);
         return m.ToArray();
     }
+
+    const int MiB = 1024 * 1024;
+    /// <summary>The tiles of the 1 × 1 block world of <see cref="Small"/>.</summary>
+    const int SmallTiles = 2500;
 
     static byte[] B64(byte[] zlib) => Encoding.ASCII.GetBytes(Convert.ToBase64String(zlib));
 
@@ -47,7 +52,6 @@ public class HostileFileTests
         { "second stream", () => B64([.. Good, .. Good]), "not a valid zlib stream: bytes follow the end of the zlib stream" },
         { "preset dictionary", () => B64([0x78, 0xBB, .. Good[2..]]), "not a valid zlib stream: it needs a preset dictionary" },
         { "inflates to nothing", () => B64([0x78, 0xDA, 0x03, 0x00, 0x00, 0x00, 0x00, 0x01]), "the world file inflates to nothing" },
-        { "zip bomb", () => B64(Zlib(new byte[65 * 1024 * 1024], CompressionLevel.Fastest)), "the world file inflates to more than 64 MiB" },
         { "not UTF-8", () => B64(Zlib([(byte)'{', (byte)'"', 0xC3, (byte)'"', (byte)'}'])), "not JSON: the text is not valid UTF-8" },
         { "not JSON", () => Json("{\"saveVersion\":4,"), "not valid JSON:" },
         { "trailing JSON", () => Json(Small() + "{}"), "not valid JSON:" },
@@ -56,8 +60,8 @@ public class HostileFileTests
         { "not a record", () => Json("[1,2]"), "the world file holds no record" },
         { "newer version", () => Json(Small().Replace("\"saveVersion\":4", "\"saveVersion\":5")), "saved by a newer version of the game (file version 5, this one reads up to 4)" },
         { "width as text", () => Json(Small(size: "\"width\":\"1\",\"height\":1")), "width: expected a whole number" },
-        { "no blocks", () => Json(Small(size: "\"width\":0,\"height\":1")), "width: 0 is outside 1..20" },
-        { "too many blocks", () => Json(Small(size: "\"width\":1,\"height\":21")), "height: 21 is outside 1..20" },
+        { "no blocks", () => Json(Small(size: "\"width\":0,\"height\":1")), $"width: 0 is outside 1..{SavedMap.MAX_BLOCKS}" },
+        { "too many blocks", () => Json(Small(size: $"\"width\":1,\"height\":{SavedMap.MAX_BLOCKS + 1}")), $"height: {SavedMap.MAX_BLOCKS + 1} is outside 1..{SavedMap.MAX_BLOCKS}" },
         { "huge number", () => Json(Small(size: "\"width\":1e400,\"height\":1")), "width: expected a whole number" },
         { "fraction", () => Json(Small(size: "\"width\":1.5,\"height\":1")), "width: expected a whole number" },
         { "long name", () => Json(Small(stats: ",\"name\":\"" + new string('a', 257) + "\"").Replace("\"name\":\"Small\",", "")), "mapStats.name: a text longer than 256 characters" },
@@ -71,11 +75,11 @@ public class HostileFileTests
         { "unknown tile", () => Json(Small().Replace("deep_ocean:water,deep_ocean", "deep_ocean:water,../../etc")), "tileString entry 1: unknown tile type '../../etc'" },
         { "unknown flag", () => Json(Small().Replace("deep_ocean:water,", "deep_ocean:wet,")), "tileString entry 0: unknown flag in 'wet'" },
         { "list as record", () => Json(Small(extra: ",\"cities\":{}")), "cities: expected a list" },
-        { "too many cities", () => Json(Small(extra: Cities(1001, _ => ""))), "cities: more than 1000 cities" },
+        { "too many cities", () => Json(Small(extra: Cities(SmallTiles / Config.CITY_ZONE_TILES + 1, _ => ""))), $"cities: more than {SmallTiles / Config.CITY_ZONE_TILES} cities" },
         { "zone outside", () => Json(Small(extra: Cities(1, _ => "{\"x\":10,\"y\":0}"))), "cities[0].zones[0].x: 10 is outside 0..9" },
         { "zone twice", () => Json(Small(extra: Cities(2, _ => "{\"x\":1,\"y\":1}"))), "cities[1].zones: zone 1,1 belongs to more than one city" },
         { "negative storage", () => Json(Small(extra: ",\"cities\":[{\"storage\":{\"gold\":-5}}]")), "cities[0].storage.gold: -5 is outside 0..2147483647" },
-        { "too many creatures", () => Json(Small(extra: ",\"actors\":[" + string.Join(',', Enumerable.Repeat("{}", 20_001)) + "]")), "actors: more than 20000 creatures" },
+        { "too many creatures", () => Json(Small(extra: ",\"actors\":[" + string.Join(',', Enumerable.Repeat("{}", SmallTiles / SaveCheck.TILES_PER_ACTOR + 1)) + "]")), $"actors: more than {SmallTiles / SaveCheck.TILES_PER_ACTOR} creatures" },
         { "creature off the grid", () => Json(Small(extra: ",\"actors\":[{\"x\":50,\"y\":0}]")), "actors[0].x: 50 is outside 0..49" },
         { "creature kind unknown", () => Json(Small(extra: ",\"actors\":[{\"stats\":{\"actorID\":18}}]")), "actors[0].stats.actorID: 18 is outside 0..17" },
         { "creature flag as number", () => Json(Small(extra: ",\"actors\":[{\"stats\":{\"flying\":1}}]")), "actors[0].stats.flying: expected true or false" },
@@ -84,6 +88,34 @@ public class HostileFileTests
         { "old tile off the grid", () => Json("{\"width\":1,\"height\":1,\"tiles\":[{\"type\":\"sand\",\"x\":0,\"y\":-1}]}"), "tiles[0].y: -1 is outside 0..49" },
         { "old tile unknown", () => Json("{\"width\":1,\"height\":1,\"tiles\":[{\"type\":\"lava_pool\"}]}"), "tiles[0].type: unknown tile type 'lava_pool'" },
     };
+
+    /// <summary>
+    /// Texts that are not text: each of the shared hostile texts as the world's name, then escapes
+    /// of half a UTF-16 pair in a key, a creature and the tile string.
+    /// </summary>
+    public static TheoryData<string, Func<byte[]>, string> TextCases()
+    {
+        var cases = new TheoryData<string, Func<byte[]>, string>();
+        foreach (var (name, bytes) in HostileTexts.all)
+            cases.Add(name + " in a name", () => B64(Zlib(HostileTexts.replace(Encoding.UTF8.GetBytes(Small()), "Small"u8, bytes))),
+                HostileTexts.escaped(bytes) ? WorldFileCodec.HALF_PAIR : "not JSON: the text is not valid UTF-8");
+        cases.Add("escaped surrogate in a key", () => Json(Small(extra: ",\"\\ud800\":1")), WorldFileCodec.HALF_PAIR);
+        cases.Add("escaped surrogate in a creature", () => Json(Small(extra: ",\"actors\":[{\"status\":{\"firstName\":\"A\\udc00\"}}]")), WorldFileCodec.HALF_PAIR);
+        cases.Add("escaped surrogate in the tiles", () => Json(Small().Replace("deep_ocean:water,deep_ocean", "deep_ocean:water\\ud800,deep_ocean")), WorldFileCodec.HALF_PAIR);
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(TextCases))]
+    public void A_text_that_is_not_text_is_refused_by_the_load_and_the_slot_summary(string what, Func<byte[]> make, string message)
+    {
+        Refused_with_its_reason_and_nothing_changes(what, make, message);
+        var map = WorldFixture.Create(1, 1);
+        var summary = map.saveManager.summary(4);
+        Assert.NotNull(summary);
+        if (summary.problem != null) Assert.StartsWith("not JSON:", summary.problem);
+        else Assert.DoesNotContain('\uFFFD', summary.name);
+    }
 
     [Theory]
     [MemberData(nameof(Cases))]
@@ -105,13 +137,23 @@ public class HostileFileTests
     }
 
     [Fact]
-    public void A_file_over_48_MiB_is_refused_unread()
+    public void A_file_over_its_cap_is_refused_unread()
     {
         SaveFiles.ClearSlots();
         var map = WorldFixture.Create(1, 1);
-        SaveFiles.WriteSlot(5, new byte[WorldFileCodec.MAX_FILE_BYTES + 4]);
+        SaveFiles.WriteSlot(5, []);
+        // Sparse: the file is as long as a world file may not be without taking the room.
+        using (var f = File.OpenWrite(SaveManager.getPath(5))) f.SetLength(WorldFileCodec.MAX_FILE_BYTES + 4L);
         Assert.False(map.saveManager.loadSlot(5));
-        Assert.Equal("the world file is larger than 48 MiB", map.saveManager.lastMessage);
+        Assert.Equal($"the world file is larger than {WorldFileCodec.MAX_FILE_BYTES / MiB} MiB", map.saveManager.lastMessage);
+    }
+
+    [Fact]
+    public void A_stream_that_inflates_past_its_cap_is_refused()
+    {
+        var bomb = Zlib(new byte[2 * MiB], CompressionLevel.Fastest);
+        var e = Assert.Throws<SaveRefusedException>(() => ZlibInflater.inflate(bomb, MiB));
+        Assert.Equal("the world file inflates to more than 1 MiB", e.Message);
     }
 
     [Fact]

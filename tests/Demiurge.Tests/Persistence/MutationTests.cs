@@ -57,10 +57,21 @@ public class MutationTests
         return Encoding.UTF8.GetBytes(s.ToString());
     }
 
+    /// <summary>Random bytes at random places of the records (cities, creatures, buildings), the outer layers whole.</summary>
+    static byte[] DamageBytes(byte[] json, Random r)
+    {
+        var bytes = (byte[])json.Clone();
+        int records = Encoding.ASCII.GetBytes(BaseJson()).AsSpan().IndexOf("\"cities\""u8);
+        int flips = 1 + r.Next(3);
+        for (int i = 0; i < flips; i++) bytes[records + r.Next(bytes.Length - records)] = (byte)r.Next(256);
+        return WorldFileCodec.encode(bytes);
+    }
+
     static byte[] Mutate(byte[] json, Random r)
     {
-        switch (r.Next(3))
+        switch (r.Next(4))
         {
+            case 3: return DamageBytes(json, r);
             case 0:
                 var file = WorldFileCodec.encode(MutateJson(Encoding.UTF8.GetString(json), r));
                 return file;
@@ -82,6 +93,44 @@ public class MutationTests
                 text[n] = (byte)"A+/=\n\r-_\0é"[r.Next(10)];
                 return text;
         }
+    }
+
+    /// <summary>The texts of the base file that a player or a city names; each is replaced by hostile bytes.</summary>
+    static readonly string[] names = ["\"name\":\"Mut\"", "\"cityName\":\"A\"", "\"actorID\":\"a\"", "\"item\":\"\"", "\"objectID\":\"b\"", "\"race\":\"human\""];
+
+    /// <summary>Any bytes, or escapes of any UTF-16 unit (lone surrogates included), between a text's quotes.</summary>
+    static byte[] HostileName(byte[] json, Random r)
+    {
+        var field = names[r.Next(names.Length)];
+        var key = Encoding.ASCII.GetBytes(field[..(field.IndexOf(':') + 2)]);
+        int at = json.AsSpan().IndexOf(key) + key.Length;
+        int end = Array.IndexOf(json, (byte)'"', at);
+        var text = new List<byte>();
+        for (int i = 0, n = 1 + r.Next(8); i < n; i++)
+        {
+            if (r.Next(2) == 0) text.Add((byte)r.Next(128, 256));
+            else text.AddRange(Encoding.ASCII.GetBytes("\\u" + r.Next(0xD700, 0xE100).ToString("x4", CultureInfo.InvariantCulture)));
+        }
+        return WorldFileCodec.encode([.. json[..at], .. text, .. json[end..]]);
+    }
+
+    [Fact]
+    public void Random_bytes_in_the_names_are_loaded_or_refused_and_the_slot_summary_never_throws()
+    {
+        SaveFiles.ClearSlots();
+        var map = WorldFixture.Create(1, 1);
+        var json = Encoding.UTF8.GetBytes(BaseJson());
+        var r = new Random(20270104);
+        int refused = 0;
+        for (int i = 0; i < 400; i++)
+        {
+            var file = HostileName(json, r);
+            SaveFiles.WriteSlot(9, file);
+            _ = SlotSummary.read(SaveManager.getPath(9));
+            if (!map.saveManager.loadSlot(9)) refused++;
+            Assert.False(Config.worldLoading);
+        }
+        Assert.InRange(refused, 1, 399);
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Demiurge.Engine;
 using Demiurge.Engine.UI;
 using Demiurge.Persistence;
 using Demiurge.Presentation;
+using Demiurge.Presentation.Localisation;
 using Demiurge.Presentation.Windows;
 using Demiurge.Simulation;
 using Demiurge.Tests.Engine;
@@ -36,6 +37,24 @@ public class SaveWindowsTests
     UiButton Entry(int n) => app.ui.saveSlots.entries[n - 1].button;
 
     static UiButton Button(UiGroup g, string name) => (UiButton)g.Find(name)!;
+
+    [Theory]
+    [InlineData("picture")]
+    [InlineData("name")]
+    public void A_save_that_fell_short_says_what_happened_in_the_slot_window(string what)
+    {
+        Click(app.ui.toolbar.savesButton);
+        Click(Entry(4));
+        if (what == "picture") Directory.CreateDirectory(SaveManager.getPngPath(4));
+        else app.map.mapStats.name = new string('n', SaveCheck.MAX_TEXT + 1);
+        Click(Button(slot.empty, "Save"));
+        Assert.True(slot.window.currentWindow);
+        Assert.Equal(what == "picture", File.Exists(SaveManager.getPath(4)));
+        var expected = what == "picture"
+            ? LocalizedTextManager.getText("slot_saved_without_picture").Replace("{0}", app.map.saveManager.previewProblem)
+            : LocalizedTextManager.getText("slot_save_failed").Replace("{0}", "name: a text longer than 256 characters");
+        Assert.Equal(expected, slot.message.text);
+    }
 
     [Fact]
     public void Thirty_slots_stand_in_ten_rows_of_three()

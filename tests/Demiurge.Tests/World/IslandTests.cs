@@ -55,6 +55,39 @@ public class IslandTests
         }
     }
 
+    [Fact]
+    public void A_given_up_island_stays_removed_and_no_new_island_is_ever_an_old_object()
+    {
+        var map = Ocean(3);
+        Paint(map, 5, 5, 40, 10, Land);
+        map.islandsCalculator.initDirty();
+        var held = IslandAt(map, 20, 7);
+        int heldID = held.id;
+        var givenUp = new HashSet<TileIsland>(ReferenceEqualityComparer.Instance);
+        var seen = new HashSet<TileIsland>(map.islandsCalculator.islands, ReferenceEqualityComparer.Instance);
+        var rnd = new RandomSource(11);
+        for (int batch = 0; batch < 60; batch++)
+        {
+            // Channels cut the strip apart and bridges join it again: islands are given up all the time.
+            int x = rnd.Range(6, 40);
+            Paint(map, x, 5, x, 10, batch % 2 == 0 ? Water : Land);
+            map.islandsCalculator.recalc();
+            var now = new HashSet<TileIsland>(map.islandsCalculator.islands, ReferenceEqualityComparer.Instance);
+            foreach (var island in seen)
+                if (!now.Contains(island)) givenUp.Add(island);
+            foreach (var island in now)
+            {
+                Assert.DoesNotContain(island, givenUp);
+                Assert.False(island.removed);
+            }
+            seen.UnionWith(now);
+        }
+        Assert.Contains(held, givenUp);
+        Assert.All(givenUp, i => Assert.True(i.removed));
+        Assert.All(givenUp, i => Assert.Equal(0, i.tiles.Count()));
+        Assert.Equal(heldID, held.id);
+    }
+
     /// <summary>One edit: a single tile, a straight channel or bridge, or a small square.</summary>
     static void Edit(MapBox map, RandomSource rnd)
     {
