@@ -10,7 +10,7 @@ sealed class LookForJob : ITaskAction
     public TaskResult run(Actor actor, ActorTask task)
     {
         if (actor.city == null) return TaskResult.Failed;
-        actor.city.findNewJob(actor);
+        if (actor.city.findNewJob() is { } job) actor.setJob(job);
         if (actor.currentJob != null) showTool(actor, actor.currentJobName);
         return TaskResult.Done;
     }
