@@ -116,14 +116,6 @@ public sealed partial class Actor
         else finishJob(pStatus);
     }
 
-    /// <summary>While a shaking task is current, the creature (and its partner) cannot be hit.</summary>
-    void updateShake()
-    {
-        if (currentTask is not { shake: true } task) return;
-        shakeTimer.startTimer();
-        if (task.shakeTarget && actorTarget != null) actorTarget.shakeTimer.startTimer(0.3f);
-    }
-
     public void updateTasks()
     {
         var job = currentJob!;
