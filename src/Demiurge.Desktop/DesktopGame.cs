@@ -9,7 +9,6 @@ namespace Demiurge.Desktop;
 /// <summary>The window: feeds input to the engine, runs its frame, draws the scene.</summary>
 sealed class DesktopGame
 {
-    public const int EXIT_SCREENSHOT_FAILED = 1;
     public const int EXIT_BAD_OPTION = 2;
     public const int EXIT_NO_DISPLAY = 3;
     public const int EXIT_NO_DATA_FOLDER = 4;
@@ -47,14 +46,13 @@ sealed class DesktopGame
         var audio = RaylibAudio.TryOpen() ? new RaylibAudio(engine) : null;
         if (audio != null) engine.audio = audio;
         Action drawWorld = () => renderer.Draw(engine);
-        int frame = 0;
-        int code = 0;
+        var run = new RunEnd(options);
         while (!Raylib.WindowShouldClose())
         {
             engine.camera.screenWidth = Raylib.GetScreenWidth();
             engine.camera.screenHeight = Raylib.GetScreenHeight();
             // The window may take a few frames to map; until then a warp of the pointer is lost.
-            if (frame < 5 && options.pointer is (int px, int py)) Raylib.SetMousePosition(px, py);
+            if (run.frame < 5 && options.pointer is (int px, int py)) Raylib.SetMousePosition(px, py);
             input.Feed(engine.input);
             float dt = Raylib.GetFrameTime();
             long tickStart = Stopwatch.GetTimestamp();
@@ -67,28 +65,27 @@ sealed class DesktopGame
                 // Borderless at the desktop's resolution: no mode switch, and the pixel art stays crisp.
                 Raylib.ToggleBorderlessWindowed();
             }
-            frame++;
-            bool last = options.frames >= 0 && frame >= options.frames;
+            bool last = run.countFrame();
             long drawStart = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             effects.Draw(engine, drawWorld);
             uiRenderer.Draw(engine.ui, engine.camera.screenWidth, engine.camera.screenHeight);
             // Flushed here so the draw time holds the GPU's work, not just the queuing of it.
             Rlgl.DrawRenderBatchActive();
-            stats.add(tickTicks, Stopwatch.GetTimestamp() - drawStart, renderer.batches, renderer.sprites, frame);
-            if (last && options.screenshot != null && !SaveScreenshot(options.screenshot)) code = EXIT_SCREENSHOT_FAILED;
+            stats.add(tickTicks, Stopwatch.GetTimestamp() - drawStart, renderer.batches, renderer.sprites, run.frame);
+            if (last) run.saveLast(SaveScreenshot);
             Raylib.EndDrawing();
             if (last) break;
         }
         engine.Quit();
         effects.Unload();
         renderer.Unload();
-        if (frame > 0) Log.info($"texture uploads: {textures.bytesUploaded / frame} bytes a frame over {frame} frames");
+        if (run.frame > 0) Log.info($"texture uploads: {textures.bytesUploaded / run.frame} bytes a frame over {run.frame} frames");
         if (stats.line() is string line) Log.info(line);
         textures.Unload();
         audio?.Close();
         Raylib.CloseWindow();
-        return code;
+        return run.exitCode;
     }
 
     /// <summary>

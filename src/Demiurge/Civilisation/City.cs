@@ -503,7 +503,8 @@ public sealed class City : IBuildingCity
         return null;
     }
 
-    public void findNewJob(Actor pActor) => world.cities.taskList.findNewJob(this, pActor);
+    /// <summary>The job the city offers a citizen asking for work, counted as given; none when it has none.</summary>
+    public ActorJob? findNewJob() => world.cities.taskList.offer(this);
 
     public void jobFinished(string pJob, JobStatus pStatus) => jobs.release(pJob);
 

@@ -1,22 +1,18 @@
-using Demiurge.Creatures;
 using Demiurge.Creatures.Jobs;
 
 namespace Demiurge.Civilisation;
 
 /// <summary>
-/// The job planner shared by every city: a builder first, then a round-robin walk over ten
-/// checks, each handing out one job while the territory offers work and its workers are few.
+/// The job planner of every city: a builder first, then a round-robin walk over ten checks, each
+/// handing out one job while the territory offers work and its workers are few. It keeps no state
+/// of its own: the round-robin position and the job counters are the city's.
 /// </summary>
 public sealed class CityTaskList
 {
     public const int ACTIONS = 10;
 
-    /// <summary>The checks by position; each returns true when it handed out a job.</summary>
-    public readonly Func<bool>[] actions;
-    public Actor? taskUnit;
-    public City? city;
-    /// <summary>The job the last request handed out, or none.</summary>
-    public string? lastJob;
+    /// <summary>The checks by position; each hands out its job, or none.</summary>
+    public readonly Func<City, ActorJob?>[] actions;
 
     readonly ActorJob builder = ActorJob.get("build_new_building");
     readonly ActorJob gatherer = ActorJob.get("collect_fruits");
@@ -38,57 +34,44 @@ public sealed class CityTaskList
         ];
     }
 
-    /// <summary>Gives the citizen a job of its city through the creature's job setter, or leaves it without.</summary>
-    public void findNewJob(City pCity, Actor? pActor)
+    /// <summary>The job the city hands out next, counted as given; none when it has no work to offer.</summary>
+    public ActorJob? offer(City pCity)
     {
-        city = pCity;
-        taskUnit = pActor;
-        lastJob = null;
-        if (pCity.getBuildingToBuild() != null && pCity.jobs[builder] <= 2) give(builder);
-        else
+        if (pCity.getBuildingToBuild() != null && pCity.jobs[builder] <= 2) return give(pCity, builder);
+        for (int i = 0; i < ACTIONS; i++)
         {
-            for (int i = 0; i < ACTIONS; i++)
-            {
-                pCity.currentTaskID = (pCity.currentTaskID + 1) % ACTIONS;
-                if (actions[pCity.currentTaskID]()) break;
-            }
+            pCity.currentTaskID = (pCity.currentTaskID + 1) % ACTIONS;
+            if (actions[pCity.currentTaskID](pCity) is { } job) return job;
         }
-        if (lastJob != null && pActor != null) pActor.setJob(lastJob);
-        taskUnit = null;
-        city = null;
+        return null;
     }
 
-    bool give(ActorJob pJob)
+    static ActorJob give(City pCity, ActorJob pJob)
     {
-        city!.jobs.give(pJob);
-        lastJob = pJob.name;
-        return true;
+        pCity.jobs.give(pJob);
+        return pJob;
     }
 
-    bool collectFruits()
+    ActorJob? collectFruits(City c)
     {
-        var c = city!;
-        if (c.tasks.bushes > 0 && c.jobs[gatherer] < Math.Min(c.tasks.bushes, 3)) return give(gatherer);
-        return herbalist();
+        if (c.tasks.bushes > 0 && c.jobs[gatherer] < Math.Min(c.tasks.bushes, 3)) return give(c, gatherer);
+        return herbalist(c);
     }
 
-    bool herbalist() => city!.jobs[herbs] <= 2 && give(herbs);
+    ActorJob? herbalist(City c) => c.jobs[herbs] <= 2 ? give(c, herbs) : null;
 
-    bool chopTrees()
-    {
-        var c = city!;
-        return c.tasks.trees > 0 && c.race.chopTrees && c.jobs[woodCutter] < Math.Min(c.tasks.trees, 3) && give(woodCutter);
-    }
+    ActorJob? chopTrees(City c) =>
+        c.tasks.trees > 0 && c.race.chopTrees && c.jobs[woodCutter] < Math.Min(c.tasks.trees, 3) ? give(c, woodCutter) : null;
 
-    bool farming() => city!.tasks.farms > 0 && city.jobs[farmer] == 0 && give(farmer);
+    ActorJob? farming(City c) => c.tasks.farms > 0 && c.jobs[farmer] == 0 ? give(c, farmer) : null;
 
-    bool mineStone() => city!.tasks.stone > 0 && city.jobs[minerStone] < Math.Min(city.tasks.stone, 3) && give(minerStone);
+    ActorJob? mineStone(City c) => c.tasks.stone > 0 && c.jobs[minerStone] < Math.Min(c.tasks.stone, 3) ? give(c, minerStone) : null;
 
-    bool mineIron() => city!.tasks.iron > 0 && city.jobs[minerIron] < Math.Min(city.tasks.iron, 3) && give(minerIron);
+    ActorJob? mineIron(City c) => c.tasks.iron > 0 && c.jobs[minerIron] < Math.Min(c.tasks.iron, 3) ? give(c, minerIron) : null;
 
-    bool mineGold() => city!.tasks.gold > 0 && city.jobs[minerGold] < Math.Min(city.tasks.gold, 3) && give(minerGold);
+    ActorJob? mineGold(City c) => c.tasks.gold > 0 && c.jobs[minerGold] < Math.Min(c.tasks.gold, 3) ? give(c, minerGold) : null;
 
-    bool buildRoads() => city!.tasks.roads > 0 && city.jobs[roadBuilder] == 0 && give(roadBuilder);
+    ActorJob? buildRoads(City c) => c.tasks.roads > 0 && c.jobs[roadBuilder] == 0 ? give(c, roadBuilder) : null;
 
-    bool cleaning() => city!.tasks.ruins > 0 && city.jobs[cleaner] < Math.Min(city.tasks.ruins, 3) && give(cleaner);
+    ActorJob? cleaning(City c) => c.tasks.ruins > 0 && c.jobs[cleaner] < Math.Min(c.tasks.ruins, 3) ? give(c, cleaner) : null;
 }

@@ -8,8 +8,8 @@ public sealed partial class MapBox
 {
     public readonly CityManager cities;
     public readonly RoadsCalculator roadsCalculator;
-    public City? selectedCity { get => cities.selectedCity; set => cities.selectedCity = value; }
-    public Action? openCityWindow { get => cities.openCityWindow; set => cities.openCityWindow = value; }
+    public City? selectedCity => cities.selectedCity;
+    public Action? openCityWindow => cities.openCityWindow;
 
     public List<City> citiesList => cities.citiesList;
     public City? buildNewCity(TileZone pZone, CityData? pData, Race? pRace, bool pLoading) => cities.buildNewCity(pZone, pData, pRace, pLoading);

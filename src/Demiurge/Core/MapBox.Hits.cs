@@ -2,13 +2,13 @@ using Demiurge.Powers;
 
 namespace Demiurge.Core;
 
-/// <summary>The world's reach into its creatures and buildings, set by those subsystems when they exist.</summary>
+/// <summary>The world's reach into its creatures and buildings: their managers, set at construction; tests may put stand-ins in their place.</summary>
 public sealed partial class MapBox
 {
     public const int KILL_DAMAGE = 100000;
 
-    public ICreatureHits creatureHits = ICreatureHits.none;
-    public IBuildingHits buildingHits = IBuildingHits.none;
+    public ICreatureHits creatureHits { get; internal set; } = ICreatureHits.none;
+    public IBuildingHits buildingHits { get; internal set; } = IBuildingHits.none;
 
     /// <summary>Kills what lies within the radius: "all" and "creatures" both mean every creature, other groups nobody.</summary>
     public void checkKillRange(WorldTile centre, float radius, string group, GodPower? power)

@@ -4,32 +4,33 @@ using Demiurge.Simulation;
 
 namespace Demiurge.Core;
 
-/// <summary>The world loop: one frame of the world, and the redraw of changed tiles.</summary>
+/// <summary>The world loop: one frame of the world, each subsystem stepped in order, then the redraw of changed tiles.</summary>
 public sealed partial class MapBox
 {
-    public bool initiated;
+    public bool initiated { get; private set; }
     public readonly List<MapLayer> mapLayers = [];
     public readonly MapLayer worldLayer;
     public readonly PixelFlashEffects flashEffects;
     public readonly ZoneCalculator zoneCalculator;
     public readonly IslandsCalculator islandsCalculator;
     public readonly MapBorder mapBorder;
-    public float elapsed;
-    public float deltaTime;
-    public float redrawTimer;
-    public float updateTimer;
+    public float elapsed { get; private set; }
+    public float deltaTime { get; private set; }
+    /// <summary>Time to the next redraw; a power sets it below zero to have its change drawn this frame.</summary>
+    public float redrawTimer { get; internal set; }
     public bool updateWorldBehaviours = true;
     bool _isPaused;
-    public int dirtyTilesLast;
-    public MapStats mapStats;
-    public Camera camera = null!;
+    public int dirtyTilesLast => redraw.dirtyTilesLast;
+    /// <summary>The world's name and counts; a new world or a load replaces them.</summary>
+    public MapStats mapStats { get; internal set; }
+    public Camera camera { get; private set; } = null!;
 
     /// <summary>Start-up, once every scene object exists: the layers are listed in stepping order.</summary>
     public void start()
     {
         camera = GameEngine.current.camera;
-        draw_type = GodActions.get("height");
-        action_type = GodActions.get("draw");
+        powers.draw_type = GodActions.get("height");
+        powers.action_type = GodActions.get("draw");
         initiated = true;
         mapLayers.Clear();
         mapLayers.Add(worldLayer);
@@ -61,7 +62,7 @@ public sealed partial class MapBox
         float realDelta = GameEngine.current.deltaTime;
         counters.updateStats(realDelta);
         // Counted in fixed steps like the rest of the world, so a replay drops the same pixels.
-        if (timerSpawnPixels > 0) timerSpawnPixels -= GameEngine.fixedDeltaTime;
+        if (powers.timerSpawnPixels > 0) powers.timerSpawnPixels -= GameEngine.fixedDeltaTime;
         deltaTime = realDelta;
         elapsed = GameEngine.fixedDeltaTime * Config.timeScale;
         if (!_isPaused)
@@ -105,165 +106,8 @@ public sealed partial class MapBox
     /// <summary>True while the player is holding a button or fingers are down, or pixels are in flight.</summary>
     public bool isActionHappening() => powers.isPlayerHolding() || fallingPixels.active.Count > 0;
 
-    /// <summary>
-    /// Paints every dirty tile and the tiles above and below it, refreshes its candidate sets and
-    /// clears its flag, over the grid's arrays; only the rows painted are uploaded.
-    /// </summary>
-    public void RedrawMap()
-    {
-        var dirty = tilesDirty;
-        dirtyTilesLast = dirty.Count();
-        var index = dirty.memberBits;
-        if (index == null) redrawFew(dirty);
-        else
-        {
-            // The candidate sets fill in the dirty set's order; the paint, which no candidate
-            // change can alter, walks the ids in order, where neighbours sit in cache.
-            var flags = grid.flags;
-            var candidates = new WorldBehaviours.CandidateRefresh(rules);
-            for (int slot = 0, n = dirty.slotCount; slot < n; slot++)
-            {
-                int id = dirty.idAt(slot);
-                if (id < 0) continue;
-                flags[id] &= unchecked((ushort)~TileGrid.DIRTY);
-                candidates.refresh(id);
-            }
-            paintDirty(index);
-        }
-        dirty.clear();
-        worldLayer.updateChangedPixels();
-    }
-
-    /// <summary>
-    /// A pixel depends only on its tile and the two beside it, none of which change during the
-    /// redraw, so a neighbour that is dirty itself is painted once, on its own turn.
-    /// </summary>
-    void paintDirty(ulong[] pIndex)
-    {
-        var g = grid;
-        var pixels = worldLayer.pixels;
-        var texture = worldLayer.texture;
-        var colors = new TilePalette.Tables(palette, g);
-        int w = g.width, top = g.height - 1, size = g.size;
-        // Rows to mark, gathered while they touch, so the texture hears of each run once.
-        int lo = int.MaxValue, hi = int.MinValue;
-        for (int word = 0; word < pIndex.Length; word++)
-        {
-            ulong bitsLeft = pIndex[word];
-            if (bitsLeft == 0) continue;
-            int first = word << 6;
-            int y = g.rowOf(first);
-            int rowEnd = (y + 1) * w;
-            if (bitsLeft == ulong.MaxValue && first >= w && first + 63 + w < size
-                && allDirty(pIndex, first - w) && allDirty(pIndex, first + w))
-            {
-                // Inside a dirty area no neighbour needs a paint of its own: only these 64 pixels change.
-                int y0 = y;
-                for (int id = first; id < first + 64; id++)
-                {
-                    if (id >= rowEnd)
-                    {
-                        y++;
-                        rowEnd += w;
-                    }
-                    pixels[id] = colors.pixel(id, y);
-                }
-                if (y0 > hi + 1 || y < lo - 1)
-                {
-                    if (hi >= lo) texture.MarkRows(lo, hi);
-                    lo = y0;
-                    hi = y;
-                }
-                else
-                {
-                    if (y0 < lo) lo = y0;
-                    if (y > hi) hi = y;
-                }
-                continue;
-            }
-            while (bitsLeft != 0)
-            {
-                int id = (word << 6) + System.Numerics.BitOperations.TrailingZeroCount(bitsLeft);
-                bitsLeft &= bitsLeft - 1;
-                while (id >= rowEnd)
-                {
-                    y++;
-                    rowEnd += w;
-                }
-                pixels[id] = colors.pixel(id, y);
-                int y0 = y, y1 = y;
-                int up = id + w, down = id - w;
-                if (y < top && (pIndex[up >> 6] & (1UL << up)) == 0)
-                {
-                    paintBeside(colors, pixels, up, y + 1);
-                    y1 = y + 1;
-                }
-                if (y > 0 && (pIndex[down >> 6] & (1UL << down)) == 0)
-                {
-                    paintBeside(colors, pixels, down, y - 1);
-                    y0 = y - 1;
-                }
-                if (y0 > hi + 1 || y1 < lo - 1)
-                {
-                    if (hi >= lo) texture.MarkRows(lo, hi);
-                    lo = y0;
-                    hi = y1;
-                }
-                else
-                {
-                    if (y0 < lo) lo = y0;
-                    if (y1 > hi) hi = y1;
-                }
-            }
-        }
-        if (hi >= lo) texture.MarkRows(lo, hi);
-    }
-
-    /// <summary>Whether the 64 tiles from <paramref name="pFrom"/> on are all dirty.</summary>
-    static bool allDirty(ulong[] pIndex, int pFrom)
-    {
-        int a = pFrom >> 6, s = pFrom & 63;
-        if (s == 0) return pIndex[a] == ulong.MaxValue;
-        return (pIndex[a] >> s) == (ulong.MaxValue >> s) && (pIndex[a + 1] << (64 - s)) == (ulong.MaxValue << (64 - s));
-    }
-
-    /// <summary>Kept out of the walk, where it is rare: inlined, its registers would crowd the common path's.</summary>
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
-    static void paintBeside(in TilePalette.Tables pColors, Color32[] pPixels, int pId, int pY) =>
-        pPixels[pId] = pColors.pixel(pId, pY);
-
-    /// <summary>The redraw of a small dirty set, which has no membership bits: one walk in its order.</summary>
-    void redrawFew(TileDictionary pDirty)
-    {
-        var g = grid;
-        var flags = g.flags;
-        var pixels = worldLayer.pixels;
-        var texture = worldLayer.texture;
-        var colors = new TilePalette.Tables(palette, g);
-        int w = g.width, top = g.height - 1;
-        var candidates = new WorldBehaviours.CandidateRefresh(rules);
-        for (int slot = 0, n = pDirty.slotCount; slot < n; slot++)
-        {
-            int id = pDirty.idAt(slot);
-            if (id < 0) continue;
-            int y = g.rowOf(id);
-            pixels[id] = colors.pixel(id, y);
-            flags[id] &= unchecked((ushort)~TileGrid.DIRTY);
-            int y0 = y, y1 = y;
-            if (y < top && !pDirty.containsId(id + w))
-            {
-                pixels[id + w] = colors.pixel(id + w, y + 1);
-                y1 = y + 1;
-            }
-            if (y > 0 && !pDirty.containsId(id - w))
-            {
-                pixels[id - w] = colors.pixel(id - w, y - 1);
-                y0 = y - 1;
-            }
-            texture.MarkRows(y0, y1);
-            candidates.refresh(id);
-        }
-    }
+    /// <summary>Paints the dirty tiles and clears the dirty set; see <see cref="TileRedraw"/>.</summary>
+    public void RedrawMap() => redraw.redraw();
 
     public void updateDirtyTile(WorldTile tile) => worldLayer.setPixel(tile, palette.pixel(grid, tile.index, tile.y));
 }

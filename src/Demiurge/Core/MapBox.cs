@@ -4,7 +4,9 @@ using Demiurge.Creatures.Jobs;
 using Demiurge.Engine;
 using Demiurge.Generation;
 using Demiurge.Powers;
+using Demiurge.Powers.Explosions;
 using Demiurge.Presentation;
+using Demiurge.Presentation.Effects;
 using Demiurge.Simulation;
 
 namespace Demiurge.Core;
@@ -18,27 +20,29 @@ public sealed partial class MapBox : IFrameListener
     public static MapBox instance = null!;
     public static int width;
     public static int height;
-    public static List<WorldTile> temp_list_tiles = [];
-    public static List<WorldTile> temp_list_tiles2 = [];
+    public static readonly List<WorldTile> temp_list_tiles = [];
+    public static readonly List<WorldTile> temp_list_tiles2 = [];
 
-    public WorldTile[,] tilesMap = new WorldTile[0, 0];
+    public WorldTile[,] tilesMap { get; private set; } = new WorldTile[0, 0];
     /// <summary>The hot state of every tile, by tile id; the tiles read and write through it.</summary>
-    public TileGrid grid = new(0, 0);
+    public TileGrid grid { get; private set; } = new(0, 0);
     /// <summary>Colours and type flags by type index, for the redraw.</summary>
     public readonly TilePalette palette;
     /// <summary>Makes the terrain of new worlds; <see cref="GenerateMap"/> and the noise settings forward to it.</summary>
     public readonly WorldGenerator generator;
-    public List<WorldTile> tilesList = null!;
-    public List<WorldTile> tilesListRandom = null!;
+    public readonly List<WorldTile> tilesList = [];
+    public readonly List<WorldTile> tilesListRandom = [];
     /// <summary>Ids in the order of <see cref="tilesListRandom"/>: shuffling these compact ids touches far less memory than shuffling tiles.</summary>
     int[] randomOrder = [];
-    public TileDictionary tilesDirty = null!;
-    public TileDictionary groundTiles = null!;
-    public TileDictionary treeTiles = null!;
-    public int map_size;
-    public int lastUsedWidth;
-    public int lastUsedHeight;
-    public Vector2 wind_direction;
+    public readonly TileDictionary tilesDirty = new();
+    public readonly TileDictionary groundTiles = new();
+    public readonly TileDictionary treeTiles = new();
+    public int map_size { get; private set; }
+    public int lastUsedWidth { get; private set; }
+    public int lastUsedHeight { get; private set; }
+    public readonly Vector2 wind_direction = new(-0.1f, 0.2f);
+    /// <summary>Paints changed tiles into the world layer.</summary>
+    public readonly TileRedraw redraw;
 
     public readonly SceneObject transformActors;
     public readonly SceneObject transformBuildings;
@@ -47,6 +51,7 @@ public sealed partial class MapBox : IFrameListener
     /// <summary>Creates the world manager; no grid exists until the first world is made.</summary>
     public MapBox()
     {
+        explosions = new ExplosionSystem(this);
         powers = new PowerSystem(this);
         controls = new CameraControls(this);
         instance = this;
@@ -67,12 +72,6 @@ public sealed partial class MapBox : IFrameListener
         actors = new Creatures.ActorManager(this, transformActors);
         creatureHits = actors;
         pathFinder = new Creatures.PathFinding.PathFinder(this);
-        groundTiles = new TileDictionary();
-        tilesDirty = new TileDictionary();
-        tilesList = [];
-        tilesListRandom = [];
-        treeTiles = new TileDictionary();
-        wind_direction = new Vector2(-0.1f, 0.2f);
         rules = new WorldBehaviours(this);
         heat = new Heat(this);
         worldLayer = new WorldLayer();
@@ -82,7 +81,8 @@ public sealed partial class MapBox : IFrameListener
         mapBorder = new MapBorder();
         generator = new WorldGenerator(this);
         mapStats = new MapStats();
-        createExplosions();
+        stackEffects = new StackEffects(this);
+        congratulations = new CongratulationFireworks(this);
         smoke = new SmokePuffs();
         flames = new FlameParticles();
         buildings = new BuildingManager(this);
@@ -96,6 +96,7 @@ public sealed partial class MapBox : IFrameListener
         climateViews[ViewRainfall.NAME] = viewRainfall;
         TileType.Init();
         palette = new TilePalette(TileType.list_generator);
+        redraw = new TileRedraw(this);
     }
 
     /// <summary>Builds the static catalogues; each is built once per process.</summary>
@@ -201,7 +202,7 @@ public sealed partial class MapBox : IFrameListener
         islandsCalculator.clear();
         actors.clear();
         cities.clear();
-        selectedCity = null;
+        cities.selectedCity = null;
         clearTiles();
         // The tiles went to deep sea without a type change each: the walk grids follow in one pass.
         pathFinder.clearToSea();

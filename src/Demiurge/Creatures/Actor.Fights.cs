@@ -1,14 +1,52 @@
 using Demiurge.Civilisation;
 using Demiurge.Core;
+using Demiurge.Creatures.Jobs;
 using Demiurge.Presentation.Sound;
 
 namespace Demiurge.Creatures;
 
-/// <summary>Meeting other creatures: enemies and their buildings, blows, panic, prey and partners.</summary>
+/// <summary>The last step of the frame, and what other creatures do to this one: blows taken and death, enemies and their buildings, blows given, panic, prey and partners.</summary>
 public sealed partial class Actor
 {
     public const float ATTACK_REACH = 1.5f;
     public const int PARTNER_RANGE = 50;
+
+    public void getHit(int pDamage, bool pFlash = true, bool pFromHunger = false, Actor? pByActor = null)
+    {
+        if (shakeTimer.timer > 0) return;
+        status.health -= pDamage;
+        if (pFlash) startDamageEffect();
+        if (status.health <= 0)
+        {
+            killHimself(false);
+            return;
+        }
+        shakeTimer.startTimer();
+        if (stats.panicWhenAttacked && !pFromHunger) startPanic();
+        for (int i = 0; i < children.Count; i++) children[i].onHit(pDamage, pByActor);
+    }
+
+    public void killHimself(bool pDestroy = false)
+    {
+        if (!status.alive && !pDestroy) return;
+        if (status.alive)
+        {
+            world.counters.creaturesDied++;
+            world.mapStats.deaths++;
+            status.alive = false;
+            manager.removeFromRace(this);
+            world.history.countDeath(this);
+            if (!stats.specialAnimation) spriteRenderer.sortingOrder = ActorSprites.ORDER_CREATURES - 1;
+            currentState = ActorState.Failure;
+            endJob(JobStatus.Killed);
+            city?.removeCitizen(this, true);
+            cancelAllBeings();
+            if (!stats.specialAnimation) spriteAnimation?.stopAnimations();
+            for (int i = 0; i < children.Count; i++) children[i].onDeath();
+            for (int i = 0; i < behaviourChildern.Count; i++) behaviourChildern[i].onDeath();
+        }
+        if (pDestroy) manager.destroyActor(this);
+    }
 
     /// <summary>Keeps a living enemy or picks the nearest one in sight; true when there is one to fight.</summary>
     public bool findEnemyTarget()

@@ -40,7 +40,21 @@ public sealed class ActorManager : ICreatureHits
         RaceLibrary.createRaces();
         ItemLibrabry.init();
         ActorAnimationLoader.init();
+        readAll();
     }
+
+    /// <summary>Reads every template and every race's unit statistics, so that a fault in any fails at start-up rather than at first use.</summary>
+    static void readAll()
+    {
+        int folder = ActorSprites.FOLDER.Length + 1;
+        foreach (var path in templateNames()) getTemplate(path[folder..]);
+        const string races = "actors/races/";
+        foreach (var path in Resources.ListTree(races, ".json"))
+            if (path.EndsWith("/" + UNIT_STATS, StringComparison.Ordinal)) unitStats(path[races.Length..path.LastIndexOf('/')]);
+    }
+
+    /// <summary>Whether the race has the statistics its units are made with.</summary>
+    public static bool hasUnitStats(string race) => Resources.Exists("actors/races/" + race + "/" + UNIT_STATS);
 
     /// <summary>The template at "actors/" + name, read once; none when there is no such template.</summary>
     public static ActorTemplate? getTemplate(string name)

@@ -6,8 +6,8 @@ namespace Demiurge.Core;
 /// <summary>The creatures' members of the world manager.</summary>
 public sealed partial class MapBox
 {
-    public ActorManager actors = null!;
-    public PathFinder pathFinder = null!;
+    public readonly ActorManager actors;
+    public readonly PathFinder pathFinder;
 
     public List<Actor> creaturesList => actors.creaturesList;
     public ItemsController itemsController => actors.items;

@@ -18,10 +18,10 @@ public sealed partial class MapBox
     /// <summary>The kinds of world the generator makes.</summary>
     public static readonly string[] worldKinds = ["islands", "archipelago", "earth", "custom", "clear"];
 
-    public float perlinScale { get => generator.perlinScale; set => generator.perlinScale = value; }
-    public float perlinX { get => generator.perlinX; set => generator.perlinX = value; }
-    public float perlinY { get => generator.perlinY; set => generator.perlinY = value; }
-    public bool first_gen { get => generator.first_gen; set => generator.first_gen = value; }
+    public float perlinScale => generator.perlinScale;
+    public float perlinX => generator.perlinX;
+    public float perlinY => generator.perlinY;
+    public bool first_gen => generator.first_gen;
 
     /// <summary>Starts the game with its first world; from now on the world loop runs.</summary>
     public void startTheGame(string pKind = "islands") => generator.startTheGame(pKind);

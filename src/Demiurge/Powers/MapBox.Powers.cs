@@ -14,19 +14,19 @@ public sealed partial class MapBox
     public PowerSelection powerSelection => powers.powerSelection;
     public TileMover tileMover => powers.tileMover;
     public FallingPixels fallingPixels => powers.fallingPixels;
-    public Vector2Int lastClick { get => powers.lastClick; set => powers.lastClick = value; }
-    public TileType? firstPressedType { get => powers.firstPressedType; set => powers.firstPressedType = value; }
-    public bool alreadyUsedPower { get => powers.alreadyUsedPower; set => powers.alreadyUsedPower = value; }
-    public GodAction draw_type { get => powers.draw_type; set => powers.draw_type = value; }
-    public GodAction action_type { get => powers.action_type; set => powers.action_type = value; }
-    public float timerSpawnPixels { get => powers.timerSpawnPixels; set => powers.timerSpawnPixels = value; }
-    public float shakeTimer { get => powers.shakeTimer; set => powers.shakeTimer = value; }
-    public float shakeInterval { get => powers.shakeInterval; set => powers.shakeInterval = value; }
-    public float shakeIntervalTimer { get => powers.shakeIntervalTimer; set => powers.shakeIntervalTimer = value; }
-    public float shakeIntencity { get => powers.shakeIntencity; set => powers.shakeIntencity = value; }
+    public Vector2Int lastClick => powers.lastClick;
+    public TileType? firstPressedType => powers.firstPressedType;
+    public bool alreadyUsedPower => powers.alreadyUsedPower;
+    public GodAction draw_type => powers.draw_type;
+    public GodAction action_type => powers.action_type;
+    public float timerSpawnPixels => powers.timerSpawnPixels;
+    public float shakeTimer => powers.shakeTimer;
+    public float shakeInterval => powers.shakeInterval;
+    public float shakeIntervalTimer => powers.shakeIntervalTimer;
+    public float shakeIntencity => powers.shakeIntencity;
     public Vector2 shakeOffset => powers.shakeOffset;
-    public ReplayRecorder? replayRecorder { get => powers.replayRecorder; set => powers.replayRecorder = value; }
-    public ReplayPlayer? replayPlayer { get => powers.replayPlayer; set => powers.replayPlayer = value; }
+    public ReplayRecorder? replayRecorder => powers.replayRecorder;
+    public ReplayPlayer? replayPlayer => powers.replayPlayer;
 
     public GodPower? selectedPower => powers.selectedPower;
     public bool isSelectedPower(string id) => powers.isSelectedPower(id);

@@ -67,6 +67,8 @@ public static class PowerActions
     {
         if (!clicks.TryGetValue(power.action, out var click))
             return ("action", $"no action \"{power.action}\" (one of {string.Join(", ", clicks.Keys)})");
+        if (click.handledAs(power) is var kind && kind != power.actionType)
+            return ("actionType", $"the action \"{power.action}\" is handled as {kind}, not {power.actionType}");
         if (click.check(power) is { } c) return c;
         if (power.action == "brush" || power.brush.Length > 0)
         {

@@ -108,7 +108,7 @@ public sealed class PowerSystem
             world.drawExplosion(centre, radius, power, flash);
             return;
         }
-        world.pixelLimit = 0;
+        world.explosions.startBlast();
         var pixels = Brush.get(radius).pos;
         for (int i = 0; i < pixels.Count; i++)
         {

@@ -153,14 +153,14 @@ public sealed class CameraControls
         var input = GameEngine.current.input;
         if (input.touchCount > 0 && input.GetTouch(0).phase == TouchPhase.Began && isOverUI())
         {
-            world.alreadyUsedPower = true;
+            world.powers.alreadyUsedPower = true;
             return false;
         }
         if (input.touchCount == 0)
         {
             touchTimer = 0;
             alreadyUsedZoom = false;
-            world.alreadyUsedPower = false;
+            world.powers.alreadyUsedPower = false;
             pressBeganOnInterface = false;
             return true;
         }

@@ -67,7 +67,7 @@ public sealed class GameApp
         }
         foreach (var (power, count) in options.drops) map.actors.drop(GodPower.get(power), count);
         moveCamera = new MoveCamera(engine.camera);
-        map.moveCamera = moveCamera;
+        map.controls.moveCamera = moveCamera;
         map.centerCamera();
         engine.AddLateUpdate(moveCamera);
         sfx = Sfx.create(engine, options.seed);
@@ -80,10 +80,10 @@ public sealed class GameApp
         if (options.record != null)
         {
             var recorder = new ReplayRecorder(options.record, options.seed, options.world, options.load > 0 ? map.saveManager.lastLoad : null);
-            map.replayRecorder = recorder;
+            map.powers.replayRecorder = recorder;
             map.saveManager.loaded += recorder.load;
         }
-        if (options.replay != null) map.replayPlayer = new ReplayPlayer(options.replay);
+        if (options.replay != null) map.powers.replayPlayer = new ReplayPlayer(options.replay);
         ui = new GameInterface(engine, map);
         ui.texts.setLanguage(config.dict[PlayerConfig.LANGUAGE].stringVal);
         Config.setPortrait(config.optionEnabled(PlayerConfig.PORTRAIT, OptionType.Bool));
@@ -180,8 +180,8 @@ public sealed class GameApp
         // Opened by name, the city window shows the first city (named after --city-name when given).
         if (id == CityWindow.ID && map.citiesList.Count > 0)
         {
-            map.selectedCity ??= map.citiesList[0];
-            if (options.cityName != null) map.selectedCity.data.cityName = CityWindow.cleanName(options.cityName, map.selectedCity.data.cityName);
+            var city = map.cities.selectedCity ??= map.citiesList[0];
+            if (options.cityName != null) city.data.cityName = CityWindow.cleanName(options.cityName, city.data.cityName);
         }
         // Without a chosen slot the slot window has nothing to show; like the save button, open the list.
         if (id == WindowIds.SAVE_SLOT && !SaveManager.isSlot(Config.currentSlot)) id = WindowIds.SAVES;

@@ -8,14 +8,14 @@ public sealed partial class MapBox
 {
     public readonly CameraControls controls;
 
-    public MoveCamera? moveCamera { get => controls.moveCamera; set => controls.moveCamera = value; }
-    public float controlsLockTimer { get => controls.controlsLockTimer; set => controls.controlsLockTimer = value; }
-    public float touchTimer { get => controls.touchTimer; set => controls.touchTimer = value; }
-    public bool alreadyUsedZoom { get => controls.alreadyUsedZoom; set => controls.alreadyUsedZoom = value; }
-    public float particleTimer { get => controls.particleTimer; set => controls.particleTimer = value; }
-    public Func<bool>? pointerOverInterface { get => controls.pointerOverInterface; set => controls.pointerOverInterface = value; }
-    public Func<bool>? windowsBlockControls { get => controls.windowsBlockControls; set => controls.windowsBlockControls = value; }
-    public Func<bool>? closeTopWindow { get => controls.closeTopWindow; set => controls.closeTopWindow = value; }
+    public MoveCamera? moveCamera => controls.moveCamera;
+    public float controlsLockTimer => controls.controlsLockTimer;
+    public float touchTimer => controls.touchTimer;
+    public bool alreadyUsedZoom => controls.alreadyUsedZoom;
+    public float particleTimer => controls.particleTimer;
+    public Func<bool>? pointerOverInterface => controls.pointerOverInterface;
+    public Func<bool>? windowsBlockControls => controls.windowsBlockControls;
+    public Func<bool>? closeTopWindow => controls.closeTopWindow;
 
     public bool isOverUI() => controls.isOverUI();
     public bool isGameplayControlsLocked() => controls.isGameplayControlsLocked();

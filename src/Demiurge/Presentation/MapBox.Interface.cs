@@ -7,7 +7,7 @@ public sealed partial class MapBox
 {
     public LoadingScreen? transitionScreen;
     /// <summary>The world kind waiting behind the transition cover.</summary>
-    public string islandTypeToGenerate = "islands";
+    public string islandTypeToGenerate { get; private set; } = "islands";
     /// <summary>Set by the toolbar: a new world is in view, so the selection starts afresh.</summary>
     public Action? newWorldShown;
 

@@ -202,7 +202,7 @@ public sealed class MoveCamera : BaseMapObject, IFrameListener
                 oldTouch0 = p0;
                 cameraToBounds();
             }
-            if (world.touchTimer > PAN_CLAIM_TIME) world.alreadyUsedZoom = true;
+            if (world.touchTimer > PAN_CLAIM_TIME) world.controls.alreadyUsedZoom = true;
             return;
         }
         var p1 = input.GetTouch(1).position;
@@ -227,6 +227,6 @@ public sealed class MoveCamera : BaseMapObject, IFrameListener
         oldTouch1 = p1;
         oldTouchVector = p0 - p1;
         oldTouchDistance = distance;
-        world.alreadyUsedZoom = true;
+        world.controls.alreadyUsedZoom = true;
     }
 }

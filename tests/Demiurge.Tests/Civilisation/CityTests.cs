@@ -259,7 +259,11 @@ public class CityTests
         Assert.All(across.zones, z => Assert.Same(city, z.city));
         city.updateCityTasks();
         Assert.Equal(1, template == "tree" ? city.tasks.trees : city.tasks.stone);
-        for (int i = 0; i < 20; i++) city.findNewJob(citizen(city));
+        for (int i = 0; i < 20; i++)
+        {
+            var a = citizen(city);
+            if (city.findNewJob() is { } job) a.setJob(job);
+        }
         Assert.Equal(1, template == "tree" ? city.jobs.woodCutters : city.jobs.minerStone);
     }
 
@@ -271,7 +275,7 @@ public class CityTests
         string? ask()
         {
             var a = citizen(city);
-            city.findNewJob(a);
+            if (city.findNewJob() is { } job) a.setJob(job);
             return a.currentJobName;
         }
         city.tasks.trees = 1;
@@ -333,7 +337,7 @@ public class CityTests
         for (int i = 0; i < 4; i++)
         {
             var a = citizen(city);
-            city.findNewJob(a);
+            if (city.findNewJob() is { } job) a.setJob(job);
             given.Add(a.currentJobName);
         }
         Assert.Equal(["build_new_building", "build_new_building", "build_new_building", "collect_herbs"], given);

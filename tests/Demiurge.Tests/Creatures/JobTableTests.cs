@@ -75,4 +75,22 @@ public class JobTableTests
             ActorJob.Init();
         }
     }
+
+    [Theory]
+    [InlineData(ActorState.Tumor, ActorTarget.Null, "$[0].tasks[1].state")]
+    [InlineData(ActorState.Wait, ActorTarget.Tornado, "$[0].tasks[1].target")]
+    public void A_task_naming_a_state_or_target_without_a_handler_fails_naming_row_and_field(ActorState state, ActorTarget target, string field)
+    {
+        try
+        {
+            var bad = new List<ActorJob> { new() { name = "a", tasks = [new ActorTask(), new ActorTask { state = state, target = target }] } };
+            var e = Assert.Throws<ContentException>(() => ActorJob.build("jobs/test", bad));
+            Assert.Equal(field, e.field);
+        }
+        finally
+        {
+            ActorJob.list.Clear();
+            ActorJob.Init();
+        }
+    }
 }

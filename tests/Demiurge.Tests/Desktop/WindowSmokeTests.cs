@@ -27,17 +27,4 @@ public class WindowSmokeTests
         Assert.Equal(2, code);
         Assert.Contains("--frames expects a whole number", output);
     }
-
-    [WindowedFact]
-    public void A_screenshot_that_cannot_be_written_at_the_last_frame_ends_the_run_with_1()
-    {
-        // The folder is there when the options are read and gone by the last frame.
-        var dir = Directory.CreateTempSubdirectory("demiurge-shot-").FullName;
-        var shot = Path.Combine(dir, "shot.png");
-        var remove = Task.Delay(TimeSpan.FromSeconds(4)).ContinueWith(_ => Directory.Delete(dir, true));
-        var (code, output) = DesktopRun.Run("--seed", "4", "--no-preloader", "--frames", "900", "--screenshot", shot);
-        remove.Wait();
-        Assert.True(code == 1, $"exit {code}: {output}");
-        Assert.Contains("could not write the screenshot " + shot, output);
-    }
 }

@@ -107,7 +107,7 @@ public class PressTests
         if (held != null) map.powerSelection.select(GodPower.get(held), BrushSize.Size1);
         else map.powerSelection.unselectAll();
         var tile = map.GetTile(30, 30)!;
-        map.firstPressedType = TileType.dict["sand"];
+        map.powers.firstPressedType = TileType.dict["sand"];
         tile.data.lavaLevel = 5;
         var power = GodPower.get(strokePower);
         map.DrawCircle(tile, 0, 0, brush, power.tileType.Length > 0 ? power.tileType : null, power, false);

@@ -17,7 +17,7 @@ public class CameraTests
         var map = PowerDriver.Land("soil");
         var cam = GameEngine.current.camera;
         var move = new MoveCamera(cam);
-        map.moveCamera = move;
+        map.controls.moveCamera = move;
         map.centerCamera();
         GameEngine.current.AddLateUpdate(move);
         return (map, cam, move);

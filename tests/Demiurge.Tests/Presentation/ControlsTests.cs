@@ -25,7 +25,7 @@ public class ControlsTests
     {
         var map = PowerDriver.Land("soil");
         var move = new MoveCamera(GameEngine.current.camera);
-        map.moveCamera = move;
+        map.controls.moveCamera = move;
         map.centerCamera();
         GameEngine.current.AddLateUpdate(move);
         return map;
@@ -79,7 +79,7 @@ public class ControlsTests
     {
         var map = World();
         bool overInterface = true;
-        map.pointerOverInterface = () => overInterface;
+        map.controls.pointerOverInterface = () => overInterface;
         map.powerSelection.select(GodPower.get("showelPlus"));
         MouseFrame(ScreenOf(40, 40), left: true);
         overInterface = false;
@@ -95,12 +95,12 @@ public class ControlsTests
     {
         var map = World();
         map.powerSelection.select(GodPower.get("showelPlus"));
-        map.controlsLockTimer = 0.3f;
+        map.controls.controlsLockTimer = 0.3f;
         var at = ScreenOf(40, 40);
         for (int i = 0; i < 10; i++) MouseFrame(at, left: true);
         Assert.Equal(110, map.GetTile(40, 40)!.Height);
         bool windowOpen = true;
-        map.windowsBlockControls = () => windowOpen;
+        map.controls.windowsBlockControls = () => windowOpen;
         for (int i = 0; i < 10; i++) MouseFrame(at, left: true);
         Assert.Equal(110, map.GetTile(40, 40)!.Height);
         windowOpen = false;
@@ -114,7 +114,7 @@ public class ControlsTests
         var map = World();
         map.powerSelection.select(GodPower.get("showelPlus"));
         int windows = 1;
-        map.closeTopWindow = () => windows-- > 0;
+        map.controls.closeTopWindow = () => windows-- > 0;
         var input = GameEngine.current.input;
         void Escape()
         {

@@ -33,7 +33,7 @@ public class GameSoundTests
         var sfx = Sfx.create(GameEngine.current, 1);
         var move = new MoveCamera(GameEngine.current.camera);
         sfx.camera = move;
-        map.moveCamera = move;
+        map.controls.moveCamera = move;
         map.centerCamera();
         for (int x = 0; x < 40; x++)
             for (int y = 0; y < 60; y++) map.GetTile(x, y)!.data.fire = true;

@@ -52,7 +52,7 @@ public sealed record ActorJob
         return false;
     }
 
-    /// <summary>Builds the catalogue once per process and checks every job name it refers to.</summary>
+    /// <summary>Builds the catalogue once per process and checks every job name it refers to and every task's handlers.</summary>
     public static void Init()
     {
         if (list.Count > 0) return;
@@ -81,6 +81,7 @@ public sealed record ActorJob
                 checkName(file, t.save_for_next_job, at + ".save_for_next_job");
             }
         }
+        Tasks.TaskActions.check(file, jobs);
         list.AddRange(jobs);
     }
 

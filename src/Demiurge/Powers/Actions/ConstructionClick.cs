@@ -7,6 +7,8 @@ namespace Demiurge.Powers.Actions;
 /// <summary>Places the power's <c>constructionTemplate</c> on the tile, with its <c>spawnSound</c>; a spot it may not stand on takes nothing.</summary>
 public sealed class ConstructionClick : IPowerAction
 {
+    public PowerActionType handledAs(GodPower power) => PowerActionType.Construction;
+
     public void click(MapBox world, GodPower power, WorldTile tile, int radius, int change)
     {
         if (world.addBuilding(power.constructionTemplate, tile, null, true) != null && power.spawnSound.Length > 0)

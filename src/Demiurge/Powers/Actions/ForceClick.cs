@@ -6,6 +6,8 @@ namespace Demiurge.Powers.Actions;
 /// <summary>Throws every creature around the click away from it, nature too, with a shock ring.</summary>
 public sealed class ForceClick : IPowerAction
 {
+    public PowerActionType handledAs(GodPower power) => PowerActionType.Special;
+
     const int RADIUS = 10;
     const float STRENGTH = 1.5f;
 

@@ -9,6 +9,9 @@ public interface IPowerAction
     /// <param name="change">The click's amount: the power's <c>amountPerClick</c>.</param>
     void click(MapBox world, GodPower power, WorldTile tile, int radius, int change);
 
+    /// <summary>The click kind a record with this action declares as its <c>actionType</c>; the two must agree.</summary>
+    PowerActionType handledAs(GodPower power);
+
     /// <summary>What the record lacks for this action to work, naming the field; none when it is complete.</summary>
     (string field, string problem)? check(GodPower power) => null;
 }

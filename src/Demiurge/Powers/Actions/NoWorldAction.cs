@@ -8,5 +8,8 @@ namespace Demiurge.Powers.Actions;
 /// </summary>
 public sealed class NoWorldAction : IPowerAction
 {
+    /// <summary>An offered button acts in the toolbar only; a power not offered yet keeps the kind its subsystem will handle it as.</summary>
+    public PowerActionType handledAs(GodPower power) => power.offered ? PowerActionType.Special : power.actionType;
+
     public void click(MapBox world, GodPower power, WorldTile tile, int radius, int change) { }
 }

@@ -6,7 +6,7 @@ namespace Demiurge.Powers.Explosions;
 /// The disc explosion and the hit of one tile, shared by discs and floods: holes that are deepest
 /// at the centre, thrown debris, burning rims, hurt buildings and chained explosives.
 /// </summary>
-public sealed class DiscExplosion(MapBox world)
+public sealed class DiscExplosion(MapBox world, ExplosionSystem owner)
 {
     /// <summary>Height a tile at the very centre loses, and the cap of thrown pixels per blast.</summary>
     public const int MAX_STRENGTH = 30;
@@ -25,7 +25,7 @@ public sealed class DiscExplosion(MapBox world)
         var pixels = Brush.get(radius).pos;
         bool nuke = power is { id: "atomicBomb" or "czarBomba" };
         bool flashes = flash && (power == null || power.flashPixel);
-        world.pixelLimit = 0;
+        owner.startBlast();
         world.fallingPixels.reserve(PIXEL_POOL);
         for (int i = 0; i < pixels.Count; i++)
         {
@@ -45,9 +45,9 @@ public sealed class DiscExplosion(MapBox world)
         int strength = (int)((1f - p) * MAX_STRENGTH);
         if (strength <= 0) return;
         bool wasWater = tile.Type.water;
-        if (world.pixelLimit < PIXEL_LIMIT && Toolbox.randomChance(0.8f))
+        if (owner.canThrowPixel() && Toolbox.randomChance(0.8f))
         {
-            world.pixelLimit++;
+            owner.pixelThrown();
             world.fallingPixels.spawnPixel(tile, centre);
         }
         // Emptying a dry, cold, unmarked tile would change nothing.
@@ -55,7 +55,7 @@ public sealed class DiscExplosion(MapBox world)
         // Tiles further out are spared more often; explosives never are.
         if (!tile.Type.explodable && Toolbox.randomChance(1f - p)) return;
         world.counters.pixelsExploded++;
-        var layer = world.explosionsEffects;
+        var layer = owner.effects;
         layer.setDirty(tile, dist, radius);
         if (tile.Type.explodable && tile.explosionWave == 0) layer.explodeBomb(tile);
         if (tile.Type.explodableDelayed) layer.activateDelayedBomb(tile);

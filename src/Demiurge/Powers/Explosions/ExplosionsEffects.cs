@@ -94,7 +94,7 @@ public sealed class ExplosionsEffects : MapLayer
         var taken = takenList();
         detonation++;
         flood(bomb, taken);
-        world.pixelLimit = 0;
+        world.explosions.startBlast();
         world.fallingPixels.reserve(DiscExplosion.PIXEL_POOL);
         play(taken.Count < SMALL_BLAST_TILES ? "explosion small" : "explosion medium", bomb);
         depth++;

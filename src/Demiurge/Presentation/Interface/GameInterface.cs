@@ -67,9 +67,9 @@ public sealed class GameInterface
         wireSaves(map);
         engine.AddUpdate(new FpsCounter(Layer("Overlay")));
         engine.AddUpdate(new InterfaceKeys(toolbar));
-        map.pointerOverInterface = () => canvas.isPointerOverUI;
-        map.windowsBlockControls = () => ScrollWindow.isWindowActive() || ScrollWindow.animationActive;
-        map.closeTopWindow = closeTopWindow;
+        map.controls.pointerOverInterface = () => canvas.isPointerOverUI;
+        map.controls.windowsBlockControls = () => ScrollWindow.isWindowActive() || ScrollWindow.animationActive;
+        map.controls.closeTopWindow = closeTopWindow;
         map.newWorldShown = toolbar.selector.prepare;
         canvas.Layout();
         if (map.moveCamera != null)

@@ -51,7 +51,7 @@ public sealed class CityWindow : IFrameListener
         }
         window.actionElements.Add(new Fill(this));
         window.closed += takeName;
-        map.openCityWindow = () => window.clickShow();
+        map.cities.openCityWindow = () => window.clickShow();
         GameEngine.current.AddUpdate(this);
     }
 
@@ -97,7 +97,7 @@ public sealed class CityWindow : IFrameListener
     {
         if (city != null) city.data.cityName = cleanName(field.text, city.data.cityName);
         city = null;
-        map.selectedCity = null;
+        map.cities.selectedCity = null;
     }
 
     /// <summary>

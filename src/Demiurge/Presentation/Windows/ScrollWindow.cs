@@ -186,7 +186,7 @@ public class ScrollWindow
         if (!currentWindow || animationActive) return;
         showOnStartup = false;
         hide(pDirection);
-        if (MapBox.instance != null) MapBox.instance.controlsLockTimer = 0.3f;
+        if (MapBox.instance != null) MapBox.instance.controls.controlsLockTimer = 0.3f;
     }
 
     public void show(ScrollWindow? pWindowFrom, string pDistPosition, string pStartPosition, bool pSkipAnimation) =>
