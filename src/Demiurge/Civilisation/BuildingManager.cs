@@ -368,7 +368,7 @@ public sealed class BuildingManager : IBuildingHits
 
     public void hitByLava(WorldTile tile, int damage, int wreckDamage)
     {
-        if (tile.building is { } b) b.getHit(b.data.health >= 1 ? damage : wreckDamage, tile);
+        if (tile.building is { } b) b.getHit(b.data.health >= 1 ? damage : wreckDamage, tile, CityHarm.LAVA);
     }
 
     public void hit(WorldTile tile, int damage) => tile.building?.getHit(damage, tile);

@@ -110,6 +110,20 @@ public class HistoryTests
         Assert.True(line.hasPlace);
     }
 
+    [Fact]
+    public void A_city_buried_by_lava_is_chronicled_so()
+    {
+        var city = found(10, 10, "dwarf");
+        CitySettler.grow(map, 20);
+        for (int i = 0; i < 60 && city.alive; i++)
+        {
+            foreach (var b in city.buildings.ToArray()) map.buildingHits.hitByLava(b.mainTile, 50, 50);
+            WorldFixture.Frames(10);
+        }
+        Assert.False(city.alive);
+        Assert.Equal(Chronicle.CITY_LAVA, map.chronicle[map.chronicle.count - 1].kind);
+    }
+
     [Theory]
     [InlineData(CityHarm.FIRE, Chronicle.CITY_BURNED)]
     [InlineData(CityHarm.WAR, Chronicle.CITY_FELL)]

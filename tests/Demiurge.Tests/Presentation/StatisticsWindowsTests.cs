@@ -73,6 +73,20 @@ public sealed class StatisticsWindowsTests : IDisposable
         Assert.Equal((1f, Color32.white), (hidden.group.alpha, hidden.icon.color));
     }
 
+    [Fact]
+    public void The_welcome_sheep_and_the_hidden_burger_grant_their_achievements()
+    {
+        app.ui.welcome.sheep.button.Click(GameEngine.current.ui);
+        Assert.True(app.map.counters.isUnlocked("achievementMakeWilhelmScream"));
+        var window = app.ui.achievements;
+        window.window.forceShow();
+        var entry = window.entries.Single(e => e.achievement.name == "achievementBurger");
+        Assert.True(entry.masked);
+        window.burger.button.Click(GameEngine.current.ui);
+        Assert.True(app.map.counters.isUnlocked("achievementBurger"));
+        Assert.False(entry.masked);
+    }
+
     [Theory]
     [InlineData(3725f, "1:02:05")]
     [InlineData(59.9f, "0:00:59")]

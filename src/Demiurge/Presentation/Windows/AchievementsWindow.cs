@@ -14,6 +14,8 @@ public sealed class AchievementsWindow
     public readonly UiScrollView list;
     public readonly List<AchievementEntry> entries = [];
     readonly Localisation.LocalizedText earned;
+    /// <summary>A burger waiting in the corner for someone hungry to click it.</summary>
+    public readonly InterfaceCreature burger;
 
     public AchievementsWindow(UiElement pLayer)
     {
@@ -29,6 +31,8 @@ public sealed class AchievementsWindow
         list.content.size = list.contentSize;
         for (int i = 0; i < Achievements.list.Count; i++)
             entries.Add(new AchievementEntry(list.content, Achievements.list[i], i * AchievementEntry.HEIGHT, list.size.X));
+        burger = new InterfaceCreature(window.bgRect, "Burger", PixelArt.get("icon_burger"), Vector2.Zero, new Vector2(14, 14), "achievementBurger", "spawn");
+        burger.poked += refresh;
         window.actionElements.Add(new Refresh(this));
     }
 

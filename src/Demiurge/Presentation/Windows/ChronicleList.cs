@@ -12,11 +12,14 @@ namespace Demiurge.Presentation.Windows;
 /// <summary>
 /// The chronicle as a scrolling list, newest line first. Clicking a line that happened somewhere
 /// closes the windows and centres the view there. Entries are made as the chronicle grows and
-/// reused after; the list is refilled only when the chronicle changed or the language did.
+/// reused after; each is as tall as its text; the list is refilled only when the chronicle
+/// changed or the language did.
 /// </summary>
 public sealed class ChronicleList
 {
     public const float ENTRY = 56;
+    const float DATE = 18;
+    const float LINE = 16;
 
     readonly MapBox map;
     public readonly UiScrollView list;
@@ -53,6 +56,7 @@ public sealed class ChronicleList
         filledLanguage = language;
         count = c.count;
         while (entries.Count < count) entries.Add(make(entries.Count));
+        float y = 0;
         for (int i = 0; i < entries.Count; i++)
         {
             var (button, date, text) = entries[i];
@@ -67,9 +71,14 @@ public sealed class ChronicleList
             date.setKey("chronicle_date", (line.year + 1).ToString(CultureInfo.InvariantCulture), (line.month + 1).ToString(CultureInfo.InvariantCulture));
             text.setKey(line.kind, line.name, line.cause.Length > 0 ? LocalizedTextManager.getText(line.cause) : "",
                 line.number.ToString(CultureInfo.InvariantCulture));
+            float height = DATE + Math.Max(1, text.text.laidLines.Count) * LINE + 8;
+            text.text.size = new Vector2(text.text.size.X, height - DATE - 4);
+            button.position = new Vector2(0, y);
+            button.size = new Vector2(button.size.X, height - 2);
+            y += height;
         }
         empty.text.active = count == 0;
-        list.contentSize = new Vector2(list.size.X, Math.Max(list.size.Y, count * ENTRY));
+        list.contentSize = new Vector2(list.size.X, Math.Max(list.size.Y, y));
         list.content.size = list.contentSize;
         list.scroll = Vector2.Zero;
     }
@@ -80,8 +89,8 @@ public sealed class ChronicleList
         b.Place(Vector2.Zero, new Vector2(0, pIndex * ENTRY), new Vector2(list.size.X, ENTRY - 2));
         var date = UiKit.Field(b, "Date", "", new Vector2(list.size.X - 8, 14), align: TextAlign.Left, color: UiKit.muted);
         date.text.Place(Vector2.Zero, new Vector2(4, 2), date.text.size);
-        var text = UiKit.Field(b, "Text", "", new Vector2(list.size.X - 8, 36), align: TextAlign.TopLeft);
-        text.text.Place(Vector2.Zero, new Vector2(4, 18), text.text.size);
+        var text = UiKit.Field(b, "Text", "", new Vector2(list.size.X - 8, 3 * LINE), align: TextAlign.TopLeft);
+        text.text.Place(Vector2.Zero, new Vector2(4, DATE), text.text.size);
         b.onClick += () => lookAt(pIndex);
         shownLines.Add(null);
         return (b, date, text);

@@ -72,6 +72,8 @@ public sealed class HistoryWindow : IFrameListener
             axisValues[i].Place(Vector2.Zero, new Vector2(2, 6 + i * (CHART_HEIGHT - 14) / 2f), axisValues[i].size);
             var year = UiKit.Field(c, "Year" + i, "", new Vector2(100, 14), align: i == 0 ? TextAlign.Left : i == 1 ? TextAlign.Center : TextAlign.Right, color: UiKit.muted);
             year.text.wrap = false;
+            // The years run left to right in every language, as the chart does.
+            year.keepAlignment = true;
             float x = LEFT - CHART_WIDTH - 6 + i * CHART_WIDTH / 2f - i * 50;
             year.text.Place(Vector2.Zero, new Vector2(x, 30 + CHART_HEIGHT + 14), year.text.size);
             axisYears[i] = year;
@@ -83,6 +85,7 @@ public sealed class HistoryWindow : IFrameListener
             swatch.Place(Vector2.Zero, new Vector2(x + 2, y + 3), new Vector2(10, 10));
             var label = UiKit.Field(c, "Legend" + i, "", new Vector2(LEFT / LEGEND_COLUMNS - 18, 16), align: TextAlign.Left);
             label.text.wrap = false;
+            label.keepAlignment = true;
             label.text.Place(Vector2.Zero, new Vector2(x + 16, y), label.text.size);
             legend.Add((swatch, label));
         }

@@ -13,6 +13,8 @@ public sealed class WelcomeWindow
     public readonly UiButton newWorld;
     public readonly UiButton loadWorld;
     public readonly UiButton settings;
+    /// <summary>The sheep on top: poke it and it screams.</summary>
+    public readonly InterfaceCreature sheep;
     public readonly UiButton statistics;
     public readonly UiButton achievements;
 
@@ -20,8 +22,7 @@ public sealed class WelcomeWindow
     {
         window = new ScrollWindow(ID, pLayer, new Vector2(560, 400), "welcome_title");
         var c = window.content;
-        var sheep = new UiImage("Sheep", c, PixelArt.get("icon_sheep", 3)) { raycastTarget = false };
-        sheep.Place(new Vector2(0.5f, 0), Vector2.Zero, sheep.sprite!.nativeSize);
+        sheep = new InterfaceCreature(c, "Sheep", PixelArt.get("icon_sheep", 3), new Vector2(0.5f, 0), Vector2.Zero, "achievementMakeWilhelmScream", "sheep");
         var text = UiKit.Text(c, "Text", "welcome_text", new Vector2(c.size.X - 16, 180), align: TextAlign.Top);
         text.Place(new Vector2(0.5f, 0), new Vector2(0, 60), text.size);
         play = UiKit.TextButton(c, "Play", "welcome_play", new Vector2(160, 44), () => window.clickHide("right"));
@@ -34,11 +35,11 @@ public sealed class WelcomeWindow
         settings = UiKit.IconButton(window.bgRect, "Settings", "icon_settings", 40, "tab");
         settings.Place(Vector2.Zero, new Vector2(8, 8), settings.size);
         settings.onClick += () => ScrollWindow.get(WindowIds.SETTINGS)?.clickShowFrom(window);
-        statistics = UiKit.IconButton(window.bgRect, "Statistics", "icon_statistics", 40, "tab");
-        statistics.Place(Vector2.Zero, new Vector2(52, 8), statistics.size);
+        statistics = UiKit.IconButton(c, "Statistics", "icon_statistics", 40, "tab");
+        statistics.Place(Vector2.Zero, Vector2.Zero, statistics.size);
         statistics.onClick += () => ScrollWindow.get(StatisticsWindow.ID)?.clickShowFrom(window);
-        achievements = UiKit.IconButton(window.bgRect, "Achievements", "icon_achievements", 40, "tab");
-        achievements.Place(Vector2.Zero, new Vector2(96, 8), achievements.size);
+        achievements = UiKit.IconButton(c, "Achievements", "icon_achievements", 40, "tab");
+        achievements.Place(new Vector2(1, 0), Vector2.Zero, achievements.size);
         achievements.onClick += () => ScrollWindow.get(AchievementsWindow.ID)?.clickShowFrom(window);
     }
 
