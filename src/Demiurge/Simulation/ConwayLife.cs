@@ -1,0 +1,329 @@
+using Demiurge.Core;
+using Demiurge.Engine;
+
+namespace Demiurge.Simulation;
+
+/// <summary>
+/// Conway's Game of Life over the tiles, with two species: eaters lower the land under them and
+/// creators raise it, one terrain step every sixth generation. A cell is alive while it belongs
+/// to the current generation's set; its species is <see cref="TileGrid.conway"/>, which a dying
+/// cell loses at once. Generations run over the grid's arrays: the sets are id lists with a bit
+/// each in <see cref="TileGrid.conwayMarks"/>, which also marks the tiles already examined.
+/// </summary>
+public sealed class ConwayLife : MapLayer
+{
+    const byte SET_A = 1;
+    const byte SET_B = 2;
+    /// <summary>Examined in this generation, and its pixel waits for the repaint.</summary>
+    const byte QUEUED = 4;
+    /// <summary>Kept in a squeeze of the cell list.</summary>
+    const byte KEPT = 8;
+    /// <summary>Generations between two terrain steps.</summary>
+    const int TERRAIN_EVERY = 6;
+
+    public static readonly Color32 colorEater = new(255, 51, 255, 255);
+    public Color32 colorCreator;
+    public float nextTickTimer;
+    public float nextTickInterval = 0.05f;
+    /// <summary>Counts down 5 … 0 once per generation; the land changes in generations that set it to 5.</summary>
+    public int decreaseTick = TERRAIN_EVERY - 1;
+    public bool makeFlash = true;
+
+    /// <summary>The current generation's cells in the order they were made, and the next one's while it is computed.</summary>
+    int[] cells = [];
+    int[] newList = [];
+    int cellCount, newCount, living;
+    /// <summary>Tiles whose pixel waits for the repaint.</summary>
+    int[] queue = [];
+    int queueCount;
+    byte current = SET_A;
+    TileGrid grid = new(0, 0);
+
+    public ConwayLife() : base("ConwayLife", 45) { }
+
+    public override void create()
+    {
+        base.create();
+        colorCreator = Toolbox.makeColor("#3BCC55");
+    }
+
+    /// <summary>Living cells of the current generation.</summary>
+    public int count => living;
+
+    public bool haveConway(WorldTile pTile) => pTile.grid == grid && (grid.conwayMarks[pTile.index] & current) != 0;
+
+    public static ConwayType typeOf(WorldTile pTile) => (ConwayType)pTile.grid.conway[pTile.index];
+
+    /// <summary>Plants a cell: "conway" an eater, anything else a creator.</summary>
+    public void add(WorldTile pTile, string pType)
+    {
+        bool eater = pType == "conway";
+        plant(pTile, eater ? ConwayType.Eater : ConwayType.Creator);
+        world.flashPixel(pTile, 5, eater ? ColorType.Purple : ColorType.Blue);
+    }
+
+    void plant(WorldTile pTile, ConwayType pType)
+    {
+        fit();
+        int id = pTile.index;
+        if ((grid.conwayMarks[id] & current) == 0)
+        {
+            if (cellCount == cells.Length) squeeze();
+            grid.conwayMarks[id] |= current;
+            cells[cellCount++] = id;
+            living++;
+        }
+        grid.conway[id] = (byte)pType;
+        enqueue(id);
+    }
+
+    /// <summary>Drops the entries of cells killed since the generation began, and the repeats of cells planted again.</summary>
+    void squeeze()
+    {
+        var marks = grid.conwayMarks;
+        int n = 0;
+        for (int i = 0; i < cellCount; i++)
+        {
+            int id = cells[i];
+            if ((marks[id] & current) == 0 || (marks[id] & KEPT) != 0) continue;
+            marks[id] |= KEPT;
+            cells[n++] = id;
+        }
+        for (int i = 0; i < n; i++) marks[cells[i]] &= unchecked((byte)~KEPT);
+        cellCount = n;
+    }
+
+    /// <summary>Kills the cell on a tile: it leaves the living set, so it cannot come back by the rule's count.</summary>
+    public void remove(WorldTile pTile)
+    {
+        if (pTile.grid != grid) return;
+        int id = pTile.index;
+        grid.conway[id] = TileGrid.NO_CONWAY;
+        if ((grid.conwayMarks[id] & current) != 0)
+        {
+            grid.conwayMarks[id] &= (byte)~current;
+            living--;
+        }
+        enqueue(id);
+    }
+
+    /// <summary>Kills every living cell within the radius (straight-line distance) of the centre.</summary>
+    public void checkKillRange(WorldTile pCentre, int pRadius)
+    {
+        if (living == 0 || pCentre.grid != grid) return;
+        int cx = pCentre.x, cy = pCentre.y, r2 = pRadius * pRadius;
+        for (int y = Math.Max(0, cy - pRadius); y <= Math.Min(grid.height - 1, cy + pRadius); y++)
+        {
+            for (int x = Math.Max(0, cx - pRadius); x <= Math.Min(grid.width - 1, cx + pRadius); x++)
+            {
+                int dx = x - cx, dy = y - cy, id = y * grid.width + x;
+                if (dx * dx + dy * dy <= r2 && (grid.conwayMarks[id] & current) != 0) remove(grid.tiles[id]);
+            }
+        }
+    }
+
+    public override void checkAutoDisable()
+    {
+        bool any = living > 0 || queueCount > 0;
+        if (any != sprRnd.enabled) sprRnd.enabled = any;
+    }
+
+    public override void UpdateDirty(float elapsed)
+    {
+        UpdateVisual();
+        if (world.isPaused()) return;
+        if (nextTickTimer > 0)
+        {
+            nextTickTimer -= elapsed;
+            return;
+        }
+        nextTickTimer = nextTickInterval;
+        for (int i = 0; i < (int)Config.timeScale; i++) updateTick();
+    }
+
+    /// <summary>One generation: every living cell and its eight neighbours are examined once.</summary>
+    public void updateTick()
+    {
+        decreaseTick = decreaseTick > 0 ? decreaseTick - 1 : TERRAIN_EVERY - 1;
+        if (living == 0) return;
+        fit();
+        newCount = 0;
+        var marks = grid.conwayMarks;
+        int w = grid.width, h = grid.height;
+        for (int i = 0; i < cellCount; i++)
+        {
+            int id = cells[i];
+            if ((marks[id] & current) == 0) continue;
+            examine(id);
+            int y = grid.rowOf(id), x = id - y * w;
+            if (x > 0 && x < w - 1 && y > 0 && y < h - 1)
+            {
+                examine(id - 1);
+                examine(id + 1);
+                examine(id - w);
+                examine(id + w);
+                examine(id - w - 1);
+                examine(id + w - 1);
+                examine(id - w + 1);
+                examine(id + w + 1);
+            }
+            else
+            {
+                int present = presentAt(x, y, w, h);
+                for (int k = 0; k < 8; k++)
+                    if ((present & (1 << k)) != 0) examine(id + offset(k, w));
+            }
+        }
+        byte old = current;
+        for (int i = 0; i < cellCount; i++) marks[cells[i]] &= (byte)~old;
+        (cells, newList) = (newList, cells);
+        cellCount = living = newCount;
+        current = old == SET_A ? SET_B : SET_A;
+        UpdateVisual();
+    }
+
+    /// <summary>Which of the eight neighbours exist, in the order left, right, down, up, down-left, up-left, down-right, up-right.</summary>
+    static int presentAt(int x, int y, int w, int h)
+    {
+        bool l = x > 0, r = x < w - 1, d = y > 0, u = y < h - 1;
+        return (l ? 1 : 0) | (r ? 2 : 0) | (d ? 4 : 0) | (u ? 8 : 0)
+            | (d && l ? 16 : 0) | (u && l ? 32 : 0) | (d && r ? 64 : 0) | (u && r ? 128 : 0);
+    }
+
+    static int offset(int k, int w) => k switch
+    {
+        0 => -1,
+        1 => 1,
+        2 => -w,
+        3 => w,
+        4 => -w - 1,
+        5 => w - 1,
+        6 => -w + 1,
+        _ => w + 1,
+    };
+
+    void examine(int t)
+    {
+        var marks = grid.conwayMarks;
+        if ((marks[t] & QUEUED) != 0) return;
+        marks[t] |= QUEUED;
+        queue[queueCount++] = t;
+        var species = grid.conway;
+        byte own = species[t];
+        int eaters = own == (byte)ConwayType.Eater ? 1 : 0, creators = own == (byte)ConwayType.Creator ? 1 : 0;
+        byte cur = current;
+        int w = grid.width;
+        int y = grid.rowOf(t), x = t - y * w;
+        int present = x > 0 && x < w - 1 && y > 0 && y < grid.height - 1 ? 0xFF : presentAt(x, y, w, grid.height);
+        int live = 0;
+        if ((marks[t] & cur) != 0)
+        {
+            for (int k = 0; k < 8; k++)
+            {
+                if ((present & (1 << k)) == 0) continue;
+                int n = t + offset(k, w);
+                if ((marks[n] & cur) == 0) continue;
+                live++;
+                byte s = species[n];
+                if (s == (byte)ConwayType.Eater) eaters++;
+                else if (s == (byte)ConwayType.Creator) creators++;
+                if (live == 4)
+                {
+                    if (makeFlash) world.flashPixel(grid.tiles[t], 15);
+                    species[t] = TileGrid.NO_CONWAY;
+                    return;
+                }
+            }
+            if (live < 2)
+            {
+                species[t] = TileGrid.NO_CONWAY;
+                return;
+            }
+        }
+        else
+        {
+            for (int k = 0; k < 8; k++)
+            {
+                if ((present & (1 << k)) == 0) continue;
+                int n = t + offset(k, w);
+                if ((marks[n] & cur) != 0) live++;
+                byte s = species[n];
+                if (s == (byte)ConwayType.Eater) eaters++;
+                else if (s == (byte)ConwayType.Creator) creators++;
+            }
+            if (live != 3) return;
+        }
+        if (species[t] == TileGrid.NO_CONWAY && (eaters | creators) != 0)
+            species[t] = eaters >= creators ? (byte)ConwayType.Eater : (byte)ConwayType.Creator;
+        makeAlive(t);
+    }
+
+    void makeAlive(int t)
+    {
+        var tile = grid.tiles[t];
+        bool eater = grid.conway[t] == (byte)ConwayType.Eater;
+        if (decreaseTick == TERRAIN_EVERY - 1 && grid.conway[t] != TileGrid.NO_CONWAY)
+        {
+            var type = eater ? tile.Type.decreaseTo : tile.Type.increaseTo;
+            if (type != null) world.terraformTile(tile, type, false, null, false, true);
+        }
+        grid.conwayMarks[t] |= current == SET_A ? SET_B : SET_A;
+        newList[newCount++] = t;
+        if (makeFlash) world.flashPixel(tile, 25, eater ? ColorType.Purple : ColorType.Blue);
+    }
+
+    /// <summary>Paints the queued tiles; a tile out of the living set loses its species.</summary>
+    public void UpdateVisual()
+    {
+        if (queueCount == 0) return;
+        var marks = grid.conwayMarks;
+        var species = grid.conway;
+        var px = pixels;
+        int w = grid.width;
+        for (int i = 0; i < queueCount; i++)
+        {
+            int id = queue[i];
+            marks[id] &= unchecked((byte)~QUEUED);
+            Color32 c = Color32.clear;
+            if ((marks[id] & current) == 0) species[id] = TileGrid.NO_CONWAY;
+            else if (species[id] == (byte)ConwayType.Eater) c = colorEater;
+            else if (species[id] == (byte)ConwayType.Creator) c = colorCreator;
+            px[id] = c;
+            texture.MarkRow(id / w);
+        }
+        queueCount = 0;
+        updateChangedPixels();
+    }
+
+    void enqueue(int id)
+    {
+        if ((grid.conwayMarks[id] & QUEUED) != 0) return;
+        grid.conwayMarks[id] |= QUEUED;
+        queue[queueCount++] = id;
+    }
+
+    /// <summary>The lists follow the world's grid; a new grid starts with no cells.</summary>
+    void fit()
+    {
+        if (grid == world.grid) return;
+        grid = world.grid;
+        int n = grid.size;
+        cells = new int[n];
+        newList = new int[n];
+        queue = new int[n];
+        cellCount = newCount = living = queueCount = 0;
+        current = SET_A;
+    }
+
+    public override void clear()
+    {
+        base.clear();
+        fit();
+        Array.Clear(grid.conwayMarks);
+        Array.Fill(grid.conway, TileGrid.NO_CONWAY);
+        cellCount = newCount = living = queueCount = 0;
+        current = SET_A;
+        decreaseTick = TERRAIN_EVERY - 1;
+        nextTickTimer = 0;
+    }
+}
