@@ -147,6 +147,8 @@ public sealed class ConwayLife : MapLayer
         decreaseTick = decreaseTick > 0 ? decreaseTick - 1 : TERRAIN_EVERY - 1;
         if (living == 0) return;
         fit();
+        // Tiles queued by plantings are painted first: in a generation, queued means examined.
+        UpdateVisual();
         newCount = 0;
         var marks = grid.conwayMarks;
         int w = grid.width, h = grid.height;
