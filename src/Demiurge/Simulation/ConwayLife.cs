@@ -62,6 +62,12 @@ public sealed class ConwayLife : MapLayer
         world.flashPixel(pTile, 5, eater ? ColorType.Purple : ColorType.Blue);
     }
 
+    /// <summary>A saved cell, planted without a flash.</summary>
+    public void load(WorldTile pTile, ConwayType pType)
+    {
+        if (pType != ConwayType.None) plant(pTile, pType);
+    }
+
     void plant(WorldTile pTile, ConwayType pType)
     {
         fit();

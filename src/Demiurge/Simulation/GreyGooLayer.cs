@@ -48,11 +48,11 @@ public sealed class GreyGooLayer : MapLayer
         pTile.grid.gooStage[pTile.index] = 1;
     }
 
-    /// <summary>Loads a saved infection at its stage.</summary>
+    /// <summary>Loads a saved infection at its stage; a stage past ripe is read as ripe.</summary>
     public void load(WorldTile pTile, int pStage)
     {
         add(pTile);
-        if (tileDictionary!.contains(pTile)) pTile.grid.gooStage[pTile.index] = Math.Max(1, pStage);
+        if (tileDictionary!.contains(pTile)) pTile.grid.gooStage[pTile.index] = Math.Clamp(pStage, 1, RIPE_STAGE);
     }
 
     public void remove(WorldTile pTile)

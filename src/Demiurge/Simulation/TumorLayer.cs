@@ -53,8 +53,16 @@ public sealed class TumorLayer : MapLayer
         else if (pState == TumorState.None) removeTumor(pTile);
     }
 
-    /// <summary>A saved tile's creep, as it was when saved.</summary>
-    public void load(WorldTile pTile, TumorState pState) => setCreep(pTile, pState);
+    /// <summary>
+    /// A saved tile's creep. The tile was saved with its creep's effects already on it, so only
+    /// the state is set: the loaded frost and roads stay as they were. A tumor brings its tentacles.
+    /// </summary>
+    public void load(WorldTile pTile, TumorState pState)
+    {
+        pTile.grid.creep[pTile.index] = (byte)pState;
+        pixels_to_update.add(pTile);
+        if (pState == TumorState.Tumor) newTumor(pTile);
+    }
 
     /// <summary>A tentacle passes over creep: the tile shimmers.</summary>
     public void animateCreep(WorldTile pTile) => pixels_to_update.add(pTile);
