@@ -147,4 +147,16 @@ public class TerraformingCreatureTests
         Assert.Equal("$.stats.name", e.field);
         Assert.Equal("actors/" + template, e.file);
     }
+
+    [Fact]
+    public void The_ant_world_is_granted_when_an_ant_comes_while_ten_of_each_colour_live()
+    {
+        var map = Field();
+        string[] colours = ["antBlack", "antGreen", "antBlue", "antRed"];
+        foreach (var c in colours)
+            for (int i = 0; i < 10; i++) map.Spawn(c, 5 + i, 5 + 2 * Array.IndexOf(colours, c));
+        Assert.False(map.counters.isUnlocked("achievementAntWorld"));
+        map.Spawn("antRed", 30, 30);
+        Assert.True(map.counters.isUnlocked("achievementAntWorld"));
+    }
 }

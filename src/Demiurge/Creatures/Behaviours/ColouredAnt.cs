@@ -21,6 +21,8 @@ public sealed class ColouredAnt : Ant
     };
 
     readonly Action<ColouredAnt, WorldTile> rule;
+    /// <summary>The colour's place in <see cref="colours"/>.</summary>
+    readonly int colour;
     /// <summary>Black ant: 0 builds mountains, 1 digs sand.</summary>
     public int antMode;
     /// <summary>Black ant: tiles left in the current mode.</summary>
@@ -28,7 +30,38 @@ public sealed class ColouredAnt : Ant
     public string? redAntTileType1;
     public string? redAntTileType2;
 
-    public ColouredAnt(Actor pActor) : base(pActor) => rule = colours[pActor.stats.name];
+    /// <summary>Ants of every colour wanted at once for the ant world.</summary>
+    const int ANT_WORLD_EACH = 10;
+    const string ANT_WORLD = "achievementAntWorld";
+
+    public ColouredAnt(Actor pActor) : base(pActor)
+    {
+        rule = colours[pActor.stats.name];
+        foreach (var name in colours.Keys)
+        {
+            if (name == pActor.stats.name) break;
+            colour++;
+        }
+        checkAntWorld();
+    }
+
+    /// <summary>An ant is made while at least ten of each colour already live.</summary>
+    void checkAntWorld()
+    {
+        var world = actor.world;
+        if (world.counters.isUnlocked(ANT_WORLD)) return;
+        Span<int> counts = stackalloc int[colours.Count];
+        var all = world.actors.creaturesList;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var a = all[i];
+            if (!a.status.alive || a.behaviourChildern.Count == 0 || a.behaviourChildern[0] is not ColouredAnt ant) continue;
+            counts[ant.colour]++;
+        }
+        foreach (int n in counts)
+            if (n < ANT_WORLD_EACH) return;
+        world.counters.unlock(ANT_WORLD);
+    }
 
     protected override void act(WorldTile pTile) => rule(this, pTile);
 
