@@ -38,6 +38,8 @@ public sealed class ConwayLife : MapLayer
     int queueCount;
     byte current = SET_A;
     TileGrid grid = new(0, 0);
+    /// <summary>Id steps to the eight neighbours in the order left, right, down, up, down-left, up-left, down-right, up-right.</summary>
+    int[] offsets = new int[8];
 
     public ConwayLife() : base("ConwayLife", 45) { }
 
@@ -179,7 +181,7 @@ public sealed class ConwayLife : MapLayer
             {
                 int present = presentAt(x, y, w, h);
                 for (int k = 0; k < 8; k++)
-                    if ((present & (1 << k)) != 0) examine(id + offset(k, w));
+                    if ((present & (1 << k)) != 0) examine(id + offsets[k]);
             }
         }
         byte old = current;
@@ -198,17 +200,6 @@ public sealed class ConwayLife : MapLayer
             | (d && l ? 16 : 0) | (u && l ? 32 : 0) | (d && r ? 64 : 0) | (u && r ? 128 : 0);
     }
 
-    static int offset(int k, int w) => k switch
-    {
-        0 => -1,
-        1 => 1,
-        2 => -w,
-        3 => w,
-        4 => -w - 1,
-        5 => w - 1,
-        6 => -w + 1,
-        _ => w + 1,
-    };
 
     void examine(int t)
     {
@@ -217,25 +208,18 @@ public sealed class ConwayLife : MapLayer
         marks[t] |= QUEUED;
         queue[queueCount++] = t;
         var species = grid.conway;
-        byte own = species[t];
-        int eaters = own == (byte)ConwayType.Eater ? 1 : 0, creators = own == (byte)ConwayType.Creator ? 1 : 0;
         byte cur = current;
         int w = grid.width;
         int y = grid.rowOf(t), x = t - y * w;
         int present = x > 0 && x < w - 1 && y > 0 && y < grid.height - 1 ? 0xFF : presentAt(x, y, w, grid.height);
+        var near = offsets;
         int live = 0;
         if ((marks[t] & cur) != 0)
         {
             for (int k = 0; k < 8; k++)
             {
-                if ((present & (1 << k)) == 0) continue;
-                int n = t + offset(k, w);
-                if ((marks[n] & cur) == 0) continue;
-                live++;
-                byte s = species[n];
-                if (s == (byte)ConwayType.Eater) eaters++;
-                else if (s == (byte)ConwayType.Creator) creators++;
-                if (live == 4)
+                if ((present & (1 << k)) == 0 || (marks[t + near[k]] & cur) == 0) continue;
+                if (++live == 4)
                 {
                     if (makeFlash) world.flashPixel(grid.tiles[t], 15);
                     species[t] = TileGrid.NO_CONWAY;
@@ -247,23 +231,39 @@ public sealed class ConwayLife : MapLayer
                 species[t] = TileGrid.NO_CONWAY;
                 return;
             }
+            // A survivor keeps its species; only one that has none takes its living neighbours' majority.
+            if (species[t] == TileGrid.NO_CONWAY) takeMajority(t, present, true);
         }
         else
         {
             for (int k = 0; k < 8; k++)
-            {
-                if ((present & (1 << k)) == 0) continue;
-                int n = t + offset(k, w);
-                if ((marks[n] & cur) != 0) live++;
-                byte s = species[n];
-                if (s == (byte)ConwayType.Eater) eaters++;
-                else if (s == (byte)ConwayType.Creator) creators++;
-            }
+                if ((present & (1 << k)) != 0 && (marks[t + near[k]] & cur) != 0 && ++live > 3) return;
             if (live != 3) return;
+            // A birth takes the majority of all eight neighbours' species, its own counted in.
+            takeMajority(t, present, false);
         }
-        if (species[t] == TileGrid.NO_CONWAY && (eaters | creators) != 0)
-            species[t] = eaters >= creators ? (byte)ConwayType.Eater : (byte)ConwayType.Creator;
         makeAlive(t);
+    }
+
+    /// <summary>Gives a cell without a species the one most of its neighbours (the living only, or all) have, eaters on a tie.</summary>
+    void takeMajority(int t, int present, bool pLivingOnly)
+    {
+        var species = grid.conway;
+        var marks = grid.conwayMarks;
+        var near = offsets;
+        byte own = species[t];
+        int eaters = own == (byte)ConwayType.Eater ? 1 : 0, creators = own == (byte)ConwayType.Creator ? 1 : 0;
+        for (int k = 0; k < 8; k++)
+        {
+            if ((present & (1 << k)) == 0) continue;
+            int n = t + near[k];
+            if (pLivingOnly && (marks[n] & current) == 0) continue;
+            byte s = species[n];
+            if (s == (byte)ConwayType.Eater) eaters++;
+            else if (s == (byte)ConwayType.Creator) creators++;
+        }
+        if (own == TileGrid.NO_CONWAY && (eaters | creators) != 0)
+            species[t] = eaters >= creators ? (byte)ConwayType.Eater : (byte)ConwayType.Creator;
     }
 
     void makeAlive(int t)
@@ -319,6 +319,8 @@ public sealed class ConwayLife : MapLayer
         cells = new int[n];
         newList = new int[n];
         queue = new int[n];
+        int w = grid.width;
+        offsets = [-1, 1, -w, w, -w - 1, w - 1, -w + 1, w + 1];
         cellCount = newCount = living = queueCount = 0;
         current = SET_A;
     }
