@@ -19,9 +19,9 @@ public sealed class GreyGooLayer : MapLayer
     /// <summary>From this stage on a tile's building goes and the tile may dissolve.</summary>
     public const int RIPE_STAGE = 26;
 
-    static readonly Color32 colorFresh = Toolbox.makeColor("#E4E6EE");
-    static readonly Color32 colorSpreading = Toolbox.makeColor("#B4B7C6");
-    static readonly Color32 colorRipe = Toolbox.makeColor("#7D8194");
+    static readonly Color32 colorFresh = Toolbox.makeColor("#A7ABBD");
+    static readonly Color32 colorSpreading = Toolbox.makeColor("#81869B");
+    static readonly Color32 colorRipe = Toolbox.makeColor("#5B5F72");
 
     public readonly List<WorldTile> tilesToAdd = new(1024);
     public readonly List<WorldTile> tilesToRemove = new(1024);
