@@ -159,27 +159,29 @@ public sealed class ConwayLife : MapLayer
         UpdateVisual();
         newCount = 0;
         var marks = grid.conwayMarks;
+        var edges = grid.marks;
         int w = grid.width, h = grid.height;
         for (int i = 0; i < cellCount; i++)
         {
             int id = cells[i];
             if ((marks[id] & current) == 0) continue;
             examine(id);
-            int y = grid.rowOf(id), x = id - y * w;
-            if (x > 0 && x < w - 1 && y > 0 && y < h - 1)
+            if ((edges[id] & TileGrid.EDGE) == 0)
             {
-                examine(id - 1);
-                examine(id + 1);
-                examine(id - w);
-                examine(id + w);
-                examine(id - w - 1);
-                examine(id + w - 1);
-                examine(id - w + 1);
-                examine(id + w + 1);
+                // Most neighbours were examined already, beside an earlier cell: only the others cost a call.
+                if ((marks[id - 1] & QUEUED) == 0) examine(id - 1);
+                if ((marks[id + 1] & QUEUED) == 0) examine(id + 1);
+                if ((marks[id - w] & QUEUED) == 0) examine(id - w);
+                if ((marks[id + w] & QUEUED) == 0) examine(id + w);
+                if ((marks[id - w - 1] & QUEUED) == 0) examine(id - w - 1);
+                if ((marks[id + w - 1] & QUEUED) == 0) examine(id + w - 1);
+                if ((marks[id - w + 1] & QUEUED) == 0) examine(id - w + 1);
+                if ((marks[id + w + 1] & QUEUED) == 0) examine(id + w + 1);
             }
             else
             {
-                int present = presentAt(x, y, w, h);
+                int y = grid.rowOf(id);
+                int present = TileNeighbours.presentOf(id - y * w, y, w, h);
                 for (int k = 0; k < 8; k++)
                     if ((present & (1 << k)) != 0) examine(id + offsets[k]);
             }
@@ -192,52 +194,48 @@ public sealed class ConwayLife : MapLayer
         UpdateVisual();
     }
 
-    /// <summary>Which of the eight neighbours exist, in the order left, right, down, up, down-left, up-left, down-right, up-right.</summary>
-    static int presentAt(int x, int y, int w, int h)
-    {
-        bool l = x > 0, r = x < w - 1, d = y > 0, u = y < h - 1;
-        return (l ? 1 : 0) | (r ? 2 : 0) | (d ? 4 : 0) | (u ? 8 : 0)
-            | (d && l ? 16 : 0) | (u && l ? 32 : 0) | (d && r ? 64 : 0) | (u && r ? 128 : 0);
-    }
-
-
     void examine(int t)
     {
         var marks = grid.conwayMarks;
         if ((marks[t] & QUEUED) != 0) return;
         marks[t] |= QUEUED;
         queue[queueCount++] = t;
-        var species = grid.conway;
         byte cur = current;
-        int w = grid.width;
-        int y = grid.rowOf(t), x = t - y * w;
-        int present = x > 0 && x < w - 1 && y > 0 && y < grid.height - 1 ? 0xFF : presentAt(x, y, w, grid.height);
-        var near = offsets;
-        int live = 0;
-        if ((marks[t] & cur) != 0)
+        int present = 0xFF, live;
+        if ((grid.marks[t] & TileGrid.EDGE) == 0)
         {
-            for (int k = 0; k < 8; k++)
-            {
-                if ((present & (1 << k)) == 0 || (marks[t + near[k]] & cur) == 0) continue;
-                if (++live == 4)
-                {
-                    if (makeFlash) world.flashPixel(grid.tiles[t], 15);
-                    species[t] = TileGrid.NO_CONWAY;
-                    return;
-                }
-            }
-            if (live < 2)
-            {
-                species[t] = TileGrid.NO_CONWAY;
-                return;
-            }
-            // A survivor keeps its species; only one that has none takes its living neighbours' majority.
-            if (species[t] == TileGrid.NO_CONWAY) takeMajority(t, present, true);
+            int w = grid.width;
+            // Each term is 0 or the set's bit: the sum over the bit is the count of living neighbours.
+            live = ((marks[t - 1] & cur) + (marks[t + 1] & cur) + (marks[t - w] & cur) + (marks[t + w] & cur)
+                + (marks[t - w - 1] & cur) + (marks[t + w - 1] & cur) + (marks[t - w + 1] & cur) + (marks[t + w + 1] & cur)) / cur;
         }
         else
         {
+            int w = grid.width, y = grid.rowOf(t);
+            present = TileNeighbours.presentOf(t - y * w, y, w, grid.height);
+            live = 0;
+            var near = offsets;
             for (int k = 0; k < 8; k++)
-                if ((present & (1 << k)) != 0 && (marks[t + near[k]] & cur) != 0 && ++live > 3) return;
+                if ((present & (1 << k)) != 0 && (marks[t + near[k]] & cur) != 0) live++;
+        }
+        if ((marks[t] & cur) != 0)
+        {
+            if (live >= 4)
+            {
+                if (makeFlash) world.flashPixel(grid.tiles[t], 15);
+                grid.conway[t] = TileGrid.NO_CONWAY;
+                return;
+            }
+            if (live < 2)
+            {
+                grid.conway[t] = TileGrid.NO_CONWAY;
+                return;
+            }
+            // A survivor keeps its species; only one that has none takes its living neighbours' majority.
+            if (grid.conway[t] == TileGrid.NO_CONWAY) takeMajority(t, present, true);
+        }
+        else
+        {
             if (live != 3) return;
             // A birth takes the majority of all eight neighbours' species, its own counted in.
             takeMajority(t, present, false);
