@@ -495,7 +495,7 @@ public class OfferedPowerTests
             Assert.Same(At(map), map.itemsController.active.Single().tile);
         }
         ),
-        ["lifeEraser"] = ("Wipe every living thing under the brush: creatures, grey goo, Conway cells, tumors and their creep.", () =>
+        ["lifeEraser"] = ("Wipe every living thing under the brush: creatures, grey goo, Conway cells, tumors and their creep, and what was built there.", () =>
         {
             var map = PowerDriver.Land("soil");
             var sheep = map.spawnNewCreature("sheep", At(map, CX + 1, CY))!;
@@ -504,7 +504,16 @@ public class OfferedPowerTests
             map.tumorLayer.setCreep(At(map, CX, CY + 1), Demiurge.Simulation.TumorState.Creep);
             map.greyGooLayer.add(At(map, CX - 1, CY));
             map.conwayLife.add(At(map, CX, CY - 1), "conway");
+            var house = map.addBuilding("house_human", At(map, CX + 20, CY))!;
+            var tree = map.addBuilding("tree", At(map, CX + 30, CY))!;
             map.Use("lifeEraser", CX, CY);
+            map.Release();
+            map.Use("lifeEraser", CX + 20, CY);
+            map.Release();
+            map.Use("lifeEraser", CX + 30, CY);
+            WorldFixture.Frames(40);
+            Assert.DoesNotContain(house, map.buildingsList);
+            Assert.True(tree.isAlive);
             Assert.False(sheep.status.alive);
             Assert.True(far.status.alive);
             Assert.Equal(0, map.Changed(t => t.grid.creep[t.index] != 0 || t.grid.gooStage[t.index] != 0 || map.conwayLife.haveConway(t)));
