@@ -44,5 +44,10 @@ static class Scenarios
         yield return new LavaVolcanoScenario();
         yield return new LavaFlowScenario();
         yield return new HeatHoldScenario();
+        yield return new ConwaySoupScenario();
+        yield return new ConwayGenerationScenario();
+        yield return new GooWorldScenario();
+        yield return new AntsScenario();
+        yield return new TumorsScenario();
     }
 }

@@ -40,7 +40,10 @@ public sealed partial class MapBox
         mapLayers.Add(fireLayer);
         mapLayers.Add(burnedTilesLayer);
         mapLayers.Add(explosionsEffects);
+        mapLayers.Add(conwayLife);
+        mapLayers.Add(tumorLayer);
         mapLayers.Add(lavaLayer);
+        mapLayers.Add(greyGooLayer);
         mapLayers.Add(flashEffects);
         // The two views are not world layers; they ride along for the stepping, the resize and the clear.
         mapLayers.Add(viewTemperature);

@@ -240,6 +240,10 @@ public sealed partial class MapBox : IFrameListener
         Array.Clear(g.lavaLevel);
         Array.Clear(g.lavaTick);
         Array.Clear(g.lavaRaised);
+        Array.Clear(g.gooStage);
+        Array.Fill(g.conway, TileGrid.NO_CONWAY);
+        Array.Clear(g.conwayMarks);
+        Array.Clear(g.creep);
         // Membership flags stay until their sets are emptied, which clears them.
         const ushort KEPT = unchecked((ushort)~(TileGrid.WATER | TileGrid.GRASS | TileGrid.TREES | TileGrid.FIRE
             | TileGrid.FROZEN | TileGrid.DRY | TileGrid.BURNED | TileGrid.LAVA));

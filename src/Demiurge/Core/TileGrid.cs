@@ -62,6 +62,15 @@ public sealed class TileGrid
     public readonly int[] lavaTick;
     /// <summary>Lava raised the ground when it arrived here: cooling it raises nothing more.</summary>
     public readonly bool[] lavaRaised;
+    /// <summary>Grey goo age: 0 clean, 1 on infection, one more per goo tick.</summary>
+    public readonly int[] gooStage;
+    /// <summary>The Conway cell's species (<see cref="Simulation.ConwayType"/>; <see cref="NO_CONWAY"/> for none).</summary>
+    public readonly byte[] conway;
+    /// <summary>The Conway layer's marks of a tile: in which of its two generation sets, queued for a repaint.</summary>
+    public readonly byte[] conwayMarks;
+    public const byte NO_CONWAY = 2;
+    /// <summary>The creep cover (<see cref="Simulation.TumorState"/>).</summary>
+    public readonly byte[] creep;
     /// <summary>The tiles by id, filled by the world manager as it creates them.</summary>
     public readonly WorldTile[] tiles;
     /// <summary>The world whose tiles these are; none for a record's own one-tile grid.</summary>
@@ -88,6 +97,11 @@ public sealed class TileGrid
         lavaLevel = new int[n];
         lavaTick = new int[n];
         lavaRaised = new bool[n];
+        gooStage = new int[n];
+        conway = new byte[n];
+        Array.Fill(conway, NO_CONWAY);
+        conwayMarks = new byte[n];
+        creep = new byte[n];
         tiles = new WorldTile[n];
         rowMagic = pWidth > 1 ? ulong.MaxValue / (ulong)pWidth + 1 : 0;
     }

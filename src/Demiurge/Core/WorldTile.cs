@@ -226,7 +226,6 @@ public sealed partial class WorldTile
         building = null;
         explosionFxStage = 0;
         grid.marks[index] &= unchecked((byte)~TileGrid.ROAD);
-        _data?.clearState();
     }
 
     /// <summary>One of the grid's flags of this tile (<see cref="TileGrid.WATER"/> and the rest).</summary>
@@ -257,8 +256,7 @@ public sealed partial class WorldTile
         set => grid.grassTicks[index] = value;
     }
 
-    /// <summary>Fields of the record a rule only reads: a tile without one has their start values.</summary>
-    internal int creepValue => _data?.creep ?? 0;
+    internal int creepValue => grid.creep[index];
 
     internal int roadValue => (int)roadState;
 

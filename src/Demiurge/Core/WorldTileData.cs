@@ -46,8 +46,17 @@ public sealed class WorldTileData
         set => grid.heat[index] = value;
     }
 
-    public int conwayType = 2;
-    public int greyGooStage;
+    public int conwayType
+    {
+        get => grid.conway[index];
+        set => grid.conway[index] = (byte)Math.Clamp(value, 0, TileGrid.NO_CONWAY);
+    }
+
+    public int greyGooStage
+    {
+        get => grid.gooStage[index];
+        set => grid.gooStage[index] = Math.Max(0, value);
+    }
 
     public bool water
     {
@@ -97,7 +106,11 @@ public sealed class WorldTileData
         set => grid.set(index, TileGrid.DRY, value);
     }
 
-    public int creep;
+    public int creep
+    {
+        get => grid.creep[index];
+        set => grid.creep[index] = (byte)Math.Clamp(value, 0, 2);
+    }
 
     public int road
     {
@@ -137,12 +150,4 @@ public sealed class WorldTileData
     }
 
     public string underConstructionColor = "";
-
-    /// <summary>What a tile's clear resets here; the grid's part is reset by the caller.</summary>
-    internal void clearState()
-    {
-        greyGooStage = 0;
-        conwayType = 2;
-        creep = 0;
-    }
 }

@@ -26,15 +26,15 @@ public sealed partial class Actor
             }
         }
         if (flying) return false;
-        // Fire and lava are flags of the grid; creep, Conway cells and goo need the tile's record, if it has one.
         bool burns = stats.canBeDamagedByFire && (tileFlags & (TileGrid.FIRE | TileGrid.LAVA)) != 0;
-        var d = tileRecord;
-        if (burns || (d != null && (d.creep != 0 || d.conwayType != 2)))
+        var g = tileGrid!;
+        int id = tileIndex;
+        if (burns || g.creep[id] != 0 || g.conway[id] != TileGrid.NO_CONWAY)
         {
             groundHit(5);
             if (!status.alive) return true;
         }
-        if (d != null && d.greyGooStage > 0)
+        if (g.gooStage[id] > 0)
         {
             groundHit(50);
             if (!status.alive) return true;

@@ -38,8 +38,8 @@ public partial class ActorBase : BaseAnimatedObject
 
     WorldTile? _currentTile;
     /// <summary>The current tile's grid and id: the per-frame reads of its flags and type skip the tile object.</summary>
-    TileGrid? tileGrid;
-    int tileIndex;
+    private protected TileGrid? tileGrid;
+    private protected int tileIndex;
     /// <summary>The tile under the position at the last look-up, before the shore rule, and its id.</summary>
     WorldTile? underTile;
     int underIndex = -1;
@@ -141,9 +141,6 @@ public partial class ActorBase : BaseAnimatedObject
 
     /// <summary>The current tile's type; only while it has one.</summary>
     internal TileType tileType => TileType.list_generator[tileGrid!.type[tileIndex]];
-
-    /// <summary>The current tile's record, if one was made.</summary>
-    internal WorldTileData? tileRecord => (tileGrid!.marks[tileIndex] & TileGrid.RECORD) != 0 ? _currentTile!.record : null;
 
     /// <summary>Base creation: animator, ignore list and timers, speed, parts and sheet.</summary>
     public override void create()

@@ -5,6 +5,7 @@ using System.Text.Json;
 using System.Text.Encodings.Web;
 using Demiurge.Civilisation;
 using Demiurge.Core;
+using Demiurge.Simulation;
 using Demiurge.Creatures;
 using Demiurge.Engine;
 
@@ -376,12 +377,12 @@ public sealed class SaveManager
     /// <summary>Reads a tile string into the world's grid of the same size; a bad entry changes no tile.</summary>
     public void loadTiles(string pTileString) => applyTiles(TileString.parse(pTileString, world.tilesList.Count));
 
-    /// <summary>Surface flags, roads and lava go straight into the world's grid and layers; only tiles with goo, Conway cells or creep get a record.</summary>
+    /// <summary>Surface flags, roads and lava go straight into the world's grid and layers, goo, Conway cells and creep into theirs.</summary>
     void applyTiles(TileString pGrid)
     {
         var tiles = world.tilesList;
         var hot = world.grid;
-        const ushort cold = TileString.GOO | TileString.CONWAY_EATER | TileString.CONWAY_CREATOR | TileString.CREEP | TileString.TUMOR;
+        const ushort life = TileString.GOO | TileString.CONWAY_EATER | TileString.CONWAY_CREATOR | TileString.CREEP | TileString.TUMOR;
         for (int i = 0; i < tiles.Count; i++)
         {
             var tile = tiles[i];
@@ -399,15 +400,18 @@ public sealed class SaveManager
             // Told to the road layer, which rebuilds the networks on its next update.
             if ((f & TileString.ROAD) != 0) tile.setRoad(RoadState.Complete);
             if (pGrid.lava[i] > 0) world.lavaLayer.loadLava(tile, pGrid.lava[i]);
-            if ((f & cold) == 0) continue;
-            // The goo, Conway and tumor layers keep their state in the tile's record.
-            var d = tile.data;
-            if ((f & TileString.GOO) != 0) d.greyGooStage = 1;
-            if ((f & TileString.CONWAY_EATER) != 0) d.conwayType = 0;
-            else if ((f & TileString.CONWAY_CREATOR) != 0) d.conwayType = 1;
-            if ((f & TileString.TUMOR) != 0) d.creep = 2;
-            else if ((f & TileString.CREEP) != 0) d.creep = 1;
+            if ((f & life) != 0) loadLife(tile, f);
         }
+    }
+
+    /// <summary>Goo, a Conway cell and creep go on in their layers; a saved goo front restarts at its first stage.</summary>
+    void loadLife(WorldTile pTile, ushort pFlags)
+    {
+        if ((pFlags & TileString.GOO) != 0) world.greyGooLayer.load(pTile, 1);
+        if ((pFlags & TileString.CONWAY_EATER) != 0) world.conwayLife.load(pTile, ConwayType.Eater);
+        else if ((pFlags & TileString.CONWAY_CREATOR) != 0) world.conwayLife.load(pTile, ConwayType.Creator);
+        if ((pFlags & TileString.TUMOR) != 0) world.tumorLayer.load(pTile, TumorState.Tumor);
+        else if ((pFlags & TileString.CREEP) != 0) world.tumorLayer.load(pTile, TumorState.Creep);
     }
 
     /// <summary>A loaded fire starts fresh, at its first stage (no random start: a load is the same every time).</summary>
@@ -431,8 +435,8 @@ public sealed class SaveManager
             tile.Height = r.height;
             tile.Temperature = r.temperature;
             tile.Rainfall = r.rainfall;
-            d.conwayType = r.conwayType;
-            d.greyGooStage = r.greyGooStage;
+            if (r.conwayType != (int)ConwayType.None) world.conwayLife.load(tile, (ConwayType)r.conwayType);
+            if (r.greyGooStage > 0) world.greyGooLayer.load(tile, r.greyGooStage);
             d.water = r.water;
             d.grass = r.grass;
             d.trees = r.trees;
@@ -441,7 +445,7 @@ public sealed class SaveManager
             d.grassTicksBeforeGrowth = r.grassTicksBeforeGrowth;
             d.frozen = r.frozen;
             d.dry = r.dry;
-            d.creep = r.creep;
+            if (r.creep != (int)TumorState.None) world.tumorLayer.load(tile, (TumorState)r.creep);
             tile.setRoad((RoadState)r.road);
             if (r.lavaLevel > 0) world.lavaLayer.loadLava(tile, r.lavaLevel, r.lavaTick);
             d.burned_stages = r.burned_stages;

@@ -70,14 +70,11 @@ public sealed class TileString
             if ((h & TileGrid.FIRE) != 0) n += ascii("fire", span[n..]);
             if ((h & TileGrid.GRASS) != 0) n += ascii("grass", span[n..]);
             if ((h & TileGrid.TREES) != 0) n += ascii("trees", span[n..]);
-            if (d != null)
-            {
-                if (d.greyGooStage > 0) n += ascii("goo", span[n..]);
-                if (d.conwayType == 0) n += ascii("conv0", span[n..]);
-                if (d.conwayType == 1) n += ascii("conv1", span[n..]);
-                if (d.creep == 1) n += ascii("creep", span[n..]);
-                if (d.creep == 2) n += ascii("tumor", span[n..]);
-            }
+            if (pGrid.gooStage[i] > 0) n += ascii("goo", span[n..]);
+            if (pGrid.conway[i] == 0) n += ascii("conv0", span[n..]);
+            if (pGrid.conway[i] == 1) n += ascii("conv1", span[n..]);
+            if (pGrid.creep[i] == 1) n += ascii("creep", span[n..]);
+            if (pGrid.creep[i] == 2) n += ascii("tumor", span[n..]);
             if (tile.roadState == RoadState.Complete) n += ascii("road1", span[n..]);
             int lava = pGrid.lavaLevel[i];
             if (lava > 0)
@@ -113,15 +110,11 @@ public sealed class TileString
             if ((h & TileGrid.GRASS) != 0) f |= GRASS;
             if ((h & TileGrid.TREES) != 0) f |= TREES;
             if (tile.roadState == RoadState.Complete) f |= ROAD;
-            var d = tile.record;
-            if (d != null)
-            {
-                if (d.greyGooStage > 0) f |= GOO;
-                if (d.conwayType == 0) f |= CONWAY_EATER;
-                else if (d.conwayType == 1) f |= CONWAY_CREATOR;
-                if (d.creep == 2) f |= TUMOR;
-                else if (d.creep == 1) f |= CREEP;
-            }
+            if (pGrid.gooStage[i] > 0) f |= GOO;
+            if (pGrid.conway[i] == 0) f |= CONWAY_EATER;
+            else if (pGrid.conway[i] == 1) f |= CONWAY_CREATOR;
+            if (pGrid.creep[i] == 2) f |= TUMOR;
+            else if (pGrid.creep[i] == 1) f |= CREEP;
             int lava = pGrid.lavaLevel[i];
             result.lava[i] = lava is > 0 and <= MAX_LAVA ? (byte)lava : (byte)0;
             result.flags[i] = f;

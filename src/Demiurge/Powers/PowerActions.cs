@@ -21,6 +21,7 @@ public static class PowerActions
         ["burger"] = new BurgerClick(),
         ["force"] = new ForceClick(),
         ["citySelect"] = new CitySelectClick(),
+        ["tumor"] = new TumorClick(),
     };
 
     /// <summary>Brushes by name, as <c>MapBox.DrawCircle</c> takes them; other code passes these names too.</summary>
@@ -36,6 +37,10 @@ public static class PowerActions
         ["sponge"] = new SpongeBrush(),
         ["sickle"] = new SickleBrush(),
         ["lifeEraser"] = new LifeEraserBrush(),
+        ["worm"] = new WormBrush(),
+        ["conway"] = new ConwayBrush("conway"),
+        ["conwayInverse"] = new ConwayBrush("conwayInverse"),
+        ["greyGoo"] = new GreyGooBrush(),
     };
 
     public static readonly Dictionary<string, IPixelLanding> landings = new(StringComparer.Ordinal)

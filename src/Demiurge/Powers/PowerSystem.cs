@@ -3,6 +3,7 @@ using Demiurge.Civilisation;
 using Demiurge.Core;
 using Demiurge.Engine;
 using Demiurge.Powers.Actions;
+using Demiurge.Simulation;
 
 namespace Demiurge.Powers;
 
@@ -90,6 +91,11 @@ public sealed class PowerSystem
         firstPressedType ??= tile.Type;
         int r = MapBox.getBrushPixelSize(powerSelection.currentBrushSize);
         if (power.removeLife) world.checkKillRange(tile, r, "all", power);
+        if (power.removeConway)
+        {
+            world.conwayLife.checkKillRange(tile, r);
+            world.greyGooLayer.checkKillRange(tile, r);
+        }
         PowerActions.clicks[power.action].click(world, power, tile, r, change);
     }
 
@@ -102,6 +108,7 @@ public sealed class PowerSystem
         var second = TileType.get(secondType);
         bool explosion = type == "explosion";
         if (power is { applyForce: true }) world.applyForce(centre, radius, power.forceKnockback, true, false, explosion ? EXPLOSION_DAMAGE : 0);
+        if (explosion) world.conwayLife.checkKillRange(centre, radius);
         if (radius == 1) radius = 0;
         if (explosion)
         {
@@ -171,6 +178,7 @@ public sealed class PowerSystem
         else
         {
             if (power.removeLava) tile.removeLava();
+            if (power.removeGreyGoo && tile.grid.gooStage[tile.index] > 0) world.greyGooLayer.remove(tile);
             if (power.destroyBuilding && buildings.hasLiving(tile)) buildings.destroy(tile, false);
         }
         if (buildings.has(tile) && (pRemoveBuildings || type.water && buildings.destroyedByWater(tile))) buildings.destroy(tile, true);
@@ -198,7 +206,9 @@ public sealed class PowerSystem
         world.islandsCalculator.addDirty(tile);
         tile.Temperature = 255;
         world.redrawTimer = -1f;
-        if (damage && tile.roadState != RoadState.None) tile.setRoad(RoadState.None);
+        if (!damage) return;
+        if (from != "creep" && tile.grid.creep[tile.index] != 0) world.tumorLayer.setCreep(tile, TumorState.None);
+        if (tile.roadState != RoadState.None) tile.setRoad(RoadState.None);
     }
 
     public void startShake(float duration = 0.3f, float interval = 0.01f, float intensity = 2f)
@@ -273,18 +283,16 @@ public sealed class PowerSystem
     /// <summary>Clears creep, a Conway cell, grey goo and a road from the tile.</summary>
     public void removeLifeFromTile(WorldTile tile)
     {
-        // A tile without a record has none of them.
-        var d = tile.record;
-        bool road = tile.roadState != RoadState.None;
-        if (d == null && !road) return;
-        if (d != null)
+        var g = tile.grid;
+        int id = tile.index;
+        if (g.creep[id] != 0) world.tumorLayer.setCreep(tile, TumorState.None);
+        if (g.conway[id] != TileGrid.NO_CONWAY || world.conwayLife.haveConway(tile)) world.conwayLife.remove(tile);
+        if (g.gooStage[id] > 0) world.greyGooLayer.remove(tile);
+        if (tile.roadState != RoadState.None)
         {
-            d.creep = 0;
-            d.conwayType = 2;
-            d.greyGooStage = 0;
+            tile.setRoad(RoadState.None);
+            world.setTileDirty(tile);
         }
-        if (road) tile.setRoad(RoadState.None);
-        world.setTileDirty(tile);
     }
 
     /// <summary>The brush radius of a size.</summary>

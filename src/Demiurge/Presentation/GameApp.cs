@@ -66,6 +66,8 @@ public sealed class GameApp
             CitySettler.grow(map, SETTLE_ROUNDS);
         }
         foreach (var (power, count) in options.drops) map.actors.drop(GodPower.get(power), count);
+        foreach (var (kind, x, y) in options.plants)
+            if (map.GetTile(x, y) is { } tile) LifePlants.kinds[kind](map, tile);
         moveCamera = new MoveCamera(engine.camera);
         map.controls.moveCamera = moveCamera;
         map.centerCamera();

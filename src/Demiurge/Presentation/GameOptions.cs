@@ -46,6 +46,8 @@ public sealed class GameOptions
     public string? cityName;
     /// <summary>Developer option: creatures dropped by their powers on random land (or sea) once the first world exists.</summary>
     public readonly List<(string power, int count)> drops = [];
+    /// <summary>Developer option: living tiles (<see cref="LifePlants.kinds"/>) set going at a tile once the first world exists.</summary>
+    public readonly List<(string kind, int x, int y)> plants = [];
     /// <summary>Developer option: the view's half-height in tiles at start-up; 0 fits the world.</summary>
     public float zoom;
     /// <summary>Developer option: where the pointer starts, in window pixels (for screenshots of the brush).</summary>
@@ -85,6 +87,7 @@ public sealed class GameOptions
           --fast-forward N     let the world live N game years, as fast as it can, before it is shown
           --city-name NAME     the name of the city shown by --open-window village (the first city)
           --drop POWER N       drop N creatures of a spawning power on random land (sea for fish); repeatable
+          --plant KIND X,Y     set greyGoo, a tumor or a gliderGun of Conway cells going at tile X,Y; repeatable
           --brush-size N       start with brush size N, 0 (one tile) to 4 (the widest)
           --window WxH         open the window at W by H pixels (default 1280x720, at least 640x480)
           --zoom N             start with a view N tiles high above and below its centre
@@ -134,6 +137,7 @@ public sealed class GameOptions
                 case "--ignite": o.ignite = Math.Max(0, ParseInt(a, Value())); break;
                 case "--heat": o.heat = ParseHeat(a, Value()); break;
                 case "--drop": o.drops.Add(ParseDrop(Value(), Value())); break;
+                case "--plant": o.plants.Add(ParsePlant(Value(), Value())); break;
                 case "--brush-size": o.brushSize = ParseBrushSize(a, Value()); break;
                 case "--window": (o.windowWidth, o.windowHeight) = ParseWindowSize(a, Value()); break;
                 case "--zoom": o.zoom = Math.Max(1, ParseInt(a, Value())); break;
@@ -295,6 +299,13 @@ public sealed class GameOptions
         int n = ParseInt("--drop", count);
         if (n < 1) throw new ArgumentException($"--drop expects a count of at least 1, not '{count}'");
         return (power, n);
+    }
+
+    static (string, int, int) ParsePlant(string kind, string at)
+    {
+        if (!LifePlants.kinds.ContainsKey(kind)) throw new ArgumentException($"--plant expects one of {string.Join(", ", LifePlants.kinds.Keys)}, not '{kind}'");
+        var (x, y) = ParsePoint("--plant", at, "tiles (like 120,80)");
+        return (kind, x, y);
     }
 
     static int ParseInt(string option, string v) =>

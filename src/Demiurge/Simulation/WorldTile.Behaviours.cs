@@ -43,6 +43,7 @@ public sealed partial class WorldTile
     /// <summary>Puts the fire out, leaving a scorch mark; a fire that burned out by itself also delays the grass.</summary>
     public void stopFire(bool pBurnedOut = false)
     {
+        if (creepValue != 0) world.tumorLayer.setCreep(this, Simulation.TumorState.None);
         if (has(TileGrid.FIRE)) zone.tilesOnFire--;
         set(TileGrid.FIRE, false);
         fireStage = 0;

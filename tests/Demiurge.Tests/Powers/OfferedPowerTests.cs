@@ -495,19 +495,97 @@ public class OfferedPowerTests
             Assert.Same(At(map), map.itemsController.active.Single().tile);
         }
         ),
-        ["lifeEraser"] = ("Wipe every living thing under the brush.", () =>
+        ["lifeEraser"] = ("Wipe every living thing under the brush: creatures, grey goo, Conway cells, tumors and their creep, and what was built there.", () =>
         {
             var map = PowerDriver.Land("soil");
             var sheep = map.spawnNewCreature("sheep", At(map, CX + 1, CY))!;
             var far = map.spawnNewCreature("sheep", At(map, CX + 9, CY))!;
-            At(map).data.creep = 1;
+            map.tumorLayer.setCreep(At(map), Demiurge.Simulation.TumorState.Tumor);
+            map.tumorLayer.setCreep(At(map, CX, CY + 1), Demiurge.Simulation.TumorState.Creep);
+            map.greyGooLayer.add(At(map, CX - 1, CY));
+            map.conwayLife.add(At(map, CX, CY - 1), "conway");
+            var house = map.addBuilding("house_human", At(map, CX + 20, CY))!;
+            var tree = map.addBuilding("tree", At(map, CX + 30, CY))!;
             map.Use("lifeEraser", CX, CY);
+            map.Release();
+            map.Use("lifeEraser", CX + 20, CY);
+            map.Release();
+            map.Use("lifeEraser", CX + 30, CY);
+            WorldFixture.Frames(40);
+            Assert.DoesNotContain(house, map.buildingsList);
+            Assert.True(tree.isAlive);
             Assert.False(sheep.status.alive);
             Assert.True(far.status.alive);
-            Assert.Equal(0, At(map).data.creep);
+            Assert.Equal(0, map.Changed(t => t.grid.creep[t.index] != 0 || t.grid.gooStage[t.index] != 0 || map.conwayLife.haveConway(t)));
+            Assert.Empty(map.tumorLayer.tumors);
         }
         ),
+        ["greyGoo"] = ("Plant grey goo. It spreads over the land and dissolves it, houses and all, into the deep sea. The life eraser stops it.", () =>
+        {
+            var map = PowerDriver.Land("soil");
+            var house = map.addBuilding("house_human", At(map, CX + 3, CY))!;
+            map.Use("greyGoo", CX, CY, BrushSize.Size0);
+            WorldFixture.Frames(300);
+            Assert.False(house.isAlive);
+            Assert.True(map.Changed(t => t.Type == TileType.deep_ocean) > 0);
+            map.Use("lifeEraser", CX, CY, BrushSize.Size4);
+            Assert.Equal(0, map.Changed(t => InDisc(t, 15) && t.grid.gooStage[t.index] > 0));
+        }
+        ),
+        ["tumor"] = ("Plant a tumor on dry ground. Its two tentacles crawl out and cover the land in creep, which kills plants and eats into buildings. Fire or the life eraser clear it.", () =>
+        {
+            var map = PowerDriver.Land("soil");
+            map.Use("tumor", CX, CY);
+            Assert.Single(map.tumorLayer.tumors);
+            WorldFixture.Frames(300);
+            var creep = map.tilesList.Where(t => t.grid.creep[t.index] == 1).ToList();
+            Assert.NotEmpty(creep);
+            Assert.True(creep[0].setFire());
+            creep[0].stopFire();
+            Assert.Equal(0, creep[0].grid.creep[creep[0].index]);
+            var sea = PowerDriver.Land("shallow_waters");
+            sea.Use("tumor", CX, CY);
+            Assert.Empty(sea.tumorLayer.tumors);
+        }
+        ),
+        ["conway"] = ("Seed cells of the game of life. They live, die and multiply by its rule, and slowly sink the land under them.", () => SeedsLife("conway", -1)),
+        ["conwayInverse"] = ("Seed cells of the game of life that raise the land under them as they live.", () => SeedsLife("conwayInverse", 1)),
+        ["antBlack"] = ("Drop a black ant. It digs long runs of sand, and where a run ends in water it raises a winding ridge of mountains.", () => Walks("antBlack", t => t.Type.name == "sand")),
+        ["antGreen"] = ("Drop a green ant. It turns water to sand, sand to soil, and soil to forest and back.", () => Walks("antGreen", t => t.Type.name == "forest")),
+        ["antBlue"] = ("Drop a blue ant. It floods the land it walks on and fills the water with sand.", () => Walks("antBlue", t => t.Type.name == "shallow_waters")),
+        ["antRed"] = ("Drop a red ant. It picks two terrains of its own and swaps them wherever it goes.", () => Walks("antRed", t => t.Type.name != "soil")),
+        ["sandSpider"] = ("Drop a sand spider. It lays a short trail of sand and then dies.", () =>
+        {
+            var map = Walks("sandSpider", t => t.Type.name == "sand");
+            Assert.DoesNotContain(map.creaturesList, a => a.status.alive);
+            Assert.InRange(map.Changed(t => t.Type.name == "sand"), 2, 21);
+        }
+        ),
+        ["worm"] = ("Drop a worm. It burrows in long straight runs, heaving up the low ground around it.", () => Walks("worm", t => t.Height > 110)),
     };
+
+    /// <summary>A brush stroke of cells that changes the land one way while the cells live.</summary>
+    static void SeedsLife(string id, int direction)
+    {
+        var map = PowerDriver.Land("hills");
+        map.Use(id, CX, CY, BrushSize.Size2);
+        Assert.InRange(map.conwayLife.count, 10, 71);
+        WorldFixture.Frames(60);
+        var hills = TileType.dict["hills"];
+        var changed = direction < 0 ? hills.decreaseTo : hills.increaseTo;
+        Assert.True(map.Changed(t => t.Type == changed && InDisc(t, 12)) > 0);
+        Assert.Equal(0, map.Changed(t => t.Type != hills && !InDisc(t, 20)));
+    }
+
+    /// <summary>A terraforming creature drops like any other and leaves its trail in the land.</summary>
+    static MapBox Walks(string id, Func<WorldTile, bool> trail)
+    {
+        DropsCreature(id, id, "nature");
+        var map = MapBox.instance;
+        WorldFixture.Frames(600);
+        Assert.True(map.Changed(trail) > 0, id + " left no trail");
+        return map;
+    }
 
     /// <summary>A creature power drops its template's creature, of its race, on the clicked tile.</summary>
     static void DropsCreature(string id, string template, string race)

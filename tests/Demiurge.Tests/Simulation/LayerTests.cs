@@ -15,7 +15,10 @@ public class LayerTests
         int fire = map.mapLayers.IndexOf(map.fireLayer);
         Assert.True(fire > 0);
         Assert.Equal(fire + 1, map.mapLayers.IndexOf(map.burnedTilesLayer));
-        Assert.Equal(map.mapLayers.IndexOf(map.explosionsEffects) + 1, map.mapLayers.IndexOf(map.lavaLayer));
+        int explosions = map.mapLayers.IndexOf(map.explosionsEffects);
+        Assert.Equal(7, explosions + 1);
+        MapLayer[] living = [map.conwayLife, map.tumorLayer, map.lavaLayer, map.greyGooLayer];
+        Assert.Equal(living, map.mapLayers.GetRange(explosions + 1, living.Length));
         // The climate views follow the world layers, the flash layer last of those.
         Assert.Same(map.flashEffects, map.mapLayers[^3]);
         Assert.Same(map.viewTemperature, map.mapLayers[^2]);

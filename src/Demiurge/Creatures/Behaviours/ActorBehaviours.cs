@@ -10,6 +10,10 @@ public static class ActorBehaviours
 {
     public static readonly Dictionary<string, IBehaviourKind> kinds = new(StringComparer.Ordinal)
     {
+        ["ant"] = new AntKind(ColouredAnt.colours.Keys, static a => new ColouredAnt(a)),
+        ["sandSpider"] = new AntKind(["sandSpider"], static a => new SandSpider(a)),
+        ["worm"] = new AntKind(["worm"], static a => new Worm(a)),
+        [TumorTentacle.KIND] = new AntKind([TumorTentacle.KIND], static a => new TumorTentacle(a)),
     };
 
     /// <summary>Fails at load, naming the file and field, for a behaviour that does not exist or does not fit the template.</summary>

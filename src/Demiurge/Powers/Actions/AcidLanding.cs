@@ -21,5 +21,7 @@ public sealed class AcidLanding : IPixelLanding
         if (!shielded && lower != null) world.terraformTile(tile, lower, false, power);
         tile.removeLava();
         world.checkKillRange(tile, KILL_RADIUS, "creatures", power);
+        world.conwayLife.checkKillRange(tile, (int)KILL_RADIUS);
+        world.greyGooLayer.checkKillRange(tile, (int)KILL_RADIUS);
     }
 }

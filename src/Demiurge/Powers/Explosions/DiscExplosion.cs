@@ -33,7 +33,7 @@ public sealed class DiscExplosion(MapBox world, ExplosionSystem owner)
             var tile = world.GetTile(centre.x + px.x, centre.y + px.y);
             if (tile == null) continue;
             if (flashes) world.flashPixel(tile, 10);
-            if (nuke && tile.record?.greyGooStage > 0) world.counters.unlock("achievementFinalResolution");
+            if (nuke && tile.grid.gooStage[tile.index] > 0) world.counters.unlock("achievementFinalResolution");
             explodeTile(tile, px.dist, radius, centre, px);
         }
         cause = outer;

@@ -37,6 +37,7 @@ public static class SoundClips
         ("heatray", heatray),
         ("goo1", goo1),
         ("conway", conway),
+        ("spawnTumor", spawnTumor),
         ("fallingSand", fallingSand),
         ("spawn", spawn),
         ("force", force),
@@ -331,6 +332,18 @@ public static class SoundClips
         var bend = tremolo(b.tone(0.35f, 240f, 80f, Wave.Sine, 22f, 0.15f), 22f, 0.7f);
         b.mix(envelope(bend, 0.01f, 0.1f, 0.1f), 0f, 1f);
         b.mix(envelope(filter(b.noise(0.3f), FilterKind.Low, 700f, 250f, 3f), 0.01f, 0.05f, 0.06f), 0f, 0.6f);
+        return b.build(0.7f);
+    }
+
+    // A fleshy throb: two low heartbeats and a wet squelch as the growth takes root.
+    static AudioClip spawnTumor()
+    {
+        var b = clip("spawnTumor", 0.7f);
+        for (int i = 0; i < 2; i++)
+            b.mix(envelope(b.tone(0.22f, 110f, 55f, Wave.Sine), 0.005f, 0.06f, 0.12f), i * 0.24f, 0.9f - i * 0.25f);
+        var squelch = tremolo(b.tone(0.4f, 320f, 140f, Wave.Triangle, 18f, 0.2f), 26f, 0.6f);
+        b.mix(envelope(filter(squelch, FilterKind.Low, 900f, 400f), 0.02f, 0.15f, 0.15f), 0.08f, 0.45f);
+        b.mix(envelope(filter(b.noise(0.35f), FilterKind.Low, 600f, 200f, 3f), 0.02f, 0.1f, 0.12f), 0.1f, 0.4f);
         return b.build(0.7f);
     }
 

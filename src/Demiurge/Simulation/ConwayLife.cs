@@ -1,0 +1,337 @@
+using Demiurge.Core;
+using Demiurge.Engine;
+
+namespace Demiurge.Simulation;
+
+/// <summary>
+/// Conway's Game of Life over the tiles, with two species: eaters lower the land under them and
+/// creators raise it, one terrain step every sixth generation. A cell is alive while it belongs
+/// to the current generation's set; its species is <see cref="TileGrid.conway"/>, which a dying
+/// cell loses at once. Generations run over the grid's arrays: the sets are id lists with a bit
+/// each in <see cref="TileGrid.conwayMarks"/>, which also marks the tiles already examined.
+/// </summary>
+public sealed class ConwayLife : MapLayer
+{
+    const byte SET_A = 1;
+    const byte SET_B = 2;
+    /// <summary>Examined in this generation, and its pixel waits for the repaint.</summary>
+    const byte QUEUED = 4;
+    /// <summary>Kept in a squeeze of the cell list.</summary>
+    const byte KEPT = 8;
+    /// <summary>Generations between two terrain steps.</summary>
+    const int TERRAIN_EVERY = 6;
+
+    public static readonly Color32 colorEater = new(255, 51, 255, 255);
+    public Color32 colorCreator;
+    public float nextTickTimer;
+    public float nextTickInterval = 0.05f;
+    /// <summary>Counts down 5 … 0 once per generation; the land changes in generations that set it to 5.</summary>
+    public int decreaseTick = TERRAIN_EVERY - 1;
+    public bool makeFlash = true;
+
+    /// <summary>The current generation's cells in the order they were made, and the next one's while it is computed.</summary>
+    int[] cells = [];
+    int[] newList = [];
+    int cellCount, newCount, living;
+    /// <summary>Tiles whose pixel waits for the repaint.</summary>
+    int[] queue = [];
+    int queueCount;
+    byte current = SET_A;
+    TileGrid grid = new(0, 0);
+    /// <summary>Id steps to the eight neighbours in the order left, right, down, up, down-left, up-left, down-right, up-right.</summary>
+    int[] offsets = new int[8];
+
+    public ConwayLife() : base("ConwayLife", 45) { }
+
+    public override void create()
+    {
+        base.create();
+        colorCreator = Toolbox.makeColor("#3BCC55");
+    }
+
+    /// <summary>Living cells of the current generation.</summary>
+    public int count => living;
+
+    public bool haveConway(WorldTile pTile) => pTile.grid == grid && (grid.conwayMarks[pTile.index] & current) != 0;
+
+    public static ConwayType typeOf(WorldTile pTile) => (ConwayType)pTile.grid.conway[pTile.index];
+
+    /// <summary>Plants a cell: "conway" an eater, anything else a creator.</summary>
+    public void add(WorldTile pTile, string pType)
+    {
+        bool eater = pType == "conway";
+        plant(pTile, eater ? ConwayType.Eater : ConwayType.Creator);
+        world.flashPixel(pTile, 5, eater ? ColorType.Purple : ColorType.Blue);
+    }
+
+    /// <summary>A saved cell, planted without a flash.</summary>
+    public void load(WorldTile pTile, ConwayType pType)
+    {
+        if (pType != ConwayType.None) plant(pTile, pType);
+    }
+
+    void plant(WorldTile pTile, ConwayType pType)
+    {
+        fit();
+        int id = pTile.index;
+        if ((grid.conwayMarks[id] & current) == 0)
+        {
+            if (cellCount == cells.Length) squeeze();
+            grid.conwayMarks[id] |= current;
+            cells[cellCount++] = id;
+            living++;
+        }
+        grid.conway[id] = (byte)pType;
+        enqueue(id);
+    }
+
+    /// <summary>Drops the entries of cells killed since the generation began, and the repeats of cells planted again.</summary>
+    void squeeze()
+    {
+        var marks = grid.conwayMarks;
+        int n = 0;
+        for (int i = 0; i < cellCount; i++)
+        {
+            int id = cells[i];
+            if ((marks[id] & current) == 0 || (marks[id] & KEPT) != 0) continue;
+            marks[id] |= KEPT;
+            cells[n++] = id;
+        }
+        for (int i = 0; i < n; i++) marks[cells[i]] &= unchecked((byte)~KEPT);
+        cellCount = n;
+    }
+
+    /// <summary>Kills the cell on a tile: it leaves the living set, so it cannot come back by the rule's count.</summary>
+    public void remove(WorldTile pTile)
+    {
+        if (pTile.grid != grid) return;
+        int id = pTile.index;
+        grid.conway[id] = TileGrid.NO_CONWAY;
+        if ((grid.conwayMarks[id] & current) != 0)
+        {
+            grid.conwayMarks[id] &= (byte)~current;
+            living--;
+        }
+        enqueue(id);
+    }
+
+    /// <summary>Kills every living cell within the radius (straight-line distance) of the centre.</summary>
+    public void checkKillRange(WorldTile pCentre, int pRadius)
+    {
+        if (living == 0 || pCentre.grid != grid) return;
+        int cx = pCentre.x, cy = pCentre.y, r2 = pRadius * pRadius;
+        for (int y = Math.Max(0, cy - pRadius); y <= Math.Min(grid.height - 1, cy + pRadius); y++)
+        {
+            for (int x = Math.Max(0, cx - pRadius); x <= Math.Min(grid.width - 1, cx + pRadius); x++)
+            {
+                int dx = x - cx, dy = y - cy, id = y * grid.width + x;
+                if (dx * dx + dy * dy <= r2 && (grid.conwayMarks[id] & current) != 0) remove(grid.tiles[id]);
+            }
+        }
+    }
+
+    public override void checkAutoDisable()
+    {
+        bool any = living > 0 || queueCount > 0;
+        if (any != sprRnd.enabled) sprRnd.enabled = any;
+    }
+
+    public override void UpdateDirty(float elapsed)
+    {
+        UpdateVisual();
+        if (world.isPaused()) return;
+        if (nextTickTimer > 0)
+        {
+            nextTickTimer -= elapsed;
+            return;
+        }
+        nextTickTimer = nextTickInterval;
+        for (int i = 0; i < (int)Config.timeScale; i++) updateTick();
+    }
+
+    /// <summary>One generation: every living cell and its eight neighbours are examined once.</summary>
+    public void updateTick()
+    {
+        decreaseTick = decreaseTick > 0 ? decreaseTick - 1 : TERRAIN_EVERY - 1;
+        if (living == 0) return;
+        fit();
+        // Tiles queued by plantings are painted first: in a generation, queued means examined.
+        UpdateVisual();
+        newCount = 0;
+        var marks = grid.conwayMarks;
+        var edges = grid.marks;
+        int w = grid.width, h = grid.height;
+        for (int i = 0; i < cellCount; i++)
+        {
+            int id = cells[i];
+            if ((marks[id] & current) == 0) continue;
+            examine(id);
+            if ((edges[id] & TileGrid.EDGE) == 0)
+            {
+                // Most neighbours were examined already, beside an earlier cell: only the others cost a call.
+                if ((marks[id - 1] & QUEUED) == 0) examine(id - 1);
+                if ((marks[id + 1] & QUEUED) == 0) examine(id + 1);
+                if ((marks[id - w] & QUEUED) == 0) examine(id - w);
+                if ((marks[id + w] & QUEUED) == 0) examine(id + w);
+                if ((marks[id - w - 1] & QUEUED) == 0) examine(id - w - 1);
+                if ((marks[id + w - 1] & QUEUED) == 0) examine(id + w - 1);
+                if ((marks[id - w + 1] & QUEUED) == 0) examine(id - w + 1);
+                if ((marks[id + w + 1] & QUEUED) == 0) examine(id + w + 1);
+            }
+            else
+            {
+                int y = grid.rowOf(id);
+                int present = TileNeighbours.presentOf(id - y * w, y, w, h);
+                for (int k = 0; k < 8; k++)
+                    if ((present & (1 << k)) != 0) examine(id + offsets[k]);
+            }
+        }
+        byte old = current;
+        for (int i = 0; i < cellCount; i++) marks[cells[i]] &= (byte)~old;
+        (cells, newList) = (newList, cells);
+        cellCount = living = newCount;
+        current = old == SET_A ? SET_B : SET_A;
+        UpdateVisual();
+    }
+
+    void examine(int t)
+    {
+        var marks = grid.conwayMarks;
+        if ((marks[t] & QUEUED) != 0) return;
+        marks[t] |= QUEUED;
+        queue[queueCount++] = t;
+        byte cur = current;
+        int present = 0xFF, live;
+        if ((grid.marks[t] & TileGrid.EDGE) == 0)
+        {
+            int w = grid.width;
+            // Each term is 0 or the set's bit: the sum over the bit is the count of living neighbours.
+            live = ((marks[t - 1] & cur) + (marks[t + 1] & cur) + (marks[t - w] & cur) + (marks[t + w] & cur)
+                + (marks[t - w - 1] & cur) + (marks[t + w - 1] & cur) + (marks[t - w + 1] & cur) + (marks[t + w + 1] & cur)) / cur;
+        }
+        else
+        {
+            int w = grid.width, y = grid.rowOf(t);
+            present = TileNeighbours.presentOf(t - y * w, y, w, grid.height);
+            live = 0;
+            var near = offsets;
+            for (int k = 0; k < 8; k++)
+                if ((present & (1 << k)) != 0 && (marks[t + near[k]] & cur) != 0) live++;
+        }
+        if ((marks[t] & cur) != 0)
+        {
+            if (live >= 4)
+            {
+                if (makeFlash) world.flashPixel(grid.tiles[t], 15);
+                grid.conway[t] = TileGrid.NO_CONWAY;
+                return;
+            }
+            if (live < 2)
+            {
+                grid.conway[t] = TileGrid.NO_CONWAY;
+                return;
+            }
+            // A survivor keeps its species; only one that has none takes its living neighbours' majority.
+            if (grid.conway[t] == TileGrid.NO_CONWAY) takeMajority(t, present, true);
+        }
+        else
+        {
+            if (live != 3) return;
+            // A birth takes the majority of all eight neighbours' species, its own counted in.
+            takeMajority(t, present, false);
+        }
+        makeAlive(t);
+    }
+
+    /// <summary>Gives a cell without a species the one most of its neighbours (the living only, or all) have, eaters on a tie.</summary>
+    void takeMajority(int t, int present, bool pLivingOnly)
+    {
+        var species = grid.conway;
+        var marks = grid.conwayMarks;
+        var near = offsets;
+        byte own = species[t];
+        int eaters = own == (byte)ConwayType.Eater ? 1 : 0, creators = own == (byte)ConwayType.Creator ? 1 : 0;
+        for (int k = 0; k < 8; k++)
+        {
+            if ((present & (1 << k)) == 0) continue;
+            int n = t + near[k];
+            if (pLivingOnly && (marks[n] & current) == 0) continue;
+            byte s = species[n];
+            if (s == (byte)ConwayType.Eater) eaters++;
+            else if (s == (byte)ConwayType.Creator) creators++;
+        }
+        if (own == TileGrid.NO_CONWAY && (eaters | creators) != 0)
+            species[t] = eaters >= creators ? (byte)ConwayType.Eater : (byte)ConwayType.Creator;
+    }
+
+    void makeAlive(int t)
+    {
+        var tile = grid.tiles[t];
+        bool eater = grid.conway[t] == (byte)ConwayType.Eater;
+        if (decreaseTick == TERRAIN_EVERY - 1 && grid.conway[t] != TileGrid.NO_CONWAY)
+        {
+            var type = eater ? tile.Type.decreaseTo : tile.Type.increaseTo;
+            if (type != null) world.terraformTile(tile, type, false, null, false, true);
+        }
+        grid.conwayMarks[t] |= current == SET_A ? SET_B : SET_A;
+        newList[newCount++] = t;
+        if (makeFlash) world.flashPixel(tile, 25, eater ? ColorType.Purple : ColorType.Blue);
+    }
+
+    /// <summary>Paints the queued tiles; a tile out of the living set loses its species.</summary>
+    public void UpdateVisual()
+    {
+        if (queueCount == 0) return;
+        var marks = grid.conwayMarks;
+        var species = grid.conway;
+        var px = pixels;
+        int w = grid.width;
+        for (int i = 0; i < queueCount; i++)
+        {
+            int id = queue[i];
+            marks[id] &= unchecked((byte)~QUEUED);
+            Color32 c = Color32.clear;
+            if ((marks[id] & current) == 0) species[id] = TileGrid.NO_CONWAY;
+            else if (species[id] == (byte)ConwayType.Eater) c = colorEater;
+            else if (species[id] == (byte)ConwayType.Creator) c = colorCreator;
+            px[id] = c;
+            texture.MarkRow(id / w);
+        }
+        queueCount = 0;
+        updateChangedPixels();
+    }
+
+    void enqueue(int id)
+    {
+        if ((grid.conwayMarks[id] & QUEUED) != 0) return;
+        grid.conwayMarks[id] |= QUEUED;
+        queue[queueCount++] = id;
+    }
+
+    /// <summary>The lists follow the world's grid; a new grid starts with no cells.</summary>
+    void fit()
+    {
+        if (grid == world.grid) return;
+        grid = world.grid;
+        int n = grid.size;
+        cells = new int[n];
+        newList = new int[n];
+        queue = new int[n];
+        int w = grid.width;
+        offsets = [-1, 1, -w, w, -w - 1, w - 1, -w + 1, w + 1];
+        cellCount = newCount = living = queueCount = 0;
+        current = SET_A;
+    }
+
+    public override void clear()
+    {
+        base.clear();
+        fit();
+        Array.Clear(grid.conwayMarks);
+        Array.Fill(grid.conway, TileGrid.NO_CONWAY);
+        cellCount = newCount = living = queueCount = 0;
+        current = SET_A;
+        decreaseTick = TERRAIN_EVERY - 1;
+        nextTickTimer = 0;
+    }
+}
