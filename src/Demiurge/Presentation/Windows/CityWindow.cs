@@ -50,6 +50,7 @@ public sealed class CityWindow : IFrameListener
             values[i].Place(new Vector2(1, 0), new Vector2(-16, y), values[i].size);
         }
         window.actionElements.Add(new Fill(this));
+        window.focusField = field;
         window.closed += takeName;
         map.cities.openCityWindow = () => window.clickShow();
         GameEngine.current.AddUpdate(this);
