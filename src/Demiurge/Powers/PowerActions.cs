@@ -21,6 +21,7 @@ public static class PowerActions
         ["burger"] = new BurgerClick(),
         ["force"] = new ForceClick(),
         ["citySelect"] = new CitySelectClick(),
+        ["inspect"] = new InspectClick(),
     };
 
     /// <summary>Brushes by name, as <c>MapBox.DrawCircle</c> takes them; other code passes these names too.</summary>

@@ -167,6 +167,20 @@ public class OfferedPowerTests
             Assert.Equal(city.data.cityName, app.ui.city.field.text);
         }
         ),
+        ["inspect"] = ("Click a creature to see who it is: race, health, work, city and deeds.", () =>
+        {
+            Unchanged("inspect");
+            var app = Demiurge.Presentation.GameApp.Boot(new Demiurge.Presentation.GameOptions { seed = 3, preloader = false });
+            WorldFixture.Frames(5);
+            var land = app.map.tilesList.First(t => t.Type.ground && t.building == null);
+            var sheep = app.map.spawnNewCreature("sheep", land)!;
+            var far = app.map.tilesList.First(t => Toolbox.DistTile(t, land) > 10);
+            app.map.Use("inspect", far.x, far.y);
+            Assert.False(app.ui.inspector.isOpen);
+            app.map.Use("inspect", land.x, land.y);
+            Assert.Same(sheep, app.ui.inspector.actor);
+        }
+        ),
         ["cityInfo"] = ("Show or hide the names over cities.", () => CityToggle("cityInfo", m => m.showCityNames)),
         ["cityZones"] = ("Show or hide the land each city claims.", () => CityToggle("cityZones", m => m.showCityZones)),
         ["clock"] = ("How fast time passes in the world.", () =>
