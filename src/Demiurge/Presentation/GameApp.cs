@@ -182,7 +182,7 @@ public sealed class GameApp
     void inspect(string kind)
     {
         foreach (var a in map.creaturesList)
-            if (a.status.alive && a.stats.name == kind)
+            if (a.status.alive && (a.stats.prefabName == kind || a.stats.name == kind))
             {
                 map.showActorWindow(a);
                 ui.inspector.setFollowing(true);

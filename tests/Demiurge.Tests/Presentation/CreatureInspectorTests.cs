@@ -143,4 +143,25 @@ public class CreatureInspectorTests
         WorldFixture.Frames(1);
         Assert.Equal("Struck down by a god", inspector.died.text);
     }
+
+    [Fact]
+    public void A_citizens_city_opens_the_city_window()
+    {
+        var settled = GameApp.Boot(new GameOptions { seed = 3, preloader = false, settle = 1 });
+        WorldFixture.Frames(5);
+        var city = settled.map.citiesList.Single();
+        var citizen = city.citizens[0];
+        var panel = settled.ui.inspector;
+        settled.map.showActorWindow(citizen);
+        WorldFixture.Frames(1);
+        Assert.Equal(city.data.cityName, Demiurge.Presentation.Interface.UiKit.LabelOf(panel.cityButton).text);
+        Assert.Equal("", panel.values[6].text);
+
+        GameEngine.current.ui.Layout();
+        var c = panel.cityButton.rect.center;
+        UiPointer.Click(c.X, c.Y);
+        WorldFixture.Frames(30);
+        Assert.True(settled.ui.city.window.currentWindow);
+        Assert.Same(city, settled.map.selectedCity);
+    }
 }

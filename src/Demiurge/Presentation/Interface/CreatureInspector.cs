@@ -66,10 +66,11 @@ public sealed class CreatureInspector : IFrameListener
             values[i].Place(new Vector2(1, 0), new Vector2(-16, y), values[i].size);
             values[i].wrap = false;
         }
-        cityButton = new UiButton("CityButton", panel) { raycastTarget = true };
-        cityButton.Place(new Vector2(1, 0), new Vector2(-12, 48 + CITY * 22 - 2), new Vector2(WIDTH - 120, 24));
-        cityButton.onClick += openCity;
-        cityLabel = values[CITY];
+        // A citizen's city is a button to its window; the homeless read "no city" in its place.
+        cityButton = UiKit.ValueButton(panel, "CityButton", "", new Vector2(WIDTH - 124, 22), openCity);
+        cityButton.Place(new Vector2(1, 0), new Vector2(-12, 48 + CITY * 22 - 1), cityButton.size);
+        cityLabel = UiKit.LabelOf(cityButton);
+        cityLabel.wrap = false;
         diedText = UiKit.Field(panel, "Died", "", new Vector2(WIDTH - 32, 20), color: new Color32(0xFF, 0x8C, 0x7A, 255));
         died = diedText.text;
         died.Place(new Vector2(0.5f, 1), new Vector2(0, -10), died.size);
@@ -192,8 +193,9 @@ public sealed class CreatureInspector : IFrameListener
         if (pCity == shownCity && ReferenceEquals(shownTexts[CITY], name)) return;
         shownCity = pCity;
         shownTexts[CITY] = name;
-        cityLabel.text = pCity == null ? LocalizedTextManager.getText("inspector_homeless") : name;
-        cityLabel.color = pCity == null ? UiKit.muted : UiKit.gold;
+        cityLabel.text = name;
+        values[CITY].text = pCity == null ? LocalizedTextManager.getText("inspector_homeless") : "";
+        values[CITY].color = UiKit.muted;
         cityButton.active = pCity != null;
     }
 
