@@ -223,7 +223,7 @@ public sealed class City : IBuildingCity
         if (race.buildRoads && placed != null) makeRoadsBuildings(placed);
     }
 
-    bool burning()
+    public bool burning()
     {
         foreach (var z in zones)
             if (z.tilesOnFire > 0) return true;
