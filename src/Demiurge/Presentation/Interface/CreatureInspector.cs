@@ -204,7 +204,7 @@ public sealed class CreatureInspector : IFrameListener
         if (actor?.city is { alive: true } c) map.showCityWindow(c);
     }
 
-    static string raceName(string id) => named("race_" + id, id);
+    static string raceName(string id) => named("inspector_race_" + id, id);
     static string jobName(string id) => id == "none" ? LocalizedTextManager.getText("job_none") : named("job_" + id, id);
 
     /// <summary>The key's text, or for a kind no table names yet (a creature added later), its id in words.</summary>
