@@ -96,8 +96,8 @@ public static class RightToLeft
 
     /// <summary>
     /// A line in display order: the whole line reversed, but each run of left-to-right
-    /// characters (digits, Latin letters, with the marks between them) keeps its own order;
-    /// brackets turn round.
+    /// characters (digits, Latin letters, with the marks and blanks between them: "God of
+    /// Land", "x2.5") keeps its own order; brackets turn round.
     /// </summary>
     public static string reorder(string line)
     {
@@ -111,11 +111,24 @@ public static class RightToLeft
                 continue;
             }
             int end = i;
-            while (i >= 0 && (isLeftToRight(line[i]) || (i > 0 && isJoiner(line[i]) && isLeftToRight(line[i - 1])))) i--;
+            while (i >= 0 && (isLeftToRight(line[i]) || (isInsideRun(line[i]) && leftToRightBefore(line, i)))) i--;
             sb.Append(line, i + 1, end - i);
         }
         return sb.ToString();
     }
+
+    /// <summary>Whether, reading back from just before <paramref name="i"/> over marks and blanks, a left-to-right character comes first.</summary>
+    static bool leftToRightBefore(string line, int i)
+    {
+        for (int k = i - 1; k >= 0; k--)
+        {
+            if (isLeftToRight(line[k])) return true;
+            if (!isInsideRun(line[k])) return false;
+        }
+        return false;
+    }
+
+    static bool isInsideRun(char c) => c == ' ' || isJoiner(c);
 
     static bool isLeftToRight(char c) => char.IsAsciiLetterOrDigit(c) || c is >= '\u06F0' and <= '\u06F9' || c is >= '\u00C0' and <= '\u024F';
 
