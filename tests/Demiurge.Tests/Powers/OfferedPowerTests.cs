@@ -292,7 +292,7 @@ public class OfferedPowerTests
             Assert.All(map.tilesList.Where(t => t.Type.name == "sand"), t => Assert.True(InDisc(t, 10)));
         }
         ),
-        ["fire"] = ("Drop fire. It spreads from tree to tree.", () =>
+        ["fire"] = ("Drop fire. It burns the trees it falls on and spreads where trees stand close together.", () =>
         {
             var map = PowerDriver.Land("forest");
             foreach (var t in map.tilesList) t.data.trees = true;
@@ -416,7 +416,7 @@ public class OfferedPowerTests
         ["tileHills"] = ("Paint rocky hills.", () => Paints("tileHills", "hills")),
         ["tileMountains"] = ("Paint tall mountains.", () => Paints("tileMountains", "mountains")),
         ["bomb"] = ("A bomb that blows a crater where it lands.", () => Crater("bomb", 10)),
-        ["atomicBomb"] = ("A blinding flash, a wide crater and a mushroom cloud.", () => Crater("atomicBomb", 30)),
+        ["atomicBomb"] = ("A blinding flash, a mushroom cloud, and land scorched and flattened far around.", () => Crater("atomicBomb", 30)),
         ["czarBomba"] = ("The biggest bomb there is. Stand well back.", () => Crater("czarBomba", 70)),
         ["antimatterBomb"] = ("Swallows the land around it and leaves deep ocean.", () =>
         {
