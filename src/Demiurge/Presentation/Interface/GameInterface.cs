@@ -89,6 +89,7 @@ public sealed class GameInterface
     {
         var saves = map.saveManager;
         saves.openSlotList = () => saveSlots.window.clickShow();
+        saveSlot.slotChanged = saveSlots.refresh;
         saves.closeWindows = () => ScrollWindow.hideAllEvent(true);
         saves.refused += why =>
         {
