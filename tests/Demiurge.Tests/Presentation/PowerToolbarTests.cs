@@ -102,6 +102,15 @@ public class PowerToolbarTests
             Click(main.sizeButtons!.Find(name)!);
             Assert.Equal(speed, Config.timeScale);
             Assert.Same(PixelArt.get(PowerToolbar.speedIcon(speed)), main.icon.sprite);
+            WorldFixture.Frames(1);
+            // Every speed says its speed, the current one in gold, and so does the main button.
+            Assert.Equal("×" + speed, UiKit.LabelOf(main.image).text);
+            foreach (var (other, value) in new[] { ("x1", 1f), ("x2", 2f), ("x3", 3f), ("x5", 5f) })
+            {
+                var label = UiKit.LabelOf((UiButton)main.sizeButtons!.Find(other)!);
+                Assert.Equal("×" + value, label.text);
+                Assert.Equal(value == speed ? UiKit.gold : UiKit.paper, label.color);
+            }
         }
     }
 
