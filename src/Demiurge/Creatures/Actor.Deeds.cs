@@ -10,8 +10,8 @@ public sealed partial class Actor
     public int kills;
     /// <summary>The text key of what killed it; empty while it lives.</summary>
     public string deathCause = "";
-    /// <summary>Who struck the killing blow, when a creature did.</summary>
-    public string killer = "";
+    /// <summary>Who struck the killing blow, when a creature did; its name is read only when shown, so a kill allocates nothing.</summary>
+    public Actor? killer;
     /// <summary>The text key of the harm about to be dealt, told by whatever deals it.</summary>
     string harm = DIED_OF_WOUNDS;
 
@@ -27,7 +27,7 @@ public sealed partial class Actor
         if (pByActor != null)
         {
             deathCause = KILLED_BY;
-            killer = pByActor.fullName;
+            killer = pByActor;
             pByActor.kills++;
         }
         else deathCause = pFromHunger ? "died_hunger" : harm;

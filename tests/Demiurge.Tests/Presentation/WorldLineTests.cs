@@ -19,7 +19,7 @@ public class WorldLineTests
         map.mapStats.month = 4;
         Config.timeScale = 3;
         map.creaturesList.First(a => a.status.alive).killHimself();
-        WorldFixture.Frames(1);
+        WorldFixture.Frames(15);
         Assert.Equal($"Year 3, month 5 · Population {living - 1} · Cities 2 · ×3", line.text.text);
 
         app.ui.settings.window.forceShow();

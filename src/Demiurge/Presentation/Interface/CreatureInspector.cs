@@ -142,7 +142,7 @@ public sealed class CreatureInspector : IFrameListener
         {
             shownAlive = s.alive;
             died.active = !s.alive;
-            if (!s.alive) diedText.setKey(a.deathCause.Length > 0 ? a.deathCause : Actor.DIED_OF_WOUNDS, a.killer);
+            if (!s.alive) diedText.setKey(a.deathCause.Length > 0 ? a.deathCause : Actor.DIED_OF_WOUNDS, a.killer?.fullName ?? "");
             if (!s.alive) setFollowing(following);
         }
         if (following) keepInView(a);

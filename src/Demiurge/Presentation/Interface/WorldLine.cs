@@ -11,8 +11,9 @@ namespace Demiurge.Presentation.Interface;
 
 /// <summary>
 /// The line at the top of the screen: the world's year and month, its living creatures, its
-/// cities and the speed it runs at. Its text is composed only when one of them changes, and it
-/// hides with the rest of the interface while a window is open.
+/// cities and the speed it runs at. It looks four times a second (a busy world's population
+/// changes nearly every frame), composes its text only when a value changed, and hides with the
+/// rest of the interface while a window is open.
 /// </summary>
 public sealed class WorldLine : IFrameListener
 {
@@ -22,6 +23,9 @@ public sealed class WorldLine : IFrameListener
     readonly MapBox map;
     readonly int[] shown = new int[5];
     readonly string[] args = new string[5];
+    /// <summary>Frames between two looks at the world.</summary>
+    const int EVERY = 15;
+    int lookIn;
 
     public WorldLine(UiElement pLayer, MapBox pMap)
     {
@@ -49,7 +53,8 @@ public sealed class WorldLine : IFrameListener
     public void Update()
     {
         panel.active = !ScrollWindow.isWindowActive() && Config.gameLoaded;
-        if (!panel.active) return;
+        if (!panel.active || --lookIn > 0) return;
+        lookIn = EVERY;
         var stats = map.mapStats;
         bool changed = set(0, stats.year + 1) | set(1, stats.month + 1) | set(2, population())
             | set(3, map.citiesList.Count) | set(4, (int)(Config.timeScale * 10));
