@@ -80,6 +80,7 @@ public sealed class GameInterface
         if (map.moveCamera != null)
         {
             map.moveCamera.bottomInset = () => PowerToolbar.reservedHeight * canvas.scaleFactor;
+            map.moveCamera.topInset = () => WorldLine.reservedHeight * canvas.scaleFactor;
             map.centerCamera();
         }
     }

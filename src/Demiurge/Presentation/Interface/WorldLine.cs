@@ -17,6 +17,9 @@ namespace Demiurge.Presentation.Interface;
 /// </summary>
 public sealed class WorldLine : IFrameListener
 {
+    /// <summary>Interface pixels the line takes at the top of the screen, its margins included.</summary>
+    public const float reservedHeight = 36;
+
     public readonly UiImage panel;
     public readonly UiText text;
     readonly LocalizedText line;
@@ -33,7 +36,7 @@ public sealed class WorldLine : IFrameListener
         panel = UiKit.Panel(pLayer, "WorldLine", new Vector2(520, 28), "tip");
         panel.Place(new Vector2(0.5f, 0), new Vector2(0, 4), panel.size);
         panel.raycastTarget = false;
-        line = UiKit.Field(panel, "Text", "", panel.size - new Vector2(16, 0));
+        line = UiKit.Field(panel, "Text", "", new Vector2(800, panel.size.Y));
         text = line.text;
         text.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, text.size);
         text.wrap = false;
@@ -62,6 +65,8 @@ public sealed class WorldLine : IFrameListener
         for (int i = 0; i < 4; i++) args[i] = shown[i].ToString(CultureInfo.InvariantCulture);
         args[4] = Config.timeScale.ToString(CultureInfo.InvariantCulture);
         line.setKey("world_line", args);
+        // As wide as its text, so on a small window it keeps clear of the corners.
+        panel.size = new Vector2(text.preferredSize.X + 24, panel.size.Y);
     }
 
     bool set(int i, int value)
