@@ -23,6 +23,7 @@ public sealed class CreatureInspector : IFrameListener
 
     public readonly UiImage panel;
     public readonly UiText title;
+    readonly LocalizedText titleField;
     public readonly UiButton close;
     public readonly UiButton follow;
     public readonly UiButton cityButton;
@@ -30,7 +31,9 @@ public sealed class CreatureInspector : IFrameListener
     readonly LocalizedText diedText;
     /// <summary>The value column, in the order of the rows.</summary>
     public readonly UiText[] values = new UiText[rows.Length];
-    readonly UiText cityLabel;
+    /// <summary>The values and names go through the language's text fields, so Persian ones are joined and put in display order.</summary>
+    readonly LocalizedText[] valueFields = new LocalizedText[rows.Length];
+    readonly LocalizedText cityLabel;
     readonly MapBox map;
     readonly int[] shownNumbers = new int[rows.Length];
     readonly string?[] shownTexts = new string?[rows.Length];
@@ -47,7 +50,8 @@ public sealed class CreatureInspector : IFrameListener
         map = pMap;
         panel = UiKit.Panel(pLayer, "CreatureInspector", new Vector2(WIDTH, 68 + rows.Length * 22 + 28));
         panel.Place(new Vector2(1, 0), new Vector2(-8, 40), panel.size);
-        title = UiKit.Label(panel, "Name", "", new Vector2(WIDTH - 96, 20), color: UiKit.gold);
+        titleField = UiKit.Field(panel, "Name", "", new Vector2(WIDTH - 96, 20), color: UiKit.gold);
+        title = titleField.text;
         title.Place(new Vector2(0, 0), new Vector2(16, 14), title.size);
         title.align = TextAlign.Left;
         title.wrap = false;
@@ -62,21 +66,24 @@ public sealed class CreatureInspector : IFrameListener
             float y = 48 + i * 22;
             var label = UiKit.Text(panel, "Label_" + rows[i], "inspector_" + rows[i], new Vector2(96, 20), align: TextAlign.Left, color: UiKit.muted);
             label.Place(new Vector2(0, 0), new Vector2(16, y), label.size);
-            values[i] = UiKit.Label(panel, "Value_" + rows[i], "", new Vector2(WIDTH - 128, 20), align: TextAlign.Right);
+            valueFields[i] = UiKit.Field(panel, "Value_" + rows[i], "", new Vector2(WIDTH - 128, 20), align: TextAlign.Right);
+            values[i] = valueFields[i].text;
             values[i].Place(new Vector2(1, 0), new Vector2(-16, y), values[i].size);
             values[i].wrap = false;
         }
         // A citizen's city is a button to its window; the homeless read "no city" in its place.
         cityButton = UiKit.ValueButton(panel, "CityButton", "", new Vector2(WIDTH - 124, 22), openCity);
         cityButton.Place(new Vector2(1, 0), new Vector2(-12, 48 + CITY * 22 - 1), cityButton.size);
-        cityLabel = UiKit.LabelOf(cityButton);
-        cityLabel.wrap = false;
+        UiKit.LabelOf(cityButton).wrap = false;
+        cityLabel = new LocalizedText(UiKit.LabelOf(cityButton), "");
         diedText = UiKit.Field(panel, "Died", "", new Vector2(WIDTH - 32, 20), color: new Color32(0xFF, 0x8C, 0x7A, 255));
         died = diedText.text;
         died.Place(new Vector2(0.5f, 1), new Vector2(0, -10), died.size);
         died.active = false;
         panel.active = false;
         map.actors.openActorWindow = () => show(map.actors.inspectedActor);
+        // A new language: the values are composed again in it.
+        if (LocalizedTextManager.instance is { } texts) texts.relabelled += () => { if (actor != null) show(actor); };
         GameEngine.current.AddUpdate(this);
     }
 
@@ -127,7 +134,7 @@ public sealed class CreatureInspector : IFrameListener
         {
             shownName = s.firstName;
             shownSecondName = s.secondName;
-            title.text = a.fullName;
+            titleField.setLiteral(a.fullName);
         }
         showText(RACE, a.race.name, raceName);
         showNumber(AGE, s.age);
@@ -168,21 +175,21 @@ public sealed class CreatureInspector : IFrameListener
         int state = a.currentJobName == "none" ? -1 : (int)a.currentState;
         if (state == shownTask) return;
         shownTask = state;
-        values[TASK].text = state < 0 ? "" : named("task_" + a.currentState, a.currentState.ToString());
+        valueFields[TASK].setLiteral(state < 0 ? "" : named("task_" + a.currentState, a.currentState.ToString()));
     }
 
     void showNumber(int pRow, int pValue, string pUnit = "")
     {
         if (shownNumbers[pRow] == pValue) return;
         shownNumbers[pRow] = pValue;
-        values[pRow].text = pValue.ToString(CultureInfo.InvariantCulture) + pUnit;
+        valueFields[pRow].setLiteral(pValue.ToString(CultureInfo.InvariantCulture) + pUnit);
     }
 
     void showText(int pRow, string pId, Func<string, string> pName)
     {
         if (ReferenceEquals(shownTexts[pRow], pId)) return;
         shownTexts[pRow] = pId;
-        values[pRow].text = pName(pId);
+        valueFields[pRow].setLiteral(pName(pId));
     }
 
     City? shownCity;
@@ -193,8 +200,8 @@ public sealed class CreatureInspector : IFrameListener
         if (pCity == shownCity && ReferenceEquals(shownTexts[CITY], name)) return;
         shownCity = pCity;
         shownTexts[CITY] = name;
-        cityLabel.text = name;
-        values[CITY].text = pCity == null ? LocalizedTextManager.getText("inspector_homeless") : "";
+        cityLabel.setLiteral(name);
+        valueFields[CITY].setLiteral(pCity == null ? LocalizedTextManager.getText("inspector_homeless") : "");
         values[CITY].color = UiKit.muted;
         cityButton.active = pCity != null;
     }
