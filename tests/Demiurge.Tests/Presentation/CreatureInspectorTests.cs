@@ -164,4 +164,31 @@ public class CreatureInspectorTests
         Assert.True(settled.ui.city.window.currentWindow);
         Assert.Same(city, settled.map.selectedCity);
     }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("de")]
+    [InlineData("fa")]
+    public void Every_race_job_step_and_death_text_fits_the_panel(string language)
+    {
+        using var data = TestDataFolder.Fresh();
+        app.ui.texts.setLanguage(language);
+        var font = Demiurge.Engine.UI.UiFont.main;
+        foreach (var (key, text) in Demiurge.Presentation.Localisation.LocalizedTextManager.instance!.localizedText!)
+        {
+            float room = key.StartsWith("died_", StringComparison.Ordinal) ? CreatureInspector.WIDTH - 32
+                : key.StartsWith("inspector_race_", StringComparison.Ordinal) || key.StartsWith("job_", StringComparison.Ordinal)
+                    || key.StartsWith("task_", StringComparison.Ordinal) ? CreatureInspector.VALUE_WIDTH : -1;
+            if (room < 0) continue;
+            // A killer's name takes the place of {0}: a long one of twenty letters.
+            var shown = text.Replace("{0}", new string('m', 20), StringComparison.Ordinal);
+            if (language == "fa") shown = Demiurge.Presentation.Localisation.RightToLeft.shape(shown);
+            if (key.StartsWith("died_", StringComparison.Ordinal))
+            {
+                var laid = new Demiurge.Engine.UI.UiText("t", null, shown) { size = new System.Numerics.Vector2(room, CreatureInspector.DIED_HEIGHT) };
+                Assert.True(laid.preferredSize.Y <= CreatureInspector.DIED_HEIGHT && laid.preferredSize.X <= room, $"{language} {key}: {laid.preferredSize} in {room}");
+            }
+            else Assert.True(font.Measure(shown) <= room, $"{language} {key}: {font.Measure(shown)} wide in {room}");
+        }
+    }
 }

@@ -17,7 +17,11 @@ namespace Demiurge.Presentation.Interface;
 /// </summary>
 public sealed class CreatureInspector : IFrameListener
 {
-    public const float WIDTH = 272;
+    public const float WIDTH = 288;
+    /// <summary>Room for a value: what the panel leaves beside the labels.</summary>
+    public const float VALUE_WIDTH = WIDTH - 120;
+    /// <summary>Two lines for what killed it: a killer's name may be long.</summary>
+    public const float DIED_HEIGHT = 36;
     static readonly string[] rows = ["race", "age", "health", "hunger", "job", "task", "city", "kills", "children"];
     const int RACE = 0, AGE = 1, HEALTH = 2, HUNGER = 3, JOB = 4, TASK = 5, CITY = 6, KILLS = 7, CHILDREN = 8;
 
@@ -48,12 +52,11 @@ public sealed class CreatureInspector : IFrameListener
     public CreatureInspector(UiElement pLayer, MapBox pMap)
     {
         map = pMap;
-        panel = UiKit.Panel(pLayer, "CreatureInspector", new Vector2(WIDTH, 68 + rows.Length * 22 + 28));
+        panel = UiKit.Panel(pLayer, "CreatureInspector", new Vector2(WIDTH, 68 + rows.Length * 22 + DIED_HEIGHT + 8));
         panel.Place(new Vector2(1, 0), new Vector2(-8, 40), panel.size);
-        titleField = UiKit.Field(panel, "Name", "", new Vector2(WIDTH - 96, 20), color: UiKit.gold);
+        titleField = UiKit.Field(panel, "Name", "", new Vector2(WIDTH - 96, 20), align: TextAlign.Left, color: UiKit.gold);
         title = titleField.text;
         title.Place(new Vector2(0, 0), new Vector2(16, 14), title.size);
-        title.align = TextAlign.Left;
         title.wrap = false;
         close = UiKit.IconButton(panel, "Close", "icon_close", 32, "tab");
         close.Place(new Vector2(1, 0), new Vector2(-8, 8), close.size);
@@ -64,19 +67,19 @@ public sealed class CreatureInspector : IFrameListener
         for (int i = 0; i < rows.Length; i++)
         {
             float y = 48 + i * 22;
-            var label = UiKit.Text(panel, "Label_" + rows[i], "inspector_" + rows[i], new Vector2(96, 20), align: TextAlign.Left, color: UiKit.muted);
+            var label = UiKit.Text(panel, "Label_" + rows[i], "inspector_" + rows[i], new Vector2(88, 20), align: TextAlign.Left, color: UiKit.muted);
             label.Place(new Vector2(0, 0), new Vector2(16, y), label.size);
-            valueFields[i] = UiKit.Field(panel, "Value_" + rows[i], "", new Vector2(WIDTH - 128, 20), align: TextAlign.Right);
+            valueFields[i] = UiKit.Field(panel, "Value_" + rows[i], "", new Vector2(VALUE_WIDTH, 20), align: TextAlign.Right);
             values[i] = valueFields[i].text;
             values[i].Place(new Vector2(1, 0), new Vector2(-16, y), values[i].size);
             values[i].wrap = false;
         }
         // A citizen's city is a button to its window; the homeless read "no city" in its place.
-        cityButton = UiKit.ValueButton(panel, "CityButton", "", new Vector2(WIDTH - 124, 22), openCity);
+        cityButton = UiKit.ValueButton(panel, "CityButton", "", new Vector2(VALUE_WIDTH + 4, 22), openCity);
         cityButton.Place(new Vector2(1, 0), new Vector2(-12, 48 + CITY * 22 - 1), cityButton.size);
         UiKit.LabelOf(cityButton).wrap = false;
         cityLabel = new LocalizedText(UiKit.LabelOf(cityButton), "");
-        diedText = UiKit.Field(panel, "Died", "", new Vector2(WIDTH - 32, 20), color: new Color32(0xFF, 0x8C, 0x7A, 255));
+        diedText = UiKit.Field(panel, "Died", "", new Vector2(WIDTH - 32, DIED_HEIGHT), color: new Color32(0xFF, 0x8C, 0x7A, 255));
         died = diedText.text;
         died.Place(new Vector2(0.5f, 1), new Vector2(0, -10), died.size);
         died.active = false;
