@@ -12,6 +12,7 @@ sealed class DesktopGame
     public const int EXIT_BAD_OPTION = 2;
     public const int EXIT_NO_DISPLAY = 3;
     public const int EXIT_NO_DATA_FOLDER = 4;
+    const double FRAME_SECONDS = 1.0 / 60;
 
     readonly GameOptions options;
     readonly TextureCache textures = new();
@@ -31,7 +32,7 @@ sealed class DesktopGame
     public int Run()
     {
         Log.lineWritten += (level, text) =>
-            (level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(text);
+            (level is LogLevel.Info or LogLevel.Debug ? Console.Out : Console.Error).WriteLine(text);
         if (DisplayProblem() is string why) return NoDisplay(why);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -40,13 +41,16 @@ sealed class DesktopGame
         // into the window library after that crashes the process.
         if (!Raylib.IsWindowReady()) return NoWindow();
         Raylib.SetWindowMinSize(640, 480);
-        Raylib.SetTargetFPS(60);
+        // The loop paces itself, polling the platform while it waits, so short presses are seen.
+        Raylib.SetTargetFPS(0);
         Raylib.SetExitKey(KeyboardKey.Null);
         var engine = GameApp.Launch(options);
         var audio = RaylibAudio.TryOpen() ? new RaylibAudio(engine) : null;
         if (audio != null) engine.audio = audio;
         Action drawWorld = () => renderer.Draw(engine);
         var run = new RunEnd(options);
+        var clock = Stopwatch.StartNew();
+        double frameStart = 0;
         while (!Raylib.WindowShouldClose())
         {
             engine.camera.screenWidth = Raylib.GetScreenWidth();
@@ -54,9 +58,11 @@ sealed class DesktopGame
             // The window may take a few frames to map; until then a warp of the pointer is lost.
             if (run.frame < 5 && options.pointer is (int px, int py)) Raylib.SetMousePosition(px, py);
             input.Feed(engine.input);
-            float dt = Raylib.GetFrameTime();
+            double now = clock.Elapsed.TotalSeconds;
+            float dt = (float)Math.Min(now - frameStart, 0.25);
+            frameStart = now;
             long tickStart = Stopwatch.GetTimestamp();
-            engine.Frame(dt > 0 ? dt : 1f / 60f);
+            engine.Frame(dt > 0 ? dt : (float)FRAME_SECONDS);
             long tickTicks = Stopwatch.GetTimestamp() - tickStart;
             audio?.Update();
             if (engine.fullscreenToggleRequested)
@@ -75,7 +81,9 @@ sealed class DesktopGame
             stats.add(tickTicks, Stopwatch.GetTimestamp() - drawStart, renderer.batches, renderer.sprites, run.frame);
             if (last) run.saveLast(SaveScreenshot);
             Raylib.EndDrawing();
+            input.Collect();
             if (last) break;
+            waitForNextFrame(clock, frameStart);
         }
         engine.Quit();
         effects.Unload();
@@ -86,6 +94,19 @@ sealed class DesktopGame
         audio?.Close();
         Raylib.CloseWindow();
         return run.exitCode;
+    }
+
+    /// <summary>Sleeps out the rest of the frame in short naps, collecting the platform's events after each.</summary>
+    void waitForNextFrame(Stopwatch clock, double frameStart)
+    {
+        double end = frameStart + FRAME_SECONDS;
+        while (clock.Elapsed.TotalSeconds < end - 0.0015)
+        {
+            Thread.Sleep(1);
+            Raylib.PollInputEvents();
+            input.Collect();
+        }
+        while (clock.Elapsed.TotalSeconds < end) Thread.SpinWait(64);
     }
 
     /// <summary>

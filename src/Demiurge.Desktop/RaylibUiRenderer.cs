@@ -119,8 +119,8 @@ sealed class RaylibUiRenderer(TextureCache textures)
     {
         var t = f.textComponent;
         float unit = t.fontScale * t.pixelScale;
-        var at = new Vector2(t.rect.x, t.rect.y) + t.blockOffset * t.pixelScale + new Vector2(t.preferredSize.X * t.pixelScale, 0);
-        var rect = new Rectangle(MathF.Round(at.X + unit), MathF.Round(at.Y), Math.Max(1, 2 * unit), UiFont.lineHeight * unit);
+        var at = new Vector2(t.rect.x, t.rect.y) + t.blockOffset * t.pixelScale + new Vector2(f.caretOffset * t.pixelScale, 0);
+        var rect = new Rectangle(MathF.Round(at.X), MathF.Round(at.Y), Math.Max(1, 2 * unit), UiFont.lineHeight * unit);
         Raylib.DrawRectangleRec(rect, Tint(t.color, alpha));
     }
 

@@ -223,7 +223,7 @@ public sealed class City : IBuildingCity
         if (race.buildRoads && placed != null) makeRoadsBuildings(placed);
     }
 
-    bool burning()
+    public bool burning()
     {
         foreach (var z in zones)
             if (z.tilesOnFire > 0) return true;
@@ -424,7 +424,11 @@ public sealed class City : IBuildingCity
         // Paid once the citizen is there: a spawn that fails costs nothing.
         storage.food -= CITIZEN_FOOD_COST;
         addNewCitizen(actor);
-        if (parent != null) actor.status.secondName = parent.status.secondName;
+        if (parent != null)
+        {
+            actor.status.secondName = parent.status.secondName;
+            parent.status.children++;
+        }
         status.homesFree--;
         addProgress(1);
     }

@@ -19,7 +19,7 @@ public static class CityNameGenerator
 
     public static string getName(RaceID pRace)
     {
-        Log.info($"city name for {pRace}");
+        Log.debug($"city name for {pRace}");
         curConsonants = 0;
         curVowels = 0;
         switch (pRace)

@@ -77,7 +77,7 @@ public static class Config
     /// <summary>A desktop window has no orientation to turn; the choice is kept and logged.</summary>
     public static void setPortrait(bool value)
     {
-        Log.info("portrait mode " + (value ? "True" : "False"));
+        Log.debug("portrait mode " + (value ? "True" : "False"));
         portrait = value;
     }
 }

@@ -18,9 +18,11 @@ public sealed partial class Actor
         if (pFlash) startDamageEffect();
         if (status.health <= 0)
         {
+            noteDeath(pFromHunger, pByActor);
             killHimself(false);
             return;
         }
+        harm = DIED_OF_WOUNDS;
         shakeTimer.startTimer();
         if (stats.panicWhenAttacked && !pFromHunger) startPanic();
         for (int i = 0; i < children.Count; i++) children[i].onHit(pDamage, pByActor);
@@ -31,6 +33,7 @@ public sealed partial class Actor
         if (!status.alive && !pDestroy) return;
         if (status.alive)
         {
+            noteDeath(false, null);
             world.counters.creaturesDied++;
             world.mapStats.deaths++;
             status.alive = false;
@@ -173,6 +176,8 @@ public sealed partial class Actor
     {
         pActor1.restAfterSex();
         pActor2.restAfterSex();
+        pActor1.status.children++;
+        pActor2.status.children++;
         var own = pActor1.currentTile;
         if (own == null) return;
         var tile = own;

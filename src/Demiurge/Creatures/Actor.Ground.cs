@@ -21,6 +21,7 @@ public sealed partial class Actor
             if ((stats.dieOnGround && !waterTile) || (stats.dieInWater && waterTile))
             {
                 if (!waterTile && stats.actorID == ActorID.Piranha) world.counters.unlock("achievementPiranhaLand");
+                harm = waterTile ? "died_drowned" : "died_stranded";
                 killHimself(false);
                 return true;
             }
@@ -31,11 +32,13 @@ public sealed partial class Actor
         int id = tileIndex;
         if (burns || g.creep[id] != 0 || g.conway[id] != TileGrid.NO_CONWAY)
         {
+            harm = burns ? "died_fire" : "died_ground";
             groundHit(5);
             if (!status.alive) return true;
         }
         if (g.gooStage[id] > 0)
         {
+            harm = "died_ground";
             groundHit(50);
             if (!status.alive) return true;
         }
@@ -77,6 +80,9 @@ public sealed partial class Actor
     {
         base.forceEnd();
         if (currentPosition.X < 0 || currentPosition.Y < 0 || currentPosition.X > MapBox.width || currentPosition.Y > MapBox.height)
+        {
+            harm = "died_fell";
             killHimself(false);
+        }
     }
 }

@@ -238,6 +238,41 @@ public sealed class ActorManager : ICreatureHits
 
     public Actor? getActorByID(string id) => byID.TryGetValue(id, out var a) ? a : null;
 
+    /// <summary>The creature the player looks at, shown by the interface.</summary>
+    public Actor? inspectedActor;
+    /// <summary>Set by the interface: shows <see cref="inspectedActor"/>.</summary>
+    public Action? openActorWindow;
+
+    public void showActorWindow(Actor pActor)
+    {
+        inspectedActor = pActor;
+        openActorWindow?.Invoke();
+    }
+
+    /// <summary>
+    /// The creature drawn nearest a world point, within <paramref name="reach"/> tiles of its
+    /// body (lifted by its flying height); the living before the dead.
+    /// </summary>
+    public Actor? creatureAt(float x, float y, float reach)
+    {
+        Actor? best = null;
+        float bestDist = reach * reach;
+        bool bestAlive = false;
+        for (int i = 0; i < creaturesList.Count; i++)
+        {
+            var a = creaturesList[i];
+            if (a.destroyed) continue;
+            float dx = a.currentPosition.X - x, dy = a.currentPosition.Y + a.zPosition.Y + 0.5f - y;
+            float d = dx * dx + dy * dy;
+            bool alive = a.status.alive;
+            if (d > reach * reach || (bestAlive && !alive) || (alive == bestAlive && d >= bestDist)) continue;
+            best = a;
+            bestDist = d;
+            bestAlive = alive;
+        }
+        return best;
+    }
+
     /// <summary>Every creature and item goes; the races forget their members.</summary>
     public void clear()
     {
@@ -248,6 +283,7 @@ public sealed class ActorManager : ICreatureHits
         }
         creaturesList.Clear();
         byID.Clear();
+        inspectedActor = null;
         destroyedCount = 0;
         grid.clear();
         RaceLibrary.clear();
@@ -288,7 +324,9 @@ public sealed class ActorManager : ICreatureHits
             var t = a.currentTile;
             if (a.destroyed || t == null || Toolbox.DistTile(t, centre) > radius) continue;
             if (tilePower && !a.stats.canBeKilledByDrawing) continue;
-            if (a.stats.canBeKilledByStuff && a.status.alive) a.getHit(MapBox.KILL_DAMAGE, true, false, null);
+            if (!a.stats.canBeKilledByStuff || !a.status.alive) continue;
+            a.harmedBy("died_power");
+            a.getHit(MapBox.KILL_DAMAGE, true, false, null);
         }
     }
 
@@ -302,7 +340,11 @@ public sealed class ActorManager : ICreatureHits
             if (a.destroyed || t == null || Toolbox.DistTile(t, tile) > radius) continue;
             if (!affectNature && a.race.raceID == RaceID.Nature) continue;
             if (ignoredRaces != null && contains(ignoredRaces, a.race.name)) continue;
-            if (damage > 0) a.getHit(damage, true, false, null);
+            if (damage > 0)
+            {
+                a.harmedBy("died_blast");
+                a.getHit(damage, true, false, null);
+            }
             float angle = MathF.Atan2(tile.y - t.y, tile.x - t.x);
             float x = MathF.Cos(angle) * strength, y = MathF.Sin(angle) * strength;
             if (outward)

@@ -32,6 +32,8 @@ public sealed partial class MapBox
 
     public Actor? getActorByID(string id) => actors.getActorByID(id);
 
+    public void showActorWindow(Actor actor) => actors.showActorWindow(actor);
+
     public void updateWalkableTile(WorldTile tile) => pathFinder.updateWalkableTile(tile);
 
     public bool calcPath(WorldTile pFrom, WorldTile pTargetTile, List<WorldTile> pSavePath, TileIsland? pRoadIsland, bool pOnWater, bool pLimit) =>

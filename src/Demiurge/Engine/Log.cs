@@ -1,6 +1,6 @@
 namespace Demiurge.Engine;
 
-public enum LogLevel { Info, Warning, Error, Exception }
+public enum LogLevel { Info, Warning, Error, Exception, Debug }
 
 /// <summary>
 /// The engine's log: lines go to every listener (the console, the error log file). Errors
@@ -11,6 +11,14 @@ public static class Log
     public static event Action<LogLevel, string>? lineWritten;
     /// <summary>Every message with its stack trace ("" when it has none) and its kind.</summary>
     public static event Action<string, string, LogLevel>? messageLogged;
+    /// <summary>Debug lines are written only while this is on (the developer's <c>--debug</c>).</summary>
+    public static bool debugEnabled;
+
+    /// <summary>A line for developers: how the game goes about its work, of no use to a player.</summary>
+    public static void debug(string text)
+    {
+        if (debugEnabled) Write(LogLevel.Debug, text, "");
+    }
 
     public static void info(string text) => Write(LogLevel.Info, text, "");
     public static void warning(string text) => Write(LogLevel.Warning, text, "");

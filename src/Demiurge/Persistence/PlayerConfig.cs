@@ -51,7 +51,7 @@ public sealed class PlayerConfig
         var text = store.GetString(KEY);
         if (!string.IsNullOrEmpty(text) && text.Contains("list", StringComparison.Ordinal))
         {
-            Log.info("加载");
+            Log.debug("加载");
             var read = parse(text);
             if (read == null)
             {
@@ -66,7 +66,7 @@ public sealed class PlayerConfig
         }
         else
         {
-            Log.info("初始化");
+            Log.debug("初始化");
             initNewSave();
         }
         if (data == null) initNewSave();
@@ -96,7 +96,7 @@ public sealed class PlayerConfig
 
     public void initNewSave()
     {
-        Log.info("初始化");
+        Log.debug("初始化");
         data = new PlayerConfigData();
         initData();
         dict[LANGUAGE].stringVal = detectLanguage();
@@ -125,7 +125,7 @@ public sealed class PlayerConfig
     public void saveData()
     {
         store.SetString(KEY, JsonSerializer.Serialize(data, json));
-        Log.info("保存数据");
+        Log.debug("保存数据");
     }
 
     public void switchOption(string pName, OptionType pType)

@@ -221,11 +221,11 @@ public sealed class SaveManager
     public bool loadSlot(int pSlot = CURRENT_SLOT)
     {
         int slot = pSlot == CURRENT_SLOT ? Config.currentSlot : pSlot;
-        Log.info("LOAD SLOT... " + slot.ToString(CultureInfo.InvariantCulture));
+        Log.debug("LOAD SLOT... " + slot.ToString(CultureInfo.InvariantCulture));
         if (!isSlot(slot)) return false;
         var path = getPath(slot);
         if (!File.Exists(path)) return false;
-        Log.info("LOAD SLOT....?");
+        Log.debug("LOAD SLOT....?");
         try
         {
             var bytes = readWorldFile(path);

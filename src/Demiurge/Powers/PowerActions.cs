@@ -22,6 +22,7 @@ public static class PowerActions
         ["force"] = new ForceClick(),
         ["citySelect"] = new CitySelectClick(),
         ["tumor"] = new TumorClick(),
+        ["inspect"] = new InspectClick(),
     };
 
     /// <summary>Brushes by name, as <c>MapBox.DrawCircle</c> takes them; other code passes these names too.</summary>

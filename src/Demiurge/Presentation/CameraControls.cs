@@ -30,6 +30,10 @@ public sealed class CameraControls
     public Func<bool>? closeTopWindow;
     /// <summary>The current press began on the interface, so it never reaches the world.</summary>
     bool pressBeganOnInterface;
+    /// <summary>Where the current press began on the screen: a release near it is a click, not a drag.</summary>
+    Vector2 pressedAt;
+    /// <summary>Screen pixels the pointer may move between press and release for a click, and the reach of a click for a creature.</summary>
+    const float CLICK_SLOP = 6f, CLICK_REACH_PIXELS = 12f;
 
     public CameraControls(MapBox pWorld) => world = pWorld;
 
@@ -120,7 +124,11 @@ public sealed class CameraControls
             world.replayPlayer.playInput(world, GameEngine.current.frameCount);
             return;
         }
-        if (pointerPressed()) pressBeganOnInterface = isOverUI();
+        if (pointerPressed())
+        {
+            pressBeganOnInterface = isOverUI();
+            pressedAt = pointerScreenPosition();
+        }
         if (pointerReleased()) world.resetSpawnTimer();
         if (Config.isMobile && !touchArbitration()) return;
         if (controlsLockTimer > 0)
@@ -132,7 +140,9 @@ public sealed class CameraControls
         var power = world.selectedPower;
         if (power == null)
         {
-            if (pointerReleased()) world.checkEmptyClick();
+            if (!pointerReleased()) return;
+            world.checkEmptyClick();
+            inspectUnderPointer();
             return;
         }
         if (alreadyUsedZoom) return;
@@ -145,6 +155,17 @@ public sealed class CameraControls
         }
         else if (pointerReleased()) world.Clicked(power.amountPerClick);
         else world.forgetPressedType();
+    }
+
+    /// <summary>A click on the world with no power held shows the creature under the pointer.</summary>
+    void inspectUnderPointer()
+    {
+        var screen = pointerScreenPosition();
+        if (pressBeganOnInterface || Vector2.Distance(screen, pressedAt) > CLICK_SLOP) return;
+        var cam = world.camera;
+        var p = cam.ScreenToWorld(screen);
+        float reach = MathF.Max(1.5f, CLICK_REACH_PIXELS / cam.pixelsPerUnit);
+        if (world.actors.creatureAt(p.X, p.Y, reach) is { } actor) world.showActorWindow(actor);
     }
 
     /// <summary>Touch: false while the touch is still undecided, a pinch, or began on the interface.</summary>

@@ -58,6 +58,7 @@ public sealed class GameApp
             Config.currentSlot = options.load;
         }
         map.startTheGame(options.world);
+        if (options.worldName != null) map.mapStats.name = options.worldName;
         if (options.ignite > 0) map.igniteForest(options.ignite);
         if (options.heat is var (hx, hy, radius, amount)) map.heat.heatDisc(hx, hy, radius, amount);
         if (options.settle > 0)
@@ -101,6 +102,8 @@ public sealed class GameApp
             ui.saveSlot.showProblem("slot_refused", why);
         }
         if (options.fastForward > 0) fastForward(options.fastForward);
+        if (!options.preloader) ui.transitionScreen.skipReveal();
+        if (options.inspect != null) inspect(options.inspect);
         ScrollWindow? opened = null;
         foreach (var id in options.openWindows) opened = openWindow(id, opened);
         if (options.brushSize >= 0) map.powerSelection.setBrushSize((BrushSize)options.brushSize);
@@ -115,6 +118,7 @@ public sealed class GameApp
         LayerImageStorage.reset();
         PlayerConfig.reset();
         Randomness.SeedAll(options.seed);
+        Log.debugEnabled = options.debug;
     }
 
     /// <summary>The game at once, without the preloader (tests, benchmarks).</summary>
@@ -175,6 +179,18 @@ public sealed class GameApp
     {
         if (GodPower.godPowers.TryGetValue(id, out var power) && power.offered) ui.toolbar.selectPower(power);
         else Log.error($"--select-power: there is no power '{id}' on offer");
+    }
+
+    void inspect(string kind)
+    {
+        foreach (var a in map.creaturesList)
+            if (a.status.alive && (a.stats.prefabName == kind || a.stats.name == kind))
+            {
+                map.showActorWindow(a);
+                ui.inspector.setFollowing(true);
+                return;
+            }
+        Log.error($"--inspect: there is no living creature of the kind '{kind}'");
     }
 
     ScrollWindow? openWindow(string id, ScrollWindow? from)

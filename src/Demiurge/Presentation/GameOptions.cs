@@ -93,6 +93,9 @@ public sealed class GameOptions
           --zoom N             start with a view N tiles high above and below its centre
           --pointer X,Y        put the mouse pointer at window pixel X,Y at start-up
           --look X,Y           start with the view centred on tile X,Y
+          --inspect KIND       open the creature panel on the first creature of that kind (unit, sheep, wolf ...), following it
+          --world-name NAME    name the first world
+          --debug              write the game's debug lines to the console and the log
           --export-sounds DIR  write every sound clip as a WAV file into DIR and quit
           --help               print this and quit
 
@@ -100,6 +103,12 @@ public sealed class GameOptions
         Exit codes: 0 done, 1 the screenshot could not be written, 2 bad option, 3 no display,
         4 the data folder (settings, saves, logs) cannot be made; DEMIURGE_DATA_DIR chooses another.
         """;
+    /// <summary>Developer option: the creature panel opens at start-up on the first creature of this template ("unit", "sheep", …), following it.</summary>
+    public string? inspect;
+    /// <summary>Developer option: the first world's name.</summary>
+    public string? worldName;
+    /// <summary>Developer option: write the game's debug lines to the console and the log.</summary>
+    public bool debug;
     /// <summary>Developer option: write every sound clip as a WAV file into this folder and quit.</summary>
     public string? exportSounds;
 
@@ -124,6 +133,9 @@ public sealed class GameOptions
                 case "--frames": o.frames = Math.Max(0, ParseInt(a, Value())); break;
                 case "--screenshot": o.screenshot = ParseScreenshot(Value()); break;
                 case "--no-preloader": o.preloader = false; break;
+                case "--inspect": o.inspect = Value(); break;
+                case "--world-name": o.worldName = Value(); break;
+                case "--debug": o.debug = true; break;
                 case "--open-window": o.openWindows.Add(ParseWindow(Value())); break;
                 case "--select-power": o.selectPower = ParsePower(Value()); break;
                 case "--record": o.record = OpenRecord(Value()); break;

@@ -45,8 +45,8 @@ public sealed class MoveCamera : BaseMapObject, IFrameListener
         orthographicSizeMax = (int)(Math.Max(MapBox.width, MapBox.height) * 1.1f);
         var cam = mainCamera;
         float aspect = cam.screenHeight == 0 ? 1f : (float)cam.screenWidth / cam.screenHeight;
-        // The world fits the part of the screen the interface leaves free at the bottom.
-        float free = cam.screenHeight <= 0 ? 1f : Math.Max(0.25f, 1f - bottomInsetPixels() / cam.screenHeight);
+        // The world fits the part of the screen the interface leaves free at the bottom and top.
+        float free = cam.screenHeight <= 0 ? 1f : Math.Max(0.25f, 1f - (bottomInsetPixels() + topInsetPixels()) / cam.screenHeight);
         float fit = MathF.Max(MapBox.height * 0.5f / free, MapBox.width * 0.5f / aspect) * FIT_MARGIN;
         cam.orthographicSize = Math.Clamp(fit, orthographicSizeMin, orthographicSizeMax);
         targetZoom = cam.orthographicSize;
@@ -55,10 +55,15 @@ public sealed class MoveCamera : BaseMapObject, IFrameListener
     /// <summary>Screen pixels at the bottom that the interface covers; none until an interface says so.</summary>
     public Func<float>? bottomInset;
 
+    /// <summary>Screen pixels at the top that the interface covers (the world line); none until an interface says so.</summary>
+    public Func<float>? topInset;
+
     float bottomInsetPixels() => bottomInset?.Invoke() ?? 0f;
 
+    float topInsetPixels() => topInset?.Invoke() ?? 0f;
+
     /// <summary>How far below the world's middle the camera looks, so the world sits centred in the free part of the screen.</summary>
-    public float centreShift() => bottomInsetPixels() * 0.5f / mainCamera.pixelsPerUnit;
+    public float centreShift() => (bottomInsetPixels() - topInsetPixels()) * 0.5f / mainCamera.pixelsPerUnit;
 
     public void cameraToBounds()
     {

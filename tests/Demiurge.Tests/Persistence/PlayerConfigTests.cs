@@ -14,11 +14,13 @@ public sealed class PlayerConfigTests : IDisposable
         Directory.CreateDirectory(folder);
         listener = (l, t) => log.Add((l, t));
         Log.lineWritten += listener;
+        Log.debugEnabled = true;
     }
 
     public void Dispose()
     {
         Log.lineWritten -= listener;
+        Log.debugEnabled = false;
         PlayerConfig.reset();
         Directory.Delete(folder, true);
     }

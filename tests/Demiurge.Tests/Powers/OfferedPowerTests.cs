@@ -167,6 +167,20 @@ public class OfferedPowerTests
             Assert.Equal(city.data.cityName, app.ui.city.field.text);
         }
         ),
+        ["inspect"] = ("Click a creature to see who it is: race, health, work, city and deeds.", () =>
+        {
+            Unchanged("inspect");
+            var app = Demiurge.Presentation.GameApp.Boot(new Demiurge.Presentation.GameOptions { seed = 3, preloader = false });
+            WorldFixture.Frames(5);
+            var land = app.map.tilesList.First(t => t.Type.ground && t.building == null);
+            var sheep = app.map.spawnNewCreature("sheep", land)!;
+            var far = app.map.tilesList.First(t => Toolbox.DistTile(t, land) > 10);
+            app.map.Use("inspect", far.x, far.y);
+            Assert.False(app.ui.inspector.isOpen);
+            app.map.Use("inspect", land.x, land.y);
+            Assert.Same(sheep, app.ui.inspector.actor);
+        }
+        ),
         ["cityInfo"] = ("Show or hide the names over cities.", () => CityToggle("cityInfo", m => m.showCityNames)),
         ["cityZones"] = ("Show or hide the land each city claims.", () => CityToggle("cityZones", m => m.showCityZones)),
         ["clock"] = ("How fast time passes in the world.", () =>
@@ -278,7 +292,7 @@ public class OfferedPowerTests
             Assert.All(map.tilesList.Where(t => t.Type.name == "sand"), t => Assert.True(InDisc(t, 10)));
         }
         ),
-        ["fire"] = ("Drop fire. It spreads from tree to tree.", () =>
+        ["fire"] = ("Drop fire. It burns the trees it falls on and spreads where trees stand close together.", () =>
         {
             var map = PowerDriver.Land("forest");
             foreach (var t in map.tilesList) t.data.trees = true;
@@ -402,7 +416,7 @@ public class OfferedPowerTests
         ["tileHills"] = ("Paint rocky hills.", () => Paints("tileHills", "hills")),
         ["tileMountains"] = ("Paint tall mountains.", () => Paints("tileMountains", "mountains")),
         ["bomb"] = ("A bomb that blows a crater where it lands.", () => Crater("bomb", 10)),
-        ["atomicBomb"] = ("A blinding flash, a wide crater and a mushroom cloud.", () => Crater("atomicBomb", 30)),
+        ["atomicBomb"] = ("A blinding flash, a mushroom cloud, and land scorched and flattened far around.", () => Crater("atomicBomb", 30)),
         ["czarBomba"] = ("The biggest bomb there is. Stand well back.", () => Crater("czarBomba", 70)),
         ["antimatterBomb"] = ("Swallows the land around it and leaves deep ocean.", () =>
         {

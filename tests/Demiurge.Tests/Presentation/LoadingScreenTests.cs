@@ -118,4 +118,12 @@ public class LoadingScreenTests
         Assert.True(Demiurge.Core.Config.showStartupWindow);
         Assert.False(pre.canvasGroup.active);
     }
+
+    [Fact]
+    public void Without_the_preloader_the_world_shows_from_the_first_frame()
+    {
+        var app = Demiurge.Presentation.GameApp.Boot(new Demiurge.Presentation.GameOptions { seed = 2, preloader = false });
+        WorldFixture.Frames(1);
+        Assert.False(app.ui.transitionScreen.canvasGroup.active);
+    }
 }

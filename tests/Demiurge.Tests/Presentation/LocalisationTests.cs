@@ -19,11 +19,13 @@ public sealed class LocalisationTests : IDisposable
         WorldFixture.CreateEmpty();
         listener = (l, t) => log.Add((l, t));
         Log.lineWritten += listener;
+        Log.debugEnabled = true;
     }
 
     public void Dispose()
     {
         Log.lineWritten -= listener;
+        Log.debugEnabled = false;
         LocalizedTextManager.reset();
         PlayerConfig.reset();
         data.Dispose();

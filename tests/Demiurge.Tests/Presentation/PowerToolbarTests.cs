@@ -102,6 +102,15 @@ public class PowerToolbarTests
             Click(main.sizeButtons!.Find(name)!);
             Assert.Equal(speed, Config.timeScale);
             Assert.Same(PixelArt.get(PowerToolbar.speedIcon(speed)), main.icon.sprite);
+            WorldFixture.Frames(1);
+            // Every speed says its speed, the current one in gold, and so does the main button.
+            Assert.Equal("×" + speed, UiKit.LabelOf(main.image).text);
+            foreach (var (other, value) in new[] { ("x1", 1f), ("x2", 2f), ("x3", 3f), ("x5", 5f) })
+            {
+                var label = UiKit.LabelOf((UiButton)main.sizeButtons!.Find(other)!);
+                Assert.Equal("×" + value, label.text);
+                Assert.Equal(value == speed ? UiKit.gold : UiKit.paper, label.color);
+            }
         }
     }
 
@@ -284,6 +293,7 @@ public class PowerToolbarTests
     [InlineData("fire", "Fire (F)")]
     [InlineData("tileSand", "Sand (4)")]
     [InlineData("pause", "Pause (Space)")]
+    [InlineData("showelPlus", "Raise land (Q)")]
     public void Hovering_a_button_names_it_and_its_key_and_frames_it(string id, string hint)
     {
         var b = id == "pause" ? selector.pauseButton!.image : Button(id).image;
@@ -294,11 +304,43 @@ public class PowerToolbarTests
         Assert.True(toolbar.hints.group.activeInHierarchy);
         Assert.Equal(hint, toolbar.hints.label.text);
         Assert.NotNull(b.Find("HoverFrame"));
-        Assert.True(toolbar.hints.group.rect.yMax <= b.rect.y, "the hint covers its button");
+        GameEngine.current.ui.Layout();
+        var r = toolbar.hints.group.rect;
+        Assert.True(r.yMax <= b.rect.y, "the hint covers its button");
+        foreach (var other in Selectables(GameEngine.current.ui.root))
+            Assert.False(other.rect.x < r.xMax && r.x < other.rect.xMax && other.rect.y < r.yMax && r.y < other.rect.yMax, $"the hint covers {other.name}");
 
         UiPointer.MoveTo(640, 200);
         WorldFixture.Frames(1);
         Assert.False(toolbar.hints.group.activeInHierarchy);
         Assert.Null(b.Find("HoverFrame"));
+    }
+
+    [Fact]
+    public void The_brush_size_hint_stands_clear_of_the_open_list_of_sizes()
+    {
+        Click(Button("tileSand").image);
+        Settle();
+        var main = selector.sizeButton!.image;
+        Click(main);
+        Assert.True(selector.sizeButton.sizeButtons!.active);
+        GameEngine.current.ui.Layout();
+        UiPointer.MoveTo(main.rect.center.X, main.rect.center.Y);
+        WorldFixture.Frames(2);
+        GameEngine.current.ui.Layout();
+        var r = toolbar.hints.group.rect;
+        Assert.Same(main, toolbar.hints.shown);
+        foreach (var other in Selectables(GameEngine.current.ui.root))
+            Assert.False(other.rect.x < r.xMax && r.x < other.rect.xMax && other.rect.y < r.yMax && r.y < other.rect.yMax, $"the hint covers {other.name}");
+    }
+
+    static IEnumerable<UiSelectable> Selectables(UiElement e)
+    {
+        foreach (var c in e.Children)
+        {
+            if (!c.active) continue;
+            if (c is UiSelectable sel) yield return sel;
+            foreach (var inner in Selectables(c)) yield return inner;
+        }
     }
 }

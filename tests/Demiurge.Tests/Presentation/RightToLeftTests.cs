@@ -20,6 +20,12 @@ public class RightToLeftTests
     // Digits and Latin runs keep their order; brackets turn round; after a right-joining letter a new join starts.
     [InlineData("سرعت x2.5", "x2.5 \uFE96\uFECB\uFEAE\uFEB3")]
     [InlineData("(آب)", "(\uFE8F\uFE81)")]
+    // A Latin name of several words inside a Persian sentence keeps its words in order.
+    [InlineData("نام God of Land است", "\uFE96\uFEB3\uFE8D God of Land \uFEE1\uFE8E\uFEE7")]
+    [InlineData("ب 3 × 4 ب", "\uFE8F 3 × 4 \uFE8F")]
+    // East Asian names and a per cent after a number read left to right too.
+    [InlineData("ب 人类村 40%", "人类村 40% \uFE8F")]
+    [InlineData("40% ب", "\uFE8F 40%")]
     public void Letters_join_and_lines_read_right_to_left(string logical, string display) =>
         Assert.Equal(display, RightToLeft.shape(logical));
 

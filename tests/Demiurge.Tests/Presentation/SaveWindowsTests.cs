@@ -109,15 +109,20 @@ public class SaveWindowsTests
     }
 
     [Fact]
-    public void Delete_asks_once_more()
+    public void Delete_asks_once_more_and_the_list_behind_forgets_the_picture_at_once()
     {
         Config.currentSlot = 4;
         Assert.True(app.map.saveManager.saveSlot());
-        slot.window.clickShow();
-        WorldFixture.Frames(25);
+        Click(app.ui.toolbar.savesButton);
+        Click(Entry(4));
+        Assert.NotSame(SlotPictures.empty.texture, app.ui.saveSlots.entries[3].picture.sprite!.texture);
         Click(Button(slot.occupied, "Delete"));
         Assert.True(slot.confirm.active);
         Assert.Contains("slot 4", slot.question.text);
+        // The question stands inside its group, below the slot's box.
+        GameEngine.current.ui.Layout();
+        Assert.True(slot.question.rect.y >= slot.confirm.rect.y && slot.question.rect.yMax <= Button(slot.confirm, "Yes").rect.y);
+        Assert.True(slot.question.rect.y >= slot.detail.button.rect.yMax, "the question sits on the slot's box");
         Assert.True(File.Exists(SaveManager.getPath(4)));
         Click(Button(slot.confirm, "No"));
         Assert.True(slot.occupied.active);
@@ -126,6 +131,7 @@ public class SaveWindowsTests
         Click(Button(slot.confirm, "Yes"));
         Assert.False(Directory.Exists(SaveManager.getDirPath(4)));
         Assert.True(slot.empty.active);
+        Assert.Same(SlotPictures.empty.texture, app.ui.saveSlots.entries[3].picture.sprite!.texture);
     }
 
     [Fact]

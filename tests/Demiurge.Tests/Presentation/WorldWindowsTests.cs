@@ -89,12 +89,19 @@ public class WorldWindowsTests
         w.window.clickShow();
         WorldFixture.Frames(25);
         Assert.Equal("Oldmoor", w.field.text);
+        Assert.Same(w.field, GameEngine.current.ui.focused);
 
-        Click(w.field);
-        for (int i = 0; i < 7; i++) UiPointer.Type("", Key.Backspace);
+        // Focused on opening: letters go into the name, they neither pick a power nor pause.
+        bool paused = Config.paused;
+        UiPointer.Type("q ", Key.Space);
+        Assert.Equal("Oldmoorq ", w.field.text);
+        Assert.Null(app.map.selectedPower);
+        Assert.Equal(paused, Config.paused);
+        for (int i = 0; i < 9; i++) UiPointer.Type("", Key.Backspace);
         UiPointer.Type("世界 Nova");
         w.window.clickHide("right");
         Assert.Equal("世界 Nova", app.map.mapStats.name);
+        Assert.Null(GameEngine.current.ui.focused);
 
         w.window.clickShow();
         WorldFixture.Frames(25);

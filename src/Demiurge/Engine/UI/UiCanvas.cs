@@ -91,7 +91,8 @@ public sealed class UiCanvas
             else focused.Type(this, input, deltaTime);
         }
         // While a field is being edited, keys type; they must not also fire the game's shortcuts.
-        if (keyboardCaptured) input.ConsumeKeyPresses();
+        // Escape both ends the edit and goes on to close the window, as players expect of a dialog.
+        if (keyboardCaptured) input.ConsumeKeyboard(Key.Escape);
     }
 
     /// <summary>Lays every active widget out for a screen of the given size.</summary>

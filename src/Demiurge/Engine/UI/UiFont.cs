@@ -78,10 +78,13 @@ public sealed class UiFont
     public UiGlyph GetGlyph(int code)
     {
         if (glyphs.TryGetValue(code, out var g)) return g;
-        var made = Rasterise(code);
+        // Joiners, marks of direction and the like steer text and take no room (the Persian non-joiner).
+        var made = IsFormat(code) ? new UiGlyph(0, 0, 0) : Rasterise(code);
         glyphs[code] = made ?? missing;
         return made ?? missing;
     }
+
+    static bool IsFormat(int code) => code is (>= 0x200B and <= 0x200F) or (>= 0x2060 and <= 0x2064) or 0xFEFF;
 
     /// <summary>Horizontal advance of a character in font pixels.</summary>
     public int Advance(char c) => c == '\n' ? 0 : GetGlyph(c).width;

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Demiurge.Engine.UI;
 
 /// <summary>
-/// A text label. Lines break at '\n' and, with <see cref="wrap"/>, at spaces (or anywhere inside a
-/// word too long for the line). <see cref="fontScale"/> multiplies the font's pixels so text stays
+/// A text label. Lines break at '\n' and, with <see cref="wrap"/>, at spaces (inside a word only
+/// when the word alone is wider than the line). <see cref="fontScale"/> multiplies the font's pixels so text stays
 /// crisp; the pointer passes through text by default.
 /// </summary>
 public class UiText : UiElement
@@ -167,6 +167,11 @@ public class UiText : UiElement
         return w - trailing;
     }
 
-    /// <summary>Characters of the wide scripts, which may break a line anywhere.</summary>
-    static bool IsWide(char c) => c >= 0x2E80;
+    /// <summary>
+    /// Characters of the wide East Asian scripts, which may break a line anywhere. The Arabic
+    /// presentation forms that shaped Persian is made of lie in the same high block but are
+    /// letters of words, which break only at blanks.
+    /// </summary>
+    static bool IsWide(char c) => c is (>= '\u2E80' and <= '\uA4CF') or (>= '\uAC00' and <= '\uD7AF')
+        or (>= '\uF900' and <= '\uFAFF') or (>= '\uFE30' and <= '\uFE4F') or (>= '\uFF00' and <= '\uFFEF');
 }

@@ -35,6 +35,8 @@ public sealed class GameInterface
     public readonly AchievementsWindow achievements;
     public readonly HistoryWindow history;
     public readonly AchievementPopup achievementPopup;
+    public readonly CreatureInspector inspector;
+    public readonly WorldLine worldLine;
 
     public GameInterface(GameEngine engine, MapBox map)
     {
@@ -46,6 +48,9 @@ public sealed class GameInterface
         cityLabels = new CityLabels(Layer("CityLabels"), map, engine.camera, canvas);
         engine.AddUpdate(cityLabels);
         toolbar = new PowerToolbar(Layer("Toolbar"), map.powerSelection);
+        var panels = Layer("Panels");
+        worldLine = new WorldLine(panels, map);
+        inspector = new CreatureInspector(panels, map);
         blur = new CameraBlueEffect(Layer("Backdrop"));
         windowLayer = Layer("Windows");
         transitionScreen = LoadingScreen.transition(Layer("Cover"));
@@ -75,6 +80,7 @@ public sealed class GameInterface
         if (map.moveCamera != null)
         {
             map.moveCamera.bottomInset = () => PowerToolbar.reservedHeight * canvas.scaleFactor;
+            map.moveCamera.topInset = () => WorldLine.reservedHeight * canvas.scaleFactor;
             map.centerCamera();
         }
     }
@@ -84,6 +90,7 @@ public sealed class GameInterface
     {
         var saves = map.saveManager;
         saves.openSlotList = () => saveSlots.window.clickShow();
+        saveSlot.slotChanged = saveSlots.refresh;
         saves.closeWindows = () => ScrollWindow.hideAllEvent(true);
         saves.refused += why =>
         {
@@ -99,12 +106,17 @@ public sealed class GameInterface
         LocalizedTextManager.reset();
     }
 
-    /// <summary>The back key: closes the top window; with none open it closes the open tab and lets the world drop the power.</summary>
+    /// <summary>The back key: closes the top window, else the creature panel; with neither it closes the open tab and lets the world drop the power.</summary>
     bool closeTopWindow()
     {
         if (ScrollWindow.isWindowActive())
         {
             ScrollWindow.hideTop();
+            return true;
+        }
+        if (inspector.isOpen)
+        {
+            inspector.hide();
             return true;
         }
         toolbar.tabs.unselect();

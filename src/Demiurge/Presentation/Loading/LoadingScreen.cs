@@ -88,6 +88,14 @@ public sealed class LoadingScreen : IFrameListener
 
     public float barProgress => bar.scale.X;
 
+    /// <summary>The cover is gone at once: the world shows from the first frame.</summary>
+    public void skipReveal()
+    {
+        outTimer = 0;
+        canvasGroup.alpha = 0f;
+        canvasGroup.active = false;
+    }
+
     void setBar(float x)
     {
         bar.pivot = new Vector2(0, 0.5f);

@@ -82,7 +82,7 @@ public sealed class LocalizedTextManager
     /// </summary>
     public void setLanguage(string pCode)
     {
-        Log.info(pCode);
+        Log.debug(pCode);
         if (pCode == language) return;
         // Only a code naming a supplied table becomes part of a resource path.
         if (!isSupplied(pCode)) pCode = PlayerConfig.detectLanguage();

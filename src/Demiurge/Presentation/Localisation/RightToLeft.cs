@@ -96,8 +96,9 @@ public static class RightToLeft
 
     /// <summary>
     /// A line in display order: the whole line reversed, but each run of left-to-right
-    /// characters (digits, Latin letters, with the marks between them) keeps its own order;
-    /// brackets turn round.
+    /// characters (digits, letters of left-to-right scripts, with the marks and blanks between
+    /// them, and a per cent sign after a number: "God of Land", "x2.5", "40%") keeps its own
+    /// order; brackets turn round.
     /// </summary>
     public static string reorder(string line)
     {
@@ -105,19 +106,35 @@ public static class RightToLeft
         int i = line.Length - 1;
         while (i >= 0)
         {
-            if (!isLeftToRight(line[i]))
+            if (!isLeftToRight(line[i]) && !(line[i] == '%' && i > 0 && isLeftToRight(line[i - 1])))
             {
                 sb.Append(mirror(line[i--]));
                 continue;
             }
             int end = i;
-            while (i >= 0 && (isLeftToRight(line[i]) || (i > 0 && isJoiner(line[i]) && isLeftToRight(line[i - 1])))) i--;
+            i--;
+            while (i >= 0 && (isLeftToRight(line[i]) || (isInsideRun(line[i]) && leftToRightBefore(line, i)))) i--;
             sb.Append(line, i + 1, end - i);
         }
         return sb.ToString();
     }
 
-    static bool isLeftToRight(char c) => char.IsAsciiLetterOrDigit(c) || c is >= '\u06F0' and <= '\u06F9' || c is >= '\u00C0' and <= '\u024F';
+    /// <summary>Whether, reading back from just before <paramref name="i"/> over marks and blanks, a left-to-right character comes first.</summary>
+    static bool leftToRightBefore(string line, int i)
+    {
+        for (int k = i - 1; k >= 0; k--)
+        {
+            if (isLeftToRight(line[k])) return true;
+            if (!isInsideRun(line[k])) return false;
+        }
+        return false;
+    }
+
+    static bool isInsideRun(char c) => c == ' ' || isJoiner(c);
+
+    /// <summary>Digits (Persian ones too) and the letters of every script written left to right: Latin, Greek, Cyrillic, East Asian …</summary>
+    static bool isLeftToRight(char c) => char.IsAsciiDigit(c) || c is >= '\u06F0' and <= '\u06F9' || c is >= '\u0660' and <= '\u0669'
+        || (char.IsLetter(c) && c is not (>= '\u0590' and <= '\u08FF') and not (>= '\uFB1D' and <= '\uFDFF') and not (>= '\uFE70' and <= '\uFEFF'));
 
     /// <summary>Marks that stay inside a left-to-right run: "x2.5", "3×4", "12:30".</summary>
     static bool isJoiner(char c) => c is '.' or ',' or ':' or '×' or '-' or '/' or '%';

@@ -19,9 +19,12 @@ public sealed class ButtonHints : IFrameListener
     readonly UiImage background;
     readonly UiImage frame;
     public UiSelectable? shown { get; private set; }
+    readonly UiElement layer;
+    readonly List<UiSelectable> others = [];
 
     public ButtonHints(UiElement pLayer)
     {
+        layer = pLayer;
         group = new UiGroup("Hint", pLayer) { blocksRaycasts = false, active = false };
         group.anchor = Vector2.Zero;
         group.pivot = new Vector2(0.5f, 1f);
@@ -65,7 +68,13 @@ public sealed class ButtonHints : IFrameListener
             if (hovered != shown) text = compose(name, key);
             break;
         }
-        if (hovered == shown) return;
+        if (hovered != shown) show(hovered, text);
+        // Placed anew every frame: the buttons around may still be sliding or scaling in.
+        if (shown != null) place(shown);
+    }
+
+    void show(UiSelectable? hovered, string? text)
+    {
         shown = hovered;
         if (hovered == null)
         {
@@ -77,15 +86,52 @@ public sealed class ButtonHints : IFrameListener
         labelField.setLiteral(text!);
         var size = label.preferredSize;
         group.size = new Vector2(size.X + 16, size.Y + 10);
+        group.active = true;
+        group.SetAsLastSibling();
+        hovered.Add(frame);
+        frame.Stretch();
+    }
+
+    void place(UiSelectable hovered)
+    {
         var canvas = GameEngine.current.ui;
         var r = hovered.rect;
         float s = canvas.scaleFactor;
         float half = group.size.X / 2;
         float x = Math.Clamp(r.center.X / s, half + 2, canvas.size.X - half - 2);
-        group.position = new Vector2(x, r.y / s - 4);
-        group.active = true;
-        group.SetAsLastSibling();
-        hovered.Add(frame);
-        frame.Stretch();
+        group.position = new Vector2(x, clearOf(hovered, x - half, r.y / s - 4, s));
+    }
+
+    /// <summary>
+    /// The lowest bottom edge at or above <paramref name="bottom"/> at which the hint covers no
+    /// other button: a tab row or an open list above the hovered button pushes it higher.
+    /// </summary>
+    float clearOf(UiSelectable hovered, float left, float bottom, float s)
+    {
+        others.Clear();
+        collect(layer, hovered);
+        for (int tries = 0; tries < 8; tries++)
+        {
+            var hint = new UiRect(left * s, (bottom - group.size.Y) * s, group.size.X * s, group.size.Y * s);
+            float highest = float.MaxValue;
+            foreach (var o in others)
+            {
+                var r = o.rect;
+                if (r.x < hint.xMax && hint.x < r.xMax && r.y < hint.yMax && hint.y < r.yMax) highest = MathF.Min(highest, r.y);
+            }
+            if (highest == float.MaxValue) break;
+            bottom = highest / s - 4;
+        }
+        return bottom;
+    }
+
+    void collect(UiElement e, UiSelectable hovered)
+    {
+        foreach (var c in e.Children)
+        {
+            if (!c.active || c == group) continue;
+            if (c is UiSelectable sel && sel != hovered) others.Add(sel);
+            collect(c, hovered);
+        }
     }
 }

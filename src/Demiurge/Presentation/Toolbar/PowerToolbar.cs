@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using Demiurge.Core;
@@ -109,6 +110,28 @@ public sealed class PowerToolbar : IFrameListener
     public void Update()
     {
         if (layer.size.X != fittedWidth) fit();
+        if (Config.timeScale != markedSpeed) markSpeed();
+    }
+
+    readonly List<(UiText label, float scale)> speedLabels = [];
+    float markedSpeed = -1;
+
+    /// <summary>Every speed button says its speed; the one the world runs at reads in gold.</summary>
+    void markSpeed()
+    {
+        markedSpeed = Config.timeScale;
+        foreach (var (label, scale) in speedLabels) label.color = scale == markedSpeed ? UiKit.gold : UiKit.paper;
+        if (speedMain != null) UiKit.LabelOf(speedMain.image).text = speedText(markedSpeed);
+    }
+
+    static string speedText(float scale) => "×" + scale.ToString(CultureInfo.InvariantCulture);
+
+    static void addSpeedLabel(UiElement button, string text, List<(UiText, float)>? marks, float scale)
+    {
+        var label = UiKit.Label(button, "Label", text, new Vector2(PowerButton.SIDE - 4, 14), align: TextAlign.BottomRight);
+        label.Place(new Vector2(1, 1), new Vector2(-3, -2), label.size);
+        label.raycastTarget = false;
+        marks?.Add((label, scale));
     }
 
     void addHints(PowerButton pause, PowerButton clock)
@@ -224,11 +247,14 @@ public sealed class PowerToolbar : IFrameListener
         var group = aboveBar("Speeds", 8 + PowerButton.SIDE + Gap, false);
         var main = new PowerButton("speedMain", PowerButtonType.BrushSizeMain, group, speedIcon(Config.timeScale), selector);
         main.image.Place(new Vector2(0, 0), Vector2.Zero, main.image.size);
+        addSpeedLabel(main.image, speedText(Config.timeScale), null, 0);
         main.sizeButtons = popOut(group, speeds.Length);
         for (int i = 0; i < speeds.Length; i++)
         {
             var b = new PowerButton(speeds[i].name, PowerButtonType.TimeScale, main.sizeButtons, speeds[i].icon, selector) { mainSizeButton = main };
             placeInList(b, i, speeds.Length);
+            float scale = PowerButton.timeScaleOf(speeds[i].name);
+            addSpeedLabel(b.image, speedText(scale), speedLabels, scale);
         }
         speedMain = main;
         return new PanelMover(group, new Vector2(0, BarHeight + 80));

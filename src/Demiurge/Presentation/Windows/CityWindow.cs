@@ -5,6 +5,7 @@ using Demiurge.Core;
 using Demiurge.Engine;
 using Demiurge.Engine.UI;
 using Demiurge.Presentation.Interface;
+using Demiurge.Presentation.Localisation;
 
 namespace Demiurge.Presentation.Windows;
 
@@ -17,7 +18,11 @@ public sealed class CityWindow : IFrameListener
 {
     public const string ID = "village";
     public const int NAME_LIMIT = 24;
-    static readonly string[] rows = ["population", "deaths", "territory", "food", "wood", "stone", "iron", "gold", "buildings"];
+    static readonly string[] rows = ["population", "homes", "deaths", "territory", "buildings", "food", "wood", "stone", "iron", "gold"];
+    /// <summary>Rows in the left column; the stock fills the right one.</summary>
+    const int LEFT_ROWS = 5;
+    /// <summary>Frames between two looks at what the city waits for.</summary>
+    const int NEEDS_EVERY = 30;
 
     public readonly ScrollWindow window;
     public readonly UiInputField field;
@@ -25,13 +30,18 @@ public sealed class CityWindow : IFrameListener
     /// <summary>The value column, in the order of <see cref="rows"/>.</summary>
     public readonly UiText[] values = new UiText[rows.Length];
     readonly int[] shown = new int[rows.Length * 2];
+    /// <summary>What the city waits for before it builds again, in words.</summary>
+    public readonly UiText waits;
+    readonly LocalizedText waitsText;
     readonly MapBox map;
     City? city;
+    CityNeed shownNeed;
+    int needsIn;
 
     public CityWindow(UiElement pLayer, MapBox pMap)
     {
         map = pMap;
-        window = new ScrollWindow(ID, pLayer, new Vector2(420, 460), "village");
+        window = new ScrollWindow(ID, pLayer, new Vector2(420, 380), "village");
         var c = window.content;
         raceIcon = new UiImage("Race", c) { raycastTarget = false };
         raceIcon.Place(new Vector2(0, 0), new Vector2(8, 4), new Vector2(40, 40));
@@ -39,17 +49,22 @@ public sealed class CityWindow : IFrameListener
         field.Place(new Vector2(0, 0), new Vector2(56, 4), new Vector2(c.size.X - 64, 40));
         field.textComponent.fontScale = 2;
         field.textComponent.align = TextAlign.Left;
+        float column = c.size.X / 2;
         for (int i = 0; i < rows.Length; i++)
         {
-            float y = 56 + i * 34;
+            float x = i < LEFT_ROWS ? 0 : column, y = 56 + i % LEFT_ROWS * 34;
             var icon = new UiImage("Icon_" + rows[i], c, PixelArt.get("icon_village_" + rows[i])) { raycastTarget = false };
-            icon.Place(new Vector2(0, 0), new Vector2(16, y), new Vector2(32, 32));
-            var label = UiKit.Text(c, "Label_" + rows[i], "village_" + rows[i], new Vector2(180, 32), align: TextAlign.Left);
-            label.Place(new Vector2(0, 0), new Vector2(60, y), label.size);
-            values[i] = UiKit.Label(c, "Value_" + rows[i], "0", new Vector2(140, 32), align: TextAlign.Right, color: UiKit.gold);
-            values[i].Place(new Vector2(1, 0), new Vector2(-16, y), values[i].size);
+            icon.Place(new Vector2(0, 0), new Vector2(x + 4, y), new Vector2(32, 32));
+            var label = UiKit.Text(c, "Label_" + rows[i], "village_" + rows[i], new Vector2(column - 96, 32), align: TextAlign.Left);
+            label.Place(new Vector2(0, 0), new Vector2(x + 40, y), label.size);
+            values[i] = UiKit.Label(c, "Value_" + rows[i], "0", new Vector2(56, 32), align: TextAlign.Right, color: UiKit.gold);
+            values[i].Place(new Vector2(0, 0), new Vector2(x + column - 64, y), values[i].size);
         }
+        waitsText = UiKit.Field(c, "Waits", "", new Vector2(c.size.X - 16, 48), align: TextAlign.Top, color: UiKit.muted);
+        waits = waitsText.text;
+        waits.Place(new Vector2(0.5f, 0), new Vector2(0, 56 + LEFT_ROWS * 34 + 12), waits.size);
         window.actionElements.Add(new Fill(this));
+        window.focusField = field;
         window.closed += takeName;
         map.cities.openCityWindow = () => window.clickShow();
         GameEngine.current.AddUpdate(this);
@@ -61,14 +76,28 @@ public sealed class CityWindow : IFrameListener
         var s = city.status;
         var st = city.storage;
         show(0, s.population, s.homesTotal);
-        show(1, city.data.killed);
-        show(2, city.zones.Count);
-        show(3, st.food);
-        show(4, st.wood);
-        show(5, st.stone);
-        show(6, st.iron);
-        show(7, st.gold);
-        show(8, city.buildings.Count);
+        show(1, s.homesTotal);
+        show(2, city.data.killed);
+        show(3, city.zones.Count);
+        show(4, city.buildings.Count);
+        show(5, st.food);
+        show(6, st.wood);
+        show(7, st.stone);
+        show(8, st.iron);
+        show(9, st.gold);
+        if (--needsIn <= 0) showNeed();
+    }
+
+    /// <summary>Looks again at what the city waits for; the text changes only when that does.</summary>
+    void showNeed()
+    {
+        needsIn = NEEDS_EVERY;
+        if (city == null) return;
+        var need = CityNeeds.of(city, map);
+        if (need == shownNeed) return;
+        shownNeed = need;
+        var kind = need.kind.Length > 0 ? LocalizedTextManager.getText(need.kind) : "";
+        waitsText.setKey(need.key, kind, need.amount.ToString(CultureInfo.InvariantCulture), need.buildings.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>Rewrites a value only when it changed; a count at or below zero reads "0".</summary>
@@ -86,6 +115,8 @@ public sealed class CityWindow : IFrameListener
     {
         city = map.selectedCity;
         Array.Fill(shown, int.MinValue);
+        shownNeed = default;
+        needsIn = 0;
         if (city == null) return;
         field.text = city.data.cityName;
         raceIcon.sprite = city.race.icon.Length > 0 ? PixelArt.get(city.race.icon) : null;

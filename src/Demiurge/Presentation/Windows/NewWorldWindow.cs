@@ -26,7 +26,7 @@ public sealed class NewWorldWindow
         var c = window.content;
         var intro = UiKit.Text(c, "Text", "new_world_text", new Vector2(c.size.X, 20));
         intro.Place(new Vector2(0.5f, 0), Vector2.Zero, intro.size);
-        const float cardW = 104, cardH = 168, gap = 8;
+        const float cardW = 104, cardH = 176, gap = 8;
         float left = -(kinds.Length * cardW + (kinds.Length - 1) * gap) / 2 + cardW / 2;
         for (int i = 0; i < kinds.Length; i++)
         {
@@ -38,7 +38,7 @@ public sealed class NewWorldWindow
             icon.Place(new Vector2(0.5f, 0), new Vector2(0, 12), icon.sprite!.nativeSize);
             var title = UiKit.Text(card, "Title", "world_" + kind, new Vector2(cardW - 8, 20), color: UiKit.gold);
             title.Place(new Vector2(0.5f, 0), new Vector2(0, 70), title.size);
-            var hint = UiKit.Text(card, "Hint", "world_" + kind + "_hint", new Vector2(cardW - 12, 60), align: TextAlign.Top, color: UiKit.muted);
+            var hint = UiKit.Text(card, "Hint", "world_" + kind + "_hint", new Vector2(cardW - 12, 72), align: TextAlign.Top, color: UiKit.muted);
             hint.Place(new Vector2(0.5f, 0), new Vector2(0, 96), hint.size);
             card.onClick += () => choose(kind);
             cards[kind] = card;

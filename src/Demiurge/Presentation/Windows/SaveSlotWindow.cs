@@ -24,6 +24,8 @@ public sealed class SaveSlotWindow
     public readonly UiText question;
     readonly LocalizedText messageField, questionField;
     readonly SaveManager saves;
+    /// <summary>The slot's file changed (saved over, deleted): the list waiting behind shows it at once.</summary>
+    public Action? slotChanged;
 
     public SaveSlotWindow(UiElement pLayer, SlotPictures pPictures, SaveManager pSaves)
     {
@@ -49,7 +51,8 @@ public sealed class SaveSlotWindow
         confirm.active = false;
         questionField = UiKit.Field(confirm, "Question", "", new Vector2(c.size.X, 36), color: UiKit.paper);
         question = questionField.text;
-        question.Place(new Vector2(0.5f, 0), new Vector2(0, -24), question.size);
+        // Inside its group, above the two buttons, clear of the slot's box above it.
+        question.Place(new Vector2(0.5f, 0), new Vector2(0, 2), question.size);
         Button(confirm, "Yes", "slot_delete_yes", "icon_delete", -90, deleteNow);
         Button(confirm, "No", "slot_delete_no", "icon_cancel", 90, () => showControls());
 
@@ -98,6 +101,7 @@ public sealed class SaveSlotWindow
     void save()
     {
         saves.clickSaveSlot();
+        slotChanged?.Invoke();
         if (saves.lastMessage != null) showProblem("slot_save_failed", saves.lastMessage);
         else if (saves.previewProblem != null) showProblem("slot_saved_without_picture", saves.previewProblem);
     }
@@ -105,13 +109,16 @@ public sealed class SaveSlotWindow
     void askDelete()
     {
         occupied.active = empty.active = false;
+        messageField.setKey("");
         confirm.active = true;
         questionField.setKey("slot_delete_question", Config.currentSlot.ToString(CultureInfo.InvariantCulture));
     }
 
     void deleteNow()
     {
-        if (saves.deleteSave()) showControls();
+        bool deleted = saves.deleteSave();
+        slotChanged?.Invoke();
+        if (deleted) showControls();
         else showProblem("slot_delete_failed", saves.lastMessage ?? "");
     }
 

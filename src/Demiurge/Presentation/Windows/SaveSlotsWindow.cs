@@ -44,12 +44,15 @@ public sealed class SaveSlotsWindow
         window.actionElements.Add(new Refresh(this));
     }
 
+    /// <summary>Every entry shows its slot's picture again (a slot was saved or deleted from the window above).</summary>
+    public void refresh()
+    {
+        foreach (var e in entries) e.refresh();
+    }
+
     /// <summary>Every entry shows its slot's picture whenever the list becomes active.</summary>
     sealed class Refresh(SaveSlotsWindow pOwner) : UiActionElement
     {
-        public override void doAction()
-        {
-            foreach (var e in pOwner.entries) e.refresh();
-        }
+        public override void doAction() => pOwner.refresh();
     }
 }

@@ -38,6 +38,8 @@ public class ScrollWindow
     public readonly LocalizedText title;
     public readonly List<UiActionElement> actionElements = [];
     public bool showOnStartup;
+    /// <summary>The text field that takes the keyboard whenever the window becomes the active one.</summary>
+    public UiInputField? focusField;
     /// <summary>This window stopped being open (closed, or swept away with all the others).</summary>
     public event Action? closed;
 
@@ -122,6 +124,7 @@ public class ScrollWindow
         currentWindows.Clear();
         foreach (var w in all)
         {
+            w.releaseFocus();
             w.closed?.Invoke();
             w.currentWindow = false;
             w.canvasGroup.interactable = false;
@@ -208,6 +211,7 @@ public class ScrollWindow
         if (pActive)
         {
             foreach (var a in actionElements) a.doAction();
+            canvas.Focus(focusField);
             canvasGroup.interactable = true;
             canvasGroup.active = true;
             canvasGroup.SetAsLastSibling();
@@ -224,6 +228,7 @@ public class ScrollWindow
         else
         {
             currentWindows.Remove(this);
+            releaseFocus();
             closed?.Invoke();
             slide(pDistPosition == "left" ? leftHide : rightHide, "activeToFalse");
         }
@@ -246,7 +251,19 @@ public class ScrollWindow
         var last = waiting[^1];
         last.canvasGroup.interactable = true;
         foreach (var a in last.actionElements) a.doAction();
+        last.canvas.Focus(last.focusField);
         waiting.RemoveAt(waiting.Count - 1);
+    }
+
+    /// <summary>A closing window gives the keyboard back, so typing stops reaching its field.</summary>
+    void releaseFocus()
+    {
+        for (UiElement? e = canvas.focused; e != null; e = e.parent)
+            if (e == canvasGroup)
+            {
+                canvas.Focus(null);
+                return;
+            }
     }
 
     /// <summary>Slides to a horizontal offset. The slide counts as running from the moment it is asked

@@ -37,6 +37,7 @@ public sealed class WorldWindow : IFrameListener
         var done = UiKit.TextButton(c, "Done", "world_name_done", new Vector2(180, 44), () => window.clickHide("right"));
         done.Place(new Vector2(0.5f, 1), Vector2.Zero, done.size);
         window.actionElements.Add(new FillName(this));
+        window.focusField = field;
         window.closed += takeName;
         GameEngine.current.AddUpdate(this);
     }
