@@ -109,6 +109,7 @@ public sealed class PowerSystem
         bool explosion = type == "explosion";
         if (power is { applyForce: true }) world.applyForce(centre, radius, power.forceKnockback, true, false, explosion ? EXPLOSION_DAMAGE : 0);
         if (explosion) world.conwayLife.checkKillRange(centre, radius);
+        if (explosion) world.checkTornadoRemoveRange(centre, radius);
         if (radius == 1) radius = 0;
         if (explosion)
         {
