@@ -25,6 +25,7 @@ public static class PowerActions
         ["inspect"] = new InspectClick(),
         ["earthquake"] = new Disasters.EarthquakeClick(),
         ["printer"] = new PrinterClick(),
+        ["cloud"] = new Disasters.CloudClick(),
     };
 
     /// <summary>Brushes by name, as <c>MapBox.DrawCircle</c> takes them; other code passes these names too.</summary>

@@ -104,6 +104,7 @@ public sealed class PowerSystem
     public void DrawCircle(WorldTile centre, int radius, int value, string? type, string? secondType, GodPower? power, bool flash)
     {
         world.redrawTimer = -1f;
+        world.weather.checkTile(centre, radius);
         var effect = PowerActions.brush(type);
         var second = TileType.get(secondType);
         bool explosion = type == "explosion";

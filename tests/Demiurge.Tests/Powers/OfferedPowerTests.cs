@@ -126,6 +126,20 @@ public class OfferedPowerTests
         Assert.Same(Demiurge.Presentation.Interface.PixelArt.get("icon_" + id + "_on"), viewed.ui.toolbar.selector.find(GodPower.get(id))!.icon.sprite);
     }
 
+    /// <summary>A charged cloud appears where clicked, drifts east and, once fully there, drops its power's pixels under itself.</summary>
+    static void Clouds(string id, string pixel)
+    {
+        var map = PowerDriver.Land("soil");
+        map.weather.clouds.useInterval = false;
+        map.Use(id, CX, CY);
+        var cloud = Assert.IsType<Demiurge.Powers.Disasters.Cloud>(Assert.Single(map.weather.clouds.active));
+        Assert.Equal((CX + 0.5f, CY + 0.5f), (cloud.sceneObject.localPosition.X, cloud.sceneObject.localPosition.Y));
+        WorldFixture.Frames(300);
+        Assert.True(cloud.sceneObject.localPosition.X > CX + 5);
+        Assert.Contains(map.fallingPixels.active, p => p.godPower?.id == pixel);
+        Assert.All(map.fallingPixels.active, p => Assert.True(p.tile!.y <= CY && p.tile.y >= CY - 12));
+    }
+
     /// <summary>A printer raises the print on a meadow, one terrain a step, then goes; the heart also grants its achievement.</summary>
     static void Prints(string id)
     {
@@ -537,6 +551,8 @@ public class OfferedPowerTests
             Assert.Equal(2, map.creaturesList.Count(a => a.stats.actorID == Demiurge.Creatures.ActorID.Tornado));
         }
         ),
+        ["cloudRain"] = ("A dark cloud drifts east and rains on the land below it.", () => Clouds("cloudRain", "rain")),
+        ["cloudAcid"] = ("A poisonous cloud drifts east and drips acid that burns what it falls on.", () => Clouds("cloudAcid", "acid")),
         ["heart"] = ("A printer raises a heart out of the land where you click.", () => Prints("heart")),
         ["star"] = ("A printer raises a five-pointed star out of the land.", () => Prints("star")),
         ["smiley"] = ("A printer draws a smiling face into the land.", () => Prints("smiley")),

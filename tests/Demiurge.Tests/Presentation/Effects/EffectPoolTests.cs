@@ -130,4 +130,43 @@ public class EffectPoolTests
         Assert.True(map.stackEffects.get("antimatterEffect").template.frames.Length >= 16);
         Assert.True(map.stackEffects.get("fireworks2").template.frames.Length >= 6);
     }
+
+    [Fact]
+    public void Clouds_and_waves_keep_the_limit_of_the_pools_and_their_last_in_first_out_reuse()
+    {
+        var map = WorldFixture.Create(1, 1);
+        var clouds = map.weather.clouds;
+        clouds.useInterval = false;
+        for (int i = 0; i < 301; i++) Assert.NotNull(clouds.spawnCloud(new System.Numerics.Vector2(5, 5), "cloudAcid"));
+        Assert.Null(clouds.spawnCloud(new System.Numerics.Vector2(5, 5), "cloudAcid"));
+        var last = clouds.active[^1];
+        var before = clouds.active[^2];
+        before.kill();
+        last.kill();
+        Assert.Same(last, clouds.spawnCloud(new System.Numerics.Vector2(5, 5), "cloudRain"));
+        Assert.Same(before, clouds.spawnCloud(new System.Numerics.Vector2(5, 5), "cloud"));
+    }
+
+    [Fact]
+    public void Effects_ending_themselves_in_one_step_are_all_stepped_and_none_is_pooled_twice()
+    {
+        var map = WorldFixture.Create(1, 1);
+        var waves = map.weather.waves;
+        waves.useInterval = false;
+        var top = map.GetTile(10, MapBox.height - 1)!;
+        var all = new List<Demiurge.Powers.Disasters.Wave>();
+        for (int i = 0; i < 5; i++)
+        {
+            var w = (Demiurge.Powers.Disasters.Wave)waves.spawnNew();
+            w.start(top);
+            w.timer = 0f;
+            all.Add(w);
+        }
+        waves.update(0.02f);
+        Assert.Empty(waves.active);
+        Assert.Equal(5, waves.pool.Count);
+        all[0].kill();
+        Assert.Equal(5, waves.pool.Count);
+        Assert.Equal(5, waves.pool.Distinct().Count());
+    }
 }
