@@ -169,4 +169,22 @@ public class EffectPoolTests
         Assert.Equal(5, waves.pool.Count);
         Assert.Equal(5, waves.pool.Distinct().Count());
     }
+
+    [Fact]
+    public void Smoke_rises_over_every_city_each_tick_swells_drifts_with_the_wind_and_fades()
+    {
+        var map = Demiurge.Tests.Powers.PowerDriver.Land("soil");
+        var city = map.buildNewCity(map.zoneCalculator.getZone(20, 20)!, null, Demiurge.Creatures.RaceLibrary.dict["human"], false)!;
+        var tile = city.zones[0].centerTile;
+        var smoke = map.stackEffects.citySmoke;
+        smoke.useInterval = false;
+        smoke.spawn();
+        var puff = Assert.Single(smoke.active);
+        WorldFixture.Frames(1);
+        Assert.Equal(tile.y + 0.5f + map.wind_direction.Y, puff.sceneObject.localPosition.Y, 3);
+        Assert.Equal(0.5f + 2 * 0.03f, puff.scale, 3);
+        Assert.Equal(0.98f, puff.alpha, 3);
+        WorldFixture.Frames(49);
+        Assert.Contains(puff, smoke.pool);
+    }
 }
