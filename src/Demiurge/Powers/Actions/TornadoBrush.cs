@@ -13,7 +13,8 @@ public sealed class TornadoBrush : IBrushEffect
             tile.setWater(false);
             if (Toolbox.chance(0.7f)) pixels.spawnBurstPixel(tile, "rain", Toolbox.randomFloat(0.3f, 0.8f), Toolbox.randomFloat(0.6f, 1.2f));
         }
-        tile.removeTrees(true);
+        // Only what it tears up flashes: bare ground under it stays as it was.
+        if (tile.has(TileGrid.GRASS) || tile.has(TileGrid.TREES)) tile.removeTrees(true);
         tile.setRoad(Civilisation.RoadState.None);
         var type = tile.Type;
         if (type.name == "sand" && Toolbox.chance(0.7f)) pixels.spawnBurstPixel(tile, "sand", Toolbox.randomFloat(0.2f, 0.5f), Toolbox.randomFloat(0.5f, 1f));
