@@ -553,6 +553,7 @@ public class OfferedPowerTests
         ),
         ["cloudRain"] = ("A dark cloud drifts east and rains on the land below it.", () => Clouds("cloudRain", "rain")),
         ["cloudAcid"] = ("A poisonous cloud drifts east and drips acid that burns what it falls on.", () => Clouds("cloudAcid", "acid")),
+        ["cloudLava"] = ("A glowing cloud drifts east and drips lava on the land below.", () => Clouds("cloudLava", "lava")),
         ["heart"] = ("A printer raises a heart out of the land where you click.", () => Prints("heart")),
         ["star"] = ("A printer raises a five-pointed star out of the land.", () => Prints("star")),
         ["smiley"] = ("A printer draws a smiling face into the land.", () => Prints("smiley")),
