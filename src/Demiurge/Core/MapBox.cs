@@ -85,6 +85,8 @@ public sealed partial class MapBox : IFrameListener
         stackEffects = new StackEffects(this);
         congratulations = new CongratulationFireworks(this);
         smoke = new SmokePuffs();
+        particlesSmoke = new Presentation.Effects.GlowParticles(smoke);
+        particlesFire = new Presentation.Effects.GlowParticles(fireGlow);
         flames = new FlameParticles();
         buildings = new BuildingManager(this);
         buildingHits = buildings;

@@ -102,7 +102,10 @@ public sealed class Cloud : BaseEffect
         float y = p.Y - random.Range(0f, h);
         if (x < 0f || y < 0f) return;
         var tile = world.GetTile((int)x, (int)y);
-        if (tile != null) world.fallingPixels.spawn(tile, power, DROP_HEIGHT);
+        if (tile == null) return;
+        world.fallingPixels.spawn(tile, power, DROP_HEIGHT);
+        // A lava cloud glows with sparks where it drips.
+        if (type == CloudType.lava) world.particlesFire.spawn(x - 0.5f, y - 0.5f, false);
     }
 
     public Vector2 position => new(sceneObject.localPosition.X, sceneObject.localPosition.Y);

@@ -83,6 +83,8 @@ public sealed class Tornado : ActorBehaviour
         }
         world.DrawCircle(tile, actor.stats.attackDamage, 0, "tornado", null, null, true);
         world.conwayLife.checkKillRange(tile, CONWAY_RADIUS);
+        // Dust rises from its foot now and then.
+        world.particlesSmoke.spawn(tile.x, tile.y, false);
         pull(tile);
         var next = neighbour(tile, currentDirection);
         if (next == null)

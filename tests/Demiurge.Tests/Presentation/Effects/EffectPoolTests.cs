@@ -187,4 +187,29 @@ public class EffectPoolTests
         WorldFixture.Frames(49);
         Assert.Contains(puff, smoke.pool);
     }
+
+    sealed class CountingEmitter : IGlowEmitter
+    {
+        public bool on = true;
+        public readonly List<(float x, float y)> emitted = [];
+        public bool emitting => on;
+        public void emit(float x, float y) => emitted.Add((x, y));
+        public void clear() { }
+    }
+
+    [Fact]
+    public void Glow_particles_emit_on_every_fourth_plain_call_at_once_when_asked_and_never_when_off()
+    {
+        var system = new CountingEmitter();
+        var glow = new GlowParticles(system);
+        for (int i = 0; i < 5; i++) glow.spawn(3, 4, false);
+        Assert.Equal([(3.5f, 4.5f), (3.5f, 4.5f)], system.emitted);
+        glow.spawn(1, 1, false);
+        Assert.Equal(2, system.emitted.Count);
+        glow.spawn(1, 1, true);
+        Assert.Equal(3, system.emitted.Count);
+        system.on = false;
+        for (int i = 0; i < 8; i++) glow.spawn(1, 1, true);
+        Assert.Equal(3, system.emitted.Count);
+    }
 }
