@@ -23,10 +23,15 @@ sealed class CloudsScenario() : FrameScenario("clouds-350", "custom", 7, 7)
 
     public override void Prepare()
     {
-        int raining = 0;
+        for (int n = raining(); n < CLOUDS; n++) add(0);
+    }
+
+    int raining()
+    {
+        int n = 0;
         foreach (var e in map.weather.clouds.active)
-            if (e is Cloud { type: CloudType.rain, state: BaseEffect.STATE_START }) raining++;
-        for (; raining < CLOUDS; raining++) add(0);
+            if (e is Cloud { type: CloudType.rain, state: BaseEffect.STATE_START }) n++;
+        return n;
     }
 
     void add(int x)
@@ -34,6 +39,8 @@ sealed class CloudsScenario() : FrameScenario("clouds-350", "custom", 7, 7)
         var c = map.weather.clouds.spawnCloud(new Vector2(x, place.Range(20, MapBox.height)), "cloudRain");
         c?.setAlpha(c.maxAlpha);
     }
+
+    public override Kept[] kept => [new("clouds", CLOUDS, raining)];
 
     public override (string key, double value)? extra => ("pixels", map.fallingPixels.active.Count);
 }

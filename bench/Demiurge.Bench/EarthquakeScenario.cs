@@ -15,5 +15,5 @@ sealed class EarthquakeScenario() : FrameScenario("earthquake-350", "custom", 7,
         quakes++;
     }
 
-    public override (string key, double value)? extra => ("quakes", quakes);
+    public override (string key, double value)? extra => ("quakes_started", quakes);
 }

@@ -30,7 +30,7 @@ sealed class TornadoesScenario : Scenario
         var storm = new Storm(name);
         var with = Measurement.Run(storm, seed, steps);
         double median = figure(with, "median_ms"), quiet = figure(without, "median_ms");
-        return new Result(name)
+        var result = new Result(name)
             .Label("world", world)
             .Figure("seed", seed)
             .Figure("frames", steps)
@@ -40,9 +40,12 @@ sealed class TornadoesScenario : Scenario
             .Figure("p99_ms", figure(with, "p99_ms"))
             .Figure("alloc_bytes_per_frame", figure(with, "alloc_bytes_per_frame"))
             .Figure("alloc_bytes_per_frame_without", figure(without, "alloc_bytes_per_frame"))
-            .Figure("tornadoes", storm.count())
-            .Figure("creatures", figure(with, "creatures"))
             .Figure("baseline_ms", figure(with, "baseline_ms"));
+        // What each world kept at its size: the crowd in both, the tornadoes in the stormy one.
+        foreach (var (key, value) in with.figures)
+            if (key.EndsWith("_start", StringComparison.Ordinal) || key.EndsWith("_end", StringComparison.Ordinal)) result.Figure(key, value);
+        if ((with.failure ?? without.failure) is { } why) result.Fail(why);
+        return result;
     }
 
     static double figure(Result r, string key)
@@ -65,6 +68,8 @@ sealed class TornadoesScenario : Scenario
             base.Prepare();
             topUp();
         }
+
+        public override Kept[] kept => [.. base.kept, new("tornadoes", TORNADOES, count)];
 
         public int count()
         {
