@@ -53,14 +53,17 @@ public class TornadoTests
     }
 
     [Fact]
-    public void Its_trench_strips_grass_and_it_pulls_creatures_but_not_nature()
+    public void Its_trench_strips_grass_clears_conway_cells_and_it_pulls_creatures_but_not_nature()
     {
         var (map, a, _) = World();
         var sheep = map.Spawn("sheep", 30, 25);
         var tile = map.GetTile(26, 25)!;
         tile.growGrass();
+        var near = map.GetTile(25, 31)!;
+        map.conwayLife.add(near, "conway");
         WorldFixture.Frames(1);
         Assert.False(tile.hasGrass());
+        Assert.False(map.conwayLife.haveConway(near));
         Assert.NotEqual(System.Numerics.Vector3.Zero, sheep.forceVector);
         Assert.True(sheep.forceVector.X < 0);
     }
