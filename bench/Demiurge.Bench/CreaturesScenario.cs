@@ -8,7 +8,7 @@ namespace Demiurge.Bench;
 /// piranhas at sea) living by their jobs: the creature pass in a full world frame. Fights thin
 /// the crowd, so before each frame, untimed, it is topped up to its size with the same mix.
 /// </summary>
-sealed class CreaturesScenario(string pName, int pCount) : FrameScenario(pName, "custom", 7, 7)
+class CreaturesScenario(string pName, int pCount) : FrameScenario(pName, "custom", 7, 7)
 {
     static readonly (string power, int share)[] mix =
     [

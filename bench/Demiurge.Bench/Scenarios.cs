@@ -49,5 +49,8 @@ static class Scenarios
         yield return new GooWorldScenario();
         yield return new AntsScenario();
         yield return new TumorsScenario();
+        yield return new TornadoesScenario();
+        yield return new EarthquakeScenario();
+        yield return new CloudsScenario();
     }
 }

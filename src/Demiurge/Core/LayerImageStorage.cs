@@ -2,23 +2,21 @@ using Demiurge.Engine;
 
 namespace Demiurge.Core;
 
-/// <summary>Layer images pooled by size, so switching world sizes back and forth reuses them.</summary>
+/// <summary>
+/// Blank pictures pooled by size ("w_h"), so switching world sizes back and forth reuses layer
+/// images: each size has its pool and a blank texture that new pictures copy.
+/// </summary>
 public static class LayerImageStorage
 {
     static readonly Dictionary<string, Texture> templates = [];
-    static readonly Dictionary<string, List<Sprite>> pools = [];
+    static readonly Dictionary<string, SpritePool> pools = [];
 
     static string key(int w, int h) => w + "_" + h;
 
     public static Sprite getSprite(int w, int h)
     {
         var k = key(w, h);
-        if (pools.TryGetValue(k, out var pool) && pool.Count > 0)
-        {
-            var s = pool[^1];
-            pool.RemoveAt(pool.Count - 1);
-            return s;
-        }
+        if (pools.TryGetValue(k, out var pool) && pool.take() is { } pooled) return pooled;
         if (!templates.TryGetValue(k, out var template))
         {
             template = new Texture(w, h);
@@ -30,11 +28,11 @@ public static class LayerImageStorage
     public static void addToStorage(Sprite sprite, int w, int h)
     {
         var k = key(w, h);
-        if (!pools.TryGetValue(k, out var pool)) pools[k] = pool = [];
-        pool.Add(sprite);
+        if (!pools.TryGetValue(k, out var pool)) pools[k] = pool = new SpritePool();
+        pool.add(sprite);
     }
 
-    public static int pooledCount(int w, int h) => pools.TryGetValue(key(w, h), out var p) ? p.Count : 0;
+    public static int pooledCount(int w, int h) => pools.TryGetValue(key(w, h), out var p) ? p.list.Count : 0;
 
     internal static void reset()
     {

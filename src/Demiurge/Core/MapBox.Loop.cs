@@ -81,6 +81,7 @@ public sealed partial class MapBox
         updateShake(elapsed);
         updateControls();
         fallingPixels.update(elapsed);
+        weather.update(elapsed);
         // Fixed steps: whether a fireworks burst draws from the world's randomness must not hang on the frame rate.
         stackEffects.update(elapsed, GameEngine.fixedDeltaTime);
         if (updateWorldBehaviours) rules.updateBehaviours(elapsed);
@@ -106,8 +107,8 @@ public sealed partial class MapBox
     /// <summary>Told by the window system: a window is open, and open windows pause the world.</summary>
     public bool windowsShown;
 
-    /// <summary>True while the player is holding a button or fingers are down, or pixels are in flight.</summary>
-    public bool isActionHappening() => powers.isPlayerHolding() || fallingPixels.active.Count > 0;
+    /// <summary>True while the player is holding a button or fingers are down, pixels are in flight or the ground quakes.</summary>
+    public bool isActionHappening() => powers.isPlayerHolding() || fallingPixels.active.Count > 0 || earthquake.quakeActive;
 
     /// <summary>Paints the dirty tiles and clears the dirty set; see <see cref="TileRedraw"/>.</summary>
     public void RedrawMap() => redraw.redraw();

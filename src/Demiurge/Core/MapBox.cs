@@ -71,6 +71,7 @@ public sealed partial class MapBox : IFrameListener
         saveManager.parts.Add(Persistence.ChronicleRecords.part(chronicle));
         actors = new Creatures.ActorManager(this, transformActors);
         creatureHits = actors;
+        weather = new Powers.Disasters.WeatherSystem(this);
         pathFinder = new Creatures.PathFinding.PathFinder(this);
         rules = new WorldBehaviours(this);
         heat = new Heat(this);
@@ -84,6 +85,8 @@ public sealed partial class MapBox : IFrameListener
         stackEffects = new StackEffects(this);
         congratulations = new CongratulationFireworks(this);
         smoke = new SmokePuffs();
+        particlesSmoke = new Presentation.Effects.GlowParticles(smoke);
+        particlesFire = new Presentation.Effects.GlowParticles(fireGlow);
         flames = new FlameParticles();
         buildings = new BuildingManager(this);
         buildingHits = buildings;
@@ -109,6 +112,7 @@ public sealed partial class MapBox : IFrameListener
         ActorJob.Init();
         Creatures.ActorManager.initLibs();
         PowerCatalogue.init();
+        _ = Civilisation.PrintLibrary.library;
     }
 
     /// <summary>Sets the size in blocks; the grid is rebuilt only when the size in tiles changes.</summary>
@@ -210,6 +214,7 @@ public sealed partial class MapBox : IFrameListener
         rules.clearBehaviours();
         treeTiles.clear();
         fallingPixels.clear();
+        weather.clear();
         clearDirtyTiles();
         fireGlow.clear();
         stackEffects.clear();

@@ -222,6 +222,32 @@ public sealed class CreatureGrid
     public Actor? findPartner(Actor a) => search(a, Kind.Partner, Actor.PARTNER_RANGE);
 
     /// <summary>
+    /// Every living creature filed within the radius of a tile, into the caller's list (emptied
+    /// first), reading only the buckets the radius touches.
+    /// </summary>
+    public void collectInRange(int cx, int cy, float radius, List<Actor> into)
+    {
+        into.Clear();
+        if (buckets.Length == 0) return;
+        int r = (int)MathF.Ceiling(radius);
+        int bx0 = Math.Max(0, cx - r) / BUCKET, bx1 = Math.Min(bucketsX - 1, Math.Max(0, cx + r) / BUCKET);
+        int by0 = Math.Max(0, cy - r) / BUCKET, by1 = Math.Min(bucketsY - 1, Math.Max(0, cy + r) / BUCKET);
+        float r2 = radius * radius;
+        for (int by = by0; by <= by1; by++)
+        {
+            for (int bx = bx0; bx <= bx1; bx++)
+            {
+                for (int e = buckets[by * bucketsX + bx].head; e != NONE; e = entries[e].next)
+                {
+                    ref var entry = ref entries[e];
+                    int dx = entry.x - cx, dy = entry.y - cy;
+                    if (dx * dx + dy * dy <= r2) into.Add(entry.actor!);
+                }
+            }
+        }
+    }
+
+    /// <summary>
     /// Ring by ring, the nearest creature the buckets' own fields allow is found first and only
     /// that one is read and checked; if it fails, the ring is searched again checking each.
     /// </summary>

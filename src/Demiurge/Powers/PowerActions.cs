@@ -23,6 +23,9 @@ public static class PowerActions
         ["citySelect"] = new CitySelectClick(),
         ["tumor"] = new TumorClick(),
         ["inspect"] = new InspectClick(),
+        ["earthquake"] = new Disasters.EarthquakeClick(),
+        ["printer"] = new PrinterClick(),
+        ["cloud"] = new Disasters.CloudClick(),
     };
 
     /// <summary>Brushes by name, as <c>MapBox.DrawCircle</c> takes them; other code passes these names too.</summary>
@@ -42,6 +45,7 @@ public static class PowerActions
         ["conway"] = new ConwayBrush("conway"),
         ["conwayInverse"] = new ConwayBrush("conwayInverse"),
         ["greyGoo"] = new GreyGooBrush(),
+        ["tornado"] = new TornadoBrush(),
     };
 
     public static readonly Dictionary<string, IPixelLanding> landings = new(StringComparer.Ordinal)

@@ -104,11 +104,13 @@ public sealed class PowerSystem
     public void DrawCircle(WorldTile centre, int radius, int value, string? type, string? secondType, GodPower? power, bool flash)
     {
         world.redrawTimer = -1f;
+        world.weather.checkTile(centre, radius);
         var effect = PowerActions.brush(type);
         var second = TileType.get(secondType);
         bool explosion = type == "explosion";
         if (power is { applyForce: true }) world.applyForce(centre, radius, power.forceKnockback, true, false, explosion ? EXPLOSION_DAMAGE : 0);
         if (explosion) world.conwayLife.checkKillRange(centre, radius);
+        if (explosion) world.checkTornadoRemoveRange(centre, radius);
         if (radius == 1) radius = 0;
         if (explosion)
         {

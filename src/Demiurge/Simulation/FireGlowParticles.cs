@@ -8,7 +8,7 @@ namespace Demiurge.Simulation;
 /// Flame tongues that rise from burning tiles, cool from yellow to red and fade. Their look comes
 /// from a hash, so the world's random sequence does not depend on how many sparks fly.
 /// </summary>
-public sealed class FireGlowParticles : ParticlePool
+public sealed class FireGlowParticles : ParticlePool, Presentation.Effects.IGlowEmitter
 {
     public const int POOL_SIZE = 256;
     const int TEXTURE_WIDTH = 3;
@@ -48,13 +48,19 @@ public sealed class FireGlowParticles : ParticlePool
         return tex;
     }
 
-    public void spawn(WorldTile pTile)
+    public void spawn(WorldTile pTile) => spawnAt((uint)pTile.index, pTile.x + 0.5f, pTile.y + 0.5f);
+
+    bool Presentation.Effects.IGlowEmitter.emitting => enabled;
+
+    void Presentation.Effects.IGlowEmitter.emit(float x, float y) => spawnAt((uint)(x * 16f) ^ (uint)(y * 16f) << 12, x, y);
+
+    void spawnAt(uint pKey, float x, float y)
     {
-        if (!enabled || !take((uint)pTile.index, out int slot, out uint h)) return;
+        if (!enabled || !take(pKey, out int slot, out uint h)) return;
         life[slot] = 0.45f + 0.45f * unit(h);
         rise[slot] = 1.2f + 1.6f * unit(h >> 8);
         drift[slot] = (unit(h >> 16) - 0.5f) * 0.8f;
-        show(slot, new Vector3(pTile.x + 0.5f + drift[slot], pTile.y + 0.5f, 0f), Vector3.One, hot);
+        show(slot, new Vector3(x + drift[slot], y, 0f), Vector3.One, hot);
     }
 
     protected override void move(int pSlot, SceneObject pSpark, float t, float pSeconds)

@@ -4,7 +4,7 @@ using Demiurge.Engine;
 namespace Demiurge.Simulation;
 
 /// <summary>Puffs of smoke rising from chimneys, bonfires and volcanoes: they swell, drift and fade.</summary>
-public sealed class SmokePuffs : ParticlePool
+public sealed class SmokePuffs : ParticlePool, Presentation.Effects.IGlowEmitter
 {
     public const int POOL_SIZE = 160;
     const int TEXTURE_SIZE = 8;
@@ -44,6 +44,10 @@ public sealed class SmokePuffs : ParticlePool
         tex.Apply();
         return tex;
     }
+
+    bool Presentation.Effects.IGlowEmitter.emitting => enabled;
+
+    void Presentation.Effects.IGlowEmitter.emit(float x, float y) => spawn(new Vector2(x, y));
 
     public void spawn(Vector2 pAt)
     {

@@ -126,6 +126,39 @@ public class OfferedPowerTests
         Assert.Same(Demiurge.Presentation.Interface.PixelArt.get("icon_" + id + "_on"), viewed.ui.toolbar.selector.find(GodPower.get(id))!.icon.sprite);
     }
 
+    /// <summary>A charged cloud appears where clicked, drifts east and, once fully there, drops its power's pixels under itself.</summary>
+    static void Clouds(string id, string pixel)
+    {
+        var map = PowerDriver.Land("soil");
+        map.weather.clouds.useInterval = false;
+        map.Use(id, CX, CY);
+        var cloud = Assert.IsType<Demiurge.Powers.Disasters.Cloud>(Assert.Single(map.weather.clouds.active));
+        Assert.Equal((CX + 0.5f, CY + 0.5f), (cloud.sceneObject.localPosition.X, cloud.sceneObject.localPosition.Y));
+        WorldFixture.Frames(300);
+        Assert.True(cloud.sceneObject.localPosition.X > CX + 5);
+        Assert.Contains(map.fallingPixels.active, p => p.godPower?.id == pixel);
+        Assert.All(map.fallingPixels.active, p => Assert.True(p.tile!.y <= CY && p.tile.y >= CY - 12));
+    }
+
+    /// <summary>A printer raises the print on a meadow, one terrain a step, then goes; the heart also grants its achievement.</summary>
+    static void Prints(string id)
+    {
+        var map = PowerDriver.Land("soil");
+        var print = PrintLibrary.library.dict[GodPower.get(id).printersPrint];
+        map.Use(id, CX, CY);
+        var printer = Assert.Single(map.creaturesList);
+        for (int i = 0; i < 3000 && printer.status.alive; i++) WorldFixture.Frames(1);
+        Assert.False(printer.status.alive);
+        var ladder = new[] { "soil", "forest", "hills", "mountains" };
+        foreach (var step in print.steps.DistinctBy(s => (s.x, s.y)))
+        {
+            int times = print.steps.Count(s => s == step);
+            Assert.Equal(ladder[times], At(map, CX + step.x, CY + step.y).Type.name);
+        }
+        Assert.Equal(print.steps.DistinctBy(s => (s.x, s.y)).Count(), map.Changed(t => t.Type.name != "soil"));
+        Assert.Equal(id == "heart", map.counters.isUnlocked("achievementPrintHeart"));
+    }
+
     /// <summary>The world's age after some frames at a speed.</summary>
     static float AgeAfter(float speed)
     {
@@ -490,6 +523,44 @@ public class OfferedPowerTests
             Assert.True(near.forceVector.X > 0 && near.forceVector.Z > 0);
         }
         ),
+        ["earthquake"] = ("The ground cracks along a pattern around where you click, sinking or rising.", () =>
+        {
+            var map = PowerDriver.Land("soil");
+            map.Use("earthquake", CX, CY);
+            for (int i = 0; i < 200 && map.earthquake.quakeActive; i++) WorldFixture.Frames(1);
+            Assert.False(map.earthquake.quakeActive);
+            int moved = map.Changed(t => t.Type.name != "soil");
+            Assert.True(moved > 20, $"{moved} tiles quaked");
+            int soil = TileType.dict["soil"].heightMin;
+            Assert.Equal(moved, map.Changed(t => map.earthquake.decrease ? t.Type.heightMin < soil : t.Type.heightMin > soil));
+        }
+        ),
+        ["tornado"] = ("A whirlwind that wanders for a while, tearing up plants, roads and loose ground and drawing creatures in. Lightning splits it.", () =>
+        {
+            var map = PowerDriver.Land("soil");
+            foreach (var t in map.tilesList) t.growGrass();
+            var sheep = map.spawnNewCreature("sheep", At(map, CX + 6, CY))!;
+            map.Use("tornado", CX, CY);
+            var tornado = Assert.Single(map.creaturesList, a => a.stats.actorID == Demiurge.Creatures.ActorID.Tornado);
+            WorldFixture.Frames(1);
+            Assert.False(At(map).hasGrass());
+            Assert.True(sheep.forceVector.X < 0 || !sheep.onGround);
+            WorldFixture.Frames(300);
+            Assert.True(map.Changed(t => !t.hasGrass()) > 50);
+            Assert.Equal(Demiurge.Creatures.Behaviours.LightningAnswer.Spent, tornado.children[0].onLightning());
+            Assert.Equal(2, map.creaturesList.Count(a => a.stats.actorID == Demiurge.Creatures.ActorID.Tornado));
+        }
+        ),
+        ["cloudRain"] = ("A dark cloud drifts east and rains on the land below it.", () => Clouds("cloudRain", "rain")),
+        ["cloudAcid"] = ("A poisonous cloud drifts east and drips acid that burns what it falls on.", () => Clouds("cloudAcid", "acid")),
+        ["cloudLava"] = ("A glowing cloud drifts east and drips lava on the land below.", () => Clouds("cloudLava", "lava")),
+        ["heart"] = ("A printer raises a heart out of the land where you click.", () => Prints("heart")),
+        ["star"] = ("A printer raises a five-pointed star out of the land.", () => Prints("star")),
+        ["smiley"] = ("A printer draws a smiling face into the land.", () => Prints("smiley")),
+        ["skull"] = ("A printer raises a grinning skull out of the land.", () => Prints("skull")),
+        ["crown"] = ("A printer raises a jewelled crown out of the land.", () => Prints("crown")),
+        ["anchor"] = ("A printer raises an anchor out of the land, or out of the sea.", () => Prints("anchor")),
+        ["fir"] = ("A printer raises a tall fir tree out of the land.", () => Prints("fir")),
         ["human"] = ("Drop a human. Humans are handy with swords, axes and hammers.", () => DropsCreature("human", "unit", "human")),
         ["elf"] = ("Drop an elf: quick, far-sighted, fond of staffs.", () => DropsCreature("elf", "unit", "elf")),
         ["dwarf"] = ("Drop a dwarf: slow, sturdy and never without an axe or a pick.", () => DropsCreature("dwarf", "unit", "dwarf")),

@@ -14,6 +14,7 @@ public static class ActorBehaviours
         ["sandSpider"] = new AntKind(["sandSpider"], static a => new SandSpider(a)),
         ["worm"] = new AntKind(["worm"], static a => new Worm(a)),
         [TumorTentacle.KIND] = new AntKind([TumorTentacle.KIND], static a => new TumorTentacle(a)),
+        ["tornado"] = new Powers.Disasters.TornadoKind(),
     };
 
     /// <summary>Fails at load, naming the file and field, for a behaviour that does not exist or does not fit the template.</summary>

@@ -43,7 +43,7 @@ public static class TaskActions
     [
         new Pass("Null", TaskResult.Continue),
         new Pass("MeatItem", TaskResult.Continue),
-        new Pass("Print", TaskResult.Continue),
+        new PrintSteps(),
         new AreaTile("RandomTile", pAnywhere: false, pFreeGrass: false),
         new AreaTile("Rocks", pAnywhere: false, pFreeGrass: false),
         new AreaTile("RandomTileAll", pAnywhere: true, pFreeGrass: false),

@@ -18,6 +18,8 @@ public class BaseEffect
     public SpriteRenderer sprRenderer = null!;
     public bool autoYZ;
     public bool created;
+    /// <summary>Back in its pool: a walk over a copy of the active effects passes it by.</summary>
+    public bool pooled;
     public SceneObject sceneObject = null!;
     public SpriteAnimation? spriteAnimation;
     public MapBox world = null!;
@@ -55,11 +57,15 @@ public class BaseEffect
     public virtual void prepare(Vector2 pPosition, float pOffset = 0f, float pScale = 1f) =>
         place(new Vector2(pPosition.X, pPosition.Y + pOffset), pScale);
 
-    /// <summary>A random spot over and beside the world, invisible at first: drifting clouds start so.</summary>
-    public void prepare()
+    /// <summary>
+    /// A random whole spot west of and over the world, invisible at first: drifting clouds start
+    /// so. The row is one of the world's own, so small worlds are not passed over and the south
+    /// of tall ones gets its share; the source is the caller's, so the world's sequence is untouched.
+    /// </summary>
+    public void prepare(RandomSource pRandom)
     {
         state = STATE_START;
-        sceneObject.localPosition = new Vector3(Toolbox.randomInt(-50, 30), Toolbox.randomInt(0, 240), 0f);
+        sceneObject.localPosition = new Vector3(pRandom.Range(-50, 30), pRandom.Range(0, Math.Max(1, MapBox.height)), 0f);
         setAlpha(0f);
     }
 

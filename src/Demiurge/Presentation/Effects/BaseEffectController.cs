@@ -14,6 +14,7 @@ public class BaseEffectController
     public readonly SceneObject sceneObject;
     public readonly List<BaseEffect> pool = [];
     public readonly List<BaseEffect> active = [];
+    readonly List<BaseEffect> snapshot = [];
     public float timer;
     public float timer_interval;
     public int objectLimit = OBJECT_LIMIT;
@@ -42,6 +43,7 @@ public class BaseEffectController
             pool.RemoveAt(pool.Count - 1);
             e.sprRenderer.enabled = true;
         }
+        e.pooled = false;
         active.Add(e);
         return e;
     }
@@ -78,12 +80,18 @@ public class BaseEffectController
 
     public virtual void update(float elapsed)
     {
-        // Effects may return themselves to the pool while they are stepped.
-        for (int i = 0; i < active.Count; i++)
+        // Effects return themselves (and others) to the pool while they are stepped: walking
+        // `active` itself would pass over the one behind each, so the walk is over a copy, and
+        // one returned meanwhile is not stepped again.
+        var walk = snapshot;
+        walk.Clear();
+        walk.AddRange(active);
+        for (int i = 0; i < walk.Count; i++)
         {
-            var e = active[i];
-            if (e.created) e.update(elapsed);
+            var e = walk[i];
+            if (e.created && !e.pooled) e.update(elapsed);
         }
+        walk.Clear();
         if (world.isPaused() || !useInterval) return;
         if (timer > 0)
         {
@@ -97,6 +105,7 @@ public class BaseEffectController
     public void returnToPool(BaseEffect e)
     {
         if (!active.Remove(e)) return;
+        e.pooled = true;
         e.sprRenderer.enabled = false;
         e.tile = null;
         pool.Add(e);

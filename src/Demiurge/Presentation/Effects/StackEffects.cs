@@ -30,6 +30,8 @@ public sealed class StackEffects
     public readonly List<BaseEffectController> list = [];
     public readonly SceneObject sceneObject;
     public float timeOutFireworks;
+    /// <summary>The smoke over cities, a pool of its own beside the kinds above.</summary>
+    public readonly SmokeController citySmoke;
 
     public StackEffects(MapBox world)
     {
@@ -52,6 +54,15 @@ public sealed class StackEffects
             dictionary.Add(id, controller);
             list.Add(controller);
         }
+        citySmoke = new SmokeController(world, new EffectTemplate
+        {
+            id = "smoke",
+            frames = EffectArt.get("smoke"),
+            make = static () => new Smoke(),
+            returnToPool = false,
+            sortingOrder = 65,
+        }, sceneObject);
+        citySmoke.create();
         NukeFlash.resolvePowers();
         AntimatterBombEffect.resolvePowers();
     }
@@ -62,12 +73,14 @@ public sealed class StackEffects
     public void update(float elapsed, float frameTime)
     {
         for (int i = 0; i < list.Count; i++) list[i].update(elapsed);
+        citySmoke.update(elapsed);
         if (timeOutFireworks > 0) timeOutFireworks -= frameTime;
     }
 
     public void clear()
     {
         foreach (var c in list) c.clear();
+        citySmoke.clear();
         timeOutFireworks = 0;
     }
 

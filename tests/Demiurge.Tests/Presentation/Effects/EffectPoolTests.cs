@@ -130,4 +130,86 @@ public class EffectPoolTests
         Assert.True(map.stackEffects.get("antimatterEffect").template.frames.Length >= 16);
         Assert.True(map.stackEffects.get("fireworks2").template.frames.Length >= 6);
     }
+
+    [Fact]
+    public void Clouds_and_waves_keep_the_limit_of_the_pools_and_their_last_in_first_out_reuse()
+    {
+        var map = WorldFixture.Create(1, 1);
+        var clouds = map.weather.clouds;
+        clouds.useInterval = false;
+        for (int i = 0; i < 301; i++) Assert.NotNull(clouds.spawnCloud(new System.Numerics.Vector2(5, 5), "cloudAcid"));
+        Assert.Null(clouds.spawnCloud(new System.Numerics.Vector2(5, 5), "cloudAcid"));
+        var last = clouds.active[^1];
+        var before = clouds.active[^2];
+        before.kill();
+        last.kill();
+        Assert.Same(last, clouds.spawnCloud(new System.Numerics.Vector2(5, 5), "cloudRain"));
+        Assert.Same(before, clouds.spawnCloud(new System.Numerics.Vector2(5, 5), "cloud"));
+    }
+
+    [Fact]
+    public void Effects_ending_themselves_in_one_step_are_all_stepped_and_none_is_pooled_twice()
+    {
+        var map = WorldFixture.Create(1, 1);
+        var waves = map.weather.waves;
+        waves.useInterval = false;
+        var top = map.GetTile(10, MapBox.height - 1)!;
+        var all = new List<Demiurge.Powers.Disasters.Wave>();
+        for (int i = 0; i < 5; i++)
+        {
+            var w = (Demiurge.Powers.Disasters.Wave)waves.spawnNew();
+            w.start(top);
+            w.timer = 0f;
+            all.Add(w);
+        }
+        waves.update(0.02f);
+        Assert.Empty(waves.active);
+        Assert.Equal(5, waves.pool.Count);
+        all[0].kill();
+        Assert.Equal(5, waves.pool.Count);
+        Assert.Equal(5, waves.pool.Distinct().Count());
+    }
+
+    [Fact]
+    public void Smoke_rises_over_every_city_each_tick_swells_drifts_with_the_wind_and_fades()
+    {
+        var map = Demiurge.Tests.Powers.PowerDriver.Land("soil");
+        var city = map.buildNewCity(map.zoneCalculator.getZone(20, 20)!, null, Demiurge.Creatures.RaceLibrary.dict["human"], false)!;
+        var tile = city.zones[0].centerTile;
+        var smoke = map.stackEffects.citySmoke;
+        smoke.useInterval = false;
+        smoke.spawn();
+        var puff = Assert.Single(smoke.active);
+        WorldFixture.Frames(1);
+        Assert.Equal(tile.y + 0.5f + map.wind_direction.Y, puff.sceneObject.localPosition.Y, 3);
+        Assert.Equal(0.5f + 2 * 0.03f, puff.scale, 3);
+        Assert.Equal(0.98f, puff.alpha, 3);
+        WorldFixture.Frames(49);
+        Assert.Contains(puff, smoke.pool);
+    }
+
+    sealed class CountingEmitter : IGlowEmitter
+    {
+        public bool on = true;
+        public readonly List<(float x, float y)> emitted = [];
+        public bool emitting => on;
+        public void emit(float x, float y) => emitted.Add((x, y));
+        public void clear() { }
+    }
+
+    [Fact]
+    public void Glow_particles_emit_on_every_fourth_plain_call_at_once_when_asked_and_never_when_off()
+    {
+        var system = new CountingEmitter();
+        var glow = new GlowParticles(system);
+        for (int i = 0; i < 5; i++) glow.spawn(3, 4, false);
+        Assert.Equal([(3.5f, 4.5f), (3.5f, 4.5f)], system.emitted);
+        glow.spawn(1, 1, false);
+        Assert.Equal(2, system.emitted.Count);
+        glow.spawn(1, 1, true);
+        Assert.Equal(3, system.emitted.Count);
+        system.on = false;
+        for (int i = 0; i < 8; i++) glow.spawn(1, 1, true);
+        Assert.Equal(3, system.emitted.Count);
+    }
 }
