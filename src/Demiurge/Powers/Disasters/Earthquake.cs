@@ -1,5 +1,6 @@
 using Demiurge.Civilisation;
 using Demiurge.Core;
+using Demiurge.History;
 using Demiurge.Presentation.Sound;
 
 namespace Demiurge.Powers.Disasters;
@@ -38,6 +39,7 @@ public sealed class Earthquake
         timer = 0f;
         decrease = Toolbox.randomBool();
         quakeActive = true;
+        world.chronicle.add(Chronicle.EARTHQUAKE, pTile);
     }
 
     public void update(float elapsed)

@@ -17,6 +17,9 @@ public class EarthquakeTests
         map.earthquake.startQuake(map.GetTile(10, 10)!);
         Assert.Same(first, map.earthquake.currentPrint);
         Assert.Same(centre, map.earthquake.printTileOrigin);
+        // The chronicle tells of the quake that ran, at its centre, not of the one ignored.
+        var told = Assert.Single(map.chronicle.lines(), l => l.kind == Demiurge.History.Chronicle.EARTHQUAKE);
+        Assert.Equal((50, 50), (told.x, told.y));
         Assert.True(map.isActionHappening());
 
         WorldFixture.Frames(1);
