@@ -87,6 +87,22 @@ public sealed class StatisticsWindowsTests : IDisposable
         Assert.False(entry.masked);
     }
 
+    [Fact]
+    public void The_title_logo_falls_letter_by_letter_and_its_last_letter_grants_the_achievement()
+    {
+        var logo = app.ui.welcome.logo;
+        for (int i = 1; i < 8; i++) logo.knock();
+        Assert.Equal(1, logo.standing);
+        Assert.False(app.map.counters.isUnlocked(TitleLogo.ACHIEVEMENT));
+        logo.knock();
+        Assert.Equal(0, logo.standing);
+        Assert.True(app.map.counters.isUnlocked(TitleLogo.ACHIEVEMENT));
+        // Clicks while the letters lie down do nothing; then they all stand again.
+        logo.knock();
+        Seconds(2f);
+        Assert.Equal(8, logo.standing);
+    }
+
     [Theory]
     [InlineData(3725f, "1:02:05")]
     [InlineData(59.9f, "0:00:59")]

@@ -15,6 +15,8 @@ public sealed class WelcomeWindow
     public readonly UiButton settings;
     /// <summary>The sheep on top: poke it and it screams.</summary>
     public readonly InterfaceCreature sheep;
+    /// <summary>The game's name over the welcome text: its letters can be knocked down.</summary>
+    public readonly TitleLogo logo;
     public readonly UiButton statistics;
     public readonly UiButton achievements;
 
@@ -22,7 +24,9 @@ public sealed class WelcomeWindow
     {
         window = new ScrollWindow(ID, pLayer, new Vector2(560, 400), "welcome_title");
         var c = window.content;
-        sheep = new InterfaceCreature(c, "Sheep", PixelArt.get("icon_sheep", 3), new Vector2(0.5f, 0), Vector2.Zero, "achievementMakeWilhelmScream", "sheep");
+        logo = new TitleLogo(c, new Vector2(0.5f, 0), new Vector2(-20, 2));
+        // The sheep grazes at the end of the name.
+        sheep = new InterfaceCreature(c, "Sheep", PixelArt.get("icon_sheep", 3), new Vector2(0.5f, 0), new Vector2(112, 4), "achievementMakeWilhelmScream", "sheep");
         var text = UiKit.Text(c, "Text", "welcome_text", new Vector2(c.size.X - 16, 180), align: TextAlign.Top);
         text.Place(new Vector2(0.5f, 0), new Vector2(0, 60), text.size);
         play = UiKit.TextButton(c, "Play", "welcome_play", new Vector2(160, 44), () => window.clickHide("right"));
