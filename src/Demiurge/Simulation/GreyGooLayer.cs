@@ -1,3 +1,4 @@
+using Demiurge.Civilisation;
 using Demiurge.Core;
 using Demiurge.Engine;
 using Demiurge.Powers;
@@ -120,7 +121,7 @@ public sealed class GreyGooLayer : MapLayer
                     tilesToAdd.Add(n);
                 }
             if (s < RIPE_STAGE) continue;
-            if (buildings.has(tile)) buildings.destroy(tile, true);
+            if (buildings.has(tile)) buildings.destroy(tile, true, CityHarm.GOO);
             if (!Toolbox.randomBool()) continue;
             world.terraformTile(tile, TileType.deep_ocean, true, godPower);
             Sfx.play("goo1", false, tile.x + 0.5f, tile.y + 0.5f);
@@ -142,7 +143,7 @@ public sealed class GreyGooLayer : MapLayer
             return;
         }
         var buildings = world.buildingHits;
-        if (buildings.has(pTile)) buildings.destroy(pTile, true);
+        if (buildings.has(pTile)) buildings.destroy(pTile, true, CityHarm.GOO);
     }
 
     public override void clear()

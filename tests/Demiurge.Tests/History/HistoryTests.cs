@@ -124,6 +124,20 @@ public class HistoryTests
         Assert.Equal(Chronicle.CITY_LAVA, map.chronicle[map.chronicle.count - 1].kind);
     }
 
+    [Fact]
+    public void A_city_eaten_by_grey_goo_is_chronicled_so()
+    {
+        var city = found(10, 10, "elf");
+        CitySettler.grow(map, 20);
+        for (int i = 0; i < 300 && city.alive; i++)
+        {
+            foreach (var b in city.buildings.ToArray()) map.greyGooLayer.add(b.mainTile);
+            WorldFixture.Frames(10);
+        }
+        Assert.False(city.alive);
+        Assert.Equal(Chronicle.CITY_GOO, map.chronicle[map.chronicle.count - 1].kind);
+    }
+
     [Theory]
     [InlineData(CityHarm.FIRE, Chronicle.CITY_BURNED)]
     [InlineData(CityHarm.WAR, Chronicle.CITY_FELL)]
