@@ -30,6 +30,14 @@ public sealed class IslandsCalculator : MapLayer
     bool pixelsChanged;
     /// <summary>The scratch of every island's check that it still holds together.</summary>
     readonly IslandFlood flood = new();
+    /// <summary>
+    /// Storage of given-up islands for the next new ones: a split or a quake gives up an island
+    /// and floods its land anew at once. Kept to twice the world's tiles in all (one world-sized index fits), so the heap does not
+    /// grow with every large island ever seen.
+    /// </summary>
+    readonly List<IslandStorage> stored = [];
+    readonly List<IslandStorage> emptyStores = [];
+    int storedSize;
 
     public IslandsCalculator() : base("Islands Calculator", 20) => tileDictionary = waiting;
 
@@ -310,13 +318,48 @@ public sealed class IslandsCalculator : MapLayer
     }
 
     /// <summary>
-    /// A new island under the next id. Given-up islands are never taken again: a creature, a path
-    /// or a caller may still hold one across the recalculation that gave it up.
+    /// A new island under the next id, with the largest storage kept. Given-up islands are never
+    /// taken again: a creature, a path or a caller may still hold one across the recalculation
+    /// that gave it up.
     /// </summary>
-    TileIsland newIsland() => new(current_island++, false);
+    TileIsland newIsland()
+    {
+        var island = new TileIsland(current_island++, false);
+        if (stored.Count == 0) return island;
+        int best = 0;
+        for (int i = 1; i < stored.Count; i++)
+            if (stored[i].size > stored[best].size) best = i;
+        var store = stored[best];
+        stored[best] = stored[^1];
+        stored.RemoveAt(stored.Count - 1);
+        storedSize -= store.size;
+        island.takeStorage(store);
+        emptyStores.Add(store);
+        return island;
+    }
 
-    /// <summary>Gives an island up; no tile points at it any more once the flood that dropped it ends.</summary>
-    static void removeIsland(TileIsland island) => island.remove();
+    /// <summary>Gives an island up, keeping its storage while the stores stay within the world's size; no tile points at it any more once the flood that dropped it ends.</summary>
+    void removeIsland(TileIsland island)
+    {
+        int size = island.tiles.storageSize + island.dirtyTiles.storageSize + island.tilesList.Capacity;
+        if (size == 0 || storedSize + size > 2 * world.grid.size)
+        {
+            island.remove();
+            return;
+        }
+        var store = emptyStores.Count > 0 ? emptyStores[^1] : new IslandStorage();
+        if (emptyStores.Count > 0) emptyStores.RemoveAt(emptyStores.Count - 1);
+        island.remove(store);
+        stored.Add(store);
+        storedSize += store.size;
+    }
+
+    /// <summary>The kept storage was sized for a grid that is gone.</summary>
+    void dropStores()
+    {
+        stored.Clear();
+        storedSize = 0;
+    }
 
     /// <summary>Islands end with the world: cleared, or replaced by a grid of another size.</summary>
     void dropIslands()
@@ -344,6 +387,7 @@ public sealed class IslandsCalculator : MapLayer
     {
         base.createTextureNew();
         dropIslands();
+        dropStores();
         waiting.clear();
         visualTiles.Clear();
         dirty = false;

@@ -234,6 +234,23 @@ public sealed class TileDictionary
         grid = empty;
     }
 
+    /// <summary>
+    /// Takes over the storage of another empty set, which is left with none, as after
+    /// <see cref="release"/>: a set made anew starts with the room a given-up one had.
+    /// </summary>
+    public void takeStorage(TileDictionary pFrom)
+    {
+        if (count > 0 || pFrom.count > 0 || flag != 0 || pFrom.flag != 0 || unindexed || pFrom.unindexed)
+            throw new InvalidOperationException("storage moves only between empty, unflagged, indexed sets");
+        (slotOf, dense, bits, slots, tree) = (pFrom.slotOf, pFrom.dense, pFrom.bits, pFrom.slots, pFrom.tree);
+        treeValid = false;
+        used = 0;
+        pFrom.release();
+    }
+
+    /// <summary>The room the set holds, in members and index entries.</summary>
+    public int storageSize => slots.Length + (dense?.Length ?? slotOf?.EnsureCapacity(0) ?? 0);
+
     /// <summary>The member at a uniform random position of the iteration order. The set must not be empty.</summary>
     public WorldTile getRandomTile()
     {

@@ -14,7 +14,7 @@ public sealed class TileIsland
     public bool recalculateList;
     public int id;
     /// <summary>Snapshot of <see cref="tiles"/> for random picks; rebuilt by <see cref="checkTileList"/>.</summary>
-    public readonly List<WorldTile> tilesList = [];
+    public List<WorldTile> tilesList { get; private set; } = [];
     public readonly TileDictionary tiles = new();
     /// <summary>Tiles next to a change that must still reach each other.</summary>
     public readonly TileDictionary dirtyTiles = new();
@@ -62,6 +62,28 @@ public sealed class TileIsland
         dirtyTiles.release();
         tilesList.Clear();
         tilesList.TrimExcess();
+    }
+
+    /// <summary>Given up for good, its storage handed to an empty store for a new island.</summary>
+    public void remove(IslandStorage pKeep)
+    {
+        removed = true;
+        dirty = false;
+        recalculateList = false;
+        tiles.clear();
+        dirtyTiles.clear();
+        tilesList.Clear();
+        pKeep.tiles.takeStorage(tiles);
+        pKeep.dirtyTiles.takeStorage(dirtyTiles);
+        (tilesList, pKeep.tilesList) = (pKeep.tilesList, tilesList);
+    }
+
+    /// <summary>A new island takes the storage of a store, which is left empty.</summary>
+    public void takeStorage(IslandStorage pStore)
+    {
+        tiles.takeStorage(pStore.tiles);
+        dirtyTiles.takeStorage(pStore.dirtyTiles);
+        (tilesList, pStore.tilesList) = (pStore.tilesList, tilesList);
     }
 
     public void addTile(WorldTile tile) => tiles.add(tile);

@@ -80,6 +80,15 @@ public class IslandTests
                 Assert.DoesNotContain(island, givenUp);
                 Assert.False(island.removed);
             }
+            // New islands take the storage of given-up ones: whoever holds an old one still sees it empty.
+            foreach (var old in givenUp)
+            {
+                Assert.Equal(0, old.tiles.Count());
+                Assert.Equal(0, old.dirtyTiles.Count());
+                Assert.Empty(old.tilesList);
+                foreach (var island in now)
+                    foreach (var tile in island.tiles) Assert.False(old.tiles.contains(tile));
+            }
             seen.UnionWith(now);
         }
         Assert.Contains(held, givenUp);
