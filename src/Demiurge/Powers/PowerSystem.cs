@@ -90,13 +90,14 @@ public sealed class PowerSystem
         if (power == null || tile == null) return;
         firstPressedType ??= tile.Type;
         int r = MapBox.getBrushPixelSize(powerSelection.currentBrushSize);
-        if (power.removeLife) world.checkKillRange(tile, r, "all", power);
+        var action = PowerActions.clicks[power.action];
+        if (power.removeLife && action.sweepsLife(world)) world.checkKillRange(tile, r, "all", power);
         if (power.removeConway)
         {
             world.conwayLife.checkKillRange(tile, r);
             world.greyGooLayer.checkKillRange(tile, r);
         }
-        PowerActions.clicks[power.action].click(world, power, tile, r, change);
+        action.click(world, power, tile, r, change);
     }
 
     /// <summary>Walks the disc brush around a tile and applies one brush effect to every tile of it.</summary>

@@ -112,7 +112,7 @@ public class ReplayTests
     [InlineData("# note\n10 use showelPlus 1 1 1\n", "line 2: expected 'demiurge-replay 1'")]
     [InlineData("demiurge-replay 1\nseed x\n", "line 2: seed must be a whole number")]
     [InlineData("demiurge-replay 1\n\n10 use noSuch 1 1 1\n", "line 3: unknown power 'noSuch'")]
-    [InlineData("demiurge-replay 1\n10 use meteorite 1 1 1\n", "line 2: power 'meteorite' is not available")]
+    [InlineData("demiurge-replay 1\n10 use cloudAcid 1 1 1\n", "line 2: power 'cloudAcid' is not available")]
     [InlineData("demiurge-replay 1\n10 use showelPlus 1 1 7\n", "line 2: brush size must be a whole number from 0 to 4")]
     [InlineData("demiurge-replay 1\n10 use showelPlus -1 4 1\n", "line 2: a tile off the world is written -1 -1")]
     [InlineData("demiurge-replay 1\n10 use showelPlus -7 -7 1\n", "line 2: tile x must be")]

@@ -1,0 +1,11 @@
+using Demiurge.Core;
+using Demiurge.Presentation.Sound;
+
+namespace Demiurge.Powers.Actions;
+
+/// <summary>The heat ray's touch on each tile of its disc: it hums.</summary>
+public sealed class HeatRayBrush : IBrushEffect
+{
+    public void apply(MapBox world, WorldTile tile, int value, TileType? second, GodPower? power) =>
+        Sfx.play("heatray", false, tile.x + 0.5f, tile.y + 0.5f);
+}
