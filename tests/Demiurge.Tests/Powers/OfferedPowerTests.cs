@@ -621,7 +621,7 @@ public class OfferedPowerTests
         ["meteorite"] = ("Call down a meteorite. It blasts a great crater wherever it lands.", () => Crater("meteorite", 20)),
         ["heatray"] = ("Hold to bring a ray of heat down from the sky; once it reaches the ground it burns what is under it.", () =>
         {
-            var map = PowerDriver.Land("soil");
+            var map = PowerDriver.Land("forest");
             var sheep = map.spawnNewCreature("sheep", At(map, CX + 3, CY))!;
             map.Use("heatray", CX, CY, BrushSize.Size4);
             WorldFixture.Frames(1);
@@ -633,6 +633,13 @@ public class OfferedPowerTests
             }
             map.Use("heatray", CX, CY, BrushSize.Size4);
             Assert.False(sheep.status.alive);
+            for (int i = 0; i < 40; i++)
+            {
+                map.Use("heatray", CX, CY, BrushSize.Size4);
+                WorldFixture.Frames(1);
+            }
+            Assert.Equal("sand", At(map, CX + 5, CY).Type.name);
+            Assert.Equal("forest", At(map, CX + 20, CY).Type.name);
         }
         ),
         ["burger"] = ("Drop a burger for someone hungry.", () =>

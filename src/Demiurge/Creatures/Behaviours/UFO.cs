@@ -17,6 +17,8 @@ public sealed class UFO : ActorBehaviour
     const int BEAM_STRIKE_FRAME = 4;
     const int BEAM_RADIUS = 4;
     const int BUILDING_DAMAGE = 2;
+    /// <summary>Heat a beamed tile takes.</summary>
+    const int BEAM_HEAT = 8;
     static readonly string[] spared = ["ufo"];
 
     public readonly SpriteRenderer beamRnd;
@@ -159,7 +161,11 @@ public sealed class UFO : ActorBehaviour
             }
     }
 
-    public void attackTile(WorldTile pTile) => FlightTargets.burnTile(world, pTile, BUILDING_DAMAGE);
+    public void attackTile(WorldTile pTile)
+    {
+        FlightTargets.burnTile(world, pTile, BUILDING_DAMAGE);
+        world.heat.addTile(pTile, BEAM_HEAT);
+    }
 
     public void nextAction()
     {

@@ -8,6 +8,8 @@ namespace Demiurge.Powers.Actions;
 /// </summary>
 public sealed class LightningBrush : IBrushEffect
 {
+    const int HEAT = 9;
+
     public void apply(MapBox world, WorldTile tile, int value, TileType? second, GodPower? power)
     {
         if (tile.has(TileGrid.LAVA))
@@ -30,6 +32,7 @@ public sealed class LightningBrush : IBrushEffect
             if (tile.has(TileGrid.FROZEN)) tile.setFrozen(false);
         }
         if (tile.building is { template.spawnPixel: true } vent) vent.spawnBurstSpecial(10, 4f, 1.9f);
+        world.heat.addTile(tile, HEAT);
         tile.setFire();
     }
 }
