@@ -39,8 +39,7 @@ public sealed class UFO : ActorBehaviour
         world = pActor.world;
         var frames = beamFrames(pActor.texturePath);
         beamRnd = new SpriteRenderer { sortingOrder = pActor.spriteRenderer.sortingOrder, sprite = frames[0] };
-        // The beam hangs from the saucer to the ground under it.
-        beam = new SceneObject("Beam", pActor.sceneObject) { renderer = beamRnd, localPosition = new System.Numerics.Vector3(0, -frames[0].height * 0.5f + 1f, -0.01f) };
+        beam = new SceneObject("Beam", pActor.sceneObject) { renderer = beamRnd };
         beamAnim = new SpriteAnimation(beamRnd) { looped = false, timeBetweenFrames = 0.08f };
         beamAnim.setFrames(frames);
         hideBeam();
@@ -78,6 +77,8 @@ public sealed class UFO : ActorBehaviour
                 if (actor.currentTile is { } t) actor.moveTo(Toolbox.getRandom(t.zone.tiles)!);
                 break;
             case UfoState.Attacking:
+                // The beam stands on the ground under the saucer, in the saucer's own units.
+                beam.localPosition = new System.Numerics.Vector3(0, -actor.zPosition.Y / actor.sceneObject.localScale.Y, 0);
                 beamAnim.resetAnim();
                 beamAnim.isOn = true;
                 beam.active = true;
