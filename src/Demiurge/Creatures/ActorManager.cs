@@ -377,6 +377,23 @@ public sealed class ActorManager : ICreatureHits
         near.Clear();
     }
 
+    /// <summary>Tells the creatures with attached behaviours near a tile of the player's empty click; true when there was one.</summary>
+    public bool clickNear(WorldTile tile, float radius)
+    {
+        var near = scratchActors;
+        near.Clear();
+        grid.collect(tile, radius, near);
+        bool heard = false;
+        for (int i = 0; i < near.Count; i++)
+        {
+            if (near[i].children.Count == 0) continue;
+            heard = true;
+            near[i].playerClickedNear();
+        }
+        near.Clear();
+        return heard;
+    }
+
     /// <summary>The living creatures within the radius, in list order, into the list (which the caller owns).</summary>
     public void collectNear(WorldTile tile, float radius, List<Actor> into) => grid.collect(tile, radius, into);
 

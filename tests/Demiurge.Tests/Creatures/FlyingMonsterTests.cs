@@ -2,6 +2,7 @@ using Demiurge.Civilisation;
 using Demiurge.Core;
 using Demiurge.Creatures;
 using Demiurge.Creatures.Behaviours;
+using Demiurge.Powers;
 using Demiurge.Tests.Powers;
 
 namespace Demiurge.Tests.Creatures;
@@ -79,6 +80,22 @@ public class FlyingMonsterTests
         e = Assert.Throws<ContentException>(() => DragonAsset.load(DragonAsset.PATH, empty, "dragon/dragon"));
         Assert.Contains("Idle", e.Message);
         Assert.EndsWith(".states", e.field);
+    }
+
+    [Fact]
+    public void An_empty_click_near_a_sleeping_dragon_wakes_it_and_a_replay_plays_the_click()
+    {
+        var map = PowerDriver.Land("soil");
+        var dragonActor = map.Spawn("dragon", 75, 100);
+        var dragon = Behaviour<Dragon>(dragonActor);
+        dragon.setState(DragonState.SleepLoop);
+        Assert.True(dragon.actionTime >= 10);
+        Assert.False(map.powers.clickNear(map.GetTile(75, 111)!));
+        Assert.True(dragon.actionTime >= 10);
+        Assert.True(map.powers.clickNear(map.GetTile(75, 109)!));
+        Assert.Equal(0, dragon.actionTime);
+        var e = Assert.Single(ReplayFile.Parse("demiurge-replay 1\n10 wake 75 109\n").events);
+        Assert.Equal((ReplayEventKind.Wake, 75, 109), (e.kind, e.x, e.y));
     }
 
     [Fact]
