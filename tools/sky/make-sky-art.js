@@ -353,8 +353,9 @@ function strikesSheet() {
 function lightningEffect() {
   const frames = [];
   const H = 96, W = 40;
-  // One jagged path from the sky to the strike point, 8 px (2 tiles) left of the middle and 8 up from the bottom.
-  const footX = W / 2 - 8, footY = H - 1 - 8;
+  // One jagged path from the sky to the strike point, in the middle of the bottom row, so that a
+  // mirrored bolt strikes the same spot.
+  const footX = W / 2, footY = H - 3;
   const pts = [];
   let x = footX + (rnd() - 0.5) * 20;
   for (let y = 0; y <= footY; y += 4) {
@@ -377,7 +378,7 @@ function lightningEffect() {
     if (f < 2) ellipse(g, footX, footY, 5 - f, 3 - f, 'e');
     frames.push([`lightning_${f}`, g, 'pixelsPerTile 4 pivotY 0']);
   });
-  sheet(path.join(root, 'effects/sprites/lightning.txt'), 'A lightning bolt; the strike point is 2 tiles left of the middle and 2 above the pivot.', frames);
+  sheet(path.join(root, 'effects/sprites/lightning.txt'), 'A lightning bolt striking the middle of its bottom row.', frames);
 }
 
 function fireSmoke() {

@@ -36,7 +36,8 @@ public sealed class SkyStrikes
     public void spawnLightning(WorldTile pTile)
     {
         Sfx.play("lightning", false, pTile.x + 0.5f, pTile.y + 0.5f);
-        var bolt = world.stackEffects.get("lightning").spawnAt(new System.Numerics.Vector2(pTile.x + 2, pTile.y - 2), 0f, 1f);
+        // The bolt's picture strikes the middle of its bottom row, its pivot.
+        var bolt = world.stackEffects.get("lightning").spawnAt(new System.Numerics.Vector2(pTile.x + 0.5f, pTile.y), 0f, 1f);
         if (bolt != null) bolt.sprRenderer.flipX = Toolbox.randomBool();
         checkLightningAction(pTile, LIGHTNING_RADIUS);
         checkSantaHit(pTile, LIGHTNING_RADIUS);
