@@ -79,11 +79,11 @@ function sheet(file, comment, pictures) {
   fs.writeFileSync(file, text);
 }
 
-// ---- The dragon: facing left, 56 × 40, feet on the bottom row when it stands. ----
+// ---- The dragon: facing left, 96 × 46, feet on the bottom row; a flying dragon is lifted by its height. ----
 
 const DW = 96, DH = 46;
 
-// One pose: lift raises the whole body, wing is the wing's angle (1 up, 0 level, -1 down, null
+// One pose: lift raises the whole body by a few pixels, wing is the wing's angle (1 up, 0 level, -1 down, null
 // folded), neck bends the head (0 forward, 1 raised, -1 lowered to the ground), fire is the
 // length of the flame, legs tucked or standing, eyes shut, and lying for the dead body.
 function dragon(p) {
@@ -184,9 +184,10 @@ function dragonSheet() {
   const frames = [];
   const add = (name, poses) => poses.forEach((p, i) => frames.push([`${name}_${i}`, dragon(p)]));
   const flap = [1, 0.5, 0, -0.6, -1, -0.4, 0.3, 0.8];
-  add('fly', flap.map((w, i) => ({ lift: 12 + Math.round(Math.sin(i / 8 * Math.PI * 2) * 1.5), wing: w, tucked: true, tail: i % 4 < 2 ? 0 : 1 })));
-  add('up', [0, 2, 4, 6, 8, 10].map((l, i) => ({ lift: l, wing: [1, -1, 1, -1, 0.5, -0.5][i], tucked: l > 3, dust: l < 4 ? 6 : 0 })));
-  add('landing', [10, 8, 6, 4, 2, 0].map((l, i) => ({ lift: l, wing: [0.8, -0.6, 1, -0.3, 1, 0.6][i], tucked: l > 3, dust: l < 2 ? 8 : 0 })));
+  // Flying frames bob a pixel or two; the height itself is the creature's, so the shadow stays on the ground.
+  add('fly', flap.map((w, i) => ({ lift: 2 + Math.round(Math.sin(i / 8 * Math.PI * 2) * 1.5), wing: w, tucked: true, tail: i % 4 < 2 ? 0 : 1 })));
+  add('up', [0, 1, 2, 3, 4, 5].map((l, i) => ({ lift: 0, wing: [1, -1, 1, -1, 0.5, -0.5][i], tucked: l > 1, dust: l < 2 ? 6 : 0 })));
+  add('landing', [5, 4, 3, 2, 1, 0].map((l, i) => ({ lift: 0, wing: [0.8, -0.6, 1, -0.3, 1, 0.6][i], tucked: l > 2, dust: l < 1 ? 8 : 0 })));
   add('idle', [0, 0, 0, 0].map((_, i) => ({ wing: null, tail: i < 2 ? 0 : 1, neck: i === 2 ? 0.3 : 0 })));
   add('attack', [
     { wing: 0.4, neck: 0.8 }, { wing: 0.8, neck: 1 }, { wing: 1, neck: 1 }, { wing: 0.2, neck: 0.2, fire: 4 },
@@ -194,17 +195,17 @@ function dragonSheet() {
     { wing: 0.3, neck: 0, fire: 5 },
   ]);
   add('slide', [
-    { lift: 10, wing: 1, tucked: true }, { lift: 8, wing: 0.6, tucked: true }, { lift: 6, wing: 0, tucked: true },
-    { lift: 4, wing: -0.3, tucked: true, neck: -0.3 }, { lift: 3, wing: -0.6, tucked: true, neck: -0.5, fire: 6 },
-    { lift: 2, wing: -0.6, tucked: true, neck: -0.5, fire: 12, dust: 6 }, { lift: 2, wing: -0.8, tucked: true, neck: -0.5, fire: 18, dust: 10 },
-    { lift: 2, wing: -1, tucked: true, neck: -0.5, fire: 20, dust: 12 }, { lift: 4, wing: -0.2, tucked: true, neck: -0.2, fire: 8, dust: 6 },
-    { lift: 7, wing: 0.6, tucked: true }, { lift: 10, wing: 1, tucked: true },
+    { wing: 1, tucked: true }, { wing: 0.6, tucked: true }, { wing: 0, tucked: true },
+    { wing: -0.3, tucked: true, neck: -0.3 }, { wing: -0.6, tucked: true, neck: -0.5, fire: 6 },
+    { wing: -0.6, tucked: true, neck: -0.5, fire: 12, dust: 6 }, { wing: -0.8, tucked: true, neck: -0.5, fire: 18, dust: 10 },
+    { wing: -1, tucked: true, neck: -0.5, fire: 20, dust: 12 }, { wing: -0.2, tucked: true, neck: -0.2, fire: 8, dust: 6 },
+    { wing: 0.6, tucked: true }, { wing: 1, tucked: true },
   ]);
   add('sleepStart', [{ wing: null, neck: 0 }, { wing: null, neck: -0.3 }, { wing: null, neck: -0.6 }, { wing: null, neck: -1, eyesShut: true }]);
   add('sleep', [{ wing: null, neck: -1, eyesShut: true, zzz: 1 }, { wing: null, neck: -1, eyesShut: true, zzz: 2 }, { wing: null, neck: -1, eyesShut: true, zzz: 3 }, { wing: null, neck: -1, eyesShut: true }]);
   add('sleepUp', [{ wing: null, neck: -1, eyesShut: true }, { wing: null, neck: -0.6 }, { wing: 0.5, neck: 0 }, { wing: 1, neck: 0.6 }, { wing: null, neck: 0 }]);
   add('death', [{ wing: 1, neck: 1 }, { wing: -1, neck: -0.4, lift: 0 }, { lying: true }, { lying: true }, { lying: true, ash: true }]);
-  sheet(path.join(root, 'actors/dragon/dragon.txt'), 'The dragon: facing left, feet on the bottom row when it stands; raised off it while flying.', frames);
+  sheet(path.join(root, 'actors/dragon/dragon.txt'), 'The dragon: facing left, feet on the bottom row.', frames);
 }
 
 // ---- The UFO: a saucer with a glass dome and running lights, and its beam. ----

@@ -51,18 +51,23 @@ public class FlyingMonsterTests
         var map = CreatureWorld.Ocean();
         var dragonActor = map.Spawn("dragon", 25, 25);
         var dragon = Behaviour<Dragon>(dragonActor);
+        WorldFixture.Frames(60);
+        Assert.True(dragonActor.zPosition.Y > 0);
         dragon.attacksForCity = 5;
-        dragon.setState(DragonState.LandAttack);
         dragonActor.killHimself();
+        // The states it goes into once dead.
         var seen = new HashSet<DragonState>();
+        var last = dragon.state;
         for (int i = 0; i < 3000 && map.creaturesList.Contains(dragonActor); i++)
         {
             WorldFixture.Frames(1);
-            seen.Add(dragon.state);
+            if (dragon.state != last) seen.Add(last = dragon.state);
         }
         Assert.DoesNotContain(dragonActor, map.creaturesList);
         Assert.Contains(DragonState.Death, seen);
         Assert.DoesNotContain(DragonState.Fly, seen);
+        Assert.DoesNotContain(DragonState.Slide, seen);
+        Assert.Equal(0, dragonActor.zPosition.Y);
         Assert.Equal(0, dragon.landAttacks);
         Assert.Equal(0, map.Changed(t => t.data.fire));
     }

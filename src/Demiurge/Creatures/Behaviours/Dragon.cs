@@ -16,6 +16,11 @@ public sealed class Dragon : ActorBehaviour
     public const int SLIDE_FRAME = 7;
     const int LAND_ATTACK_RADIUS = 10;
     const int BUILDING_DAMAGE = 2;
+    /// <summary>Heights above the ground, in tiles: cruising, and the low pass of a swoop.</summary>
+    const float FLY_HEIGHT = 3f;
+    const float SWOOP_HEIGHT = 1f;
+    /// <summary>How fast it climbs and comes down, in tiles a second.</summary>
+    const float CLIMB_SPEED = 6f;
     static readonly string[] spared = ["dragon"];
 
     public readonly DragonAsset dragonAsset;
@@ -26,6 +31,8 @@ public sealed class Dragon : ActorBehaviour
     public int attacksForCity;
     public City? cityToAttack;
     public bool justGotHit;
+    /// <summary>The height the state flies at; the creature's height eases toward it.</summary>
+    public float targetHeight;
     readonly MapBox world;
     readonly SpriteAnimation animation;
     DragonAssetContainer container = null!;
@@ -56,10 +63,12 @@ public sealed class Dragon : ActorBehaviour
         container = dragonAsset[pState];
         animationDoneOnce = false;
         actor.flying = false;
+        targetHeight = 0;
         switch (pState)
         {
             case DragonState.Fly:
                 actor.flying = true;
+                targetHeight = FLY_HEIGHT;
                 flyOn();
                 break;
             case DragonState.LandAttack:
@@ -90,10 +99,12 @@ public sealed class Dragon : ActorBehaviour
             case DragonState.Slide:
                 Sfx.play("dragonSwoop", false, actor.currentPosition.X, actor.currentPosition.Y);
                 actor.flying = true;
+                targetHeight = SWOOP_HEIGHT;
                 break;
             case DragonState.Up:
                 landAttacks = 0;
                 actor.flying = true;
+                targetHeight = FLY_HEIGHT;
                 break;
             case DragonState.Idle:
                 actionTime = Toolbox.randomFloat(1f, 3f);
@@ -122,6 +133,7 @@ public sealed class Dragon : ActorBehaviour
 
     public override void update(float elapsed)
     {
+        climb(elapsed);
         int frame = animation.currentFrameIndex;
         if (frame != 0) animationDoneOnce = true;
         bool alive = actor.status.alive;
@@ -141,6 +153,16 @@ public sealed class Dragon : ActorBehaviour
             return;
         }
         nextAction();
+    }
+
+    /// <summary>Up toward the state's height or down toward the ground; a dead dragon comes straight down.</summary>
+    void climb(float elapsed)
+    {
+        float h = actor.zPosition.Y, target = actor.status.alive ? targetHeight : 0f;
+        if (h == target) return;
+        float step = CLIMB_SPEED * elapsed;
+        actor.zPosition.Y = h < target ? MathF.Min(target, h + step) : MathF.Max(target, h - step);
+        actor.positionDirty = true;
     }
 
     void landAttack()
