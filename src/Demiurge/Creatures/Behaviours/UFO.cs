@@ -28,7 +28,6 @@ public sealed class UFO : ActorBehaviour
     public int attacksForCity;
     public City? cityToAttack;
     public int exploringTicks;
-    public float actionTime;
     bool beamRunning;
     /// <summary>Cities whose attacks were rolled: a city is raided once.</summary>
     readonly List<City> citiesRolled = new(2);
