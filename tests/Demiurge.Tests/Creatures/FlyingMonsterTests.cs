@@ -183,6 +183,20 @@ public class FlyingMonsterTests
     }
 
     [Fact]
+    public void Saved_dragons_ufos_and_fingers_come_back_with_their_behaviours_and_sleighs_and_boulders_are_not_kept()
+    {
+        var map = PowerDriver.Land("soil");
+        foreach (var kind in new[] { "dragon", "ufo", "godFinger", "santa", "boulder" }) map.Spawn(kind, 75, 100);
+        var text = Demiurge.Tests.Persistence.SaveFiles.Text(map);
+        map.saveManager.loadData(map.saveManager.read(Demiurge.Tests.Persistence.SaveFiles.Pack(text)));
+        Assert.Equal(["dragon", "ufo", "godFinger"], map.creaturesList.Select(a => a.stats.prefabName));
+        Assert.IsType<Dragon>(Assert.Single(map.creaturesList[0].children));
+        Assert.Equal(8, map.creaturesList[1].zPosition.Y);
+        WorldFixture.Frames(120);
+        Assert.All(map.creaturesList, a => Assert.True(a.status.alive));
+    }
+
+    [Fact]
     public void A_god_finger_lifted_off_the_ground_forgets_its_move()
     {
         var map = PowerDriver.Land("soil");
