@@ -386,12 +386,12 @@ function fireSmoke() {
   const frames = [];
   const chars = [['Y', 'y', 'o'], ['y', 'o', 'O'], ['o', 'O', 'r'], ['O', 's', 'g'], ['s', 'g', 'G'], ['g', 'G', 'G']];
   chars.forEach((set, f) => {
-    const g = grid(12, 12), r = 1.5 + f * 0.8;
+    const g = grid(16, 16), r = 3 + f * 0.8;
     for (let i = 0; i < 7; i++) {
       const a = rnd() * Math.PI * 2, d = rnd() * r * 0.6;
-      ellipse(g, 5.5 + Math.cos(a) * d, 5.5 + Math.sin(a) * d - f * 0.4, r * 0.6, r * 0.55, set[Math.min(2, Math.floor(rnd() * 3))]);
+      ellipse(g, 7.5 + Math.cos(a) * d, 7.5 + Math.sin(a) * d - f * 0.4, r * 0.6, r * 0.55, set[Math.min(2, Math.floor(rnd() * 3))]);
     }
-    if (f > 3) for (let i = 0; i < 6; i++) put(g, rnd() * 12, rnd() * 12, '.');
+    if (f > 3) for (let i = 0; i < 10; i++) put(g, rnd() * 16, rnd() * 16, '.');
     frames.push([`fireSmoke_${f}`, g, 'pixelsPerTile 4']);
   });
   sheet(path.join(root, 'effects/sprites/fireSmoke.txt'), 'A puff of burning smoke that cools to grey.', frames);

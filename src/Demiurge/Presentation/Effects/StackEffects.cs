@@ -16,7 +16,7 @@ public sealed class StackEffects
     /// <summary>How each kind plays: the object it is, its frame time, and where it sits in the drawing order.</summary>
     static readonly Dictionary<string, (Func<BaseEffect> make, float frameTime, bool looped, bool returnToPool, int order)> kinds = new()
     {
-        ["fireSmoke"] = (() => new BaseEffect(), 0.07f, false, true, 214),
+        ["fireSmoke"] = (() => new BaseEffect(), 0.1f, false, true, 214),
         ["lightning"] = (() => new BaseEffect(), 0.07f, false, true, 225),
         ["spawn"] = (() => new BaseEffect(), 0.06f, false, true, 205),
         ["explosionSmall"] = (() => new BaseEffect(), 0.07f, false, true, 215),
