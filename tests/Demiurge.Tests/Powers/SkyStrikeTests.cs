@@ -44,6 +44,20 @@ public class SkyStrikeTests
     }
 
     [Fact]
+    public void Of_two_real_tornadoes_lightning_splits_the_first_only()
+    {
+        var map = PowerDriver.Land("soil");
+        var first = map.spawnNewCreature("tornado", map.GetTile(CX + 2, CY)!)!;
+        var second = map.spawnNewCreature("tornado", map.GetTile(CX - 2, CY)!)!;
+        var bear = map.spawnNewCreature("bear", map.GetTile(CX + 1, CY)!)!;
+        WorldFixture.Frames(1);
+        map.checkLightningAction(map.GetTile(bear.currentTile!.x, CY)!, 10);
+        var tornado = (Func<Actor, Demiurge.Powers.Disasters.Tornado>)(a => a.behaviourChildern.Concat(a.children).OfType<Demiurge.Powers.Disasters.Tornado>().Single());
+        Assert.Equal((1, 0), (tornado(first).splitState, tornado(second).splitState));
+        Assert.True(bear.status.alive);
+    }
+
+    [Fact]
     public void A_creature_killed_during_the_scan_is_passed_over_and_the_rest_are_still_struck()
     {
         var map = PowerDriver.Land("soil");

@@ -83,6 +83,8 @@ public sealed class Boulder : ActorBehaviour
             world.DrawCircle(tile, CRUSH_RADIUS, 0, "boulder", null, null, false);
             world.applyForce(tile, CRUSH_RADIUS, 0.5f, false, false, 0);
             world.checkKillRange(tile, CRUSH_RADIUS, "all", GodPower.get("showelMinus"));
+            world.conwayLife.checkKillRange(tile, CRUSH_RADIUS);
+            world.greyGooLayer.checkKillRange(tile, CRUSH_RADIUS);
             return true;
         }
         if (tile != null)

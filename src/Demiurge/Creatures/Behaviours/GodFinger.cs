@@ -134,6 +134,8 @@ public sealed class GodFinger : ActorBehaviour
         int x = (int)actor.currentPosition.X, y = (int)actor.currentPosition.Y;
         if (world.GetTile(x, y) is not { } tile) return;
         world.checkKillRange(tile, BRUSH_RADIUS, "all", godPower);
+        world.conwayLife.checkKillRange(tile, BRUSH_RADIUS);
+        world.greyGooLayer.checkKillRange(tile, BRUSH_RADIUS);
         world.DrawCircle(tile, BRUSH_RADIUS, 1, "tile", godPower.tileType, godPower, false);
     }
 }

@@ -4,7 +4,7 @@ namespace Demiurge.Powers.Actions;
 
 /// <summary>
 /// Holding the heat ray keeps it shining at the pointer; the ground under it is heated, and its
-/// life swept away, only once the ray has reached down to it.
+/// life swept away and its Conway cells burnt, only once the ray has reached down to it.
 /// </summary>
 public sealed class HeatRayClick : IPowerAction
 {
@@ -17,6 +17,7 @@ public sealed class HeatRayClick : IPowerAction
         world.heatRay.play(tile.x + 0.5f, tile.y, RADIUS);
         if (!world.heatRay.isReady) return;
         world.DrawCircle(tile, RADIUS, change, "heatray", null, power, true);
+        world.conwayLife.checkKillRange(tile, RADIUS);
     }
 
     public bool sweepsLife(MapBox world) => world.heatRay.isReady;

@@ -4,7 +4,8 @@ namespace Demiurge.Powers.Actions;
 
 /// <summary>
 /// A lightning strike on each tile of its disc: lava and water burst away, grass burns off, dry
-/// ground is scorched and thawed, volcanoes and geysers erupt, and the tile catches fire.
+/// ground is scorched and thawed, volcanoes and geysers erupt, grey goo burns away, and the tile
+/// catches fire.
 /// </summary>
 public sealed class LightningBrush : IBrushEffect
 {
@@ -33,6 +34,7 @@ public sealed class LightningBrush : IBrushEffect
         }
         if (tile.building is { template.spawnPixel: true } vent) vent.spawnBurstSpecial(10, 4f, 1.9f);
         world.heat.addTile(tile, HEAT);
+        if (tile.grid.gooStage[tile.index] > 0) world.greyGooLayer.remove(tile);
         tile.setFire();
     }
 }

@@ -58,7 +58,9 @@ public sealed class SkyStrikes
             if (!a.status.alive) continue;
             var said = answer(a);
             if (said == LightningAnswer.Spent) break;
-            if (said == LightningAnswer.Hit) a.getHit(LIGHTNING_DAMAGE, true, false, null);
+            if (said != LightningAnswer.Hit) continue;
+            a.harmedBy("died_power");
+            a.getHit(LIGHTNING_DAMAGE, true, false, null);
         }
         struck.Clear();
     }
