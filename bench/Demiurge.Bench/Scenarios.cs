@@ -52,5 +52,7 @@ static class Scenarios
         yield return new TornadoesScenario();
         yield return new EarthquakeScenario();
         yield return new CloudsScenario();
+        yield return new DragonsScenario();
+        yield return new StrikesScenario();
     }
 }

@@ -81,6 +81,7 @@ public sealed partial class MapBox
         updateShake(elapsed);
         updateControls();
         fallingPixels.update(elapsed);
+        strikes.update(elapsed);
         weather.update(elapsed);
         // Fixed steps: whether a fireworks burst draws from the world's randomness must not hang on the frame rate.
         stackEffects.update(elapsed, GameEngine.fixedDeltaTime);

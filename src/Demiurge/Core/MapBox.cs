@@ -84,6 +84,7 @@ public sealed partial class MapBox : IFrameListener
         mapStats = new MapStats();
         stackEffects = new StackEffects(this);
         congratulations = new CongratulationFireworks(this);
+        strikes = new Powers.Strikes.SkyStrikes(this);
         smoke = new SmokePuffs();
         particlesSmoke = new Presentation.Effects.GlowParticles(smoke);
         particlesFire = new Presentation.Effects.GlowParticles(fireGlow);
@@ -218,6 +219,7 @@ public sealed partial class MapBox : IFrameListener
         clearDirtyTiles();
         fireGlow.clear();
         stackEffects.clear();
+        strikes.clear();
         smoke.clear();
         flames.clear();
         foreach (var layer in mapLayers) layer.clear();

@@ -79,10 +79,18 @@ public sealed partial class Actor
     public override void forceEnd()
     {
         base.forceEnd();
-        if (currentPosition.X < 0 || currentPosition.Y < 0 || currentPosition.X > MapBox.width || currentPosition.Y > MapBox.height)
+        bool answered = false;
+        for (int i = 0; i < children.Count; i++) answered |= children[i].onLanded();
+        if (!answered && !inMapBorder())
         {
             harm = "died_fell";
             killHimself(false);
         }
+    }
+
+    /// <summary>The player clicked nearby with no power selected.</summary>
+    public void playerClickedNear()
+    {
+        for (int i = 0; i < children.Count; i++) children[i].onPlayerClick();
     }
 }

@@ -51,6 +51,13 @@ public sealed partial class Actor
             turnIntoZombie = false;
             manager.turnIntoZombie(this);
         }
+        fadeBody();
+    }
+
+    /// <summary>One step of a body's fading: its colour goes first, then it turns clear and is removed.</summary>
+    public void fadeBody()
+    {
+        float e = world.elapsed;
         if (bodyColor.Y > 0)
         {
             float d = 0.5f * e;

@@ -23,6 +23,8 @@ public sealed class ActorManager : ICreatureHits
     long nextSerial;
     /// <summary>A tile list any creature may fill and use within one step (the land around a stranded walker).</summary>
     internal readonly List<WorldTile> scratchTiles = new(256);
+    /// <summary>The creatures near a push of the index, gathered before any is pushed (a push moves them in the index).</summary>
+    readonly List<Actor> scratchActors = new(64);
     bool updating;
     int destroyedCount;
 
@@ -338,23 +340,62 @@ public sealed class ActorManager : ICreatureHits
             var a = creaturesList[i];
             var t = a.currentTile;
             if (a.destroyed || t == null || Toolbox.DistTile(t, tile) > radius) continue;
-            if (!affectNature && a.race.raceID == RaceID.Nature) continue;
-            if (ignoredRaces != null && contains(ignoredRaces, a.race.name)) continue;
-            if (damage > 0)
-            {
-                a.harmedBy("died_blast");
-                a.getHit(damage, true, false, null);
-            }
-            float angle = MathF.Atan2(tile.y - t.y, tile.x - t.x);
-            float x = MathF.Cos(angle) * strength, y = MathF.Sin(angle) * strength;
-            if (outward)
-            {
-                x = -x;
-                y = -y;
-            }
-            a.addForce(x, y, 1f);
+            pushOne(a, tile, strength, outward, affectNature, damage, ignoredRaces);
         }
     }
+
+    static void pushOne(Actor a, WorldTile tile, float strength, bool outward, bool affectNature, int damage, IReadOnlyList<string>? ignoredRaces)
+    {
+        if (!affectNature && a.race.raceID == RaceID.Nature) return;
+        if (ignoredRaces != null && contains(ignoredRaces, a.race.name)) return;
+        if (damage > 0)
+        {
+            a.harmedBy("died_blast");
+            a.getHit(damage, true, false, null);
+        }
+        var t = a.currentTile!;
+        float angle = MathF.Atan2(tile.y - t.y, tile.x - t.x);
+        float x = MathF.Cos(angle) * strength, y = MathF.Sin(angle) * strength;
+        if (outward)
+        {
+            x = -x;
+            y = -y;
+        }
+        a.addForce(x, y, 1f);
+    }
+
+    /// <summary>
+    /// A push of a small radius, found through the creature index rather than the whole list: a
+    /// dragon's swoop pushes at a hundred and forty tiles in one update. Bodies are not in the index and lie still.
+    /// </summary>
+    public void pushNear(WorldTile tile, float radius, float strength, int damage, IReadOnlyList<string>? ignoredRaces)
+    {
+        var near = scratchActors;
+        near.Clear();
+        grid.collect(tile, radius, near);
+        for (int i = 0; i < near.Count; i++) pushOne(near[i], tile, strength, true, false, damage, ignoredRaces);
+        near.Clear();
+    }
+
+    /// <summary>Tells the creatures with attached behaviours near a tile of the player's empty click; true when there was one.</summary>
+    public bool clickNear(WorldTile tile, float radius)
+    {
+        var near = scratchActors;
+        near.Clear();
+        grid.collect(tile, radius, near);
+        bool heard = false;
+        for (int i = 0; i < near.Count; i++)
+        {
+            if (near[i].children.Count == 0) continue;
+            heard = true;
+            near[i].playerClickedNear();
+        }
+        near.Clear();
+        return heard;
+    }
+
+    /// <summary>The living creatures within the radius, in list order, into the list (which the caller owns).</summary>
+    public void collectNear(WorldTile tile, float radius, List<Actor> into) => grid.collect(tile, radius, into);
 
     static bool contains(IReadOnlyList<string> names, string name)
     {

@@ -194,6 +194,31 @@ public sealed class CreatureGrid
         bucketsX = bucketsY = 0;
     }
 
+    static readonly IComparer<Actor> bySerial = Comparer<Actor>.Create((a, b) => a.serial.CompareTo(b.serial));
+
+    /// <summary>
+    /// Adds the living creatures whose filed tile lies within the radius of a tile to the list, in
+    /// the order of the world's creature list (creation order), as a scan of the list would meet them.
+    /// </summary>
+    public void collect(WorldTile pCentre, float pRadius, List<Actor> pInto)
+    {
+        ensure();
+        int start = pInto.Count;
+        int r = (int)MathF.Ceiling(pRadius);
+        int bx0 = Math.Max(0, (pCentre.x - r) / BUCKET), bx1 = Math.Min(bucketsX - 1, (pCentre.x + r) / BUCKET);
+        int by0 = Math.Max(0, (pCentre.y - r) / BUCKET), by1 = Math.Min(bucketsY - 1, (pCentre.y + r) / BUCKET);
+        float limit = pRadius * pRadius;
+        for (int by = by0; by <= by1; by++)
+            for (int bx = bx0; bx <= bx1; bx++)
+                for (int i = buckets[by * bucketsX + bx].head; i != NONE; i = entries[i].next)
+                {
+                    ref var e = ref entries[i];
+                    float dx = e.x - pCentre.x, dy = e.y - pCentre.y;
+                    if (dx * dx + dy * dy <= limit) pInto.Add(e.actor!);
+                }
+        if (pInto.Count - start > 1) pInto.Sort(start, pInto.Count - start, bySerial);
+    }
+
     enum Kind { Enemy, Prey, Partner }
 
     /// <summary>A race's enemies by race index: their places in its enemy list (−1 for none) and their bits.</summary>

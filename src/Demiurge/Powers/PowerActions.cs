@@ -26,6 +26,9 @@ public static class PowerActions
         ["earthquake"] = new Disasters.EarthquakeClick(),
         ["printer"] = new PrinterClick(),
         ["cloud"] = new Disasters.CloudClick(),
+        ["lightning"] = new LightningClick(),
+        ["meteorite"] = new MeteoriteClick(),
+        ["heatray"] = new HeatRayClick(),
     };
 
     /// <summary>Brushes by name, as <c>MapBox.DrawCircle</c> takes them; other code passes these names too.</summary>
@@ -46,6 +49,9 @@ public static class PowerActions
         ["conwayInverse"] = new ConwayBrush("conwayInverse"),
         ["greyGoo"] = new GreyGooBrush(),
         ["tornado"] = new TornadoBrush(),
+        ["lightning"] = new LightningBrush(),
+        ["heatray"] = new HeatRayBrush(),
+        ["boulder"] = new BoulderBrush(),
     };
 
     public static readonly Dictionary<string, IPixelLanding> landings = new(StringComparer.Ordinal)

@@ -17,6 +17,8 @@ public sealed class PowerSystem
     public static readonly Vector2Int noClick = new(-1, -1);
     /// <summary>What a disc explosion does to each creature it pushes.</summary>
     const int EXPLOSION_DAMAGE = 80;
+    /// <summary>How near an empty click a dragon wakes.</summary>
+    public const int WAKE_RADIUS = 10;
 
     readonly MapBox world;
     public readonly PowerSelection powerSelection = new();
@@ -90,13 +92,14 @@ public sealed class PowerSystem
         if (power == null || tile == null) return;
         firstPressedType ??= tile.Type;
         int r = MapBox.getBrushPixelSize(powerSelection.currentBrushSize);
-        if (power.removeLife) world.checkKillRange(tile, r, "all", power);
+        var action = PowerActions.clicks[power.action];
+        if (power.removeLife && action.sweepsLife(world)) world.checkKillRange(tile, r, "all", power);
         if (power.removeConway)
         {
             world.conwayLife.checkKillRange(tile, r);
             world.greyGooLayer.checkKillRange(tile, r);
         }
-        PowerActions.clicks[power.action].click(world, power, tile, r, change);
+        action.click(world, power, tile, r, change);
     }
 
     /// <summary>Walks the disc brush around a tile and applies one brush effect to every tile of it.</summary>
@@ -245,8 +248,19 @@ public sealed class PowerSystem
     /// <summary>A release over the world with no power selected.</summary>
     public void checkEmptyClick()
     {
-        if (world.getMouseTilePos() == null) lastClick = noClick;
+        var tile = world.getMouseTilePos();
+        if (tile == null)
+        {
+            lastClick = noClick;
+            return;
+        }
+        // A replay plays its own clicks.
+        if (replayPlayer is { active: true }) return;
+        if (clickNear(tile)) replayRecorder?.wake(tile);
     }
+
+    /// <summary>The creatures near an empty click hear of it (a sleeping dragon wakes); true when any behaviour was there to hear.</summary>
+    public bool clickNear(WorldTile tile) => world.actors.clickNear(tile, WAKE_RADIUS);
 
     /// <summary>Forgets the press: the line fill starts afresh and the finger picks a new terrain.</summary>
     public void forgetPress()

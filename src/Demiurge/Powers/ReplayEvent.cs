@@ -18,6 +18,8 @@ public enum ReplayEventKind
     Windows,
     /// <summary>A new world of a kind (and, for a custom one, a size) was made.</summary>
     NewWorld,
+    /// <summary>An empty click at a tile that creatures near it heard: a sleeping dragon wakes.</summary>
+    Wake,
     /// <summary>The world file of a save slot (x) was loaded; <see cref="ReplayEvent.file"/> is the hash of that file.</summary>
     Load,
 }

@@ -90,6 +90,9 @@ public sealed class ReplayFile
                 if ((x == -1) != (y == -1)) throw new FormatException("a tile off the world is written -1 -1");
                 var size = (BrushSize)integer(f[5], 0, 4, "brush size");
                 return new ReplayEvent(frame, ReplayEventKind.Use, power, x, y, size);
+            case "wake":
+                count(f, 4);
+                return new ReplayEvent(frame, ReplayEventKind.Wake, x: integer(f[2], 0, int.MaxValue, "tile x"), y: integer(f[3], 0, int.MaxValue, "tile y"));
             case "up":
                 count(f, 2);
                 return new ReplayEvent(frame, ReplayEventKind.Up);

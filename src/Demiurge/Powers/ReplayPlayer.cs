@@ -57,6 +57,9 @@ public sealed class ReplayPlayer(ReplayFile pFile)
                     map.powerSelection.select(power, power.showToolSizes ? e.size : power.brushSize);
                     map.pressAt(map.GetTile(e.x, e.y), power.amountPerClick);
                     break;
+                case ReplayEventKind.Wake:
+                    if (map.GetTile(e.x, e.y) is { } tile) map.powers.clickNear(tile);
+                    break;
                 case ReplayEventKind.Up: map.resetSpawnTimer(); break;
                 case ReplayEventKind.Forget: map.forgetPress(); break;
                 case ReplayEventKind.ForgetType: map.forgetPressedType(); break;

@@ -104,6 +104,15 @@ public sealed class ReplayRecorder
         end();
     }
 
+    /// <summary>An empty click that creatures near it heard.</summary>
+    public void wake(WorldTile tile)
+    {
+        begin("wake");
+        number(tile.x);
+        number(tile.y);
+        end();
+    }
+
     public void up() => simple("up");
     public void forget() => simple("forget");
     public void forgetType() => simple("forgetType");

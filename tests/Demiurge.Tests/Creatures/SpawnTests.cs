@@ -161,7 +161,7 @@ public class SpawnTests
     }
 
     [Theory]
-    [InlineData(new[] { "--drop", "dragon", "3" }, "human")]
+    [InlineData(new[] { "--drop", "kraken", "3" }, "human")]
     [InlineData(new[] { "--drop", "sheep", "0" }, "at least 1")]
     [InlineData(new[] { "--drop", "sheep", "many" }, "whole number")]
     [InlineData(new[] { "--drop", "sheep" }, "needs a value")]

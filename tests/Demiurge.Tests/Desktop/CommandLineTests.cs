@@ -29,7 +29,6 @@ public class CommandLineTests
     [Theory]
     [InlineData(3, "needs a display", "--frames", "5")]
     [InlineData(2, "there is no power 'nope' on offer", "--select-power", "nope")]
-    [InlineData(2, "there is no power 'meteorite' on offer", "--select-power", "meteorite")]
     [InlineData(2, "--heat expects X,Y,R,N", "--heat", "75,100,15")]
     [InlineData(2, "--heat expects X,Y,R,N", "--heat", "75,100,15,0")]
     [InlineData(2, "--heat expects X,Y,R,N", "--heat", "75,100,99,20")]

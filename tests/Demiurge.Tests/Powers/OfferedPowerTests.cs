@@ -573,6 +573,75 @@ public class OfferedPowerTests
         ["coldOne"] = ("Drop a cold one. The land freezes around it.", () => DropsCreature("coldOne", "coldOne", "walker")),
         ["bandit"] = ("Drop a bandit, who leaves fire and explosives behind.", () => DropsCreature("bandit", "bandit", "bandit")),
         ["zombie"] = ("Drop a zombie. Its victims may rise again.", () => DropsCreature("zombie", "zombie", "undead")),
+        ["dragon"] = ("Drop a dragon. It flies, sleeps and burns what is under it; strike it and it raids your attacker's city.", () => DropsCreature("dragon", "dragon", "dragon")),
+        ["ufo"] = ("Send a UFO. It roams the land and beams the houses of every city it finds.", () => DropsCreature("ufo", "ufo", "ufo")),
+        ["santa"] = ("A flying sleigh crosses the map to the right, dropping bombs. Lightning brings it down.", () =>
+        {
+            var map = PowerDriver.Land("soil");
+            map.Use("santa", CX, CY);
+            var sleigh = map.creaturesList.Single();
+            float x = sleigh.currentPosition.X;
+            WorldFixture.Frames(250);
+            Assert.True(sleigh.currentPosition.X > x + 30);
+            Assert.True(map.counters.bombsDropped > 0);
+        }
+        ),
+        ["godFinger"] = ("A giant finger wanders the world, painting sand, soil, forest, hills or mountains as it goes.", () =>
+        {
+            var map = PowerDriver.Land("shallow_waters");
+            map.Use("godFinger", CX, CY);
+            WorldFixture.Frames(1500);
+            Assert.True(map.Changed(t => t.Type.name is "sand" or "soil" or "forest" or "hills" or "mountains") > 0);
+        }
+        ),
+        ["boulder"] = ("Drop a boulder from the sky. It bounces seven times, crushing the ground, then bursts.", () =>
+        {
+            var map = PowerDriver.Land("hills");
+            map.Use("boulder", CX, CY);
+            WorldFixture.Frames(600);
+            Assert.Empty(map.creaturesList);
+            Assert.True(map.Changed(t => t.Type.name != "hills") > 20);
+        }
+        ),
+        ["lightning"] = ("Strike with lightning: it sets fires, boils water and hits every creature close by.", () =>
+        {
+            var map = PowerDriver.Land("forest");
+            foreach (var t in map.tilesList) t.data.trees = true;
+            var near = map.spawnNewCreature("bear", At(map, CX + 8, CY))!;
+            var far = map.spawnNewCreature("bear", At(map, CX + 14, CY))!;
+            map.Use("lightning", CX, CY);
+            Assert.True(At(map).data.fire);
+            Assert.Equal((false, true), (near.status.alive, far.status.alive));
+            var sea = PowerDriver.Land("shallow_waters");
+            foreach (var t in sea.tilesList) t.data.water = true;
+            sea.Use("lightning", CX, CY);
+            Assert.False(At(sea).data.water);
+        }
+        ),
+        ["meteorite"] = ("Call down a meteorite. It blasts a great crater wherever it lands.", () => Crater("meteorite", 20)),
+        ["heatray"] = ("Hold to bring a ray of heat down from the sky; once it reaches the ground it burns what is under it.", () =>
+        {
+            var map = PowerDriver.Land("forest");
+            var sheep = map.spawnNewCreature("sheep", At(map, CX + 3, CY))!;
+            map.Use("heatray", CX, CY, BrushSize.Size4);
+            WorldFixture.Frames(1);
+            Assert.True(sheep.status.alive);
+            for (int i = 0; i < 30 && !map.heatRay.isReady; i++)
+            {
+                map.Use("heatray", CX, CY, BrushSize.Size4);
+                WorldFixture.Frames(1);
+            }
+            map.Use("heatray", CX, CY, BrushSize.Size4);
+            Assert.False(sheep.status.alive);
+            for (int i = 0; i < 40; i++)
+            {
+                map.Use("heatray", CX, CY, BrushSize.Size4);
+                WorldFixture.Frames(1);
+            }
+            Assert.Equal("sand", At(map, CX + 5, CY).Type.name);
+            Assert.Equal("forest", At(map, CX + 20, CY).Type.name);
+        }
+        ),
         ["burger"] = ("Drop a burger for someone hungry.", () =>
         {
             var map = PowerDriver.Land("soil");

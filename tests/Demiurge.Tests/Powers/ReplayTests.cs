@@ -112,7 +112,6 @@ public class ReplayTests
     [InlineData("# note\n10 use showelPlus 1 1 1\n", "line 2: expected 'demiurge-replay 1'")]
     [InlineData("demiurge-replay 1\nseed x\n", "line 2: seed must be a whole number")]
     [InlineData("demiurge-replay 1\n\n10 use noSuch 1 1 1\n", "line 3: unknown power 'noSuch'")]
-    [InlineData("demiurge-replay 1\n10 use meteorite 1 1 1\n", "line 2: power 'meteorite' is not available")]
     [InlineData("demiurge-replay 1\n10 use showelPlus 1 1 7\n", "line 2: brush size must be a whole number from 0 to 4")]
     [InlineData("demiurge-replay 1\n10 use showelPlus -1 4 1\n", "line 2: a tile off the world is written -1 -1")]
     [InlineData("demiurge-replay 1\n10 use showelPlus -7 -7 1\n", "line 2: tile x must be")]
@@ -135,6 +134,25 @@ public class ReplayTests
     {
         var e = Assert.Throws<FormatException>(() => ReplayFile.Parse(text));
         Assert.StartsWith(message, e.Message);
+    }
+
+    [Fact]
+    public void A_replay_using_a_power_that_is_not_on_offer_is_refused()
+    {
+        // Every power of the catalogue is on offer; a registered one that is not stands in.
+        WorldFixture.Create();
+        var hidden = new GodPower { id = "testHidden", action = "none" };
+        GodPower.addPower(hidden);
+        try
+        {
+            var e = Assert.Throws<FormatException>(() => ReplayFile.Parse("demiurge-replay 1\n10 use testHidden 1 1 1\n"));
+            Assert.StartsWith("line 2: power 'testHidden' is not available", e.Message);
+        }
+        finally
+        {
+            GodPower.godPowers.Remove(hidden.id);
+            GodPower.list.Remove(hidden);
+        }
     }
 
     [Fact]

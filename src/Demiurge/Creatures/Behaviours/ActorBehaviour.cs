@@ -24,4 +24,13 @@ public abstract class ActorBehaviour
 
     /// <summary>The creature died; it is still in the world.</summary>
     public virtual void onDeath() { }
+
+    /// <summary>The player clicked the map near the creature with no power selected.</summary>
+    public virtual void onPlayerClick() { }
+
+    /// <summary>
+    /// The creature came down from a push. True when the behaviour answers for the landing
+    /// itself, so the creature is not killed for landing off the map.
+    /// </summary>
+    public virtual bool onLanded() => false;
 }

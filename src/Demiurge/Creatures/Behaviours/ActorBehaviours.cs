@@ -15,6 +15,11 @@ public static class ActorBehaviours
         ["worm"] = new AntKind(["worm"], static a => new Worm(a)),
         [TumorTentacle.KIND] = new AntKind([TumorTentacle.KIND], static a => new TumorTentacle(a)),
         ["tornado"] = new Powers.Disasters.TornadoKind(),
+        ["dragon"] = new BehaviourKind(true, a => new Dragon(a), Dragon.checkTemplate),
+        ["ufo"] = new BehaviourKind(true, a => new UFO(a), UFO.checkTemplate),
+        ["santa"] = new BehaviourKind(true, a => new Santa(a), Santa.checkTemplate),
+        ["godFinger"] = new BehaviourKind(true, a => new GodFinger(a), GodFinger.checkTemplate),
+        ["boulder"] = new BehaviourKind(true, a => new Boulder(a), Boulder.checkTemplate),
     };
 
     /// <summary>Fails at load, naming the file and field, for a behaviour that does not exist or does not fit the template.</summary>

@@ -12,6 +12,9 @@ public interface IPowerAction
     /// <summary>The click kind a record with this action declares as its <c>actionType</c>; the two must agree.</summary>
     PowerActionType handledAs(GodPower power);
 
+    /// <summary>Whether a power with <c>removeLife</c> sweeps creatures away on this use (the heat ray waits until it reaches the ground).</summary>
+    bool sweepsLife(MapBox world) => true;
+
     /// <summary>What the record lacks for this action to work, naming the field; none when it is complete.</summary>
     (string field, string problem)? check(GodPower power) => null;
 }

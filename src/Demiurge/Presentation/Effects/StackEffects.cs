@@ -16,6 +16,8 @@ public sealed class StackEffects
     /// <summary>How each kind plays: the object it is, its frame time, and where it sits in the drawing order.</summary>
     static readonly Dictionary<string, (Func<BaseEffect> make, float frameTime, bool looped, bool returnToPool, int order)> kinds = new()
     {
+        ["fireSmoke"] = (() => new BaseEffect(), 0.1f, false, true, 214),
+        ["lightning"] = (() => new BaseEffect(), 0.07f, false, true, 225),
         ["spawn"] = (() => new BaseEffect(), 0.06f, false, true, 205),
         ["explosionSmall"] = (() => new BaseEffect(), 0.07f, false, true, 215),
         ["explosionNuke"] = (() => new BaseEffect(), 0.25f, false, true, 220),
@@ -23,6 +25,8 @@ public sealed class StackEffects
         ["fireworks1"] = (() => new BaseEffect(), 0.08f, false, true, 216),
         ["fireworks2"] = (() => new BaseEffect(), 0.08f, false, true, 216),
         ["nukeFlash"] = (() => new NukeFlash(), 0.1f, true, false, 230),
+        ["boulderImpact"] = (() => new BaseEffect(), 0.07f, false, true, 212),
+        ["boulderImpactWater"] = (() => new BaseEffect(), 0.07f, false, true, 212),
         ["antimatterEffect"] = (() => new AntimatterBombEffect(), 0.08f, false, true, 220),
     };
 
