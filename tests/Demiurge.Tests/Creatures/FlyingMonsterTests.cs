@@ -43,6 +43,11 @@ public class FlyingMonsterTests
         Assert.Equal(owed - 1, dragon.attacksForCity);
         var target = dragonActor.nextStepTile!;
         Assert.Contains(city.buildings, b => b.mainTile.zone == target.zone);
+        // The raid is chronicled once, not again for each blow of the same village.
+        dragonActor.shakeTimer.timer = 0;
+        dragonActor.getHit(5, true, false, villager);
+        var raid = Assert.Single(map.chronicle.lines(), l => l.kind == Demiurge.History.Chronicle.DRAGON_RAID);
+        Assert.Equal(city.data.cityName, raid.name);
     }
 
     [Fact]

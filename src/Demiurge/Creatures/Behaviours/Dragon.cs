@@ -1,5 +1,6 @@
 using Demiurge.Civilisation;
 using Demiurge.Core;
+using Demiurge.History;
 using Demiurge.Presentation.Effects;
 using Demiurge.Presentation.Sound;
 
@@ -238,7 +239,11 @@ public sealed class Dragon : ActorBehaviour
     {
         if (pByActor != null)
         {
-            cityToAttack = pByActor.city;
+            var city = pByActor.city;
+            // A raid on a city the dragon is not raiding already is a line of the chronicle.
+            if (city is { alive: true } && !(owesAttacks && cityToAttack == city))
+                actor.world.chronicle.add(Chronicle.DRAGON_RAID, city.world.GetTile(city.cityCenter.x, city.cityCenter.y), city.data.cityName);
+            cityToAttack = city;
             attacksForCity = Toolbox.randomInt(4, 12);
         }
         justGotHit = true;
