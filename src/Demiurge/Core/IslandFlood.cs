@@ -2,29 +2,23 @@ namespace Demiurge.Core;
 
 /// <summary>
 /// The scratch lists of the walk that checks an island still holds together, one set for all the
-/// islands of a calculator. A walk over a large island leaves them large; they give that back
-/// when it was far more than the usual walk needs.
+/// islands of a calculator. They keep the room of the largest walk: a split of a large island is
+/// checked again and again while creatures reshape it, and shrinking them made each check grow them anew.
 /// </summary>
 public sealed class IslandFlood
 {
-    /// <summary>Room kept between walks; a walk near a coast visits far fewer tiles.</summary>
-    const int KEPT = 4096;
+    /// <summary>Room made at the start; a walk near a coast visits far fewer tiles.</summary>
+    const int START = 4096;
 
-    public readonly List<WorldTile> checkedTiles = new(KEPT);
-    public readonly List<WorldTile> curWave = new(KEPT);
-    public readonly List<WorldTile> nextWave = new(KEPT);
+    public readonly List<WorldTile> checkedTiles = new(START);
+    public readonly List<WorldTile> curWave = new(START);
+    public readonly List<WorldTile> nextWave = new(START);
 
-    /// <summary>Empties the lists after a walk; one that grew past the kept room shrinks back to it.</summary>
+    /// <summary>Empties the lists after a walk, keeping their room.</summary>
     public void done()
     {
-        trim(checkedTiles);
-        trim(curWave);
-        trim(nextWave);
-    }
-
-    static void trim(List<WorldTile> pList)
-    {
-        pList.Clear();
-        if (pList.Capacity > KEPT) pList.Capacity = KEPT;
+        checkedTiles.Clear();
+        curWave.Clear();
+        nextWave.Clear();
     }
 }

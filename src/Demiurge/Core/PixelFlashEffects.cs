@@ -7,7 +7,9 @@ public sealed class PixelFlashEffects : MapLayer
 {
     const int STEPS = 30;
 
-    readonly List<WorldTile> toRemove = [];
+    readonly List<int> toRemove = [];
+    /// <summary>The ramps by <see cref="ColorType"/>, as <see cref="TileGrid.flashRamp"/> holds it.</summary>
+    ColorArray[] ramps = [];
     public ColorArray colorWhite = null!;
     public ColorArray colorPurple = null!;
     public ColorArray colorBlue = null!;
@@ -23,41 +25,52 @@ public sealed class PixelFlashEffects : MapLayer
         colorPurple = new ColorArray(1f, 0.2f, 1f, 1f, STEPS);
         var blue = Toolbox.makeColor("#3BCC55");
         colorBlue = new ColorArray(blue.rf, blue.gf, blue.bf, 1f, STEPS);
+        ramps = [colorWhite, colorPurple, colorBlue];
         base.create();
         componentEnabled = true;
     }
 
-    public void flashPixel(WorldTile tile, int strength = -1, ColorType colorType = ColorType.White)
+    public void flashPixel(WorldTile tile, int strength = -1, ColorType colorType = ColorType.White) =>
+        flashPixel(tile.grid, tile.index, strength, colorType);
+
+    /// <summary>Flashes a tile by id, for rules that walk the grid's arrays without the tile objects.</summary>
+    public void flashPixel(TileGrid grid, int id, int strength = -1, ColorType colorType = ColorType.White)
     {
         if (!componentEnabled) return;
         if (strength == -1) strength = STEPS - 1;
         strength = Math.Min(strength, STEPS - 1);
-        switch (colorType)
-        {
-            case ColorType.Blue: tile.colorArray = colorBlue; break;
-            case ColorType.Purple: tile.colorArray = colorPurple; break;
-            case ColorType.White: tile.colorArray = colorWhite; break;
-        }
-        if (tile.flash_state <= 0) pixels_to_update.add(tile);
-        if (tile.flash_state < strength) tile.flash_state = strength;
+        grid.flashRamp[id] = (byte)colorType;
+        var state = grid.flashState;
+        if (state[id] <= 0) pixels_to_update.add(grid.tiles[id]);
+        if (state[id] < strength) state[id] = (sbyte)strength;
     }
 
     public override void UpdateDirty(float elapsed)
     {
-        if (pixels_to_update.Count() == 0) return;
+        var set = pixels_to_update;
+        if (set.Count() == 0) return;
         toRemove.Clear();
-        foreach (var tile in pixels_to_update)
+        var grid = world.grid;
+        var state = grid.flashState;
+        var ramp = grid.flashRamp;
+        var px = pixels;
+        int lastRow = -1;
+        for (int slot = 0, n = set.slotCount; slot < n; slot++)
         {
-            if (tile.flash_state < 0)
+            int id = set.idAt(slot);
+            if (id < 0) continue;
+            if (state[id] < 0)
             {
-                toRemove.Add(tile);
+                toRemove.Add(id);
                 continue;
             }
-            var ramp = tile.colorArray ?? colorWhite;
-            setPixel(tile, ramp.colors[tile.flash_state]);
-            tile.flash_state--;
+            px[id] = ramps[ramp[id]].colors[state[id]];
+            state[id]--;
+            // Members sit mostly in row order: a row is noted once for a run of its tiles.
+            int row = grid.rowOf(id);
+            if (row != lastRow) texture.MarkRow(lastRow = row);
         }
-        foreach (var t in toRemove) pixels_to_update.remove(t);
+        foreach (int id in toRemove) set.removeId(id);
         updateChangedPixels();
     }
 

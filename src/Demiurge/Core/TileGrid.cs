@@ -71,6 +71,9 @@ public sealed class TileGrid
     public const byte NO_CONWAY = 2;
     /// <summary>The creep cover (<see cref="Simulation.TumorState"/>).</summary>
     public readonly byte[] creep;
+    /// <summary>The pixel flash's strength left (below 1: done) and its colour ramp.</summary>
+    public readonly sbyte[] flashState;
+    public readonly byte[] flashRamp;
     /// <summary>The tiles by id, filled by the world manager as it creates them.</summary>
     public readonly WorldTile[] tiles;
     /// <summary>The world whose tiles these are; none for a record's own one-tile grid.</summary>
@@ -102,6 +105,8 @@ public sealed class TileGrid
         Array.Fill(conway, NO_CONWAY);
         conwayMarks = new byte[n];
         creep = new byte[n];
+        flashState = new sbyte[n];
+        flashRamp = new byte[n];
         tiles = new WorldTile[n];
         rowMagic = pWidth > 1 ? ulong.MaxValue / (ulong)pWidth + 1 : 0;
     }

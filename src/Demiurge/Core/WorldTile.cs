@@ -55,8 +55,8 @@ public sealed partial class WorldTile
     /// <summary>The creature heading for this tile, if any.</summary>
     public Creatures.ActorBase? targetedBy;
 
-    public int flash_state;
-    public ColorArray? colorArray;
+    /// <summary>Kept in the grid, where the flash layer walks it by id.</summary>
+    public int flash_state { get => grid.flashState[index]; set => grid.flashState[index] = (sbyte)value; }
     public int explosionWave;
     public int explosionPower;
     public int explosionFxStage;

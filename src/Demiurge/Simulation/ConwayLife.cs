@@ -205,9 +205,9 @@ public sealed class ConwayLife : MapLayer
         if ((grid.marks[t] & TileGrid.EDGE) == 0)
         {
             int w = grid.width;
-            // Each term is 0 or the set's bit: the sum over the bit is the count of living neighbours.
+            // Each term is 0 or the set's bit (1 or 2): the sum shifted by the bit's place is the count of living neighbours.
             live = ((marks[t - 1] & cur) + (marks[t + 1] & cur) + (marks[t - w] & cur) + (marks[t + w] & cur)
-                + (marks[t - w - 1] & cur) + (marks[t + w - 1] & cur) + (marks[t - w + 1] & cur) + (marks[t + w + 1] & cur)) / cur;
+                + (marks[t - w - 1] & cur) + (marks[t + w - 1] & cur) + (marks[t - w + 1] & cur) + (marks[t + w + 1] & cur)) >> (cur - 1);
         }
         else
         {
@@ -222,7 +222,7 @@ public sealed class ConwayLife : MapLayer
         {
             if (live >= 4)
             {
-                if (makeFlash) world.flashPixel(grid.tiles[t], 15);
+                if (makeFlash) world.flashEffects.flashPixel(grid, t, 15);
                 grid.conway[t] = TileGrid.NO_CONWAY;
                 return;
             }
@@ -266,16 +266,16 @@ public sealed class ConwayLife : MapLayer
 
     void makeAlive(int t)
     {
-        var tile = grid.tiles[t];
         bool eater = grid.conway[t] == (byte)ConwayType.Eater;
         if (decreaseTick == TERRAIN_EVERY - 1 && grid.conway[t] != TileGrid.NO_CONWAY)
         {
+            var tile = grid.tiles[t];
             var type = eater ? tile.Type.decreaseTo : tile.Type.increaseTo;
             if (type != null) world.terraformTile(tile, type, false, null, false, true);
         }
         grid.conwayMarks[t] |= current == SET_A ? SET_B : SET_A;
         newList[newCount++] = t;
-        if (makeFlash) world.flashPixel(tile, 25, eater ? ColorType.Purple : ColorType.Blue);
+        if (makeFlash) world.flashEffects.flashPixel(grid, t, 25, eater ? ColorType.Purple : ColorType.Blue);
     }
 
     /// <summary>Paints the queued tiles; a tile out of the living set loses its species.</summary>
@@ -285,7 +285,7 @@ public sealed class ConwayLife : MapLayer
         var marks = grid.conwayMarks;
         var species = grid.conway;
         var px = pixels;
-        int w = grid.width;
+        int lastRow = -1;
         for (int i = 0; i < queueCount; i++)
         {
             int id = queue[i];
@@ -295,7 +295,9 @@ public sealed class ConwayLife : MapLayer
             else if (species[id] == (byte)ConwayType.Eater) c = colorEater;
             else if (species[id] == (byte)ConwayType.Creator) c = colorCreator;
             px[id] = c;
-            texture.MarkRow(id / w);
+            // The queue runs mostly in row order: a row is noted once for a run of its tiles.
+            int row = grid.rowOf(id);
+            if (row != lastRow) texture.MarkRow(lastRow = row);
         }
         queueCount = 0;
         updateChangedPixels();
