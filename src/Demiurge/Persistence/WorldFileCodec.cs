@@ -50,7 +50,7 @@ public static class WorldFileCodec
     public static byte[] decode(ReadOnlySpan<byte> pFile)
     {
         var compressed = decodeBase64(pFile);
-        var json = ZlibInflater.inflate(compressed, MAX_JSON_BYTES);
+        var json = SystemInflate.inflate(compressed, MAX_JSON_BYTES);
         checkText(json);
         return json;
     }

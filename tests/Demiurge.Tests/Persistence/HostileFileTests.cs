@@ -49,6 +49,7 @@ public class HostileFileTests
         { "no checksum", () => B64(Good[..^4]), "not a valid zlib stream: the stream is cut short" },
         { "wrong checksum", () => { var z = Good; z[^1] ^= 1; return B64(z); }, "not a valid zlib stream: the zlib checksum does not match" },
         { "trailing bytes", () => B64([.. Good, 0, 1, 2]), "not a valid zlib stream: bytes follow the end of the zlib stream" },
+        { "one trailing byte", () => B64([.. Good, 0]), "not a valid zlib stream: bytes follow the end of the zlib stream" },
         { "second stream", () => B64([.. Good, .. Good]), "not a valid zlib stream: bytes follow the end of the zlib stream" },
         { "preset dictionary", () => B64([0x78, 0xBB, .. Good[2..]]), "not a valid zlib stream: it needs a preset dictionary" },
         { "inflates to nothing", () => B64([0x78, 0xDA, 0x03, 0x00, 0x00, 0x00, 0x00, 0x01]), "the world file inflates to nothing" },
@@ -149,11 +150,15 @@ public class HostileFileTests
     }
 
     [Fact]
-    public void A_stream_that_inflates_past_its_cap_is_refused()
+    public void A_stream_that_inflates_past_its_cap_is_refused_by_both_inflaters()
     {
         var bomb = Zlib(new byte[2 * MiB], CompressionLevel.Fastest);
-        var e = Assert.Throws<SaveRefusedException>(() => ZlibInflater.inflate(bomb, MiB));
-        Assert.Equal("the world file inflates to more than 1 MiB", e.Message);
+        foreach (var inflate in new Func<byte[], int, byte[]>[] { (z, cap) => ZlibInflater.inflate(z, cap), SystemInflate.inflate })
+        {
+            var e = Assert.Throws<SaveRefusedException>(() => inflate(bomb, MiB));
+            Assert.Equal("the world file inflates to more than 1 MiB", e.Message);
+        }
+        Assert.Equal(MiB, SystemInflate.inflate(Zlib(new byte[MiB], CompressionLevel.Fastest), MiB).Length);
     }
 
     [Fact]
