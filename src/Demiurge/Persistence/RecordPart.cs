@@ -10,9 +10,12 @@ namespace Demiurge.Persistence;
 /// log line.
 /// </summary>
 public sealed class RecordPart<T>(string pKey, string pWhat, Func<SaveCheck, int> pMaxCount,
-    Func<JsonElement, SaveCheck, T> pRead, Action<Utf8JsonWriter, T> pWrite, Func<Action<T, SaveCheck>>? pAcross = null) : ISavedWorldPart
+    RecordPart<T>.Reader pRead, Action<Utf8JsonWriter, T> pWrite, Func<Action<T, SaveCheck>>? pAcross = null) : ISavedWorldPart
 {
     readonly List<T> loaded = [];
+
+    /// <summary>Reads one record at the reader, which ends at the record's last token.</summary>
+    public delegate T Reader(ref Utf8JsonReader pReader, SaveCheck pCheck);
 
     /// <summary>The live records in the world's order, read at the moment of saving.</summary>
     public Func<IReadOnlyList<T>>? live;
@@ -37,22 +40,23 @@ public sealed class RecordPart<T>(string pKey, string pWhat, Func<SaveCheck, int
     /// <summary>How many records the last <see cref="write"/> wrote.</summary>
     int written;
 
-    public void check(JsonElement pList, SaveCheck pCheck)
+    public void check(ref Utf8JsonReader pList, SaveCheck pCheck)
     {
         loaded.Clear();
-        if (pList.ValueKind != JsonValueKind.Array) return;
-        if (tooMany(pList.GetArrayLength(), pCheck) is { } problem) throw pCheck.fail(pKey, problem);
         var across = pAcross?.Invoke();
-        int i = 0;
-        foreach (var e in pList.EnumerateArray())
+        int i = -1, max = pMaxCount(pCheck);
+        while (pCheck.nextItem(ref pList, pKey, ref i, int.MaxValue))
         {
-            pCheck.enter(pKey, i++);
-            var r = pRead(e, pCheck);
+            if (i >= max) throw pCheck.fail(pKey, $"more than {max} {pWhat}");
+            pCheck.enter(pKey, i);
+            var r = pRead(ref pList, pCheck);
             across?.Invoke(r, pCheck);
             pCheck.leave();
             loaded.Add(r);
         }
     }
+
+    public void clear() => loaded.Clear();
 
     public string? overCap(SaveCheck pCheck) => tooMany(written, pCheck) is { } problem ? pKey + ": " + problem : null;
 

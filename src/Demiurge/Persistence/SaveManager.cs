@@ -264,11 +264,7 @@ public sealed class SaveManager
     /// <summary>A world file's bytes decoded, parsed and checked into a record, every part included.</summary>
     public SavedMap read(byte[] pFile) => readJson(WorldFileCodec.decode(pFile));
 
-    SavedMap readJson(byte[] pJson)
-    {
-        using var doc = WorldFileCodec.parse(pJson);
-        return SavedMap.read(doc.RootElement, parts);
-    }
+    SavedMap readJson(byte[] pJson) => SavedMap.read(pJson, parts);
 
     public const int HASH_LENGTH = 16;
 
@@ -353,8 +349,7 @@ public sealed class SaveManager
 
     void restore((SavedMap map, byte[] parts) pBefore)
     {
-        using (var doc = WorldFileCodec.parse(pBefore.parts))
-            SavedMap.readParts(doc.RootElement, parts, new SaveCheck(pBefore.map.width * Config.ZONE_WIDTH, pBefore.map.height * Config.ZONE_HEIGHT));
+        SavedMap.readParts(pBefore.parts, parts, new SaveCheck(pBefore.map.width * Config.ZONE_WIDTH, pBefore.map.height * Config.ZONE_HEIGHT));
         rebuild(pBefore.map);
     }
 
