@@ -28,6 +28,21 @@ public static class BuildingRecords
         w.WriteEndObject();
     }
 
+    /// <summary>A record of its own: a pooled building writes its next life into the one it had.</summary>
+    public static BuildingData copy(BuildingData b) => new()
+    {
+        mainX = b.mainX,
+        mainY = b.mainY,
+        templateID = b.templateID,
+        cityID = b.cityID,
+        underConstruction = b.underConstruction,
+        objectID = b.objectID,
+        health = b.health,
+        progress = b.progress,
+        alive = b.alive,
+        resourceInventory = b.resourceInventory is { } r ? new ResourceInventory { stone = r.stone, iron = r.iron, gold = r.gold } : null,
+    };
+
     static readonly RecordKeys keys = new("mainX", "mainY", "templateID", "cityID", "underConstruction", "objectID", "health", "progress", "alive", "resourceInventory");
     static readonly RecordKeys resourceKeys = new("stone", "iron", "gold");
 

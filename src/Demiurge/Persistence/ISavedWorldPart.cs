@@ -28,6 +28,12 @@ public interface ISavedWorldPart
     /// <summary>Forgets what the last <see cref="check"/> kept: the file has no such list.</summary>
     void clear();
 
+    /// <summary>
+    /// Keeps the world's records as they are now, for a load whose rebuild fails: the action makes
+    /// them what <see cref="rebuild"/> builds, as if a check had kept them.
+    /// </summary>
+    Action setAside();
+
     /// <summary>Rebuilds the part's objects in the cleared world from what <see cref="check"/> kept.</summary>
     void rebuild();
 

@@ -22,6 +22,9 @@ public sealed class RecordPart<T>(string pKey, string pWhat, Func<SaveCheck, int
     /// <summary>Creates the objects of the checked records in the cleared world, in file order.</summary>
     public Action<IReadOnlyList<T>>? rebuilder;
 
+    /// <summary>A copy of a live record that the world reuses for its next objects; none when it never does.</summary>
+    public Func<T, T>? keep;
+
     public string key => pKey;
     public int count => live?.Invoke().Count ?? 0;
 
@@ -57,6 +60,18 @@ public sealed class RecordPart<T>(string pKey, string pWhat, Func<SaveCheck, int
     }
 
     public void clear() => loaded.Clear();
+
+    public Action setAside()
+    {
+        var kept = new List<T>();
+        if (live != null)
+            foreach (var r in live()) kept.Add(keep == null ? r : keep(r));
+        return () =>
+        {
+            loaded.Clear();
+            loaded.AddRange(kept);
+        };
+    }
 
     public string? overCap(SaveCheck pCheck) => tooMany(written, pCheck) is { } problem ? pKey + ": " + problem : null;
 

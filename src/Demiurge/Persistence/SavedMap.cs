@@ -178,16 +178,6 @@ public sealed class SavedMap
             ? $"the world's size {pWidth}x{pHeight} is outside {MIN_BLOCKS}..{MAX_BLOCKS} blocks a side"
             : null;
 
-    /// <summary>The part lists of a JSON record that holds only them, each checked as in a world file.</summary>
-    public static void readParts(byte[] pJson, IReadOnlyList<ISavedWorldPart> pParts, SaveCheck pCheck)
-    {
-        var keys = new RecordKeys([.. pParts.Select(p => p.key)]);
-        var r = new Utf8JsonReader(pJson, readerOptions);
-        r.Read();
-        var k = pCheck.open(ref r);
-        while (pCheck.next(ref r, keys, ref k)) pParts[k.key].check(ref r, pCheck);
-    }
-
     static readonly RecordKeys statsKeys = new("name", "month", "year", "worldTime", "deaths", "housesDestroyed", "population");
 
     /// <summary>The statistics record at the reader (the slot detail reads it from a file's first bytes).</summary>

@@ -166,6 +166,25 @@ public class HostileFileTests
     }
 
     [Fact]
+    public void After_a_rebuild_that_fails_the_buildings_brought_back_keep_their_records_as_others_are_placed()
+    {
+        var map = Demiurge.Tests.Powers.PowerDriver.Land("soil");
+        for (int i = 0; i < 20; i++) map.addBuilding(i % 2 == 0 ? "tree" : "gold", map.GetTile(10 + 3 * i, 10)!);
+        map.spawnNewCreature("sheep", map.GetTile(30, 30)!);
+        var before = SaveFiles.Text(map);
+        var data = map.saveManager.read(SaveFiles.Pack(SaveFiles.SmallJson()));
+        data.width = 2;
+        Assert.Throws<SaveRefusedException>(() => map.saveManager.loadData(data));
+        Assert.Equal(before, SaveFiles.Text(map));
+        // The buildings the load cleared are the pool the next ones come from.
+        var kept = map.buildingsList.Take(10).ToList();
+        var records = kept.Select(b => (b.data.mainX, b.data.mainY, b.data.objectID, b.data.resourceInventory?.gold)).ToList();
+        foreach (var b in map.buildingsList.Skip(10).ToList()) map.removeBuilding(b);
+        for (int i = 0; i < 30; i++) map.addBuilding(i % 2 == 0 ? "tree" : "gold", map.GetTile(10 + 3 * i, 40)!);
+        Assert.Equal(records, kept.Select(b => (b.data.mainX, b.data.mainY, b.data.objectID, b.data.resourceInventory?.gold)));
+    }
+
+    [Fact]
     public void A_rebuild_that_fails_anyway_brings_the_world_before_back()
     {
         var map = WorldFixture.Create(1, 1);
