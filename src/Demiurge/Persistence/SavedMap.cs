@@ -78,7 +78,7 @@ public sealed class SavedMap
     /// Reads and checks a whole file's JSON in one pass: the header and statistics, every tile
     /// entry and every part's list. Nothing in the world changes; the first fault refuses the file.
     /// </summary>
-    public static SavedMap read(byte[] pJson, IReadOnlyList<ISavedWorldPart> pParts)
+    public static SavedMap read(ReadOnlySpan<byte> pJson, IReadOnlyList<ISavedWorldPart> pParts)
     {
         string[] names = ["saveVersion", "width", "height", "mapStats", "tileString", "tiles", .. pParts.Select(p => p.key)];
         var keys = new RecordKeys(names);

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.IO.Compression;
 
 namespace Demiurge.Persistence;
@@ -12,6 +13,7 @@ namespace Demiurge.Persistence;
 public static class SystemInflate
 {
     const int MIB = 1024 * 1024;
+    const int CHUNK = MIB;
 
     /// <summary>The bytes of exactly one well-formed stream of at most <paramref name="pMaxOutput"/> bytes, or a refusal.</summary>
     public static byte[] inflate(byte[] pStream, int pMaxOutput)
@@ -19,31 +21,43 @@ public static class SystemInflate
         if (pStream.Length < 2 || (pStream[0] & 0x0F) != 8 || pStream[0] >> 4 > 7 || (pStream[0] << 8 | pStream[1]) % 31 != 0 || (pStream[1] & 0x20) != 0)
             throw refusal(pStream, pMaxOutput);
         var feed = new Feed(pStream);
-        var output = new byte[(int)Math.Min(Math.Max(pStream.Length * 8L, 4096), pMaxOutput + 1L)];
-        int length = 0;
+        // Inflated into pooled chunks and copied once into a buffer of the exact size: growing one
+        // buffer by doubling allocated three times the text at the largest worlds.
+        var chunks = new List<byte[]>();
+        long length = 0;
         try
         {
-            using var z = new ZLibStream(feed, CompressionMode.Decompress);
-            int n;
-            do
+            using (var z = new ZLibStream(feed, CompressionMode.Decompress))
             {
-                if (length == output.Length)
+                int filled = CHUNK;
+                while (true)
                 {
-                    if (length > pMaxOutput) throw new SaveRefusedException($"the world file inflates to more than {pMaxOutput / MIB} MiB");
-                    Array.Resize(ref output, (int)Math.Min(output.Length * 2L, pMaxOutput + 1L));
+                    if (filled == CHUNK)
+                    {
+                        if (length > pMaxOutput) throw new SaveRefusedException($"the world file inflates to more than {pMaxOutput / MIB} MiB");
+                        chunks.Add(ArrayPool<byte>.Shared.Rent(CHUNK));
+                        filled = 0;
+                    }
+                    int n = z.Read(chunks[^1], filled, CHUNK - filled);
+                    if (n == 0) break;
+                    filled += n;
+                    length += n;
                 }
-                n = z.Read(output, length, output.Length - length);
-                length += n;
             }
-            while (n > 0);
+            if (length > pMaxOutput) throw new SaveRefusedException($"the world file inflates to more than {pMaxOutput / MIB} MiB");
+            if (feed.askedPastEnd || feed.left > 0) throw refusal(pStream, pMaxOutput);
+            var output = GC.AllocateUninitializedArray<byte>((int)length);
+            for (int i = 0, at = 0; at < length; i++, at += CHUNK) chunks[i].AsSpan(0, (int)Math.Min(CHUNK, length - at)).CopyTo(output.AsSpan(at));
+            return output;
         }
         catch (InvalidDataException)
         {
             throw refusal(pStream, pMaxOutput);
         }
-        if (length > pMaxOutput) throw new SaveRefusedException($"the world file inflates to more than {pMaxOutput / MIB} MiB");
-        if (feed.askedPastEnd || feed.left > 0) throw refusal(pStream, pMaxOutput);
-        return length == output.Length ? output : output.AsSpan(0, length).ToArray();
+        finally
+        {
+            foreach (var c in chunks) ArrayPool<byte>.Shared.Return(c);
+        }
     }
 
     /// <summary>The strict reader's reason for refusing a stream the runtime did not take whole.</summary>

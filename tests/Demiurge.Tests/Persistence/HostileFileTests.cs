@@ -162,7 +162,7 @@ public class HostileFileTests
             var e = Assert.Throws<SaveRefusedException>(() => inflate(bomb, MiB));
             Assert.Equal("the world file inflates to more than 1 MiB", e.Message);
         }
-        Assert.Equal(MiB, SystemInflate.inflate(Zlib(new byte[MiB], CompressionLevel.Fastest), MiB).Length);
+        Assert.Equal(MiB + 5, SystemInflate.inflate(Zlib(new byte[MiB + 5], CompressionLevel.Fastest), MiB + 5).Length);
     }
 
     [Fact]
