@@ -100,111 +100,153 @@ public static class ActorRecords
         w.WriteEndObject();
     }
 
+    static readonly RecordKeys keys = new("name", "inventory", "status", "stats", "cityID", "x", "y");
+    static readonly RecordKeys bagKeys = new("wood", "stone", "iron", "gold", "food", "item", "head");
+    static readonly RecordKeys statusKeys = new("actorID", "firstName", "secondName", "scared", "alive", "age", "children", "hunger", "health");
+    static readonly RecordKeys statsKeys = new("name", "actorID", "race", "dropItemOnDeath", "sight", "speed", "attackRate", "attackDamage",
+        "attackKnockback", "knockbackReduction", "canBeKilledByStuff", "canBeKilledByDrawing", "ignoreTileSpeedMod", "ignoreFights",
+        "canAttackBuildings", "ignoreJobs", "unit", "flying", "jumpAnimation", "dieOnGround", "dieInWater", "waterCreature", "swimToIsland",
+        "procreate", "eatGrass", "carnivorous", "meatSource", "panicWhenAttacked", "canBeDamagedByFire", "canBeMoved", "canTurnIntoZombie",
+        "updateZ", "defaultJob", "prefabName", "randomWeapons", "effectDamage", "specialAnimation", "flipAnimation", "specialDeadAnimation",
+        "tntSpawnRate", "fireSpawnRate");
+    static readonly RecordKeys pairKeys = new("x", "y");
+
     /// <summary>Reads one creature record; its tile must lie in the grid. A template name of "?" becomes <see cref="DEFAULT_PREFAB"/>.</summary>
-    public static ActorData read(JsonElement e, SaveCheck c)
+    public static ActorData read(ref Utf8JsonReader r, SaveCheck c)
     {
-        c.expectObject(e);
-        var a = new ActorData
+        var a = new ActorData { name = "", cityID = "", x = 0, y = 0 };
+        var k = c.open(ref r);
+        while (c.next(ref r, keys, ref k))
         {
-            name = c.text(e, "name", ""),
-            cityID = c.text(e, "cityID", ""),
-            x = c.tileX(e, "x"),
-            y = c.tileY(e, "y"),
-        };
-        var bag = c.record(e, "inventory");
-        if (bag.ValueKind == JsonValueKind.Object)
-        {
-            c.enter("inventory");
-            var b = a.inventory;
-            b.wood = c.integer(bag, "wood", b.wood);
-            b.stone = c.integer(bag, "stone", b.stone);
-            b.iron = c.integer(bag, "iron", b.iron);
-            b.gold = c.integer(bag, "gold", b.gold);
-            b.food = c.integer(bag, "food", b.food);
-            b.item = c.text(bag, "item", b.item);
-            b.head = c.integer(bag, "head", b.head);
-            c.leave();
-        }
-        var status = c.record(e, "status");
-        if (status.ValueKind == JsonValueKind.Object)
-        {
-            c.enter("status");
-            var s = a.status;
-            s.actorID = c.text(status, "actorID", s.actorID);
-            s.firstName = c.text(status, "firstName", s.firstName);
-            s.secondName = c.text(status, "secondName", s.secondName);
-            s.scared = c.boolean(status, "scared", s.scared);
-            s.alive = c.boolean(status, "alive", s.alive);
-            s.age = c.integer(status, "age", s.age);
-            s.children = c.integer(status, "children", s.children);
-            s.hunger = c.integer(status, "hunger", s.hunger, int.MinValue);
-            s.health = c.integer(status, "health", s.health, int.MinValue);
-            c.leave();
-        }
-        var stats = c.record(e, "stats");
-        if (stats.ValueKind == JsonValueKind.Object)
-        {
-            c.enter("stats");
-            readStats(stats, c, a.stats);
-            c.leave();
+            switch (k.key)
+            {
+                case 0: a.name = c.text(ref r); break;
+                case 1: nested(ref r, c, "inventory", a, readBag); break;
+                case 2: nested(ref r, c, "status", a, readStatus); break;
+                case 3: nested(ref r, c, "stats", a, readStats); break;
+                case 4: a.cityID = c.text(ref r); break;
+                case 5: a.x = c.tileX(ref r); break;
+                case 6: a.y = c.tileY(ref r); break;
+            }
         }
         if (a.stats.prefabName == "?") a.stats.prefabName = DEFAULT_PREFAB;
         return a;
     }
 
-    static void readStats(JsonElement e, SaveCheck c, ActorStats t)
+    delegate void Part(ref Utf8JsonReader r, SaveCheck c, ActorData a);
+
+    static void nested(ref Utf8JsonReader r, SaveCheck c, string key, ActorData a, Part read)
     {
-        t.name = c.text(e, "name", t.name);
-        t.actorID = (ActorID)c.integer(e, "actorID", (int)t.actorID, 0, lastActorID);
-        t.race = c.text(e, "race", t.race);
-        t.dropItemOnDeath = (ItemDrop)c.integer(e, "dropItemOnDeath", (int)t.dropItemOnDeath, 0, lastItemDrop);
-        t.sight = c.integer(e, "sight", t.sight, int.MinValue);
-        t.speed = c.integer(e, "speed", t.speed, int.MinValue);
-        t.attackRate = c.number(e, "attackRate", t.attackRate);
-        t.attackDamage = c.integer(e, "attackDamage", t.attackDamage, int.MinValue);
-        t.attackKnockback = c.number(e, "attackKnockback", t.attackKnockback);
-        t.knockbackReduction = c.number(e, "knockbackReduction", t.knockbackReduction);
-        t.canBeKilledByStuff = c.boolean(e, "canBeKilledByStuff", t.canBeKilledByStuff);
-        t.canBeKilledByDrawing = c.boolean(e, "canBeKilledByDrawing", t.canBeKilledByDrawing);
-        t.ignoreTileSpeedMod = c.boolean(e, "ignoreTileSpeedMod", t.ignoreTileSpeedMod);
-        t.ignoreFights = c.boolean(e, "ignoreFights", t.ignoreFights);
-        t.canAttackBuildings = c.boolean(e, "canAttackBuildings", t.canAttackBuildings);
-        t.ignoreJobs = c.boolean(e, "ignoreJobs", t.ignoreJobs);
-        t.unit = c.boolean(e, "unit", t.unit);
-        t.flying = c.boolean(e, "flying", t.flying);
-        t.jumpAnimation = c.boolean(e, "jumpAnimation", t.jumpAnimation);
-        t.dieOnGround = c.boolean(e, "dieOnGround", t.dieOnGround);
-        t.dieInWater = c.boolean(e, "dieInWater", t.dieInWater);
-        t.waterCreature = c.boolean(e, "waterCreature", t.waterCreature);
-        t.swimToIsland = c.boolean(e, "swimToIsland", t.swimToIsland);
-        t.procreate = c.boolean(e, "procreate", t.procreate);
-        t.eatGrass = c.boolean(e, "eatGrass", t.eatGrass);
-        t.carnivorous = c.boolean(e, "carnivorous", t.carnivorous);
-        t.meatSource = c.boolean(e, "meatSource", t.meatSource);
-        t.panicWhenAttacked = c.boolean(e, "panicWhenAttacked", t.panicWhenAttacked);
-        t.canBeDamagedByFire = c.boolean(e, "canBeDamagedByFire", t.canBeDamagedByFire);
-        t.canBeMoved = c.boolean(e, "canBeMoved", t.canBeMoved);
-        t.canTurnIntoZombie = c.boolean(e, "canTurnIntoZombie", t.canTurnIntoZombie);
-        t.updateZ = c.boolean(e, "updateZ", t.updateZ);
-        t.defaultJob = c.text(e, "defaultJob", t.defaultJob);
-        t.prefabName = c.text(e, "prefabName", t.prefabName);
-        t.randomWeapons = c.text(e, "randomWeapons", t.randomWeapons);
-        t.effectDamage = c.boolean(e, "effectDamage", t.effectDamage);
-        t.specialAnimation = c.boolean(e, "specialAnimation", t.specialAnimation);
-        t.flipAnimation = c.boolean(e, "flipAnimation", t.flipAnimation);
-        t.specialDeadAnimation = c.boolean(e, "specialDeadAnimation", t.specialDeadAnimation);
-        t.tntSpawnRate = readPair(e, c, "tntSpawnRate", t.tntSpawnRate);
-        t.fireSpawnRate = readPair(e, c, "fireSpawnRate", t.fireSpawnRate);
+        c.enter(key);
+        read(ref r, c, a);
+        c.leave();
     }
 
-    static FloatPair readPair(JsonElement e, SaveCheck c, string key, FloatPair pDefault)
+    static void readBag(ref Utf8JsonReader r, SaveCheck c, ActorData a)
     {
-        var p = c.record(e, key);
-        if (p.ValueKind != JsonValueKind.Object) return pDefault;
+        var b = a.inventory;
+        var k = c.open(ref r);
+        while (c.next(ref r, bagKeys, ref k))
+        {
+            switch (k.key)
+            {
+                case 0: b.wood = c.integer(ref r); break;
+                case 1: b.stone = c.integer(ref r); break;
+                case 2: b.iron = c.integer(ref r); break;
+                case 3: b.gold = c.integer(ref r); break;
+                case 4: b.food = c.integer(ref r); break;
+                case 5: b.item = c.text(ref r); break;
+                case 6: b.head = c.integer(ref r); break;
+            }
+        }
+    }
+
+    static void readStatus(ref Utf8JsonReader r, SaveCheck c, ActorData a)
+    {
+        var s = a.status;
+        var k = c.open(ref r);
+        while (c.next(ref r, statusKeys, ref k))
+        {
+            switch (k.key)
+            {
+                case 0: s.actorID = c.text(ref r); break;
+                case 1: s.firstName = c.text(ref r); break;
+                case 2: s.secondName = c.text(ref r); break;
+                case 3: s.scared = c.boolean(ref r); break;
+                case 4: s.alive = c.boolean(ref r); break;
+                case 5: s.age = c.integer(ref r); break;
+                case 6: s.children = c.integer(ref r); break;
+                case 7: s.hunger = c.integer(ref r, int.MinValue); break;
+                case 8: s.health = c.integer(ref r, int.MinValue); break;
+            }
+        }
+    }
+
+    static void readStats(ref Utf8JsonReader r, SaveCheck c, ActorData a)
+    {
+        var t = a.stats;
+        var k = c.open(ref r);
+        while (c.next(ref r, statsKeys, ref k))
+        {
+            switch (k.key)
+            {
+                case 0: t.name = c.text(ref r); break;
+                case 1: t.actorID = (ActorID)c.integer(ref r, 0, lastActorID); break;
+                case 2: t.race = c.text(ref r); break;
+                case 3: t.dropItemOnDeath = (ItemDrop)c.integer(ref r, 0, lastItemDrop); break;
+                case 4: t.sight = c.integer(ref r, int.MinValue); break;
+                case 5: t.speed = c.integer(ref r, int.MinValue); break;
+                case 6: t.attackRate = c.number(ref r); break;
+                case 7: t.attackDamage = c.integer(ref r, int.MinValue); break;
+                case 8: t.attackKnockback = c.number(ref r); break;
+                case 9: t.knockbackReduction = c.number(ref r); break;
+                case 10: t.canBeKilledByStuff = c.boolean(ref r); break;
+                case 11: t.canBeKilledByDrawing = c.boolean(ref r); break;
+                case 12: t.ignoreTileSpeedMod = c.boolean(ref r); break;
+                case 13: t.ignoreFights = c.boolean(ref r); break;
+                case 14: t.canAttackBuildings = c.boolean(ref r); break;
+                case 15: t.ignoreJobs = c.boolean(ref r); break;
+                case 16: t.unit = c.boolean(ref r); break;
+                case 17: t.flying = c.boolean(ref r); break;
+                case 18: t.jumpAnimation = c.boolean(ref r); break;
+                case 19: t.dieOnGround = c.boolean(ref r); break;
+                case 20: t.dieInWater = c.boolean(ref r); break;
+                case 21: t.waterCreature = c.boolean(ref r); break;
+                case 22: t.swimToIsland = c.boolean(ref r); break;
+                case 23: t.procreate = c.boolean(ref r); break;
+                case 24: t.eatGrass = c.boolean(ref r); break;
+                case 25: t.carnivorous = c.boolean(ref r); break;
+                case 26: t.meatSource = c.boolean(ref r); break;
+                case 27: t.panicWhenAttacked = c.boolean(ref r); break;
+                case 28: t.canBeDamagedByFire = c.boolean(ref r); break;
+                case 29: t.canBeMoved = c.boolean(ref r); break;
+                case 30: t.canTurnIntoZombie = c.boolean(ref r); break;
+                case 31: t.updateZ = c.boolean(ref r); break;
+                case 32: t.defaultJob = c.text(ref r); break;
+                case 33: t.prefabName = c.text(ref r); break;
+                case 34: t.randomWeapons = c.text(ref r); break;
+                case 35: t.effectDamage = c.boolean(ref r); break;
+                case 36: t.specialAnimation = c.boolean(ref r); break;
+                case 37: t.flipAnimation = c.boolean(ref r); break;
+                case 38: t.specialDeadAnimation = c.boolean(ref r); break;
+                case 39: t.tntSpawnRate = readPair(ref r, c, "tntSpawnRate", t.tntSpawnRate); break;
+                case 40: t.fireSpawnRate = readPair(ref r, c, "fireSpawnRate", t.fireSpawnRate); break;
+            }
+        }
+    }
+
+    static FloatPair readPair(ref Utf8JsonReader r, SaveCheck c, string key, FloatPair pDefault)
+    {
         c.enter(key);
-        var result = new FloatPair(c.number(p, "x", pDefault.x), c.number(p, "y", pDefault.y));
+        float x = pDefault.x, y = pDefault.y;
+        var k = c.open(ref r);
+        while (c.next(ref r, pairKeys, ref k))
+        {
+            if (k.key == 0) x = c.number(ref r);
+            else if (k.key == 1) y = c.number(ref r);
+        }
         c.leave();
-        return result;
+        return new FloatPair(x, y);
     }
 
     static int maxOf<T>() where T : struct, Enum

@@ -28,32 +28,63 @@ public static class BuildingRecords
         w.WriteEndObject();
     }
 
-    /// <summary>Reads one building record; its main tile must lie in the grid.</summary>
-    public static BuildingData read(JsonElement e, SaveCheck c)
+    /// <summary>A record of its own: a pooled building writes its next life into the one it had.</summary>
+    public static BuildingData copy(BuildingData b) => new()
     {
-        c.expectObject(e);
-        var b = new BuildingData();
-        b.mainX = c.tileX(e, "mainX");
-        b.mainY = c.tileY(e, "mainY");
-        b.templateID = c.text(e, "templateID", b.templateID);
-        b.cityID = c.text(e, "cityID", b.cityID);
-        b.underConstruction = c.boolean(e, "underConstruction", b.underConstruction);
-        b.objectID = c.text(e, "objectID", b.objectID);
-        b.health = c.integer(e, "health", b.health, int.MinValue);
-        b.progress = c.integer(e, "progress", b.progress);
-        b.alive = c.boolean(e, "alive", b.alive);
-        var r = c.record(e, "resourceInventory");
-        if (r.ValueKind == JsonValueKind.Object)
+        mainX = b.mainX,
+        mainY = b.mainY,
+        templateID = b.templateID,
+        cityID = b.cityID,
+        underConstruction = b.underConstruction,
+        objectID = b.objectID,
+        health = b.health,
+        progress = b.progress,
+        alive = b.alive,
+        resourceInventory = b.resourceInventory is { } r ? new ResourceInventory { stone = r.stone, iron = r.iron, gold = r.gold } : null,
+    };
+
+    static readonly RecordKeys keys = new("mainX", "mainY", "templateID", "cityID", "underConstruction", "objectID", "health", "progress", "alive", "resourceInventory");
+    static readonly RecordKeys resourceKeys = new("stone", "iron", "gold");
+
+    /// <summary>Reads one building record; its main tile must lie in the grid.</summary>
+    public static BuildingData read(ref Utf8JsonReader r, SaveCheck c)
+    {
+        var b = new BuildingData { mainX = 0, mainY = 0 };
+        var k = c.open(ref r);
+        while (c.next(ref r, keys, ref k))
         {
-            c.enter("resourceInventory");
-            b.resourceInventory = new ResourceInventory
+            switch (k.key)
             {
-                stone = c.integer(r, "stone", 0),
-                iron = c.integer(r, "iron", 0),
-                gold = c.integer(r, "gold", 0),
-            };
-            c.leave();
+                case 0: b.mainX = c.tileX(ref r); break;
+                case 1: b.mainY = c.tileY(ref r); break;
+                case 2: b.templateID = c.text(ref r); break;
+                case 3: b.cityID = c.text(ref r); break;
+                case 4: b.underConstruction = c.boolean(ref r); break;
+                case 5: b.objectID = c.text(ref r); break;
+                case 6: b.health = c.integer(ref r, int.MinValue); break;
+                case 7: b.progress = c.integer(ref r); break;
+                case 8: b.alive = c.boolean(ref r); break;
+                case 9:
+                    c.enter("resourceInventory");
+                    b.resourceInventory = readResources(ref r, c);
+                    c.leave();
+                    break;
+            }
         }
         return b;
+    }
+
+    static ResourceInventory readResources(ref Utf8JsonReader r, SaveCheck c)
+    {
+        var inventory = new ResourceInventory { stone = 0, iron = 0, gold = 0 };
+        var k = c.open(ref r);
+        while (c.next(ref r, resourceKeys, ref k))
+        {
+            int n = c.integer(ref r);
+            if (k.key == 0) inventory.stone = n;
+            else if (k.key == 1) inventory.iron = n;
+            else inventory.gold = n;
+        }
+        return inventory;
     }
 }

@@ -30,20 +30,29 @@ public static class ChronicleRecords
         w.WriteEndObject();
     }
 
+    static readonly RecordKeys keys = new("kind", "year", "month", "x", "y", "name", "cause", "number");
+
     /// <summary>One line: a kind the game tells, a date, a tile in the grid or none (−1), short texts.</summary>
-    public static ChronicleLine read(JsonElement e, SaveCheck c)
+    public static ChronicleLine read(ref Utf8JsonReader r, SaveCheck c)
     {
-        c.expectObject(e);
-        var l = new ChronicleLine { kind = c.text(e, "kind", "") };
+        var l = new ChronicleLine { kind = "", year = 0, month = 0, x = -1, y = -1, name = "", cause = "", number = 0 };
+        var k = c.open(ref r);
+        while (c.next(ref r, keys, ref k))
+        {
+            switch (k.key)
+            {
+                case 0: l.kind = c.text(ref r); break;
+                case 1: l.year = c.integer(ref r); break;
+                case 2: l.month = c.integer(ref r, 0, 11); break;
+                case 3: l.x = c.integer(ref r, -1, c.width - 1); break;
+                case 4: l.y = c.integer(ref r, -1, c.height - 1); break;
+                case 5: l.name = c.text(ref r); break;
+                case 6: l.cause = c.text(ref r); break;
+                case 7: l.number = c.integer(ref r); break;
+            }
+        }
         if (!Chronicle.kinds.Contains(l.kind)) throw c.fail("kind", "no kind of chronicle line \"" + l.kind + "\"");
-        l.year = c.integer(e, "year", 0);
-        l.month = c.integer(e, "month", 0, 0, 11);
-        l.x = c.integer(e, "x", -1, -1, c.width - 1);
-        l.y = c.integer(e, "y", -1, -1, c.height - 1);
         if ((l.x < 0) != (l.y < 0)) throw c.fail("y", "a place with only one coordinate");
-        l.name = c.text(e, "name", "");
-        l.cause = c.text(e, "cause", "");
-        l.number = c.integer(e, "number", 0);
         return l;
     }
 }

@@ -38,46 +38,72 @@ public static class CityRecords
         w.WriteEndObject();
     }
 
+    static readonly RecordKeys keys = new("cityName", "storage", "cityID", "zones", "race", "killed", "progress", "level");
+    static readonly RecordKeys storageKeys = new("food", "wealth", "wood", "stone", "iron", "gold", "culture");
+    static readonly RecordKeys zoneKeys = new("x", "y");
+
     /// <summary>Reads one city record; its zones must lie in the zone grid of the file's world.</summary>
-    public static CityData read(JsonElement e, SaveCheck pCheck)
+    public static CityData read(ref Utf8JsonReader r, SaveCheck pCheck)
     {
         int pZonesX = pCheck.width / Config.CITY_ZONE_WIDTH, pZonesY = pCheck.height / Config.CITY_ZONE_HEIGHT;
-        pCheck.expectObject(e);
-        var c = new CityData
+        var c = new CityData { cityName = "", cityID = "", race = "", killed = 0, progress = 0, level = 0 };
+        var k = pCheck.open(ref r);
+        while (pCheck.next(ref r, keys, ref k))
         {
-            cityName = pCheck.text(e, "cityName", ""),
-            cityID = pCheck.text(e, "cityID", ""),
-            race = pCheck.text(e, "race", ""),
-            killed = pCheck.integer(e, "killed", 0),
-            progress = pCheck.integer(e, "progress", 0),
-            level = pCheck.integer(e, "level", 0),
-        };
-        var s = pCheck.record(e, "storage");
-        if (s.ValueKind == JsonValueKind.Object)
-        {
-            pCheck.enter("storage");
-            c.storage.food = pCheck.integer(s, "food", 0);
-            c.storage.wealth = pCheck.integer(s, "wealth", 0);
-            c.storage.wood = pCheck.integer(s, "wood", 0);
-            c.storage.stone = pCheck.integer(s, "stone", 0);
-            c.storage.iron = pCheck.integer(s, "iron", 0);
-            c.storage.gold = pCheck.integer(s, "gold", 0);
-            c.storage.culture = pCheck.integer(s, "culture", 0);
-            pCheck.leave();
-        }
-        var zones = pCheck.list(e, "zones", pZonesX * pZonesY);
-        if (zones.ValueKind == JsonValueKind.Array)
-        {
-            int i = 0;
-            foreach (var z in zones.EnumerateArray())
+            switch (k.key)
             {
-                pCheck.enter("zones", i++);
-                pCheck.expectObject(z);
-                c.zones.Add(new ZoneData { x = pCheck.integer(z, "x", 0, 0, pZonesX - 1), y = pCheck.integer(z, "y", 0, 0, pZonesY - 1) });
-                pCheck.leave();
+                case 0: c.cityName = pCheck.text(ref r); break;
+                case 1:
+                    pCheck.enter("storage");
+                    readStorage(ref r, pCheck, c.storage);
+                    pCheck.leave();
+                    break;
+                case 2: c.cityID = pCheck.text(ref r); break;
+                case 3: readZones(ref r, pCheck, c, pZonesX, pZonesY); break;
+                case 4: c.race = pCheck.text(ref r); break;
+                case 5: c.killed = pCheck.integer(ref r); break;
+                case 6: c.progress = pCheck.integer(ref r); break;
+                case 7: c.level = pCheck.integer(ref r); break;
             }
         }
         return c;
+    }
+
+    static void readStorage(ref Utf8JsonReader r, SaveCheck pCheck, CityStorage s)
+    {
+        var k = pCheck.open(ref r);
+        while (pCheck.next(ref r, storageKeys, ref k))
+        {
+            int n = pCheck.integer(ref r);
+            switch (k.key)
+            {
+                case 0: s.food = n; break;
+                case 1: s.wealth = n; break;
+                case 2: s.wood = n; break;
+                case 3: s.stone = n; break;
+                case 4: s.iron = n; break;
+                case 5: s.gold = n; break;
+                case 6: s.culture = n; break;
+            }
+        }
+    }
+
+    static void readZones(ref Utf8JsonReader r, SaveCheck pCheck, CityData c, int pZonesX, int pZonesY)
+    {
+        int i = -1;
+        while (pCheck.nextItem(ref r, "zones", ref i, pZonesX * pZonesY))
+        {
+            pCheck.enter("zones", i);
+            var z = new ZoneData { x = 0, y = 0 };
+            var k = pCheck.open(ref r);
+            while (pCheck.next(ref r, zoneKeys, ref k))
+            {
+                if (k.key == 0) z.x = pCheck.integer(ref r, 0, pZonesX - 1);
+                else z.y = pCheck.integer(ref r, 0, pZonesY - 1);
+            }
+            c.zones.Add(z);
+            pCheck.leave();
+        }
     }
 
     /// <summary>A check across the cities of one file: no two share an id, no zone belongs to two.</summary>

@@ -33,22 +33,36 @@ public static class HistoryRecords
         w.WriteEndObject();
     }
 
+    static readonly RecordKeys keys = new("series", "subject", "values");
+
     /// <summary>One series: its names, and at most a century of whole numbers, none below 0.</summary>
-    public static (HistorySeries, int[]) read(JsonElement e, SaveCheck c)
+    public static (HistorySeries, int[]) read(ref Utf8JsonReader r, SaveCheck c)
     {
-        c.expectObject(e);
-        var series = new HistorySeries(c.text(e, "series", ""), c.text(e, "subject", ""));
-        var list = c.list(e, "values", WorldHistory.CAPACITY);
-        if (list.ValueKind != JsonValueKind.Array) return (series, []);
-        var values = new int[list.GetArrayLength()];
-        int i = 0;
-        foreach (var v in list.EnumerateArray())
+        string name = "", subject = "";
+        var values = new List<int>();
+        var k = c.open(ref r);
+        while (c.next(ref r, keys, ref k))
         {
-            if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out int n)) throw c.fail("values[" + i + "]", "expected a whole number");
-            if (n < 0) throw c.fail("values[" + i + "]", "a count below 0");
-            values[i++] = n;
+            switch (k.key)
+            {
+                case 0: name = c.text(ref r); break;
+                case 1: subject = c.text(ref r); break;
+                case 2: readValues(ref r, c, values); break;
+            }
         }
-        return (series, values);
+        return (new HistorySeries(name, subject), [.. values]);
+    }
+
+    static void readValues(ref Utf8JsonReader r, SaveCheck c, List<int> values)
+    {
+        values.Clear();
+        int i = -1;
+        while (c.nextItem(ref r, "values", ref i, WorldHistory.CAPACITY))
+        {
+            if (r.TokenType != JsonTokenType.Number || !r.TryGetInt32(out int n)) throw c.fail("values[" + i + "]", "expected a whole number");
+            if (n < 0) throw c.fail("values[" + i + "]", "a count below 0");
+            values.Add(n);
+        }
     }
 
     /// <summary>Every series covers the same months.</summary>

@@ -18,12 +18,21 @@ public interface ISavedWorldPart
     void write(Utf8JsonWriter pWriter);
 
     /// <summary>
-    /// Reads and checks the loaded list (an empty one when the file has none), resolving every
-    /// name against the catalogues, and keeps the result for <see cref="rebuild"/>. Changes nothing
-    /// in the world; a bad record throws <see cref="SaveRefusedException"/>. A later call replaces
-    /// what an earlier one kept.
+    /// Reads and checks the list at the reader, resolving every name against the catalogues, and
+    /// keeps the result for <see cref="rebuild"/>; the reader ends at the list's end. Changes
+    /// nothing in the world; a bad record throws <see cref="SaveRefusedException"/>. A later call
+    /// replaces what an earlier one kept.
     /// </summary>
-    void check(JsonElement pList, SaveCheck pCheck);
+    void check(ref Utf8JsonReader pList, SaveCheck pCheck);
+
+    /// <summary>Forgets what the last <see cref="check"/> kept: the file has no such list.</summary>
+    void clear();
+
+    /// <summary>
+    /// Keeps the world's records as they are now, for a load whose rebuild fails: the action makes
+    /// them what <see cref="rebuild"/> builds, as if a check had kept them.
+    /// </summary>
+    Action setAside();
 
     /// <summary>Rebuilds the part's objects in the cleared world from what <see cref="check"/> kept.</summary>
     void rebuild();

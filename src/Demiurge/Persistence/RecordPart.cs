@@ -10,14 +10,20 @@ namespace Demiurge.Persistence;
 /// log line.
 /// </summary>
 public sealed class RecordPart<T>(string pKey, string pWhat, Func<SaveCheck, int> pMaxCount,
-    Func<JsonElement, SaveCheck, T> pRead, Action<Utf8JsonWriter, T> pWrite, Func<Action<T, SaveCheck>>? pAcross = null) : ISavedWorldPart
+    RecordPart<T>.Reader pRead, Action<Utf8JsonWriter, T> pWrite, Func<Action<T, SaveCheck>>? pAcross = null) : ISavedWorldPart
 {
     readonly List<T> loaded = [];
+
+    /// <summary>Reads one record at the reader, which ends at the record's last token.</summary>
+    public delegate T Reader(ref Utf8JsonReader pReader, SaveCheck pCheck);
 
     /// <summary>The live records in the world's order, read at the moment of saving.</summary>
     public Func<IReadOnlyList<T>>? live;
     /// <summary>Creates the objects of the checked records in the cleared world, in file order.</summary>
     public Action<IReadOnlyList<T>>? rebuilder;
+
+    /// <summary>A copy of a live record that the world reuses for its next objects; none when it never does.</summary>
+    public Func<T, T>? keep;
 
     public string key => pKey;
     public int count => live?.Invoke().Count ?? 0;
@@ -37,21 +43,34 @@ public sealed class RecordPart<T>(string pKey, string pWhat, Func<SaveCheck, int
     /// <summary>How many records the last <see cref="write"/> wrote.</summary>
     int written;
 
-    public void check(JsonElement pList, SaveCheck pCheck)
+    public void check(ref Utf8JsonReader pList, SaveCheck pCheck)
     {
         loaded.Clear();
-        if (pList.ValueKind != JsonValueKind.Array) return;
-        if (tooMany(pList.GetArrayLength(), pCheck) is { } problem) throw pCheck.fail(pKey, problem);
         var across = pAcross?.Invoke();
-        int i = 0;
-        foreach (var e in pList.EnumerateArray())
+        int i = -1, max = pMaxCount(pCheck);
+        while (pCheck.nextItem(ref pList, pKey, ref i, int.MaxValue))
         {
-            pCheck.enter(pKey, i++);
-            var r = pRead(e, pCheck);
+            if (i >= max) throw pCheck.fail(pKey, $"more than {max} {pWhat}");
+            pCheck.enter(pKey, i);
+            var r = pRead(ref pList, pCheck);
             across?.Invoke(r, pCheck);
             pCheck.leave();
             loaded.Add(r);
         }
+    }
+
+    public void clear() => loaded.Clear();
+
+    public Action setAside()
+    {
+        var kept = new List<T>();
+        if (live != null)
+            foreach (var r in live()) kept.Add(keep == null ? r : keep(r));
+        return () =>
+        {
+            loaded.Clear();
+            loaded.AddRange(kept);
+        };
     }
 
     public string? overCap(SaveCheck pCheck) => tooMany(written, pCheck) is { } problem ? pKey + ": " + problem : null;

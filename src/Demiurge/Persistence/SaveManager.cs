@@ -32,7 +32,7 @@ public sealed class SaveManager
     public readonly RecordPart<ActorData> actors =
         new("actors", "creatures", c => c.maxActors, ActorRecords.read, ActorRecords.write);
     public readonly RecordPart<BuildingData> buildings =
-        new("buildings", "buildings", c => c.maxBuildings, BuildingRecords.read, BuildingRecords.write);
+        new("buildings", "buildings", c => c.maxBuildings, BuildingRecords.read, BuildingRecords.write) { keep = BuildingRecords.copy };
     readonly Dictionary<int, (long length, DateTime time, SlotSummary summary)> summaries = [];
     readonly HashSet<string> loadedIDs = new(StringComparer.Ordinal);
 
@@ -264,11 +264,7 @@ public sealed class SaveManager
     /// <summary>A world file's bytes decoded, parsed and checked into a record, every part included.</summary>
     public SavedMap read(byte[] pFile) => readJson(WorldFileCodec.decode(pFile));
 
-    SavedMap readJson(byte[] pJson)
-    {
-        using var doc = WorldFileCodec.parse(pJson);
-        return SavedMap.read(doc.RootElement, parts);
-    }
+    SavedMap readJson(ReadOnlySpan<byte> pJson) => SavedMap.read(pJson, parts);
 
     public const int HASH_LENGTH = 16;
 
@@ -297,7 +293,7 @@ public sealed class SaveManager
     public void loadData(SavedMap pData)
     {
         if (pData.saveVersion > 0 && pData.grid == null) pData.grid = TileString.parse(pData.tileString, pData.tileCount);
-        (SavedMap map, byte[] parts)? before = world.tilesList.Count > 0 ? snapshot() : null;
+        (SavedMap map, Action[] parts)? before = world.tilesList.Count > 0 ? setAside() : null;
         Config.worldLoading = true;
         try
         {
@@ -315,8 +311,8 @@ public sealed class SaveManager
         }
     }
 
-    /// <summary>The running world as a load would give it back: its grid and statistics, and each part's list as JSON.</summary>
-    (SavedMap map, byte[] parts) snapshot()
+    /// <summary>The running world as a load would give it back: its grid and statistics, and each part's records.</summary>
+    (SavedMap map, Action[] parts) setAside()
     {
         var s = world.mapStats;
         var map = new SavedMap
@@ -336,25 +332,14 @@ public sealed class SaveManager
             },
             grid = TileString.capture(world.tilesList, world.grid),
         };
-        var buffer = new ArrayBufferWriter<byte>();
-        using (var w = new Utf8JsonWriter(buffer, writerOptions))
-        {
-            w.WriteStartObject();
-            foreach (var part in parts)
-            {
-                w.WriteStartArray(part.key);
-                part.write(w);
-                w.WriteEndArray();
-            }
-            w.WriteEndObject();
-        }
-        return (map, buffer.WrittenSpan.ToArray());
+        var kept = new Action[parts.Count];
+        for (int i = 0; i < kept.Length; i++) kept[i] = parts[i].setAside();
+        return (map, kept);
     }
 
-    void restore((SavedMap map, byte[] parts) pBefore)
+    void restore((SavedMap map, Action[] parts) pBefore)
     {
-        using (var doc = WorldFileCodec.parse(pBefore.parts))
-            SavedMap.readParts(doc.RootElement, parts, new SaveCheck(pBefore.map.width * Config.ZONE_WIDTH, pBefore.map.height * Config.ZONE_HEIGHT));
+        foreach (var bringBack in pBefore.parts) bringBack();
         rebuild(pBefore.map);
     }
 

@@ -71,34 +71,105 @@ public sealed class SavedMap
         w.WriteEndObject();
     }
 
+    static readonly JsonReaderOptions readerOptions = new() { MaxDepth = WorldFileCodec.MAX_JSON_DEPTH };
+    const int SAVE_VERSION = 0, WIDTH = 1, HEIGHT = 2, STATS = 3, GRID = 4, TILES = 5, PARTS = 6;
+
     /// <summary>
-    /// Reads and checks a whole parsed file: the header and statistics, every tile entry and
-    /// every part's list. Nothing in the world changes; the first fault refuses the file.
+    /// Reads and checks a whole file's JSON in one pass: the header and statistics, every tile
+    /// entry and every part's list. Nothing in the world changes; the first fault refuses the file.
     /// </summary>
-    public static SavedMap read(JsonElement pRoot, IReadOnlyList<ISavedWorldPart> pParts)
+    public static SavedMap read(ReadOnlySpan<byte> pJson, IReadOnlyList<ISavedWorldPart> pParts)
     {
-        var head = new SaveCheck(0, 0);
-        if (pRoot.ValueKind != JsonValueKind.Object) throw new SaveRefusedException("the world file holds no record");
-        var map = new SavedMap
+        string[] names = ["saveVersion", "width", "height", "mapStats", "tileString", "tiles", .. pParts.Select(p => p.key)];
+        var keys = new RecordKeys(names);
+        var map = new SavedMap();
+        var c = new SaveCheck(0, 0);
+        var partRead = new bool[pParts.Count];
+        bool sized = false, grid = false;
+        var r = new Utf8JsonReader(pJson, readerOptions);
+        try
         {
-            saveVersion = head.integer(pRoot, "saveVersion", 0, int.MinValue),
-            width = head.integer(pRoot, "width", Config.ZONE_AMOUNT_X_DEFAULT, MIN_BLOCKS, MAX_BLOCKS),
-            height = head.integer(pRoot, "height", Config.ZONE_AMOUNT_Y_DEFAULT, MIN_BLOCKS, MAX_BLOCKS),
-        };
+            r.Read();
+            if (r.TokenType != JsonTokenType.StartObject)
+            {
+                r.Skip();
+                r.Read();
+                throw new SaveRefusedException("the world file holds no record");
+            }
+            var k = c.open(ref r);
+            while (c.next(ref r, keys, ref k))
+            {
+                if (k.key < STATS)
+                {
+                    header(ref r, c, k.key, map);
+                    continue;
+                }
+                if (!sized)
+                {
+                    headerAhead(r, c, map);
+                    size(c, map);
+                    sized = true;
+                }
+                switch (k.key)
+                {
+                    case STATS: map.mapStats = readStats(ref r, c); break;
+                    case GRID when map.saveVersion > 0:
+                        map.tileString = c.longText(ref r) ?? throw c.fail("tileString", "expected the tile grid as a text");
+                        map.grid = TileString.parse(map.tileString, map.tileCount);
+                        grid = true;
+                        break;
+                    case TILES when map.saveVersion <= 0: map.tiles = readTiles(ref r, c); break;
+                    case GRID or TILES: c.skip(ref r); break;
+                    default:
+                        pParts[k.key - PARTS].check(ref r, c);
+                        partRead[k.key - PARTS] = true;
+                        break;
+                }
+            }
+            r.Read();
+        }
+        catch (JsonException e)
+        {
+            throw new SaveRefusedException("not valid JSON: " + WorldFileCodec.firstLine(e.Message));
+        }
+        if (!sized) size(c, map);
+        if (map.saveVersion > 0 && !grid) throw new SaveRefusedException("tileString: expected the tile grid as a text");
+        for (int i = 0; i < pParts.Count; i++)
+            if (!partRead[i]) pParts[i].clear();
+        return map;
+    }
+
+    static void header(ref Utf8JsonReader r, SaveCheck c, int pKey, SavedMap map)
+    {
+        switch (pKey)
+        {
+            case SAVE_VERSION: map.saveVersion = c.integer(ref r, int.MinValue); break;
+            case WIDTH: map.width = c.integer(ref r, MIN_BLOCKS, MAX_BLOCKS); break;
+            default: map.height = c.integer(ref r, MIN_BLOCKS, MAX_BLOCKS); break;
+        }
+    }
+
+    /// <summary>A file that puts a header key after the records (the game never does) has it read first, from a copy of the reader.</summary>
+    static void headerAhead(Utf8JsonReader r, SaveCheck c, SavedMap map)
+    {
+        var names = new RecordKeys("saveVersion", "width", "height");
+        r.Skip();
+        while (r.Read() && r.TokenType == JsonTokenType.PropertyName)
+        {
+            int at = names.find(ref r, -1);
+            if (at >= 0) c.atKey(names[at]);
+            r.Read();
+            if (at >= 0) header(ref r, c, at, map);
+            else r.Skip();
+        }
+    }
+
+    /// <summary>The header is whole: a newer file is refused, and the records are checked against its grid.</summary>
+    static void size(SaveCheck c, SavedMap map)
+    {
         if (map.saveVersion > Config.WORLD_SAVE_VERSION)
             throw new SaveRefusedException($"saved by a newer version of the game (file version {map.saveVersion}, this one reads up to {Config.WORLD_SAVE_VERSION})");
-        var check = new SaveCheck(map.width * Config.ZONE_WIDTH, map.height * Config.ZONE_HEIGHT);
-        map.mapStats = readStats(check.record(pRoot, "mapStats"), check);
-        if (map.saveVersion <= 0) map.tiles = readTiles(pRoot, check);
-        else
-        {
-            if (!pRoot.TryGetProperty("tileString", out var text) || text.ValueKind != JsonValueKind.String)
-                throw new SaveRefusedException("tileString: expected the tile grid as a text");
-            map.tileString = text.GetString()!;
-            map.grid = TileString.parse(map.tileString, map.tileCount);
-        }
-        readParts(pRoot, pParts, check);
-        return map;
+        c.setGrid(map.width * Config.ZONE_WIDTH, map.height * Config.ZONE_HEIGHT);
     }
 
     /// <summary>Why a world of this many blocks may not stand in a world file, or none: larger than any the game makes.</summary>
@@ -107,71 +178,86 @@ public sealed class SavedMap
             ? $"the world's size {pWidth}x{pHeight} is outside {MIN_BLOCKS}..{MAX_BLOCKS} blocks a side"
             : null;
 
-    /// <summary>Each part checks its list of the file, in order.</summary>
-    public static void readParts(JsonElement pRoot, IReadOnlyList<ISavedWorldPart> pParts, SaveCheck pCheck)
-    {
-        foreach (var part in pParts) part.check(pCheck.list(pRoot, part.key, int.MaxValue), pCheck);
-    }
+    static readonly RecordKeys statsKeys = new("name", "month", "year", "worldTime", "deaths", "housesDestroyed", "population");
 
-    /// <summary>The statistics only, from a file's first bytes (the slot detail).</summary>
-    public static MapStats readStats(JsonElement e, SaveCheck c)
+    /// <summary>The statistics record at the reader (the slot detail reads it from a file's first bytes).</summary>
+    public static MapStats readStats(ref Utf8JsonReader r, SaveCheck c)
     {
-        var s = new MapStats();
-        if (e.ValueKind != JsonValueKind.Object) return s;
+        var s = new MapStats { month = 0, year = 0, worldTime = 0, deaths = 0, housesDestroyed = 0, population = 0 };
         c.enter("mapStats");
-        s.name = c.text(e, "name", s.name);
-        s.month = c.integer(e, "month", 0, 0, 11);
-        s.year = c.integer(e, "year", 0);
-        s.worldTime = c.number(e, "worldTime", 0, 0);
-        s.deaths = c.integer(e, "deaths", 0);
-        s.housesDestroyed = c.integer(e, "housesDestroyed", 0);
-        s.population = c.integer(e, "population", 0);
+        var k = c.open(ref r);
+        while (c.next(ref r, statsKeys, ref k))
+        {
+            switch (k.key)
+            {
+                case 0: s.name = c.text(ref r); break;
+                case 1: s.month = c.integer(ref r, 0, 11); break;
+                case 2: s.year = c.integer(ref r); break;
+                case 3: s.worldTime = c.number(ref r, 0); break;
+                case 4: s.deaths = c.integer(ref r); break;
+                case 5: s.housesDestroyed = c.integer(ref r); break;
+                case 6: s.population = c.integer(ref r); break;
+            }
+        }
         c.leave();
         return s;
     }
 
+    static readonly RecordKeys tileKeys = new("type", "height", "temperature", "rainfall", "heat", "conwayType", "greyGooStage", "water", "grass",
+        "trees", "fire", "fire_stage", "grassTicksBeforeGrowth", "frozen", "dry", "creep", "road", "tile_id", "lavaLevel", "lavaTick", "x", "y",
+        "burned_stages", "underConstructionColor");
+
     /// <summary>The tile records of the oldest files, each of a known type and inside the grid.</summary>
-    static List<WorldTileData> readTiles(JsonElement pRoot, SaveCheck c)
+    static List<WorldTileData> readTiles(ref Utf8JsonReader r, SaveCheck c)
     {
         var result = new List<WorldTileData>();
-        var list = c.list(pRoot, "tiles", c.width * c.height);
-        if (list.ValueKind != JsonValueKind.Array) return result;
-        int i = 0;
-        foreach (var e in list.EnumerateArray())
+        int i = -1;
+        while (c.nextItem(ref r, "tiles", ref i, c.width * c.height))
         {
-            c.enter("tiles", i++);
-            c.expectObject(e);
-            var type = c.text(e, "type", "");
-            if (TileType.get(type) == null) throw c.fail("type", "unknown tile type '" + type + "'");
-            result.Add(new WorldTileData
+            c.enter("tiles", i);
+            var t = new WorldTileData
             {
-                type = type,
-                height = c.integer(e, "height", 0, 0, TileType.MAX_HEIGHT),
-                temperature = c.integer(e, "temperature", 0, 0, 255),
-                rainfall = c.integer(e, "rainfall", 0, 0, 255),
-                heat = c.integer(e, "heat", 0),
-                conwayType = c.integer(e, "conwayType", 2, 0, 2),
-                greyGooStage = c.integer(e, "greyGooStage", 0),
-                water = c.boolean(e, "water", false),
-                grass = c.boolean(e, "grass", false),
-                trees = c.boolean(e, "trees", false),
-                fire = c.boolean(e, "fire", false),
-                fire_stage = c.integer(e, "fire_stage", 0),
-                grassTicksBeforeGrowth = c.integer(e, "grassTicksBeforeGrowth", 0),
-                frozen = c.boolean(e, "frozen", false),
-                dry = c.boolean(e, "dry", false),
-                creep = c.integer(e, "creep", 0, 0, 2),
-                road = c.integer(e, "road", 0, 0, 2),
-                tile_id = c.integer(e, "tile_id", 0),
-                lavaLevel = c.integer(e, "lavaLevel", 0, 0, TileString.MAX_LAVA),
-                lavaTick = c.integer(e, "lavaTick", 0),
-                x = c.tileX(e, "x"),
-                y = c.tileY(e, "y"),
-                burned_stages = c.integer(e, "burned_stages", 0, 0, TileType.BURNED_STAGES),
-                underConstructionColor = c.text(e, "underConstructionColor", ""),
-            });
+                type = "", height = 0, temperature = 0, rainfall = 0, heat = 0, conwayType = 2, greyGooStage = 0, water = false, grass = false,
+                trees = false, fire = false, fire_stage = 0, grassTicksBeforeGrowth = 0, frozen = false, dry = false, creep = 0, road = 0,
+                tile_id = 0, lavaLevel = 0, lavaTick = 0, x = 0, y = 0, burned_stages = 0, underConstructionColor = "",
+            };
+            var k = c.open(ref r);
+            while (c.next(ref r, tileKeys, ref k)) readTile(ref r, c, k.key, t);
+            if (TileType.get(t.type) == null) throw c.fail("type", "unknown tile type '" + t.type + "'");
+            result.Add(t);
             c.leave();
         }
         return result;
+    }
+
+    static void readTile(ref Utf8JsonReader r, SaveCheck c, int pKey, WorldTileData t)
+    {
+        switch (pKey)
+        {
+            case 0: t.type = c.text(ref r); break;
+            case 1: t.height = c.integer(ref r, 0, TileType.MAX_HEIGHT); break;
+            case 2: t.temperature = c.integer(ref r, 0, 255); break;
+            case 3: t.rainfall = c.integer(ref r, 0, 255); break;
+            case 4: t.heat = c.integer(ref r); break;
+            case 5: t.conwayType = c.integer(ref r, 0, 2); break;
+            case 6: t.greyGooStage = c.integer(ref r); break;
+            case 7: t.water = c.boolean(ref r); break;
+            case 8: t.grass = c.boolean(ref r); break;
+            case 9: t.trees = c.boolean(ref r); break;
+            case 10: t.fire = c.boolean(ref r); break;
+            case 11: t.fire_stage = c.integer(ref r); break;
+            case 12: t.grassTicksBeforeGrowth = c.integer(ref r); break;
+            case 13: t.frozen = c.boolean(ref r); break;
+            case 14: t.dry = c.boolean(ref r); break;
+            case 15: t.creep = c.integer(ref r, 0, 2); break;
+            case 16: t.road = c.integer(ref r, 0, 2); break;
+            case 17: t.tile_id = c.integer(ref r); break;
+            case 18: t.lavaLevel = c.integer(ref r, 0, TileString.MAX_LAVA); break;
+            case 19: t.lavaTick = c.integer(ref r); break;
+            case 20: t.x = c.tileX(ref r); break;
+            case 21: t.y = c.tileY(ref r); break;
+            case 22: t.burned_stages = c.integer(ref r, 0, TileType.BURNED_STAGES); break;
+            default: t.underConstructionColor = c.text(ref r); break;
+        }
     }
 }

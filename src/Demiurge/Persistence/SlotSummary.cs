@@ -83,10 +83,13 @@ public sealed class SlotSummary
             {
                 if (reader.ValueTextEquals("mapStats"))
                 {
-                    if (!JsonDocument.TryParseValue(ref reader, out var doc)) break;
-                    using (doc)
+                    // Read from a copy once the whole record is at hand; a record cut by the end of the bytes is none.
+                    var whole = reader;
+                    if (!reader.TrySkip()) break;
+                    whole.Read();
+                    if (whole.TokenType == JsonTokenType.StartObject)
                     {
-                        var m = SavedMap.readStats(doc.RootElement.ValueKind == JsonValueKind.Object ? doc.RootElement : default, new SaveCheck(0, 0));
+                        var m = SavedMap.readStats(ref whole, new SaveCheck(0, 0));
                         (s.name, s.year, s.month, s.population) = (m.name, m.year, m.month, m.population);
                     }
                     stats = true;

@@ -128,18 +128,30 @@ public sealed class TileString
         var result = new TileString(pCount);
         var names = TileType.dict.GetAlternateLookup<ReadOnlySpan<char>>();
         var rest = pText.AsSpan();
+        var previous = ReadOnlySpan<char>.Empty;
         int index = 0;
         while (true)
         {
             int comma = rest.IndexOf(',');
             var entry = comma < 0 ? rest : rest[..comma];
             if (index >= pCount) throw new SaveRefusedException($"tileString: more than the {pCount} entries of the grid");
-            if (entry.Length > MAX_ENTRY) throw refuse(index, $"longer than {MAX_ENTRY} characters");
-            int colon = entry.IndexOf(':');
-            var name = colon < 0 ? entry : entry[..colon];
-            if (!names.TryGetValue(name, out var type)) throw refuse(index, "unknown tile type '" + shown(name) + "'");
-            result.types[index] = type;
-            if (colon >= 0) readFlags(entry[(colon + 1)..], index, result);
+            // Neighbours in id order mostly share their entry: a repeat is the entry before it again.
+            if (index > 0 && entry.SequenceEqual(previous))
+            {
+                result.types[index] = result.types[index - 1];
+                result.flags[index] = result.flags[index - 1];
+                result.lava[index] = result.lava[index - 1];
+            }
+            else
+            {
+                if (entry.Length > MAX_ENTRY) throw refuse(index, $"longer than {MAX_ENTRY} characters");
+                int colon = entry.IndexOf(':');
+                var name = colon < 0 ? entry : entry[..colon];
+                if (!names.TryGetValue(name, out var type)) throw refuse(index, "unknown tile type '" + shown(name) + "'");
+                result.types[index] = type;
+                if (colon >= 0) readFlags(entry[(colon + 1)..], index, result);
+                previous = entry;
+            }
             index++;
             if (comma < 0) break;
             rest = rest[(comma + 1)..];

@@ -1,7 +1,6 @@
 using System.Buffers;
 using System.Buffers.Text;
 using System.IO.Compression;
-using System.Text.Json;
 using System.Text.Unicode;
 using Demiurge.Core;
 
@@ -27,14 +26,6 @@ public static class WorldFileCodec
     const int TILE_ENTRY = 48, ACTOR_RECORD = 1536, BUILDING_RECORD = 320, CITY_RECORD = 512, ZONE_ENTRY = 16;
     public const int MAX_JSON_DEPTH = 16;
 
-    static readonly JsonDocumentOptions jsonOptions = new()
-    {
-        MaxDepth = MAX_JSON_DEPTH,
-        AllowDuplicateProperties = false,
-        AllowTrailingCommas = false,
-        CommentHandling = JsonCommentHandling.Disallow,
-    };
-
     /// <summary>The file's bytes (ASCII Base64, no line breaks) for a JSON text.</summary>
     public static byte[] encode(ReadOnlySpan<byte> pJson)
     {
@@ -50,7 +41,7 @@ public static class WorldFileCodec
     public static byte[] decode(ReadOnlySpan<byte> pFile)
     {
         var compressed = decodeBase64(pFile);
-        var json = ZlibInflater.inflate(compressed, MAX_JSON_BYTES);
+        var json = SystemInflate.inflate(compressed, MAX_JSON_BYTES);
         checkText(json);
         return json;
     }
@@ -101,44 +92,6 @@ public static class WorldFileCodec
 
     public const string HALF_PAIR = "not JSON: a text holds half of a UTF-16 pair";
 
-    /// <summary>Parses JSON with a depth cap and without duplicate keys, each of its texts whole characters.</summary>
-    public static JsonDocument parse(ReadOnlyMemory<byte> pJson)
-    {
-        try
-        {
-            checkEscapes(pJson.Span);
-            return JsonDocument.Parse(pJson, jsonOptions);
-        }
-        catch (JsonException e)
-        {
-            throw new SaveRefusedException("not valid JSON: " + firstLine(e.Message));
-        }
-    }
-
-    /// <summary>
-    /// An escape may spell half of a UTF-16 pair ("\ud800"), which valid UTF-8 cannot: every
-    /// escaped text and key is decoded once here, so that reading it later cannot fail.
-    /// </summary>
-    static void checkEscapes(ReadOnlySpan<byte> pJson)
-    {
-        var reader = new Utf8JsonReader(pJson, new JsonReaderOptions { MaxDepth = MAX_JSON_DEPTH });
-        while (reader.Read())
-            if (reader.TokenType is JsonTokenType.String or JsonTokenType.PropertyName && reader.ValueIsEscaped) decodeEscaped(ref reader);
-    }
-
-    /// <summary>The reader's current text decoded, or a refusal when it is not whole characters.</summary>
-    static void decodeEscaped(ref Utf8JsonReader pReader)
-    {
-        try
-        {
-            pReader.GetString();
-        }
-        catch (InvalidOperationException)
-        {
-            throw new SaveRefusedException(HALF_PAIR);
-        }
-    }
-
     /// <summary>
     /// The first bytes of a text must be UTF-8; only a character cut by the end of a part of the
     /// text (<paramref name="pWhole"/> false) may be left incomplete.
@@ -156,7 +109,8 @@ public static class WorldFileCodec
 
     const string NOT_UTF8 = "not JSON: the text is not valid UTF-8";
 
-    static string firstLine(string s)
+    /// <summary>The first line of a parser's message.</summary>
+    public static string firstLine(string s)
     {
         int n = s.IndexOfAny(['\r', '\n']);
         return n < 0 ? s : s[..n];

@@ -49,6 +49,7 @@ public class HostileFileTests
         { "no checksum", () => B64(Good[..^4]), "not a valid zlib stream: the stream is cut short" },
         { "wrong checksum", () => { var z = Good; z[^1] ^= 1; return B64(z); }, "not a valid zlib stream: the zlib checksum does not match" },
         { "trailing bytes", () => B64([.. Good, 0, 1, 2]), "not a valid zlib stream: bytes follow the end of the zlib stream" },
+        { "one trailing byte", () => B64([.. Good, 0]), "not a valid zlib stream: bytes follow the end of the zlib stream" },
         { "second stream", () => B64([.. Good, .. Good]), "not a valid zlib stream: bytes follow the end of the zlib stream" },
         { "preset dictionary", () => B64([0x78, 0xBB, .. Good[2..]]), "not a valid zlib stream: it needs a preset dictionary" },
         { "inflates to nothing", () => B64([0x78, 0xDA, 0x03, 0x00, 0x00, 0x00, 0x00, 0x01]), "the world file inflates to nothing" },
@@ -57,6 +58,10 @@ public class HostileFileTests
         { "trailing JSON", () => Json(Small() + "{}"), "not valid JSON:" },
         { "too deep", () => Json(Small(extra: ",\"x\":" + Repeat("[", 17) + Repeat("]", 17))), "not valid JSON:" },
         { "duplicate key", () => Json("{\"width\":1,\"width\":2}"), "not valid JSON: Duplicate property" },
+        { "duplicate key in a creature", () => Json(Small(extra: ",\"actors\":[{\"status\":{\"age\":1,\"age\":2}}]")), "not valid JSON: Duplicate property actors[0].status.age" },
+        { "duplicate unknown key", () => Json(Small(extra: ",\"extra\":1,\"extra\":2")), "not valid JSON: Duplicate property" },
+        { "duplicate key in an unknown record", () => Json(Small(extra: ",\"extra\":[{\"a\":{\"b\":1,\"b\":2}}]")), "not valid JSON: Duplicate property" },
+        { "size after the records", () => Json(Small(size: "\"height\":1", extra: ",\"actors\":[{\"x\":60}],\"width\":1")), "actors[0].x: 60 is outside 0..49" },
         { "not a record", () => Json("[1,2]"), "the world file holds no record" },
         { "newer version", () => Json(Small().Replace("\"saveVersion\":4", "\"saveVersion\":5")), "saved by a newer version of the game (file version 5, this one reads up to 4)" },
         { "width as text", () => Json(Small(size: "\"width\":\"1\",\"height\":1")), "width: expected a whole number" },
@@ -149,11 +154,34 @@ public class HostileFileTests
     }
 
     [Fact]
-    public void A_stream_that_inflates_past_its_cap_is_refused()
+    public void A_stream_that_inflates_past_its_cap_is_refused_by_both_inflaters()
     {
         var bomb = Zlib(new byte[2 * MiB], CompressionLevel.Fastest);
-        var e = Assert.Throws<SaveRefusedException>(() => ZlibInflater.inflate(bomb, MiB));
-        Assert.Equal("the world file inflates to more than 1 MiB", e.Message);
+        foreach (var inflate in new Func<byte[], int, byte[]>[] { (z, cap) => ZlibInflater.inflate(z, cap), SystemInflate.inflate })
+        {
+            var e = Assert.Throws<SaveRefusedException>(() => inflate(bomb, MiB));
+            Assert.Equal("the world file inflates to more than 1 MiB", e.Message);
+        }
+        Assert.Equal(MiB + 5, SystemInflate.inflate(Zlib(new byte[MiB + 5], CompressionLevel.Fastest), MiB + 5).Length);
+    }
+
+    [Fact]
+    public void After_a_rebuild_that_fails_the_buildings_brought_back_keep_their_records_as_others_are_placed()
+    {
+        var map = Demiurge.Tests.Powers.PowerDriver.Land("soil");
+        for (int i = 0; i < 20; i++) map.addBuilding(i % 2 == 0 ? "tree" : "gold", map.GetTile(10 + 3 * i, 10)!);
+        map.spawnNewCreature("sheep", map.GetTile(30, 30)!);
+        var before = SaveFiles.Text(map);
+        var data = map.saveManager.read(SaveFiles.Pack(SaveFiles.SmallJson()));
+        data.width = 2;
+        Assert.Throws<SaveRefusedException>(() => map.saveManager.loadData(data));
+        Assert.Equal(before, SaveFiles.Text(map));
+        // The buildings the load cleared are the pool the next ones come from.
+        var kept = map.buildingsList.Take(10).ToList();
+        var records = kept.Select(b => (b.data.mainX, b.data.mainY, b.data.objectID, b.data.resourceInventory?.gold)).ToList();
+        foreach (var b in map.buildingsList.Skip(10).ToList()) map.removeBuilding(b);
+        for (int i = 0; i < 30; i++) map.addBuilding(i % 2 == 0 ? "tree" : "gold", map.GetTile(10 + 3 * i, 40)!);
+        Assert.Equal(records, kept.Select(b => (b.data.mainX, b.data.mainY, b.data.objectID, b.data.resourceInventory?.gold)));
     }
 
     [Fact]
