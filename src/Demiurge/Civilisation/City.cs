@@ -559,7 +559,8 @@ public sealed class City : IBuildingCity
 
     // ── naming and destruction ────────────────────────────────────────────
 
-    public void generateName() => data.cityName = CityNameGenerator.getName(race.raceID);
+    public void generateName() =>
+        data.cityName = race.cityNames.Length > 0 ? Toolbox.getRandom(race.cityNames) : CityNameGenerator.getName(race.raceID);
 
     /// <summary>A city just founded gets its name, and the chronicle tells of it.</summary>
     public void nameNewCity()

@@ -48,6 +48,10 @@ public static class DesktopRun
         return result;
     }
 
+    /// <summary>Runs the game in a window with the given data folder.</summary>
+    public static (int code, string output) RunIn(string pDataDir, params string[] args) =>
+        Start(Launcher() ?? throw new InvalidOperationException("no display: neither DISPLAY is set nor xvfb-run is on PATH"), null, args, pDataDir);
+
     /// <summary>Runs the game on a virtual display that has no OpenGL: the window cannot be made there.</summary>
     public static (int code, string output) RunWithoutOpenGl(params string[] args)
     {
