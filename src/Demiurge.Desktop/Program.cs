@@ -5,15 +5,22 @@ using Demiurge.Presentation.Sound;
 Demiurge.Engine.Log.lineWritten += (level, text) =>
     (level is Demiurge.Engine.LogLevel.Info or Demiurge.Engine.LogLevel.Debug ? Console.Out : Console.Error).WriteLine(text);
 // Options that name a power are checked against the catalogues, and those read the mods: so they come first.
+var refusedBefore = ModRestart.refused();
 try
 {
     var settings = new Demiurge.Persistence.SettingsStore(Demiurge.Persistence.DataFolder.file(GameApp.SETTINGS_FILE));
-    Demiurge.Modding.ModCatalogue.load(Demiurge.Persistence.PlayerConfig.readDisabledMods(settings), Array.IndexOf(args, "--no-mods") >= 0);
+    Demiurge.Modding.ModCatalogue.load(Demiurge.Persistence.PlayerConfig.readDisabledMods(settings), Array.IndexOf(args, "--no-mods") >= 0, refusedBefore);
 }
 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
 {
     // The data folder cannot be made: the check below says so and stops.
 }
+if (!Demiurge.Modding.ModCatalogue.buildCatalogues())
+{
+    if (refusedBefore != null) throw new InvalidOperationException("the catalogues do not build even without the mods found at fault");
+    return ModRestart.run(Demiurge.Modding.ModCatalogue.refusals);
+}
+Demiurge.Modding.ModCatalogue.report();
 GameOptions options;
 try
 {

@@ -37,14 +37,7 @@ public static class ModProbe
             var mods = new List<ModFiles>(pFolders.Length);
             foreach (var folder in pFolders) mods.Add(ModFolder.read(folder));
             Resources.overlay = ContentMerge.overlay(mods);
-            MapBox.InitLibs();
-            PixelArt.Load();
-            // The toolbar shows a power a mod offers by its icon.
-            foreach (var mod in mods)
-                foreach (var (path, file) in mod.files)
-                    if (path.StartsWith("powers/", StringComparison.Ordinal))
-                        foreach (var power in ContentFile.parse<List<GodPower>>(path, System.Text.Encoding.UTF8.GetString(file.bytes)))
-                            if (power.offered && !PixelArt.Has("icon_" + power.id)) return $"{path}.json: {power.id}: no picture \"icon_{power.id}\" in ui/sprites";
+            buildAll(mods);
             return null;
         }
         catch (Exception e)
@@ -52,5 +45,19 @@ public static class ModProbe
             // The copy is thrown away: whatever stops it building is the mods' fault, told as it reads.
             return e.Message;
         }
+    }
+
+    /// <summary>Builds every catalogue over the content as laid now, and the interface pictures a mod's power needs.</summary>
+    public static void buildAll(IEnumerable<ModFiles> pMods)
+    {
+        MapBox.InitLibs();
+        if (!pMods.Any()) return;
+        PixelArt.Load();
+        // The toolbar shows a power a mod offers by its icon.
+        foreach (var mod in pMods)
+            foreach (var (path, file) in mod.files)
+                if (path.StartsWith("powers/", StringComparison.Ordinal))
+                    foreach (var power in ContentFile.parse<List<GodPower>>(path, System.Text.Encoding.UTF8.GetString(file.bytes)))
+                        ContentFile.check(!power.offered || PixelArt.Has("icon_" + power.id), path + ".json", power.id, $"no picture \"icon_{power.id}\" in ui/sprites");
     }
 }

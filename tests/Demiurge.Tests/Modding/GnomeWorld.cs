@@ -16,6 +16,7 @@ public static class GnomeWorld
     public static string[] Live(string pModsFolder)
     {
         ModCatalogue.load(pModsFolder, [], false);
+        ModCatalogue.buildCatalogues();
         var lines = ModCatalogue.list.Select(m => $"mod {m.id} {m.state} {m.reason}".TrimEnd()).ToList();
         var map = PowerDriver.Land("soil");
         lines.Add("colour " + RaceLibrary.dict["gnome"].color);

@@ -4,7 +4,10 @@ using Demiurge.Modding;
 
 namespace Demiurge.Tests.Modding;
 
-/// <summary>Mutated copies of the example mod: each is loaded or refused, never a throw, and a refused one changes no content.</summary>
+/// <summary>
+/// Mutated copies of the example mod: each is loaded or refused, never a throw, and a refused one
+/// changes no content; one whose files read goes on to the catalogues' build, in a game of its own.
+/// </summary>
 public class ModFuzzTests
 {
     static readonly string[] junk = ["null", "5", "\"\"", "[]", "{}", "\"../../etc\"", "-1e309", "\"id\"", "true", "\"#ZZZZZZ\"", "\"gnome\""];
@@ -28,7 +31,13 @@ public class ModFuzzTests
             Assert.True(mod.state is ModState.Loaded or ModState.Refused);
             if (mod.state == ModState.Loaded)
             {
-                loaded++;
+                // Its files read: the build of the catalogues decides, in a game of its own.
+                var lines = ModdedStart.StartAsDesktop(mods.path);
+                Assert.Contains("built True", lines);
+                Assert.Contains(lines, l => l.StartsWith("ran ", StringComparison.Ordinal));
+                Assert.DoesNotContain(lines, l => l.EndsWith(" own False", StringComparison.Ordinal));
+                if (lines.Contains("mod gnomes Loaded")) loaded++;
+                else refused++;
                 continue;
             }
             refused++;

@@ -9,18 +9,13 @@ public class ModRefusalTests
     const string Manifest = """{ "id": "bad", "name": "Bad", "version": "1", "gameVersion": "1" }""";
 
     /// <summary>Each case: a file of the mod "bad" and its text, and what the reason must name.</summary>
-    public static TheoryData<string, string, string> Broken => new()
+    public static TheoryData<string, string, string> BrokenFile => new()
     {
         { "powers/creatures.json", """[{ "id": "x", "name": "x", """, "powers/creatures.json: $: bad JSON" },
-        { "powers/creatures.json", """[{ "id": "x", "name": "x", "action": "meltTheSky" }]""", ".action: no action" },
-        { "powers/creatures.json", """[{ "id": "gnomeX", "name": "x", "action": "spawnActor", "actionType": "SpawnActor", "actorTemplate": "unit", "actorRace": "nobody" }]""", "actorRace: no race \"nobody\"" },
         { "actors/races.json", """[{ "name": "blue", "color": 5 }]""", "actors/races.json: $[0].color" },
         { "actors/races.json", """[{ "name": "blue", "wings": true }]""", "actors/races.json: $[0].wings" },
-        { "actors/races.json", """[{ "name": "blue", "copyOf": "nobody" }]""", "no earlier race \"nobody\"" },
-        { "actors/wisp.json", System.Text.Encoding.UTF8.GetString(Resources.LoadPackagedBytes("actors/sheep")!).Replace("\"texturePath\": \"animals/sheep\"", "\"texturePath\": \"../../../../etc/passwd\""), "$.texturePath: no sheet" },
         { "actors/races/human/unit0.txt", "== walk_0\n.77.\n7\n", "actors/races/human/unit0.txt" },
         { "ui/sprites/big.txt", "== huge\n" + string.Concat(Enumerable.Repeat(new string('k', 300) + "\n", 2)), "larger than 256" },
-        { "tiles/tile_types.json", """[{ "name": "sand", "decreaseToID": "nowhere" }]""", "no tile type \"nowhere\"" },
         { "powers/cheats.json", "[]", "not a power file of the game" },
         { "scripts/run.json", "{}", "the game reads no file at this path" },
         { "actors/races/human/brain.dll", "MZ", "nothing in a mod is code" },
@@ -31,8 +26,8 @@ public class ModRefusalTests
     };
 
     [Theory]
-    [MemberData(nameof(Broken))]
-    public void A_broken_mod_is_refused_with_its_file_and_fault_and_the_others_load(string file, string text, string reason)
+    [MemberData(nameof(BrokenFile))]
+    public void A_mod_with_a_broken_file_is_refused_with_its_file_and_fault_and_the_others_load(string file, string text, string reason)
     {
         using var mods = new ModFolders();
         mods.Minimal("good");
@@ -48,6 +43,35 @@ public class ModRefusalTests
         Assert.Equal(before, Resources.LoadText("powers/creatures"));
         Assert.Equal(Resources.overlay.Keys.Order(), ["locales/en"]);
         Assert.Contains("\"good_hello\"", Resources.LoadText("locales/en"));
+    }
+
+    /// <summary>Faults that only the catalogues' build finds: a name no file has, a handler the game lacks.</summary>
+    public static TheoryData<string, string, string> BrokenBetweenFiles => new()
+    {
+        { "powers/creatures.json", """[{ "id": "x", "name": "x", "action": "meltTheSky" }]""", ".action: no action" },
+        { "powers/creatures.json", """[{ "id": "gnomeX", "name": "x", "action": "spawnActor", "actionType": "SpawnActor", "actorTemplate": "unit", "actorRace": "nobody" }]""", "actorRace: no race \"nobody\"" },
+        { "powers/creatures.json", """[{ "id": "sheep2", "name": "x", "action": "spawnActor", "actionType": "SpawnActor", "actorTemplate": "sheep", "offered": true }]""", "no picture \"icon_sheep2\"" },
+        { "actors/races.json", """[{ "name": "blue", "copyOf": "nobody" }]""", "no earlier race \"nobody\"" },
+        { "actors/wisp.json", System.Text.Encoding.UTF8.GetString(Resources.LoadPackagedBytes("actors/sheep")!).Replace("\"texturePath\": \"animals/sheep\"", "\"texturePath\": \"../../../../etc/passwd\""), "$.texturePath: no sheet" },
+        { "tiles/tile_types.json", """[{ "name": "sand", "decreaseToID": "nowhere" }]""", "no tile type \"nowhere\"" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenBetweenFiles))]
+    public void A_mod_that_breaks_the_catalogues_is_refused_and_the_game_starts_again_without_it(string file, string text, string reason)
+    {
+        using var mods = new ModFolders();
+        mods.Minimal("good");
+        mods.Write("bad", "mod.json", Manifest);
+        mods.Write("bad", file, text);
+
+        var lines = ModdedStart.StartAsDesktop(mods.path);
+
+        Assert.Contains(lines, l => l.StartsWith("mod bad Refused ", StringComparison.Ordinal) && l.Contains(reason, StringComparison.Ordinal));
+        Assert.Contains("mod good Loaded", lines);
+        Assert.Contains("built True", lines);
+        Assert.Contains(lines, l => l.StartsWith("ran ", StringComparison.Ordinal));
+        Assert.DoesNotContain(lines, l => l.EndsWith(" own False", StringComparison.Ordinal));
     }
 
     [Fact]
