@@ -22,6 +22,7 @@ public class GnomeModTests
         var cities = lines.Where(l => l.StartsWith("city ", StringComparison.Ordinal)).ToList();
         Assert.NotEmpty(cities);
         Assert.All(cities, c => Assert.Contains(c["city gnome ".Length..], names));
+        Assert.Equal(cities.Count, cities.Distinct().Count());
         Assert.Contains("saved True", lines);
         Assert.False(RaceLibrary.dict.ContainsKey("gnome"));
 

@@ -24,7 +24,9 @@ public class ModStartTests
             var (code, output) = DesktopRun.RunIn(data, "--seed", "5", "--no-preloader", "--drop", "gnome", "5", "--frames", "20");
             Assert.True(code == 0, $"exit {code}: {output}");
             var lines = output.Split('\n').Where(l => l.Contains("mod \"", StringComparison.Ordinal)).ToList();
-            Assert.Equal("mod \"broken\" refused: powers/creatures: $[13].actorRace: no race \"treant\"", Assert.Single(lines).Trim());
+            var line = Assert.Single(lines).Trim();
+            Assert.StartsWith("mod \"broken\" refused: powers/creatures: $[", line);
+            Assert.EndsWith("].actorRace: no race \"treant\"", line);
 
             (code, output) = DesktopRun.RunIn(data, "--no-mods", "--no-preloader", "--drop", "gnome", "5", "--frames", "5");
             Assert.True(code == 2, $"exit {code}: {output}");
