@@ -1,3 +1,4 @@
+using Demiurge.Civilisation;
 using Demiurge.Core;
 using Demiurge.Creatures;
 using Demiurge.Creatures.Jobs;
@@ -15,7 +16,10 @@ namespace Demiurge.Modding;
 public static class ModFileCheck
 {
     /// <summary>Folders whose sheets the game lists, so a mod may add a new one there.</summary>
-    static readonly string[] sheetFolders = [ActorSprites.FOLDER + "/", "ui/sprites/", "effects/sprites/", "constructions/sprites/"];
+    static readonly string[] sheetFolders = [ActorSprites.FOLDER + "/", "ui/sprites/", "constructions/sprites/"];
+
+    /// <summary>Where a mod's pictures may go: the folders whose pictures the start-up build reads, so a fault in one refuses the mod there.</summary>
+    static readonly string[] pictureFolders = [ActorSprites.FOLDER + "/", "ui/", "constructions/"];
 
     public static void check(ModFiles pMod)
     {
@@ -44,6 +48,8 @@ public static class ModFileCheck
     {
         bool known = Resources.IsPackaged(path) || Array.Exists(sheetFolders, f => path.StartsWith(f, StringComparison.Ordinal));
         ContentFile.check(known, name, "$", "the game reads no picture at this path");
+        ContentFile.check(Array.Exists(pictureFolders, f => path.StartsWith(f, StringComparison.Ordinal)), name, "$",
+            "a mod's pictures go under actors/, ui/ or constructions/");
         if (path.EndsWith("palette", StringComparison.Ordinal))
         {
             TextPicture.ReadPalette(text, name);
@@ -74,9 +80,10 @@ public static class ModFileCheck
             case [ActorSprites.FOLDER, _] when path == ItemLibrabry.PATH: ContentFile.parse<ItemsFile>(name, text); break;
             case [ActorSprites.FOLDER, _]: ContentFile.parse<ActorTemplate>(name, text); break;
             case [ActorSprites.FOLDER, "races", _, ActorManager.UNIT_STATS]: ContentFile.parse<ActorAsset>(name, text); break;
+            case ["constructions", _] when path is ConstructionLibrary.PATH or ConstructionPictures.SETS: break;
             default:
                 ContentFile.check(Resources.IsPackaged(path), name, "$", "the game reads no file at this path");
-                break;
+                throw new ContentException(name, "$", "not a catalogue a mod may change");
         }
     }
 }

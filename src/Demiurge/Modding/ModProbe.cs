@@ -52,6 +52,10 @@ public static class ModProbe
     {
         MapBox.InitLibs();
         if (!pMods.Any()) return;
+        Civilisation.ConstructionLibrary.init();
+        Civilisation.ConstructionPictures.init();
+        // The clips are made at start-up in any case; the sound players are checked against them.
+        _ = Presentation.Sound.Sfx.records;
         PixelArt.Load();
         // The toolbar shows a power a mod offers by its icon.
         foreach (var mod in pMods)

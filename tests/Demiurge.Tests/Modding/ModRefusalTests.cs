@@ -18,6 +18,8 @@ public class ModRefusalTests
         { "ui/sprites/big.txt", "== huge\n" + string.Concat(Enumerable.Repeat(new string('k', 300) + "\n", 2)), "larger than 256" },
         { "powers/cheats.json", "[]", "not a power file of the game" },
         { "scripts/run.json", "{}", "the game reads no file at this path" },
+        { "ui/toolbar.json", "{}", "not a catalogue a mod may change" },
+        { "effects/sprites/smoke.txt", "== puff\n.k.\n", "a mod's pictures go under actors/, ui/ or constructions/" },
         { "actors/races/human/brain.dll", "MZ", "nothing in a mod is code" },
         { "locales/en.json", """{ "welcome_title": 7 }""", "locales/en.json" },
         { "locales/en.json", "{ \"long\": \"" + new string('a', 5000) + "\" }", "a text over 4096 characters" },
@@ -54,6 +56,7 @@ public class ModRefusalTests
         { "actors/races.json", """[{ "name": "blue", "copyOf": "nobody" }]""", "no earlier race \"nobody\"" },
         { "actors/wisp.json", System.Text.Encoding.UTF8.GetString(Resources.LoadPackagedBytes("actors/sheep")!).Replace("\"texturePath\": \"animals/sheep\"", "\"texturePath\": \"../../../../etc/passwd\""), "$.texturePath: no sheet" },
         { "tiles/tile_types.json", """[{ "name": "sand", "decreaseToID": "nowhere" }]""", "no tile type \"nowhere\"" },
+        { "sound/sounds.json", """[{ "id": "spawn", "clips": ["a_clip_no_one_made"], "volume": 0.6, "timeout": 0.1, "copies": 3, "pitch": 0.1 }]""", "no clip named \"a_clip_no_one_made\"" },
     };
 
     [Theory]
