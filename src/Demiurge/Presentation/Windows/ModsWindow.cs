@@ -17,6 +17,8 @@ public sealed class ModsWindow
     const float ROW = 62;
 
     public readonly ScrollWindow window;
+    /// <summary>The mods' rows, scrolled when there are more than the window shows.</summary>
+    public readonly UiScrollView list;
     /// <summary>Each mod's switch and its label, in the list's order.</summary>
     public readonly List<(UiButton button, LocalizedText label)> switches = [];
 
@@ -29,10 +31,15 @@ public sealed class ModsWindow
             var none = UiKit.Text(c, "None", "mods_none", new Vector2(c.size.X, 60));
             none.Place(Vector2.Zero, new Vector2(0, 20), none.size);
         }
+        list = new UiScrollView("List", c) { horizontal = false, vertical = true, wheelStep = ROW };
+        list.size = new Vector2(c.size.X, c.size.Y - 26);
+        list.Place(Vector2.Zero, Vector2.Zero, list.size);
+        list.contentSize = new Vector2(list.size.X, Math.Max(list.size.Y, ModCatalogue.list.Count * ROW));
+        list.content.size = list.contentSize;
         float y = 0;
         foreach (var mod in ModCatalogue.list)
         {
-            row(c, mod, y);
+            row(list.content, mod, y);
             y += ROW;
         }
         var note = UiKit.Text(c, "Next start", "mods_next_start", new Vector2(c.size.X, 20), color: UiKit.muted);
