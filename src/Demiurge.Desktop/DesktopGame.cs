@@ -31,8 +31,6 @@ sealed class DesktopGame
 
     public int Run()
     {
-        Log.lineWritten += (level, text) =>
-            (level is LogLevel.Info or LogLevel.Debug ? Console.Out : Console.Error).WriteLine(text);
         if (DisplayProblem() is string why) return NoDisplay(why);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);

@@ -559,7 +559,28 @@ public sealed class City : IBuildingCity
 
     // ── naming and destruction ────────────────────────────────────────────
 
-    public void generateName() => data.cityName = CityNameGenerator.getName(race.raceID);
+    public void generateName() =>
+        data.cityName = race.cityNames.Length > 0 ? ownName() : CityNameGenerator.getName(race.raceID);
+
+    /// <summary>One of the race's own names: one no other city bears, while any is left.</summary>
+    string ownName()
+    {
+        int free = 0;
+        foreach (var n in race.cityNames)
+            if (!nameTaken(n)) free++;
+        if (free == 0) return Toolbox.getRandom(race.cityNames);
+        int pick = Toolbox.randomInt(0, free);
+        foreach (var n in race.cityNames)
+            if (!nameTaken(n) && pick-- == 0) return n;
+        return race.cityNames[0];
+    }
+
+    bool nameTaken(string pName)
+    {
+        foreach (var c in world.citiesList)
+            if (c != this && c.data.cityName == pName) return true;
+        return false;
+    }
 
     /// <summary>A city just founded gets its name, and the chronicle tells of it.</summary>
     public void nameNewCity()

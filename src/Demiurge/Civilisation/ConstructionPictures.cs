@@ -11,7 +11,7 @@ namespace Demiurge.Civilisation;
 /// </summary>
 public static class ConstructionPictures
 {
-    const string SETS = "constructions/sets";
+    public const string SETS = "constructions/sets";
     const string PALETTE = "constructions/palette";
     const string SHEETS = "constructions/sprites";
 

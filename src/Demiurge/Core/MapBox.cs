@@ -69,6 +69,7 @@ public sealed partial class MapBox : IFrameListener
         // After the cities, creatures and buildings in the file: old files end before them.
         saveManager.parts.Add(Persistence.HistoryRecords.part(history));
         saveManager.parts.Add(Persistence.ChronicleRecords.part(chronicle));
+        saveManager.parts.Add(Persistence.ModRecords.part());
         actors = new Creatures.ActorManager(this, transformActors);
         creatureHits = actors;
         weather = new Powers.Disasters.WeatherSystem(this);

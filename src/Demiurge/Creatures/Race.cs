@@ -19,6 +19,8 @@ public sealed class Race
     public bool attackNeutrals;
     public bool ignoreFights;
     public bool lookForEnemies;
+    /// <summary>The names its cities take, when it has its own; empty for made-up names.</summary>
+    public string[] cityNames = [];
     public readonly List<Actor> actors = [];
     public readonly List<Race> enemies = [];
     /// <summary>Position in the catalogue's list: the row and column of the enemy matrix.</summary>
@@ -42,6 +44,7 @@ public sealed class Race
         attackNeutrals = attackNeutrals,
         ignoreFights = ignoreFights,
         lookForEnemies = lookForEnemies,
+        cityNames = cityNames,
     };
 
     public override string ToString() => name;

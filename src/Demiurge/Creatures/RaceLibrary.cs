@@ -56,6 +56,11 @@ public static class RaceLibrary
         race.attackNeutrals = row.attackNeutrals ?? race.attackNeutrals;
         race.ignoreFights = row.ignoreFights ?? race.ignoreFights;
         race.lookForEnemies = row.lookForEnemies ?? race.lookForEnemies;
+        if (row.cityNames != null)
+        {
+            ContentFile.check(Array.TrueForAll(row.cityNames, n => n.Trim().Length is > 0 and <= 24), PATH, $"$[{i}].cityNames", "a city name has 1 to 24 characters");
+            race.cityNames = row.cityNames;
+        }
     }
 
     /// <summary>Adds a copy of the race <paramref name="from"/> under a new name.</summary>

@@ -17,4 +17,5 @@ public sealed class RaceRecord
     public bool? attackNeutrals;
     public bool? ignoreFights;
     public bool? lookForEnemies;
+    public string[]? cityNames;
 }

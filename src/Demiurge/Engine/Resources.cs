@@ -5,13 +5,26 @@ namespace Demiurge.Engine;
 
 /// <summary>
 /// Packaged content, embedded in the game assembly and looked up by path without extension
-/// ("edges/edge100xLeft"). Pictures are decoded once and cached.
+/// ("edges/edge100xLeft"). Pictures are decoded once and cached. An <see cref="overlay"/> of
+/// files from the accepted mods, set before the catalogues are built, is read on top of them.
 /// </summary>
 public static class Resources
 {
     static readonly Assembly assembly = typeof(Resources).Assembly;
     static readonly Dictionary<string, string> byPath = BuildIndex();
     static readonly Dictionary<string, Texture> textures = [];
+    static IReadOnlyDictionary<string, ContentOverlayFile> overlayFiles = new Dictionary<string, ContentOverlayFile>();
+
+    /// <summary>The files that replace or add to the packaged ones, by path without extension.</summary>
+    public static IReadOnlyDictionary<string, ContentOverlayFile> overlay
+    {
+        get => overlayFiles;
+        set
+        {
+            overlayFiles = value;
+            textures.Clear();
+        }
+    }
 
     static Dictionary<string, string> BuildIndex()
     {
@@ -27,9 +40,28 @@ public static class Resources
         return index;
     }
 
-    public static bool Exists(string path) => byPath.ContainsKey(path);
+    public static bool Exists(string path) => overlayFiles.ContainsKey(path) || byPath.ContainsKey(path);
+
+    /// <summary>Whether the packaged content has the path, whatever the overlay holds.</summary>
+    public static bool IsPackaged(string path) => byPath.ContainsKey(path);
+
+    /// <summary>Every packaged path with its file's extension (".json"), in path order.</summary>
+    public static List<(string path, string extension)> ListPackaged()
+    {
+        var list = new List<(string, string)>(byPath.Count);
+        foreach (var (p, name) in byPath) list.Add((p, Path.GetExtension(name)));
+        list.Sort((a, b) => string.CompareOrdinal(a.Item1, b.Item1));
+        return list;
+    }
 
     public static byte[]? LoadBytes(string path)
+    {
+        if (overlayFiles.TryGetValue(path, out var file)) return file.bytes;
+        return LoadPackagedBytes(path);
+    }
+
+    /// <summary>The packaged file's bytes, never the overlay's.</summary>
+    public static byte[]? LoadPackagedBytes(string path)
     {
         if (!byPath.TryGetValue(path, out var name)) return null;
         using var stream = assembly.GetManifestResourceStream(name)!;
@@ -62,6 +94,8 @@ public static class Resources
         var paths = new List<string>();
         foreach (var p in byPath.Keys)
             if (p.StartsWith(prefix, StringComparison.Ordinal) && p.IndexOf('/', prefix.Length) < 0) paths.Add(p);
+        foreach (var p in overlayFiles.Keys)
+            if (!byPath.ContainsKey(p) && p.StartsWith(prefix, StringComparison.Ordinal) && p.IndexOf('/', prefix.Length) < 0) paths.Add(p);
         paths.Sort(StringComparer.Ordinal);
         return paths;
     }
@@ -73,6 +107,8 @@ public static class Resources
         var paths = new List<string>();
         foreach (var (p, name) in byPath)
             if (p.StartsWith(prefix, StringComparison.Ordinal) && name.EndsWith(extension, StringComparison.Ordinal)) paths.Add(p);
+        foreach (var (p, file) in overlayFiles)
+            if (!byPath.ContainsKey(p) && p.StartsWith(prefix, StringComparison.Ordinal) && file.extension == extension) paths.Add(p);
         paths.Sort(StringComparer.Ordinal);
         return paths;
     }

@@ -22,6 +22,8 @@ public sealed class PlayerConfig
     public const string FIRE = "fire";
     public const string SMOKE = "smoke";
     public const string LANGUAGE = "language";
+    /// <summary>The settings entry of the mods switched off, apart from the options' record.</summary>
+    public const string DISABLED_MODS = "disabledMods";
 
     /// <summary>Every option in list order with its first value.</summary>
     public static readonly IReadOnlyList<PlayerOptionData> options =
@@ -127,6 +129,32 @@ public sealed class PlayerConfig
         store.SetString(KEY, JsonSerializer.Serialize(data, json));
         Log.debug("保存数据");
     }
+
+    /// <summary>The mods switched off, by id, in the stored settings; none when the entry does not read.</summary>
+    public static List<string> readDisabledMods(SettingsStore pStore)
+    {
+        if (pStore.GetString(DISABLED_MODS) is not { } text) return [];
+        try
+        {
+            var ids = JsonSerializer.Deserialize<List<string>>(text, json);
+            return ids != null && ids.TrueForAll(id => id != null) ? ids : [];
+        }
+        catch (JsonException)
+        {
+            return [];
+        }
+    }
+
+    /// <summary>Switches a mod on or off for the next start.</summary>
+    public void switchMod(string pId)
+    {
+        var ids = readDisabledMods(store);
+        if (!ids.Remove(pId)) ids.Add(pId);
+        store.SetString(DISABLED_MODS, JsonSerializer.Serialize(ids, json));
+    }
+
+    /// <summary>Whether the mod is switched off for the next start.</summary>
+    public bool modDisabled(string pId) => readDisabledMods(store).Contains(pId);
 
     public void switchOption(string pName, OptionType pType)
     {

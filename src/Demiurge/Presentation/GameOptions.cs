@@ -77,7 +77,7 @@ public sealed class GameOptions
           --no-preloader       skip the loading screen and the welcome window
           --open-window ID     open a window at start-up: Welcome, new_world, custom_world, world_name,
                                key_help, saves, save_slot, settings, village,
-                               statistics, achievements or history; given again, the next opens from the one before
+                               statistics, achievements, history or mods; given again, the next opens from the one before
           --load N             load the world saved in slot N (1 to 30) in place of the first world
           --select-power ID    select a power at start-up, as a click on its button would
           --view VIEW          start with a view on: islands, zones, paths, cities (names and borders), temperature or rainfall
@@ -97,6 +97,8 @@ public sealed class GameOptions
           --world-name NAME    name the first world
           --debug              write the game's debug lines to the console and the log
           --export-sounds DIR  write every sound clip as a WAV file into DIR and quit
+          --no-mods            start without the mods of the data folder's mods/ folder
+          --export-content DIR write the game's own catalogues into DIR, laid out as a mod's, and quit
           --help               print this and quit
 
         Without a display, run it under a virtual one: xvfb-run -a dotnet run --project src/Demiurge.Desktop
@@ -111,6 +113,8 @@ public sealed class GameOptions
     public bool debug;
     /// <summary>Developer option: write every sound clip as a WAV file into this folder and quit.</summary>
     public string? exportSounds;
+    /// <summary>Write the game's catalogues into this folder and quit.</summary>
+    public string? exportContent;
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a readable message on bad input.</summary>
     public static GameOptions Parse(string[] args)
@@ -157,6 +161,9 @@ public sealed class GameOptions
                 case "--look": o.look = ParsePoint(a, Value(), "tiles (like 120,80)"); break;
                 case "--help" or "-h": o.help = true; break;
                 case "--export-sounds": o.exportSounds = Value(); break;
+                // Read before the options are: the mods load before anything is checked against the catalogues.
+                case "--no-mods": break;
+                case "--export-content": o.exportContent = Value(); break;
                 case "--load": o.load = ParseSlot(a, Value()); break;
                 default: throw new ArgumentException($"unknown option {a}");
             }

@@ -34,7 +34,10 @@ public static class DesktopRun
     }
 
     /// <summary>Runs the game in a window with the given arguments; returns exit code and output.</summary>
-    public static (int code, string output) Run(params string[] args)
+    public static (int code, string output) Run(params string[] args) => RunIn(null, args);
+
+    /// <summary>Runs the game in a window with the given data folder (a shared one when none).</summary>
+    public static (int code, string output) RunIn(string? pDataDir, params string[] args)
     {
         const string refused = "Failed to open display";
         (int code, string output) result = default;
@@ -42,7 +45,7 @@ public static class DesktopRun
         for (int attempt = 0; attempt < 3; attempt++)
         {
             result = Start(Launcher() ?? throw new InvalidOperationException(
-                "no display: neither DISPLAY is set nor xvfb-run is on PATH, and under CI every window test must run"), null, args);
+                "no display: neither DISPLAY is set nor xvfb-run is on PATH, and under CI every window test must run"), null, args, pDataDir);
             if (!result.output.Contains(refused, StringComparison.Ordinal)) break;
         }
         return result;

@@ -23,7 +23,7 @@ public class WorldFileTests
         var tiles = doc.RootElement.GetProperty("tileString").GetString()!;
         Assert.Equal(29_999, tiles.Count(c => c == ','));
         Assert.Equal(30_000, tiles.Split(',').Length);
-        string[] keys = ["saveVersion", "width", "height", "mapStats", "tileString", "tiles", "cities", "actors", "buildings", "history", "chronicle"];
+        string[] keys = ["saveVersion", "width", "height", "mapStats", "tileString", "tiles", "cities", "actors", "buildings", "history", "chronicle", "mods"];
         Assert.Equal(keys, doc.RootElement.EnumerateObject().Select(p => p.Name));
         Assert.Equal(4, doc.RootElement.GetProperty("saveVersion").GetInt32());
         Assert.Equal(["name", "month", "year", "worldTime", "deaths", "housesDestroyed", "population"],

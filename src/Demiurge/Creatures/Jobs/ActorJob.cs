@@ -8,7 +8,7 @@ namespace Demiurge.Creatures.Jobs;
 /// </summary>
 public sealed record ActorJob
 {
-    const string path = "jobs/jobs";
+    internal const string path = "jobs/jobs";
 
     public static readonly Dictionary<string, ActorJob> dict = new(StringComparer.Ordinal);
     public static readonly List<ActorJob> list = [];

@@ -28,6 +28,7 @@ public sealed class GameInterface
     public readonly WorldWindow worldName;
     public readonly SettingsWindow settings;
     public readonly KeyHelpWindow keyHelp;
+    public readonly ModsWindow mods;
     public readonly SaveSlotsWindow saveSlots;
     public readonly SaveSlotWindow saveSlot;
     public readonly CityWindow city;
@@ -67,6 +68,8 @@ public sealed class GameInterface
         statistics = new StatisticsWindow(windowLayer, map);
         achievements = new AchievementsWindow(windowLayer);
         history = new HistoryWindow(windowLayer, map);
+        mods = new ModsWindow(windowLayer);
+        mods.showRefusals();
         achievementPopup = new AchievementPopup(Layer("Popup"), map);
         engine.AddUpdate(achievementPopup);
         wireSaves(map);

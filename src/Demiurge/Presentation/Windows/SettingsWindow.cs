@@ -63,6 +63,8 @@ public sealed class SettingsWindow
             b.Place(Vector2.Zero, new Vector2(i * (width + 12), 28 + 6 * ROW + 30), b.size);
             languageButtons[code] = b;
         }
+        var mods = UiKit.TextButton(c, "Mods", "settings_mods", new Vector2(180, 40), () => ScrollWindow.get(ModsWindow.ID)?.clickShowFrom(window));
+        mods.Place(Vector2.Zero, new Vector2(0, 28 + 6 * ROW + 84), mods.size);
         foreach (var o in options) o.start();
         foreach (var o in developer) o.start();
         markLanguage();

@@ -12,5 +12,5 @@ public static class WindowIds
 
     /// <summary>Every window that can be opened by name, as the command line offers them.</summary>
     public static readonly IReadOnlyList<string> all = [WelcomeWindow.ID, NEW_WORLD, CUSTOM_WORLD, WORLD_NAME, KeyHelpWindow.ID, SAVES, SAVE_SLOT, SETTINGS, CityWindow.ID,
-        StatisticsWindow.ID, AchievementsWindow.ID, HistoryWindow.ID];
+        StatisticsWindow.ID, AchievementsWindow.ID, HistoryWindow.ID, ModsWindow.ID];
 }
