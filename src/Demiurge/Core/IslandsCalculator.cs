@@ -38,6 +38,13 @@ public sealed class IslandsCalculator : MapLayer
     readonly List<IslandStorage> stored = [];
     readonly List<IslandStorage> emptyStores = [];
     int storedSize;
+    /// <summary>
+    /// Islands made and given up within one recalculation (an islet flooded and joined at once):
+    /// nothing outside it ever saw them, so they are taken again whole.
+    /// </summary>
+    readonly List<TileIsland> unseen = [];
+    /// <summary>The first id made by the running recalculation; none runs while it is the largest int.</summary>
+    int firstUnseenId = int.MaxValue;
 
     public IslandsCalculator() : base("Islands Calculator", 20) => tileDictionary = waiting;
 
@@ -193,9 +200,11 @@ public sealed class IslandsCalculator : MapLayer
     public void recalc()
     {
         dirty = false;
+        firstUnseenId = current_island;
         flowAlgo();
         foreach (var island in islands) island.checkTileList();
         UpdateVisual();
+        firstUnseenId = int.MaxValue;
     }
 
     /// <summary>Repaints what the last recalculation changed, while the view is shown.</summary>
@@ -318,13 +327,20 @@ public sealed class IslandsCalculator : MapLayer
     }
 
     /// <summary>
-    /// A new island under the next id, with the largest storage kept. Given-up islands are never
-    /// taken again: a creature, a path or a caller may still hold one across the recalculation
-    /// that gave it up.
+    /// A new island under the next id: an unseen one again, or a new one with the largest storage
+    /// kept. Islands given up once seen are never taken again: a creature, a path or a caller may
+    /// still hold one across the recalculation that gave it up.
     /// </summary>
     TileIsland newIsland()
     {
-        var island = new TileIsland(current_island++, false);
+        TileIsland island;
+        if (unseen.Count > 0)
+        {
+            island = unseen[^1];
+            unseen.RemoveAt(unseen.Count - 1);
+            island.reuse(current_island++, false);
+        }
+        else island = new TileIsland(current_island++, false);
         if (stored.Count == 0) return island;
         int best = 0;
         for (int i = 1; i < stored.Count; i++)
@@ -338,9 +354,13 @@ public sealed class IslandsCalculator : MapLayer
         return island;
     }
 
-    /// <summary>Gives an island up, keeping its storage while the stores stay within the world's size; no tile points at it any more once the flood that dropped it ends.</summary>
+    /// <summary>
+    /// Gives an island up, keeping its storage while the stores stay within their limit, and the
+    /// island itself if it was never seen; no tile points at it any more once the flood that dropped it ends.
+    /// </summary>
     void removeIsland(TileIsland island)
     {
+        if (island.id >= firstUnseenId) unseen.Add(island);
         int size = island.tiles.storageSize + island.dirtyTiles.storageSize + island.tilesList.Capacity;
         if (size == 0 || storedSize + size > 2 * world.grid.size)
         {
@@ -388,6 +408,7 @@ public sealed class IslandsCalculator : MapLayer
         base.createTextureNew();
         dropIslands();
         dropStores();
+        unseen.Clear();
         waiting.clear();
         visualTiles.Clear();
         dirty = false;

@@ -137,6 +137,8 @@ public sealed partial class MapBox : IFrameListener
         pathFinder.recreate(width, height);
         createTiles();
         tilesDirty.reserve(width * height);
+        // Quakes and lava turn water into ground far past what a new world has.
+        groundTiles.reserve(width * height);
         rules.reserveSets(width * height);
         heat.reserve(width * height);
         foreach (var layer in mapLayers) layer.createTextureNew();

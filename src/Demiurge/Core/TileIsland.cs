@@ -39,7 +39,7 @@ public sealed class TileIsland
         return island;
     }
 
-    /// <summary>Empties a dropped road network to stand for a new one, as a fresh one would: same id rule, a new colour.</summary>
+    /// <summary>Empties a dropped road network, or an island no one saw, to stand for a new one as a fresh one would: same id rule, a new colour.</summary>
     public void reuse(int pId, bool pOcean)
     {
         tiles.clear();

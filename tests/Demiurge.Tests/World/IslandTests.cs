@@ -56,7 +56,7 @@ public class IslandTests
     }
 
     [Fact]
-    public void A_given_up_island_stays_removed_and_no_new_island_is_ever_an_old_object()
+    public void A_given_up_island_stays_removed_and_no_island_once_seen_is_handed_out_again()
     {
         var map = Ocean(3);
         Paint(map, 5, 5, 40, 10, Land);
@@ -65,6 +65,7 @@ public class IslandTests
         int heldID = held.id;
         var givenUp = new HashSet<TileIsland>(ReferenceEqualityComparer.Instance);
         var seen = new HashSet<TileIsland>(map.islandsCalculator.islands, ReferenceEqualityComparer.Instance);
+        var idOf = new Dictionary<TileIsland, int>(ReferenceEqualityComparer.Instance);
         var rnd = new RandomSource(11);
         for (int batch = 0; batch < 60; batch++)
         {
@@ -79,6 +80,9 @@ public class IslandTests
             {
                 Assert.DoesNotContain(island, givenUp);
                 Assert.False(island.removed);
+                // Islets made and joined within one recalculation are taken again; a seen island never is.
+                idOf.TryAdd(island, island.id);
+                Assert.Equal(idOf[island], island.id);
             }
             // New islands take the storage of given-up ones: whoever holds an old one still sees it empty.
             foreach (var old in givenUp)
