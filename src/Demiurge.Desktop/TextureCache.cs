@@ -11,7 +11,8 @@ namespace Demiurge.Desktop;
 /// </summary>
 sealed unsafe class TextureCache
 {
-    const int PAGE_SIZE = 2048;
+    // Room for every sheet of the game on one page: creatures and buildings mixed in depth order then never switch pages.
+    const int PAGE_SIZE = 4096;
 
     sealed class Uploaded
     {
