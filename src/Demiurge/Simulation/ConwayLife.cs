@@ -1,3 +1,4 @@
+using System.Numerics;
 using Demiurge.Core;
 using Demiurge.Engine;
 
@@ -171,35 +172,37 @@ public sealed class ConwayLife : MapLayer
         if (cellCount != living) squeeze();
         newCount = 0;
         for (int i = 0; i < cellCount; i++) addToCounts(cells[i], COUNT_ONE);
+        // Only a generation that changes the land can remove cells while it runs (a terraform
+        // destroying a building): the others need not mark the tiles that stay empty.
+        bool exact = decreaseTick == TERRAIN_EVERY - 1;
         counting = true;
         var marks = grid.conwayMarks;
         var edges = grid.marks;
-        int w = grid.width, h = grid.height;
+        int w = grid.width, cur = current;
         for (int i = 0; i < cellCount; i++)
         {
             int id = cells[i];
-            if ((marks[id] & current) == 0) continue;
+            if ((marks[id] & cur) == 0) continue;
             examine(id);
-            if ((edges[id] & TileGrid.EDGE) == 0)
+            if ((edges[id] & TileGrid.EDGE) != 0)
             {
-                // Most neighbours were examined already, beside an earlier cell: only the others cost a call.
-                if ((marks[id - 1] & QUEUED) == 0) examine(id - 1);
-                if ((marks[id + 1] & QUEUED) == 0) examine(id + 1);
-                if ((marks[id - w] & QUEUED) == 0) examine(id - w);
-                if ((marks[id + w] & QUEUED) == 0) examine(id + w);
-                if ((marks[id - w - 1] & QUEUED) == 0) examine(id - w - 1);
-                if ((marks[id + w - 1] & QUEUED) == 0) examine(id + w - 1);
-                if ((marks[id - w + 1] & QUEUED) == 0) examine(id - w + 1);
-                if ((marks[id + w + 1] & QUEUED) == 0) examine(id + w + 1);
-            }
-            else
-            {
-                int y = grid.rowOf(id);
-                int present = TileNeighbours.presentOf(id - y * w, y, w, h);
+                int present = presentAround(id);
                 for (int k = 0; k < 8; k++)
                     if ((present & (1 << k)) != 0) examine(id + offsets[k]);
+                continue;
             }
+            // Neighbours are examined in the rule's order; most were examined beside an earlier cell.
+            int todo = exact
+                ? unexamined(marks[id - 1]) | unexamined(marks[id + 1]) << 1 | unexamined(marks[id - w]) << 2
+                    | unexamined(marks[id + w]) << 3 | unexamined(marks[id - w - 1]) << 4 | unexamined(marks[id + w - 1]) << 5
+                    | unexamined(marks[id - w + 1]) << 6 | unexamined(marks[id + w + 1]) << 7
+                : acts(marks[id - 1], cur) | acts(marks[id + 1], cur) << 1 | acts(marks[id - w], cur) << 2
+                    | acts(marks[id + w], cur) << 3 | acts(marks[id - w - 1], cur) << 4 | acts(marks[id + w - 1], cur) << 5
+                    | acts(marks[id - w + 1], cur) << 6 | acts(marks[id + w + 1], cur) << 7;
+            for (; todo != 0; todo &= todo - 1) examine(id + offsets[BitOperations.TrailingZeroCount(todo)]);
         }
+        if (!exact)
+            for (int i = 0; i < cellCount; i++) addToCounts(cells[i], -COUNT_ONE);
         counting = false;
         byte old = current;
         for (int i = 0; i < cellCount; i++) marks[cells[i]] &= (byte)~old;
@@ -254,6 +257,12 @@ public sealed class ConwayLife : MapLayer
         }
         makeAlive(t);
     }
+
+    static int unexamined(int m) => (m & QUEUED) == 0 ? 1 : 0;
+
+    /// <summary>Not examined yet, and alive or to be born: the tiles an examination changes.</summary>
+    static int acts(int m, int pCurrent) =>
+        ((m & QUEUED) == 0) & (((m & pCurrent) != 0) | ((m & COUNT_MASK) == 3 << COUNT_SHIFT)) ? 1 : 0;
 
     /// <summary>Adds to the living-neighbour count of each tile around a cell.</summary>
     void addToCounts(int id, int pDelta)
