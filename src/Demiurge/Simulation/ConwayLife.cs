@@ -1,3 +1,4 @@
+using System.Numerics;
 using Demiurge.Core;
 using Demiurge.Engine;
 
@@ -18,6 +19,10 @@ public sealed class ConwayLife : MapLayer
     const byte QUEUED = 4;
     /// <summary>Kept in a squeeze of the cell list.</summary>
     const byte KEPT = 8;
+    /// <summary>The high four bits count a tile's living neighbours while a generation runs.</summary>
+    const int COUNT_SHIFT = 4;
+    const byte COUNT_ONE = 1 << COUNT_SHIFT;
+    const byte COUNT_MASK = 0xF0;
     /// <summary>Generations between two terrain steps.</summary>
     const int TERRAIN_EVERY = 6;
 
@@ -36,6 +41,11 @@ public sealed class ConwayLife : MapLayer
     /// <summary>Tiles whose pixel waits for the repaint.</summary>
     int[] queue = [];
     int queueCount;
+    /// <summary>Tiles examined in this generation that stay empty: their pixel and species need no repaint.</summary>
+    int[] idle = [];
+    int idleCount;
+    /// <summary>A generation runs: plantings and removals keep the neighbour counts true.</summary>
+    bool counting;
     byte current = SET_A;
     TileGrid grid = new(0, 0);
     /// <summary>Id steps to the eight neighbours in the order left, right, down, up, down-left, up-left, down-right, up-right.</summary>
@@ -80,6 +90,7 @@ public sealed class ConwayLife : MapLayer
             grid.conwayMarks[id] |= current;
             cells[cellCount++] = id;
             living++;
+            if (counting) addToCounts(id, COUNT_ONE);
         }
         grid.conway[id] = (byte)pType;
         enqueue(id);
@@ -111,6 +122,7 @@ public sealed class ConwayLife : MapLayer
         {
             grid.conwayMarks[id] &= (byte)~current;
             living--;
+            if (counting) addToCounts(id, -COUNT_ONE);
         }
         enqueue(id);
     }
@@ -157,37 +169,51 @@ public sealed class ConwayLife : MapLayer
         fit();
         // Tiles queued by plantings are painted first: in a generation, queued means examined.
         UpdateVisual();
+        if (cellCount != living) squeeze();
         newCount = 0;
+        for (int i = 0; i < cellCount; i++) addToCounts(cells[i], COUNT_ONE);
+        // Only a generation that changes the land can remove cells while it runs (a terraform
+        // destroying a building): the others need not mark the tiles that stay empty.
+        bool exact = decreaseTick == TERRAIN_EVERY - 1;
+        counting = true;
         var marks = grid.conwayMarks;
         var edges = grid.marks;
-        int w = grid.width, h = grid.height;
+        int w = grid.width, cur = current;
         for (int i = 0; i < cellCount; i++)
         {
             int id = cells[i];
-            if ((marks[id] & current) == 0) continue;
+            if ((marks[id] & cur) == 0) continue;
             examine(id);
-            if ((edges[id] & TileGrid.EDGE) == 0)
+            if ((edges[id] & TileGrid.EDGE) != 0)
             {
-                // Most neighbours were examined already, beside an earlier cell: only the others cost a call.
-                if ((marks[id - 1] & QUEUED) == 0) examine(id - 1);
-                if ((marks[id + 1] & QUEUED) == 0) examine(id + 1);
-                if ((marks[id - w] & QUEUED) == 0) examine(id - w);
-                if ((marks[id + w] & QUEUED) == 0) examine(id + w);
-                if ((marks[id - w - 1] & QUEUED) == 0) examine(id - w - 1);
-                if ((marks[id + w - 1] & QUEUED) == 0) examine(id + w - 1);
-                if ((marks[id - w + 1] & QUEUED) == 0) examine(id - w + 1);
-                if ((marks[id + w + 1] & QUEUED) == 0) examine(id + w + 1);
-            }
-            else
-            {
-                int y = grid.rowOf(id);
-                int present = TileNeighbours.presentOf(id - y * w, y, w, h);
+                int present = presentAround(id);
                 for (int k = 0; k < 8; k++)
                     if ((present & (1 << k)) != 0) examine(id + offsets[k]);
+                continue;
             }
+            // Neighbours are examined in the rule's order; most were examined beside an earlier cell.
+            int todo = exact
+                ? unexamined(marks[id - 1]) | unexamined(marks[id + 1]) << 1 | unexamined(marks[id - w]) << 2
+                    | unexamined(marks[id + w]) << 3 | unexamined(marks[id - w - 1]) << 4 | unexamined(marks[id + w - 1]) << 5
+                    | unexamined(marks[id - w + 1]) << 6 | unexamined(marks[id + w + 1]) << 7
+                : acts(marks[id - 1], cur) | acts(marks[id + 1], cur) << 1 | acts(marks[id - w], cur) << 2
+                    | acts(marks[id + w], cur) << 3 | acts(marks[id - w - 1], cur) << 4 | acts(marks[id + w - 1], cur) << 5
+                    | acts(marks[id - w + 1], cur) << 6 | acts(marks[id + w + 1], cur) << 7;
+            for (; todo != 0; todo &= todo - 1) examine(id + offsets[BitOperations.TrailingZeroCount(todo)]);
         }
+        if (!exact)
+            for (int i = 0; i < cellCount; i++) addToCounts(cells[i], -COUNT_ONE);
+        counting = false;
         byte old = current;
         for (int i = 0; i < cellCount; i++) marks[cells[i]] &= (byte)~old;
+        var species = grid.conway;
+        for (int i = 0; i < idleCount; i++)
+        {
+            int id = idle[i];
+            marks[id] &= unchecked((byte)~(QUEUED | COUNT_MASK));
+            species[id] = TileGrid.NO_CONWAY;
+        }
+        idleCount = 0;
         (cells, newList) = (newList, cells);
         cellCount = living = newCount;
         current = old == SET_A ? SET_B : SET_A;
@@ -197,29 +223,13 @@ public sealed class ConwayLife : MapLayer
     void examine(int t)
     {
         var marks = grid.conwayMarks;
-        if ((marks[t] & QUEUED) != 0) return;
-        marks[t] |= QUEUED;
-        queue[queueCount++] = t;
-        byte cur = current;
-        int present = 0xFF, live;
-        if ((grid.marks[t] & TileGrid.EDGE) == 0)
+        int m = marks[t];
+        if ((m & QUEUED) != 0) return;
+        marks[t] = (byte)(m | QUEUED);
+        int live = m >> COUNT_SHIFT;
+        if ((m & current) != 0)
         {
-            int w = grid.width;
-            // Each term is 0 or the set's bit (1 or 2): the sum shifted by the bit's place is the count of living neighbours.
-            live = ((marks[t - 1] & cur) + (marks[t + 1] & cur) + (marks[t - w] & cur) + (marks[t + w] & cur)
-                + (marks[t - w - 1] & cur) + (marks[t + w - 1] & cur) + (marks[t - w + 1] & cur) + (marks[t + w + 1] & cur)) >> (cur - 1);
-        }
-        else
-        {
-            int w = grid.width, y = grid.rowOf(t);
-            present = TileNeighbours.presentOf(t - y * w, y, w, grid.height);
-            live = 0;
-            var near = offsets;
-            for (int k = 0; k < 8; k++)
-                if ((present & (1 << k)) != 0 && (marks[t + near[k]] & cur) != 0) live++;
-        }
-        if ((marks[t] & cur) != 0)
-        {
+            queue[queueCount++] = t;
             if (live >= 4)
             {
                 if (makeFlash) world.flashEffects.flashPixel(grid, t, 15);
@@ -232,20 +242,62 @@ public sealed class ConwayLife : MapLayer
                 return;
             }
             // A survivor keeps its species; only one that has none takes its living neighbours' majority.
-            if (grid.conway[t] == TileGrid.NO_CONWAY) takeMajority(t, present, true);
+            if (grid.conway[t] == TileGrid.NO_CONWAY) takeMajority(t, true);
         }
         else
         {
-            if (live != 3) return;
+            if (live != 3)
+            {
+                idle[idleCount++] = t;
+                return;
+            }
+            queue[queueCount++] = t;
             // A birth takes the majority of all eight neighbours' species, its own counted in.
-            takeMajority(t, present, false);
+            takeMajority(t, false);
         }
         makeAlive(t);
     }
 
-    /// <summary>Gives a cell without a species the one most of its neighbours (the living only, or all) have, eaters on a tie.</summary>
-    void takeMajority(int t, int present, bool pLivingOnly)
+    static int unexamined(int m) => (m & QUEUED) == 0 ? 1 : 0;
+
+    /// <summary>Not examined yet, and alive or to be born: the tiles an examination changes.</summary>
+    static int acts(int m, int pCurrent) =>
+        ((m & QUEUED) == 0) & (((m & pCurrent) != 0) | ((m & COUNT_MASK) == 3 << COUNT_SHIFT)) ? 1 : 0;
+
+    /// <summary>Adds to the living-neighbour count of each tile around a cell.</summary>
+    void addToCounts(int id, int pDelta)
     {
+        var marks = grid.conwayMarks;
+        if ((grid.marks[id] & TileGrid.EDGE) == 0)
+        {
+            int w = grid.width;
+            marks[id - 1] = (byte)(marks[id - 1] + pDelta);
+            marks[id + 1] = (byte)(marks[id + 1] + pDelta);
+            marks[id - w] = (byte)(marks[id - w] + pDelta);
+            marks[id + w] = (byte)(marks[id + w] + pDelta);
+            marks[id - w - 1] = (byte)(marks[id - w - 1] + pDelta);
+            marks[id + w - 1] = (byte)(marks[id + w - 1] + pDelta);
+            marks[id - w + 1] = (byte)(marks[id - w + 1] + pDelta);
+            marks[id + w + 1] = (byte)(marks[id + w + 1] + pDelta);
+            return;
+        }
+        int present = presentAround(id);
+        for (int k = 0; k < 8; k++)
+            if ((present & (1 << k)) != 0) marks[id + offsets[k]] = (byte)(marks[id + offsets[k]] + pDelta);
+    }
+
+    /// <summary>Bits of the neighbours inside the map, in the order of <see cref="offsets"/>.</summary>
+    int presentAround(int id)
+    {
+        if ((grid.marks[id] & TileGrid.EDGE) == 0) return 0xFF;
+        int w = grid.width, y = grid.rowOf(id);
+        return TileNeighbours.presentOf(id - y * w, y, w, grid.height);
+    }
+
+    /// <summary>Gives a cell without a species the one most of its neighbours (the living only, or all) have, eaters on a tie.</summary>
+    void takeMajority(int t, bool pLivingOnly)
+    {
+        int present = presentAround(t);
         var species = grid.conway;
         var marks = grid.conwayMarks;
         var near = offsets;
@@ -289,7 +341,7 @@ public sealed class ConwayLife : MapLayer
         for (int i = 0; i < queueCount; i++)
         {
             int id = queue[i];
-            marks[id] &= unchecked((byte)~QUEUED);
+            marks[id] &= unchecked((byte)~(QUEUED | COUNT_MASK));
             Color32 c = Color32.clear;
             if ((marks[id] & current) == 0) species[id] = TileGrid.NO_CONWAY;
             else if (species[id] == (byte)ConwayType.Eater) c = colorEater;
@@ -319,9 +371,10 @@ public sealed class ConwayLife : MapLayer
         cells = new int[n];
         newList = new int[n];
         queue = new int[n];
+        idle = new int[n];
         int w = grid.width;
         offsets = [-1, 1, -w, w, -w - 1, w - 1, -w + 1, w + 1];
-        cellCount = newCount = living = queueCount = 0;
+        cellCount = newCount = living = queueCount = idleCount = 0;
         current = SET_A;
     }
 
@@ -331,7 +384,7 @@ public sealed class ConwayLife : MapLayer
         fit();
         Array.Clear(grid.conwayMarks);
         Array.Fill(grid.conway, TileGrid.NO_CONWAY);
-        cellCount = newCount = living = queueCount = 0;
+        cellCount = newCount = living = queueCount = idleCount = 0;
         current = SET_A;
         decreaseTick = TERRAIN_EVERY - 1;
         nextTickTimer = 0;

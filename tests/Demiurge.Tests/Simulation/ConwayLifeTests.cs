@@ -101,4 +101,40 @@ public class ConwayLifeTests
         WorldFixture.Frames(30);
         Assert.Equal(still, Alive(map));
     }
+
+    [Fact]
+    public void A_random_soup_follows_the_rule_in_its_order_also_after_removals_and_plantings()
+    {
+        var life = Life(out var map);
+        var rule = new ConwayRule();
+        var rnd = new Random(7);
+        foreach (var t in map.tilesList)
+            if (rnd.NextDouble() < 0.3)
+            {
+                var type = rnd.Next(2) == 0 ? ConwayType.Eater : ConwayType.Creator;
+                life.add(t, type == ConwayType.Eater ? "conway" : "conwayInverse");
+                rule.add(t, type);
+            }
+        for (int gen = 1; gen <= 40; gen++)
+        {
+            if (gen % 10 == 0)
+            {
+                // Erased cells leave gaps in the order; new ones join at its end.
+                foreach (var t in rule.living.Where((_, i) => i % 7 == 0).ToList())
+                {
+                    life.remove(t);
+                    rule.remove(t);
+                    var beside = t.neighboursAll[0];
+                    if (life.haveConway(beside)) continue;
+                    life.add(beside, "conwayInverse");
+                    rule.add(beside, ConwayType.Creator);
+                }
+            }
+            life.updateTick();
+            rule.generation();
+            Assert.True(rule.living.Count > 100);
+            Assert.Equal(rule.living.ToHashSet(), map.tilesList.Where(life.haveConway).ToHashSet());
+            Assert.All(map.tilesList, t => Assert.Equal(rule.speciesOf(t), ConwayLife.typeOf(t)));
+        }
+    }
 }
