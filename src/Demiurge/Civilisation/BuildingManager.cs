@@ -237,16 +237,45 @@ public sealed class BuildingManager : IBuildingHits
     }
 
     /// <summary>A new world's first trees: a try on a random ground tile for every third ground tile, where the zone is still bare.</summary>
+    /// <remarks>
+    /// Most tries end at a full zone or at ground that bears no tree, which the grid and the zone
+    /// counts below tell without reaching the tile, its zone or its zone's list.
+    /// </remarks>
     public void growStartTrees()
     {
         var ground = world.groundTiles;
+        var grid = world.grid;
+        var zones = world.zoneCalculator;
+        var counts = countStartTrees(zones.zones);
+        int columns = grid.width / zones.zoneWidth;
+        int forestType = forest.index, sandType = sand.index;
         int tries = ground.Count() / 3;
         for (int i = 0; i < tries; i++)
         {
-            var tile = ground.getRandomTile();
-            if (tile.zone.trees.Count <= 1) tryGrowTree(tile, true, false);
+            int id = ground.getRandomId();
+            int row = grid.rowOf(id);
+            if (counts[row / zones.zoneHeight * columns + (id - row * grid.width) / zones.zoneWidth] > 1) continue;
+            // Any other ground is turned away by the tree's own checks before they draw.
+            int type = grid.type[id];
+            if (type != forestType && type != sandType) continue;
+            int before = list.Count;
+            tryGrowTree(grid.tiles[id], true, false);
+            if (list.Count == before) continue;
+            foreach (var z in list[^1].zones) counts[z.id] = zoneTrees(z);
         }
     }
+
+    /// <summary>Tree counts by zone id (capped, since only "at most one" is asked), reused from world to world.</summary>
+    byte[] startTrees = [];
+
+    byte[] countStartTrees(List<TileZone> pZones)
+    {
+        if (startTrees.Length != pZones.Count) startTrees = new byte[pZones.Count];
+        for (int i = 0; i < pZones.Count; i++) startTrees[i] = zoneTrees(pZones[i]);
+        return startTrees;
+    }
+
+    static byte zoneTrees(TileZone pZone) => (byte)Math.Min(pZone.trees.Count, byte.MaxValue);
 
     /// <summary>A new world's deposits and bushes, a number for every thousand-odd ground tiles.</summary>
     public void scatterStartDeposits()

@@ -103,8 +103,6 @@ public sealed class IslandsCalculator : MapLayer
             for (int head = 0; head < tail; head++)
             {
                 int id = queue[head];
-                tiles[id].island = island;
-                island.tiles.add(tiles[id]);
                 int y = g.rowOf(id), x = id - y * w;
                 bool left = x > 0, right = x < w - 1, down = y > 0, up = y < h - 1;
                 // The order of neighboursAll: left, right, down, up, then the diagonals.
@@ -116,6 +114,14 @@ public sealed class IslandsCalculator : MapLayer
                 if (left && up) visit(id - 1 + w, ref tail);
                 if (right && down) visit(id + 1 - w, ref tail);
                 if (right && up) visit(id + 1 + w, ref tail);
+            }
+            // The whole island is known before its set is filled, so the set is sized once.
+            island.tiles.reserve(tail);
+            for (int i = 0; i < tail; i++)
+            {
+                var tile = tiles[queue[i]];
+                tile.island = island;
+                island.tiles.add(tile);
             }
         }
         for (int i = 0; i < n; i++) flags[i] &= unchecked((ushort)~TileGrid.SCRATCH);

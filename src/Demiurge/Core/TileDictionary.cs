@@ -252,10 +252,13 @@ public sealed class TileDictionary
     public int storageSize => slots.Length + (dense?.Length ?? slotOf?.EnsureCapacity(0) ?? 0);
 
     /// <summary>The member at a uniform random position of the iteration order. The set must not be empty.</summary>
-    public WorldTile getRandomTile()
+    public WorldTile getRandomTile() => grid.tiles[getRandomId()];
+
+    /// <summary>The id <see cref="getRandomTile"/> would pick, with the same draw, for a caller that may not need the tile.</summary>
+    internal int getRandomId()
     {
         if (count == 0) throw new InvalidOperationException("random pick from an empty tile set");
-        return grid.tiles[slots[Select(Toolbox.rand.Range(0, count))]];
+        return slots[Select(Toolbox.rand.Range(0, count))];
     }
 
     public WorldTile getRandomTileAndRemove()
