@@ -155,6 +155,9 @@ public sealed partial class MapBox : IFrameListener
         groundTiles.clear();
         grid = new TileGrid(width, height);
         randomOrder = new int[width * height];
+        // Grown by doubling, each list would keep up to twice the room its tiles take.
+        tilesList.Capacity = width * height;
+        tilesListRandom.Capacity = width * height;
         for (int y = 0; y < height; y++)
         {
             for (int x = 0; x < width; x++)
