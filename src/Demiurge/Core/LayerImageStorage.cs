@@ -3,12 +3,11 @@ using Demiurge.Engine;
 namespace Demiurge.Core;
 
 /// <summary>
-/// Blank pictures pooled by size ("w_h"), so switching world sizes back and forth reuses layer
-/// images: each size has its pool and a blank texture that new pictures copy.
+/// Layer pictures pooled by size ("w_h"), so switching world sizes back and forth reuses layer
+/// images. A new picture starts blank by itself: a kept blank one to copy cost 4 bytes a tile.
 /// </summary>
 public static class LayerImageStorage
 {
-    static readonly Dictionary<string, Texture> templates = [];
     static readonly Dictionary<string, SpritePool> pools = [];
 
     static string key(int w, int h) => w + "_" + h;
@@ -17,12 +16,7 @@ public static class LayerImageStorage
     {
         var k = key(w, h);
         if (pools.TryGetValue(k, out var pool) && pool.take() is { } pooled) return pooled;
-        if (!templates.TryGetValue(k, out var template))
-        {
-            template = new Texture(w, h);
-            templates[k] = template;
-        }
-        return new Sprite(template.Copy(), Sprite.bottomLeft, 1f);
+        return new Sprite(new Texture(w, h), Sprite.bottomLeft, 1f);
     }
 
     public static void addToStorage(Sprite sprite, int w, int h)
@@ -34,9 +28,5 @@ public static class LayerImageStorage
 
     public static int pooledCount(int w, int h) => pools.TryGetValue(key(w, h), out var p) ? p.list.Count : 0;
 
-    internal static void reset()
-    {
-        templates.Clear();
-        pools.Clear();
-    }
+    internal static void reset() => pools.Clear();
 }

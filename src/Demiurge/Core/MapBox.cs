@@ -23,7 +23,7 @@ public sealed partial class MapBox : IFrameListener
     public static readonly List<WorldTile> temp_list_tiles = [];
     public static readonly List<WorldTile> temp_list_tiles2 = [];
 
-    public WorldTile[,] tilesMap { get; private set; } = new WorldTile[0, 0];
+    public TileMap tilesMap => new(grid);
     /// <summary>The hot state of every tile, by tile id; the tiles read and write through it.</summary>
     public TileGrid grid { get; private set; } = new(0, 0);
     /// <summary>Colours and type flags by type index, for the redraw.</summary>
@@ -153,15 +153,16 @@ public sealed partial class MapBox : IFrameListener
         clearDirtyTiles();
         treeTiles.clear();
         groundTiles.clear();
-        tilesMap = new WorldTile[width, height];
         grid = new TileGrid(width, height);
         randomOrder = new int[width * height];
+        // Grown by doubling, each list would keep up to twice the room its tiles take.
+        tilesList.Capacity = width * height;
+        tilesListRandom.Capacity = width * height;
         for (int y = 0; y < height; y++)
         {
             for (int x = 0; x < width; x++)
             {
                 var tile = new WorldTile(y * width + x, this, grid);
-                tilesMap[x, y] = tile;
                 grid.tiles[tile.index] = tile;
                 tilesList.Add(tile);
                 tilesListRandom.Add(tile);

@@ -6,7 +6,7 @@ namespace Demiurge.Generation;
 public static partial class GeneratorTool
 {
     /// <summary>The current world's grid.</summary>
-    public static WorldTile[,] tilesMap => MapBox.instance.tilesMap;
+    public static TileMap tilesMap => MapBox.instance.tilesMap;
 
     public static WorldTile? GetTile(int x, int y)
     {

@@ -44,7 +44,28 @@ public abstract class ClimateView : MapLayer
     public void setVisible(bool pShown)
     {
         sprRnd.enabled = pShown;
-        if (pShown) queueAll();
+        if (pShown)
+        {
+            base.createTextureNew();
+            queueAll();
+        }
+        else dropTexture();
+    }
+
+    /// <summary>A hidden view holds no image: two world-sized ones cost 8 bytes a tile, and showing repaints all.</summary>
+    public override void createTextureNew()
+    {
+        if (shown) base.createTextureNew();
+        else dropTexture();
+    }
+
+    void dropTexture()
+    {
+        pixels_to_update.clear();
+        sprRnd.sprite = null;
+        texture = null!;
+        pixels = [];
+        textureWidth = textureHeight = 0;
     }
 
     public void toggle() => setVisible(!shown);
@@ -81,7 +102,12 @@ public abstract class ClimateView : MapLayer
     /// <summary>A new world is painted afresh while the view is shown.</summary>
     public override void clear()
     {
+        if (!shown)
+        {
+            pixels_to_update.clear();
+            return;
+        }
         base.clear();
-        if (shown) queueAll();
+        queueAll();
     }
 }

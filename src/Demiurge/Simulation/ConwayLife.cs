@@ -83,6 +83,7 @@ public sealed class ConwayLife : MapLayer
     void plant(WorldTile pTile, ConwayType pType)
     {
         fit();
+        if (cells.Length == 0) makeRoom();
         int id = pTile.index;
         if ((grid.conwayMarks[id] & current) == 0)
         {
@@ -115,7 +116,8 @@ public sealed class ConwayLife : MapLayer
     /// <summary>Kills the cell on a tile: it leaves the living set, so it cannot come back by the rule's count.</summary>
     public void remove(WorldTile pTile)
     {
-        if (pTile.grid != grid) return;
+        // Without lists nothing was planted in this grid: no cell to kill, no pixel to clear.
+        if (pTile.grid != grid || cells.Length == 0) return;
         int id = pTile.index;
         grid.conway[id] = TileGrid.NO_CONWAY;
         if ((grid.conwayMarks[id] & current) != 0)
@@ -362,20 +364,26 @@ public sealed class ConwayLife : MapLayer
         queue[queueCount++] = id;
     }
 
-    /// <summary>The lists follow the world's grid; a new grid starts with no cells.</summary>
+    /// <summary>The lists follow the world's grid; a new grid starts with no cells, and no lists until its first.</summary>
     void fit()
     {
         if (grid == world.grid) return;
         grid = world.grid;
+        cells = newList = queue = idle = [];
+        int w = grid.width;
+        offsets = [-1, 1, -w, w, -w - 1, w - 1, -w + 1, w + 1];
+        cellCount = newCount = living = queueCount = idleCount = 0;
+        current = SET_A;
+    }
+
+    /// <summary>Four lists of the world's size, 16 bytes a tile: a world without a cell keeps none.</summary>
+    void makeRoom()
+    {
         int n = grid.size;
         cells = new int[n];
         newList = new int[n];
         queue = new int[n];
         idle = new int[n];
-        int w = grid.width;
-        offsets = [-1, 1, -w, w, -w - 1, w - 1, -w + 1, w + 1];
-        cellCount = newCount = living = queueCount = idleCount = 0;
-        current = SET_A;
     }
 
     public override void clear()

@@ -39,11 +39,12 @@ public class ClimateViewTests
     }
 
     [Fact]
-    public void A_hidden_view_queues_nothing_and_paints_everything_when_shown()
+    public void A_hidden_view_holds_no_image_queues_nothing_and_paints_everything_when_shown()
     {
         var map = PowerDriver.Land("sand");
         var view = map.viewTemperature;
         Assert.False(view.shown);
+        Assert.Empty(view.pixels);
         map.Use("temperatureMinus", CX, CY);
         Assert.Equal(0, view.pixels_to_update.Count());
         view.setVisible(true);
@@ -51,5 +52,9 @@ public class ClimateViewTests
         Assert.Equal(0, view.pixels_to_update.Count());
         Assert.All(map.tilesList, t => Assert.Equal(view.colors[t.Temperature * 9 / 255], view.pixels[t.index]));
         Assert.Equal(Demiurge.Engine.Color32.white.WithAlpha(0.6f), view.sprRnd.color);
+        view.setVisible(false);
+        map.clearWorld();
+        Assert.Empty(view.pixels);
+        Assert.Null(view.sprRnd.sprite);
     }
 }

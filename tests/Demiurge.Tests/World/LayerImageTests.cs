@@ -27,6 +27,9 @@ public class LayerImageTests
         var map = WorldFixture.Create();
         Config.showZonesInfo = true;
         map.islandsCalculator.setVisible(true);
+        // Hidden views hold no image; shown, they take theirs from the pool like every layer.
+        map.viewTemperature.setVisible(true);
+        map.viewRainfall.setVisible(true);
         QueueWorkAtTheFarCorner(map);
         map.islandsCalculator.initDirty();
         WorldFixture.Frames(3);

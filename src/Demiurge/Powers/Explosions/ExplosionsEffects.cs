@@ -55,16 +55,27 @@ public sealed class ExplosionsEffects : MapLayer
     public override void createTextureNew()
     {
         base.createTextureNew();
+        if (bombState.Length == 0 || bombState.Length == MapBox.width * MapBox.height) return;
+        dropBombs();
+        bombState = [];
+        takenBy = [];
+    }
+
+    /// <summary>
+    /// Sizes the per-tile state to the world at the first bomb or glow: a world that never sees
+    /// one keeps none (some 37 bytes a tile).
+    /// </summary>
+    void makeRoom()
+    {
         int n = MapBox.width * MapBox.height;
         if (bombState.Length == n) return;
-        dropBombs();
         bombState = new byte[n];
         takenBy = new int[n];
         bombDict.reserve(n);
         tileDictionary!.reserve(n);
-        // A blast may light or take a large part of the world at once; the lists it walks never grow mid-game.
-        tilesToRemove.Capacity = n;
-        nextWave.Capacity = n;
+        // A blast may light or take a large part of the world at once; the lists it walks never grow after the first.
+        tilesToRemove.Capacity = Math.Max(tilesToRemove.Capacity, n);
+        nextWave.Capacity = Math.Max(nextWave.Capacity, n);
     }
 
     public override void update(float elapsed)
@@ -84,6 +95,7 @@ public sealed class ExplosionsEffects : MapLayer
         var type = bomb.Type;
         // Without a range the blast's falloff would divide nothing by nothing.
         if (!type.explodable || type.explodeRange <= 0) return;
+        makeRoom();
         if (type.explodableDelayed)
         {
             activateDelayedBomb(bomb);
@@ -162,6 +174,7 @@ public sealed class ExplosionsEffects : MapLayer
     /// <summary>Arms a delayed bomb; one that is armed already keeps its countdown.</summary>
     public void activateDelayedBomb(WorldTile tile)
     {
+        makeRoom();
         ref byte state = ref bombState[tile.index];
         if ((state & ARMED) != 0) return;
         state |= ARMED;
@@ -172,6 +185,7 @@ public sealed class ExplosionsEffects : MapLayer
     /// <summary>Starts a timed bomb's countdown; one already running keeps it.</summary>
     public void addTimedTnt(WorldTile tile)
     {
+        makeRoom();
         ref byte state = ref bombState[tile.index];
         if ((state & TIMED) != 0) return;
         state |= TIMED;
@@ -279,6 +293,7 @@ public sealed class ExplosionsEffects : MapLayer
     {
         int stage = (int)((1f - dist / radius) * TileType.EXPLOSION_STAGES);
         if (stage == 0 || stage < tile.explosionFxStage) return;
+        makeRoom();
         tileDictionary!.add(tile);
         tile.explosionFxStage = stage;
     }
