@@ -11,7 +11,7 @@ namespace Demiurge.Civilisation;
 /// A settlement of one race: its zones, citizens, buildings and stock, and the timers that make
 /// it build, grow, breed and send nomads away.
 /// </summary>
-public sealed class City : IBuildingCity
+public sealed partial class City : IBuildingCity
 {
     /// <summary>Citizens of a human city that make it a megapolis.</summary>
     public const int MEGAPOLIS = 200;
@@ -385,92 +385,6 @@ public sealed class City : IBuildingCity
         addProgress(3);
     }
 
-    // ── citizens ──────────────────────────────────────────────────────────
-
-    public void addNewCitizen(Actor pActor)
-    {
-        if (pActor.city == this) return;
-        pActor.city?.removeCitizen(pActor, false);
-        pActor.city = this;
-        citizens.Add(pActor);
-        cityStatusDirty = true;
-        if (citizens.Count >= MEGAPOLIS && race.raceID == RaceID.Human) world.counters.unlock("achievementMegapolis");
-    }
-
-    public void removeCitizen(Actor pActor, bool pKilled)
-    {
-        if (pActor.city == this) pActor.city = null;
-        if (!citizens.Remove(pActor)) return;
-        cityStatusDirty = true;
-        if (pKilled) data.killed++;
-    }
-
-    public Actor? getRandomParent() => citizens.Count == 0 ? null : citizens.GetRandom();
-
-    void makeNewCitizen()
-    {
-        if (storage.food < CITIZEN_FOOD_COST || status.homesFree <= 0) return;
-        Building? home = null;
-        foreach (var b in buildings)
-        {
-            if (b.underConstruction || b.template.housing <= 0) continue;
-            home = b;
-            break;
-        }
-        if (home == null) return;
-        var parent = getRandomParent();
-        var actor = world.spawnNewCreature("unit", home.mainTile, "", 0f, race.name);
-        if (actor == null) return;
-        // Paid once the citizen is there: a spawn that fails costs nothing.
-        storage.food -= CITIZEN_FOOD_COST;
-        addNewCitizen(actor);
-        if (parent != null)
-        {
-            actor.status.secondName = parent.status.secondName;
-            parent.status.children++;
-        }
-        status.homesFree--;
-        addProgress(1);
-    }
-
-    void checkNomads()
-    {
-        if (cityStatusDirty) updateStatus();
-        if (status.homesFree > 0)
-        {
-            if (status.population >= 40) sendNomad();
-            return;
-        }
-        if (status.population < 5) return;
-        if (status.population != lastPopulationCheck)
-        {
-            lastPopulationCheck = status.population;
-            return;
-        }
-        samePopulationTicks++;
-        if (samePopulationTicks >= 20) sendNomad();
-    }
-
-    void sendNomad()
-    {
-        samePopulationTicks = 0;
-        if (citizens.Count == 0) return;
-        var nomad = citizens.GetRandom();
-        if (!nomad.status.alive) return;
-        nomad.finishJob(JobStatus.Failed);
-        var bag = nomad.inventory;
-        bag.wood = bag.stone = bag.iron = bag.gold = bag.food = 0;
-        removeCitizen(nomad, false);
-        var other = world.getEmptyCity(nomad.currentTile, race, this);
-        if (other != null)
-        {
-            nomad.becomeCitizen(other);
-            return;
-        }
-        timerNomads.setTime(NOMADS_WAIT);
-        nomad.setJob("build_city");
-    }
-
     // ── job planning ──────────────────────────────────────────────────────
 
     /// <summary>The work of the territory, each building counted once however many of its zones it touches.</summary>
@@ -511,51 +425,6 @@ public sealed class City : IBuildingCity
     public ActorJob? findNewJob() => world.cities.taskList.offer(this);
 
     public void jobFinished(string pJob, JobStatus pStatus) => jobs.release(pJob);
-
-    // ── roads ─────────────────────────────────────────────────────────────
-
-    /// <summary>Joins the building's door to the doors of up to two of the nearest other buildings.</summary>
-    public void makeRoadsBuildings(Building pBuilding)
-    {
-        if (!pBuilding.template.buildRoadTo || pBuilding.doorTile.Type.water) return;
-        var door = pBuilding.doorTile;
-        roadCandidates.Clear();
-        foreach (var b in buildings)
-        {
-            if (b == pBuilding || !b.template.buildRoadTo || b.doorTile.Type.water) continue;
-            roadCandidates.Add(b.doorTile);
-        }
-        for (int n = 0; n < 2 && roadCandidates.Count > 0; n++)
-        {
-            int best = 0;
-            float bestDist = float.MaxValue;
-            for (int i = 0; i < roadCandidates.Count; i++)
-            {
-                float d = Toolbox.DistTile(roadCandidates[i], door);
-                if (d >= bestDist) continue;
-                best = i;
-                bestDist = d;
-            }
-            var target = roadCandidates[best];
-            roadCandidates.RemoveAt(best);
-            world.makeRoadBetween(target, door, this, false);
-        }
-    }
-
-    public void addRoads(List<WorldTile> pTiles)
-    {
-        foreach (var t in pTiles)
-        {
-            if (t.roadState == RoadState.Complete || roadTilesToBuild.Contains(t)) continue;
-            roadTilesToBuild.Add(t);
-        }
-    }
-
-    public WorldTile? getRoadTileToBuild(Actor? pBuilder = null)
-    {
-        roadTilesToBuild.RemoveAll(static t => t.roadState != RoadState.InProgress);
-        return roadTilesToBuild.Count > 0 ? roadTilesToBuild[0] : null;
-    }
 
     // ── naming and destruction ────────────────────────────────────────────
 
