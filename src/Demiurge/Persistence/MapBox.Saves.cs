@@ -8,4 +8,6 @@ public sealed partial class MapBox
     SaveManager? saves;
 
     public SaveManager saveManager => saves ??= new SaveManager(this);
+
+    public readonly GameStats counters = new();
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
-using Demiurge.Powers;
 using Demiurge.Powers.Actions;
+using Demiurge.Powers.Disasters;
+using Demiurge.Powers.Strikes;
+using Demiurge.Powers;
 
 namespace Demiurge.Core;
 
@@ -51,4 +53,19 @@ public sealed partial class MapBox
     public void forgetPress() => powers.forgetPress();
     public void forgetPressedType() => powers.forgetPressedType();
     public void resetSpawnTimer() => powers.resetSpawnTimer();
+
+    public readonly WeatherSystem weather;
+
+    public Earthquake earthquake => weather.earthquake;
+
+    public void checkTornadoRemoveRange(WorldTile centre, float radius) => weather.checkTornadoRemoveRange(centre, radius);
+
+    public readonly SkyStrikes strikes;
+
+    public HeatRayEffect heatRay => strikes.heatRay;
+
+    public void spawnLightning(WorldTile pTile) => strikes.spawnLightning(pTile);
+    public void checkLightningAction(WorldTile pCentre, int pRadius) => strikes.checkLightningAction(pCentre, pRadius);
+    public void checkSantaHit(WorldTile pCentre, int pRadius) => strikes.checkSantaHit(pCentre, pRadius);
+    public Meteorite spawnMeteorite(WorldTile pTile, int pRadius, GodPower pPower) => strikes.spawnMeteorite(pTile, pRadius, pPower);
 }

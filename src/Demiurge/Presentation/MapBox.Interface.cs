@@ -1,3 +1,4 @@
+using Demiurge.Presentation.Effects;
 using Demiurge.Presentation.Loading;
 
 namespace Demiurge.Core;
@@ -25,4 +26,7 @@ public sealed partial class MapBox
         centerCamera();
         newWorldShown?.Invoke();
     }
+
+    public readonly GlowParticles particlesFire;
+    public readonly GlowParticles particlesSmoke;
 }

@@ -18,4 +18,15 @@ public sealed partial class MapBox
     public void checkBehaviours(WorldTile pTile) => rules.checkBehaviours(pTile);
 
     public int igniteForest(int pCount) => rules.igniteForest(pCount);
+
+    public readonly Heat heat;
+    public readonly LavaLayer lavaLayer;
+    public readonly ViewTemperature viewTemperature;
+    public readonly ViewRainfall viewRainfall;
+    /// <summary>The climate views by the names of <see cref="ClimateView.names"/>.</summary>
+    public readonly Dictionary<string, ClimateView> climateViews = new(StringComparer.Ordinal);
+
+    public readonly ConwayLife conwayLife = new();
+    public readonly TumorLayer tumorLayer = new();
+    public readonly GreyGooLayer greyGooLayer = new();
 }
