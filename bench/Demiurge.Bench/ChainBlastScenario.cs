@@ -75,22 +75,6 @@ sealed class ChainBlastScenario : Scenario
             medians[c] = times[RUNS / 2];
             result.Figure($"k{counts[c]}_ms", medians[c]);
         }
-        return result.Figure("loglog_exponent", slope(medians)).Figure("baseline_ms", Measurement.Baseline(world));
-    }
-
-    /// <summary>Least-squares slope of log time against log k.</summary>
-    static double slope(double[] medians)
-    {
-        double sx = 0, sy = 0, sxx = 0, sxy = 0;
-        int n = counts.Length;
-        for (int i = 0; i < n; i++)
-        {
-            double x = Math.Log(counts[i]), y = Math.Log(medians[i]);
-            sx += x;
-            sy += y;
-            sxx += x * x;
-            sxy += x * y;
-        }
-        return (n * sxy - sx * sy) / (n * sxx - sx * sx);
+        return result.Figure("loglog_exponent", LogLog.slope(counts, medians)).Figure("baseline_ms", Measurement.Baseline(world));
     }
 }

@@ -79,22 +79,6 @@ sealed class LavaFlowScenario : Scenario
             result.Figure($"k{counts[c]}_lava_tiles", map.lavaLayer.count);
             result.Figure($"k{counts[c]}_alloc_bytes_per_frame", allocated / (double)FRAMES);
         }
-        return result.Figure("loglog_exponent", slope(medians)).Figure("baseline_ms", Measurement.Baseline(world));
-    }
-
-    /// <summary>Least-squares slope of log time against log k.</summary>
-    static double slope(double[] medians)
-    {
-        double sx = 0, sy = 0, sxx = 0, sxy = 0;
-        int n = counts.Length;
-        for (int i = 0; i < n; i++)
-        {
-            double x = Math.Log(counts[i]), y = Math.Log(medians[i]);
-            sx += x;
-            sy += y;
-            sxx += x * x;
-            sxy += x * y;
-        }
-        return (n * sxy - sx * sy) / (n * sxx - sx * sx);
+        return result.Figure("loglog_exponent", LogLog.slope(counts, medians)).Figure("baseline_ms", Measurement.Baseline(world));
     }
 }
