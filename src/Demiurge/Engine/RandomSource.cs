@@ -19,6 +19,13 @@ public sealed class RandomSource
         s2 = (uint)SplitMix(ref x); s3 = (uint)SplitMix(ref x);
     }
 
+    /// <summary>The generator's whole state: set back, it draws the same numbers again.</summary>
+    public (uint, uint, uint, uint) state
+    {
+        get => (s0, s1, s2, s3);
+        set => (s0, s1, s2, s3) = value;
+    }
+
     static ulong SplitMix(ref ulong x)
     {
         ulong z = x += 0x9E3779B97F4A7C15UL;

@@ -1,0 +1,52 @@
+using Demiurge.Core;
+using Demiurge.Engine;
+using Demiurge.Rewind;
+
+namespace Demiurge.Tests.Rewind;
+
+public class WorldSnapshotTests
+{
+    static MapBox BurningWorld()
+    {
+        var map = WorldFixture.CreateEmpty(seed: 7);
+        map.startTheGame("islands");
+        map.igniteForest(15);
+        WorldFixture.Frames(120);
+        return map;
+    }
+
+    [Fact]
+    public void A_restored_world_writes_the_file_it_was_taken_with_and_draws_the_same_numbers()
+    {
+        var map = BurningWorld();
+        var before = map.saveManager.worldJson();
+        var snapshot = WorldSnapshot.take(map);
+        float next = GameEngine.current.random.value;
+        Assert.Equal(GameEngine.current.frameCount, snapshot.frame);
+        Assert.True(snapshot.gameTime > 0);
+        Assert.True(snapshot.sizeBytes > 0);
+
+        WorldFixture.Frames(120);
+        snapshot.restore(map);
+
+        Assert.Equal(before, map.saveManager.worldJson());
+        Assert.Equal(next, GameEngine.current.random.value);
+    }
+
+    [Fact]
+    public void A_snapshot_restores_into_a_world_of_another_size()
+    {
+        var map = BurningWorld();
+        var before = map.saveManager.worldJson();
+        int width = MapBox.width, height = MapBox.height;
+        var snapshot = WorldSnapshot.take(map);
+
+        map.setMapSize(2, 5);
+        map.clearWorld();
+        Assert.NotEqual(width, MapBox.width);
+        snapshot.restore(map);
+
+        Assert.Equal((width, height), (MapBox.width, MapBox.height));
+        Assert.Equal(before, map.saveManager.worldJson());
+    }
+}
