@@ -57,6 +57,8 @@ public static class ModProbe
         // The clips are made at start-up in any case; the sound players are checked against them.
         _ = Presentation.Sound.Sfx.records;
         PixelArt.Load();
+        // Worlds read the effects' pictures when they are made, long after the start.
+        Presentation.Effects.EffectArt.init();
         // The toolbar shows a power a mod offers by its icon.
         foreach (var mod in pMods)
             foreach (var (path, file) in mod.files)

@@ -19,7 +19,11 @@ public class ModRefusalTests
         { "powers/cheats.json", "[]", "not a power file of the game" },
         { "scripts/run.json", "{}", "the game reads no file at this path" },
         { "ui/toolbar.json", "{}", "not a catalogue a mod may change" },
-        { "effects/sprites/smoke.txt", "== puff\n.k.\n", "a mod's pictures go under actors/, ui/ or constructions/" },
+        { "effects/sprites/smoke.txt", "== smoke_0\n.G.\nGG\n", "effects/sprites/smoke.txt" },
+        { "prints/pictures.txt", "== heart\n" + string.Concat(Enumerable.Repeat(new string('X', 257) + "\n", 3)), "larger than 256" },
+        { "prints/more/flower.txt", "== flower\n.X.\n", "the game reads no picture at this path" },
+        { "ui/sprites/more/icons.txt", "== icon_x\n.k.\n", "the game reads no picture at this path" },
+        { "locales/en.txt", "== hello\n.k.\n", "a mod's pictures go under actors/, ui/, constructions/, effects/ or prints/" },
         { "actors/races/human/brain.dll", "MZ", "nothing in a mod is code" },
         { "locales/en.json", """{ "welcome_title": 7 }""", "locales/en.json" },
         { "locales/en.json", "{ \"long\": \"" + new string('a', 5000) + "\" }", "a text over 4096 characters" },
@@ -57,6 +61,11 @@ public class ModRefusalTests
         { "actors/wisp.json", System.Text.Encoding.UTF8.GetString(Resources.LoadPackagedBytes("actors/sheep")!).Replace("\"texturePath\": \"animals/sheep\"", "\"texturePath\": \"../../../../etc/passwd\""), "$.texturePath: no sheet" },
         { "tiles/tile_types.json", """[{ "name": "sand", "decreaseToID": "nowhere" }]""", "no tile type \"nowhere\"" },
         { "sound/sounds.json", """[{ "id": "spawn", "clips": ["a_clip_no_one_made"], "volume": 0.6, "timeout": 0.1, "copies": 3, "pitch": 0.1 }]""", "no clip named \"a_clip_no_one_made\"" },
+        { "prints/pictures.txt", "== heart\n...\n.Z.\n...\n", "no colour for 'Z'" },
+        { "prints/quakes.txt", "== ripple\n...\n.X.\n...\n", "no quake picture" },
+        { "effects/sprites/smoke.txt", "== puff_0\n.G.\n", "no picture \"smoke_0\"" },
+        { "effects/sprites/spark.txt", "== spark_0 pixelsPerTile 0\n.w.\n", "spark_0: pixelsPerTile must be 1 or more" },
+        { "effects/palette.txt", ". #00000000\nw #FFFFFF\n", "no colour for" },
     };
 
     [Theory]
