@@ -51,11 +51,19 @@ public class ModRefusalTests
         Assert.Contains("\"good_hello\"", Resources.LoadText("locales/en"));
     }
 
-    /// <summary>Faults that only the catalogues' build finds: a name no file has, a handler the game lacks.</summary>
+    /// <summary>
+    /// Faults that only the catalogues' build finds: a name no file has, a handler the game lacks.
+    /// A fault in a merged list is named by the mod's own record, whether it adds one or replaces the game's.
+    /// </summary>
     public static TheoryData<string, string, string> BrokenBetweenFiles => new()
     {
-        { "powers/creatures.json", """[{ "id": "x", "name": "x", "action": "meltTheSky" }]""", ".action: no action" },
-        { "powers/creatures.json", """[{ "id": "gnomeX", "name": "x", "action": "spawnActor", "actionType": "SpawnActor", "actorTemplate": "unit", "actorRace": "nobody" }]""", "actorRace: no race \"nobody\"" },
+        { "powers/creatures.json", """[{ "id": "x", "name": "x", "action": "meltTheSky" }]""", "powers/creatures.json: $[0].action: no action" },
+        { "powers/creatures.json", """
+            [{ "id": "human", "name": "human", "action": "spawnActor", "actionType": "SpawnActor", "actorTemplate": "unit", "actorRace": "human" },
+             { "id": "gnomeX", "name": "x", "action": "spawnActor", "actionType": "SpawnActor", "actorTemplate": "unit", "actorRace": "nobody" }]
+            """, "powers/creatures.json: $[1].actorRace: no race \"nobody\"" },
+        { "powers/creatures.json", """[{ "id": "dwarf", "name": "dwarf", "action": "spawnActor", "actionType": "SpawnActor", "actorTemplate": "unit", "actorRace": "nobody" }]""",
+            "powers/creatures.json: $[0].actorRace: no race \"nobody\"" },
         { "powers/creatures.json", """[{ "id": "sheep2", "name": "x", "action": "spawnActor", "actionType": "SpawnActor", "actorTemplate": "sheep", "offered": true }]""", "no picture \"icon_sheep2\"" },
         { "actors/races.json", """[{ "name": "blue", "copyOf": "nobody" }]""", "no earlier race \"nobody\"" },
         { "actors/wisp.json", System.Text.Encoding.UTF8.GetString(Resources.LoadPackagedBytes("actors/sheep")!).Replace("\"texturePath\": \"animals/sheep\"", "\"texturePath\": \"../../../../etc/passwd\""), "$.texturePath: no sheet" },
