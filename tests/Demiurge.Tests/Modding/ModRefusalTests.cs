@@ -95,6 +95,21 @@ public class ModRefusalTests
     }
 
     [Fact]
+    public void A_mod_that_redraws_an_effect_and_adds_a_print_sheet_loads_and_a_world_runs_with_it()
+    {
+        using var mods = new ModFolders();
+        mods.Write("fx", "mod.json", Manifest.Replace("\"bad\"", "\"fx\""));
+        mods.Write("fx", "effects/sprites/smoke.txt", "== smoke_0 pixelsPerTile 4\n.g.\ngGg\n.g.\n== smoke_1 pixelsPerTile 4\n.G.\nG.G\n.G.\n");
+        mods.Write("fx", "prints/flowers.txt", "== tulip\n.....\n.+X+.\n..o..\n.....\n");
+
+        var lines = ModdedStart.StartAsDesktop(mods.path);
+
+        Assert.Contains("mod fx Loaded", lines);
+        Assert.Contains("built True", lines);
+        Assert.Contains(lines, l => l.StartsWith("ran ", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_file_over_one_mebibyte_a_link_and_a_folder_named_out_of_bounds_are_refused()
     {
         using var mods = new ModFolders();
