@@ -1,21 +1,26 @@
-using System.Diagnostics;
+using System.Reflection;
+using System.Runtime.ExceptionServices;
+using System.Runtime.Loader;
 using System.Text.Json;
 
 namespace Demiurge.Desktop;
 
 /// <summary>
-/// The start begun again when a mod broke the catalogues' build, which are built once per process:
-/// the same command, told in an environment variable which mods to refuse and why.
+/// The start begun again when a mod broke the catalogues' build. The catalogues are built once per
+/// copy of the game's code, so a fresh copy of the game and of this desktop is loaded apart, in
+/// this process, and started with the same arguments, told in an environment variable which mods
+/// to refuse and why. The spoilt first copy is left unused; no launcher needs to know.
 /// </summary>
 static class ModRestart
 {
     public const string VARIABLE = "DEMIURGE_REFUSED_MODS";
 
-    /// <summary>The refusals an earlier try of this start passed on; none on a first try.</summary>
+    /// <summary>The refusals an earlier try of this start passed on; none on a first try. Read once, so nothing started later inherits them.</summary>
     public static Dictionary<string, string>? refused()
     {
         var text = Environment.GetEnvironmentVariable(VARIABLE);
         if (string.IsNullOrEmpty(text)) return null;
+        Environment.SetEnvironmentVariable(VARIABLE, null);
         try
         {
             return JsonSerializer.Deserialize<Dictionary<string, string>>(text);
@@ -26,16 +31,30 @@ static class ModRestart
         }
     }
 
-    /// <summary>Runs the game again with these refusals and returns its exit code.</summary>
-    public static int run(Dictionary<string, string> pRefusals)
+    /// <summary>Runs a fresh copy of the game with these refusals and returns its exit code.</summary>
+    public static int run(string[] pArgs, Dictionary<string, string> pRefusals)
     {
-        var psi = new ProcessStartInfo(Environment.ProcessPath!) { UseShellExecute = false };
-        // Started as "dotnet Demiurge.Desktop.dll", the host needs the game's file first.
-        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet") psi.ArgumentList.Add(typeof(ModRestart).Assembly.Location);
-        foreach (var arg in Environment.GetCommandLineArgs().Skip(1)) psi.ArgumentList.Add(arg);
-        psi.Environment[VARIABLE] = JsonSerializer.Serialize(pRefusals);
-        using var process = Process.Start(psi)!;
-        process.WaitForExit();
-        return process.ExitCode;
+        Environment.SetEnvironmentVariable(VARIABLE, JsonSerializer.Serialize(pRefusals));
+        var entry = new FreshGame().LoadFromAssemblyName(typeof(ModRestart).Assembly.GetName()).EntryPoint!;
+        try
+        {
+            return (int)entry.Invoke(null, [pArgs])!;
+        }
+        catch (TargetInvocationException e) when (e.InnerException != null)
+        {
+            ExceptionDispatchInfo.Throw(e.InnerException);
+            throw;
+        }
+    }
+
+    /// <summary>The game's and the desktop's code loaded anew, with statics of their own; every library besides is shared.</summary>
+    sealed class FreshGame() : AssemblyLoadContext("game begun again")
+    {
+        static readonly string[] own = [typeof(ModRestart).Assembly.GetName().Name!, typeof(Modding.ModCatalogue).Assembly.GetName().Name!];
+
+        protected override Assembly? Load(AssemblyName pName) =>
+            Array.IndexOf(own, pName.Name) >= 0
+                ? LoadFromAssemblyPath(Path.Combine(Path.GetDirectoryName(typeof(ModRestart).Assembly.Location)!, pName.Name + ".dll"))
+                : null;
     }
 }

@@ -18,7 +18,7 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException)
 if (!Demiurge.Modding.ModCatalogue.buildCatalogues())
 {
     if (refusedBefore != null) throw new InvalidOperationException("the catalogues do not build even without the mods found at fault");
-    return ModRestart.run(Demiurge.Modding.ModCatalogue.refusals);
+    return ModRestart.run(args, Demiurge.Modding.ModCatalogue.refusals);
 }
 Demiurge.Modding.ModCatalogue.report();
 GameOptions options;

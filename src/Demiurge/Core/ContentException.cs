@@ -6,4 +6,5 @@ public sealed class ContentException(string file, string field, string problem)
 {
     public string file { get; } = file;
     public string field { get; } = field;
+    public string problem { get; } = problem;
 }

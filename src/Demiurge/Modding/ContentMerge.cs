@@ -23,6 +23,50 @@ public static class ContentMerge
         return result;
     }
 
+    /// <summary>
+    /// Whose record stands at <paramref name="pIndex"/> of the list the mods lay at
+    /// <paramref name="pPath"/>, and where in that mod's file; none for one of the game's own.
+    /// The merge is replayed by ids, so that a fault found in the merged list names the mod's record.
+    /// </summary>
+    public static (ModFiles mod, int index)? source(IReadOnlyList<ModFiles> pMods, string pPath, int pIndex)
+    {
+        var slots = new List<(ModFiles? mod, int index)>();
+        var at = new Dictionary<string, int>(StringComparer.Ordinal);
+        bool keyedSoFar = false;
+        if (Resources.LoadPackagedBytes(pPath) is { } own && JsonNode.Parse(own, documentOptions: options) is JsonArray game && keyed(game))
+        {
+            keyedSoFar = true;
+            foreach (var r in game)
+            {
+                at[key(r)!] = slots.Count;
+                slots.Add((null, slots.Count));
+            }
+        }
+        foreach (var mod in pMods)
+        {
+            if (!mod.files.TryGetValue(pPath, out var file) || file.extension != ".json") continue;
+            var list = JsonNode.Parse(file.bytes, documentOptions: options) as JsonArray ?? [];
+            bool merges = keyedSoFar && keyed(list);
+            if (!merges)
+            {
+                slots.Clear();
+                at.Clear();
+            }
+            for (int i = 0; i < list.Count; i++)
+            {
+                var k = merges ? key(list[i])! : "";
+                if (merges && at.TryGetValue(k, out int slot)) slots[slot] = (mod, i);
+                else
+                {
+                    if (merges) at[k] = slots.Count;
+                    slots.Add((mod, i));
+                }
+            }
+            keyedSoFar = keyed(list);
+        }
+        return pIndex >= 0 && pIndex < slots.Count && slots[pIndex].mod is { } m ? (m, slots[pIndex].index) : null;
+    }
+
     static byte[] merge(byte[] pUnder, byte[] pOver)
     {
         var under = JsonNode.Parse(pUnder, documentOptions: options);

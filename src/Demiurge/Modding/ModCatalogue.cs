@@ -52,8 +52,9 @@ public static class ModCatalogue
 
     /// <summary>
     /// Builds the game's catalogues with the mods laid over. False when a mod broke the build: the
-    /// mods at fault are then refused and this process's catalogues are spoilt, so the start must
-    /// begin again with <see cref="refusals"/>. A fault of the game's own content still throws.
+    /// mods at fault are then refused and the catalogues of this copy of the game's code are
+    /// spoilt, so the start must begin again in a fresh copy with <see cref="refusals"/>. A fault
+    /// of the game's own content still throws.
     /// </summary>
     public static bool buildCatalogues()
     {

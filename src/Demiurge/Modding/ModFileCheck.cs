@@ -4,6 +4,7 @@ using Demiurge.Creatures;
 using Demiurge.Creatures.Jobs;
 using Demiurge.Engine;
 using Demiurge.Powers;
+using Demiurge.Presentation.Effects;
 using Demiurge.Presentation.Sound;
 
 namespace Demiurge.Modding;
@@ -15,11 +16,14 @@ namespace Demiurge.Modding;
 /// </summary>
 public static class ModFileCheck
 {
-    /// <summary>Folders whose sheets the game lists, so a mod may add a new one there.</summary>
-    static readonly string[] sheetFolders = [ActorSprites.FOLDER + "/", "ui/sprites/", "constructions/sprites/"];
+    /// <summary>Folders whose sheets the game lists at any depth, so a mod may add a new one there.</summary>
+    static readonly string[] sheetTrees = [ActorSprites.FOLDER + "/"];
+
+    /// <summary>Folders whose sheets the game lists one level deep: a sheet further down would never be read.</summary>
+    static readonly string[] sheetFolders = ["ui/sprites/", "constructions/sprites/", PrintLibrary.FOLDER + "/", EffectArt.SPRITES + "/"];
 
     /// <summary>Where a mod's pictures may go: the folders whose pictures the start-up build reads, so a fault in one refuses the mod there.</summary>
-    static readonly string[] pictureFolders = [ActorSprites.FOLDER + "/", "ui/", "constructions/"];
+    static readonly string[] pictureFolders = [ActorSprites.FOLDER + "/", "ui/", "constructions/", EffectArt.FOLDER + "/", PrintLibrary.FOLDER + "/"];
 
     public static void check(ModFiles pMod)
     {
@@ -46,10 +50,12 @@ public static class ModFileCheck
 
     static void sheet(string path, string name, string text)
     {
-        bool known = Resources.IsPackaged(path) || Array.Exists(sheetFolders, f => path.StartsWith(f, StringComparison.Ordinal));
+        bool known = Resources.IsPackaged(path)
+            || Array.Exists(sheetTrees, f => path.StartsWith(f, StringComparison.Ordinal))
+            || Array.Exists(sheetFolders, f => path.StartsWith(f, StringComparison.Ordinal) && path.IndexOf('/', f.Length) < 0);
         ContentFile.check(known, name, "$", "the game reads no picture at this path");
         ContentFile.check(Array.Exists(pictureFolders, f => path.StartsWith(f, StringComparison.Ordinal)), name, "$",
-            "a mod's pictures go under actors/, ui/ or constructions/");
+            "a mod's pictures go under actors/, ui/, constructions/, effects/ or prints/");
         if (path.EndsWith("palette", StringComparison.Ordinal))
         {
             TextPicture.ReadPalette(text, name);

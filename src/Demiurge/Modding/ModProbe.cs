@@ -32,19 +32,38 @@ public static class ModProbe
     /// <summary>Runs inside the copy: lays the mods over its content and builds its catalogues.</summary>
     public static string? build(string[] pFolders)
     {
+        var mods = new List<ModFiles>(pFolders.Length);
         try
         {
-            var mods = new List<ModFiles>(pFolders.Length);
             foreach (var folder in pFolders) mods.Add(ModFolder.read(folder));
             Resources.overlay = ContentMerge.overlay(mods);
             buildAll(mods);
             return null;
+        }
+        catch (ContentException e) when (mods.Count == pFolders.Length && mods.Count > 0)
+        {
+            return reason(e, mods);
         }
         catch (Exception e)
         {
             // The copy is thrown away: whatever stops it building is the mods' fault, told as it reads.
             return e.Message;
         }
+    }
+
+    /// <summary>
+    /// A fault in a merged list named by the record it came from, as the mod's author wrote it
+    /// (<c>powers/creatures.json: $[0].actorRace</c>), not by its place among the game's records.
+    /// </summary>
+    static string reason(ContentException e, List<ModFiles> pMods)
+    {
+        var path = e.file.EndsWith(".json", StringComparison.Ordinal) ? e.file[..^".json".Length] : e.file;
+        int close = e.field.IndexOf(']');
+        if (!e.field.StartsWith("$[", StringComparison.Ordinal) || close < 0 || !int.TryParse(e.field.AsSpan(2, close - 2), out int n)
+            || ContentMerge.source(pMods, path, n) is not var (mod, index))
+            return e.Message;
+        var whose = mod == pMods[^1] ? "" : $" of mod \"{mod.manifest.id}\"";
+        return $"{path}.json{whose}: $[{index}]{e.field[(close + 1)..]}: {e.problem}";
     }
 
     /// <summary>Builds every catalogue over the content as laid now, and the interface pictures a mod's power needs.</summary>
@@ -57,6 +76,8 @@ public static class ModProbe
         // The clips are made at start-up in any case; the sound players are checked against them.
         _ = Presentation.Sound.Sfx.records;
         PixelArt.Load();
+        // Worlds read the effects' pictures when they are made, long after the start.
+        Presentation.Effects.EffectArt.init();
         // The toolbar shows a power a mod offers by its icon.
         foreach (var mod in pMods)
             foreach (var (path, file) in mod.files)

@@ -4,7 +4,7 @@ using Demiurge.Tests.Powers;
 
 namespace Demiurge.Tests.Modding;
 
-/// <summary>The README's example mod: a race of gnomes with its own colour, statistics and city names, and a power that drops them.</summary>
+/// <summary>The README's example mod: a race of gnomes with its own colour, pictures, statistics and city names, a power that drops them, and a print.</summary>
 public class GnomeModTests
 {
     [Fact]
@@ -18,6 +18,10 @@ public class GnomeModTests
         Assert.Contains("mod gnomes Loaded", lines);
         Assert.Contains("colour #F2A93BFF", lines);
         Assert.Contains("creature gnome 9 11", lines);
+        Assert.Contains("sheet 13 head 7 dwarf's 5", lines);
+        var printed = lines.Single(l => l.StartsWith("printed ", StringComparison.Ordinal)).Split(' ');
+        Assert.Equal(printed[3], printed[1]);
+        Assert.True(int.Parse(printed[1]) > 100, string.Join(' ', printed));
         string[] names = ["Tinkerholm", "Cogwhistle", "Pebbledown", "Brassbottom", "Mossnook", "Gearspring"];
         var cities = lines.Where(l => l.StartsWith("city ", StringComparison.Ordinal)).ToList();
         Assert.NotEmpty(cities);

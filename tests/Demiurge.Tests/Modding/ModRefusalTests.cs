@@ -19,7 +19,11 @@ public class ModRefusalTests
         { "powers/cheats.json", "[]", "not a power file of the game" },
         { "scripts/run.json", "{}", "the game reads no file at this path" },
         { "ui/toolbar.json", "{}", "not a catalogue a mod may change" },
-        { "effects/sprites/smoke.txt", "== puff\n.k.\n", "a mod's pictures go under actors/, ui/ or constructions/" },
+        { "effects/sprites/smoke.txt", "== smoke_0\n.G.\nGG\n", "effects/sprites/smoke.txt" },
+        { "prints/pictures.txt", "== heart\n" + string.Concat(Enumerable.Repeat(new string('X', 257) + "\n", 3)), "larger than 256" },
+        { "prints/more/flower.txt", "== flower\n.X.\n", "the game reads no picture at this path" },
+        { "ui/sprites/more/icons.txt", "== icon_x\n.k.\n", "the game reads no picture at this path" },
+        { "locales/en.txt", "== hello\n.k.\n", "a mod's pictures go under actors/, ui/, constructions/, effects/ or prints/" },
         { "actors/races/human/brain.dll", "MZ", "nothing in a mod is code" },
         { "locales/en.json", """{ "welcome_title": 7 }""", "locales/en.json" },
         { "locales/en.json", "{ \"long\": \"" + new string('a', 5000) + "\" }", "a text over 4096 characters" },
@@ -47,16 +51,29 @@ public class ModRefusalTests
         Assert.Contains("\"good_hello\"", Resources.LoadText("locales/en"));
     }
 
-    /// <summary>Faults that only the catalogues' build finds: a name no file has, a handler the game lacks.</summary>
+    /// <summary>
+    /// Faults that only the catalogues' build finds: a name no file has, a handler the game lacks.
+    /// A fault in a merged list is named by the mod's own record, whether it adds one or replaces the game's.
+    /// </summary>
     public static TheoryData<string, string, string> BrokenBetweenFiles => new()
     {
-        { "powers/creatures.json", """[{ "id": "x", "name": "x", "action": "meltTheSky" }]""", ".action: no action" },
-        { "powers/creatures.json", """[{ "id": "gnomeX", "name": "x", "action": "spawnActor", "actionType": "SpawnActor", "actorTemplate": "unit", "actorRace": "nobody" }]""", "actorRace: no race \"nobody\"" },
+        { "powers/creatures.json", """[{ "id": "x", "name": "x", "action": "meltTheSky" }]""", "powers/creatures.json: $[0].action: no action" },
+        { "powers/creatures.json", """
+            [{ "id": "human", "name": "human", "action": "spawnActor", "actionType": "SpawnActor", "actorTemplate": "unit", "actorRace": "human" },
+             { "id": "gnomeX", "name": "x", "action": "spawnActor", "actionType": "SpawnActor", "actorTemplate": "unit", "actorRace": "nobody" }]
+            """, "powers/creatures.json: $[1].actorRace: no race \"nobody\"" },
+        { "powers/creatures.json", """[{ "id": "dwarf", "name": "dwarf", "action": "spawnActor", "actionType": "SpawnActor", "actorTemplate": "unit", "actorRace": "nobody" }]""",
+            "powers/creatures.json: $[0].actorRace: no race \"nobody\"" },
         { "powers/creatures.json", """[{ "id": "sheep2", "name": "x", "action": "spawnActor", "actionType": "SpawnActor", "actorTemplate": "sheep", "offered": true }]""", "no picture \"icon_sheep2\"" },
         { "actors/races.json", """[{ "name": "blue", "copyOf": "nobody" }]""", "no earlier race \"nobody\"" },
         { "actors/wisp.json", System.Text.Encoding.UTF8.GetString(Resources.LoadPackagedBytes("actors/sheep")!).Replace("\"texturePath\": \"animals/sheep\"", "\"texturePath\": \"../../../../etc/passwd\""), "$.texturePath: no sheet" },
         { "tiles/tile_types.json", """[{ "name": "sand", "decreaseToID": "nowhere" }]""", "no tile type \"nowhere\"" },
         { "sound/sounds.json", """[{ "id": "spawn", "clips": ["a_clip_no_one_made"], "volume": 0.6, "timeout": 0.1, "copies": 3, "pitch": 0.1 }]""", "no clip named \"a_clip_no_one_made\"" },
+        { "prints/pictures.txt", "== heart\n...\n.Z.\n...\n", "no colour for 'Z'" },
+        { "prints/quakes.txt", "== ripple\n...\n.X.\n...\n", "no quake picture" },
+        { "effects/sprites/smoke.txt", "== puff_0\n.G.\n", "no picture \"smoke_0\"" },
+        { "effects/sprites/spark.txt", "== spark_0 pixelsPerTile 0\n.w.\n", "spark_0: pixelsPerTile must be 1 or more" },
+        { "effects/palette.txt", ". #00000000\nw #FFFFFF\n", "no colour for" },
     };
 
     [Theory]
@@ -75,6 +92,21 @@ public class ModRefusalTests
         Assert.Contains("built True", lines);
         Assert.Contains(lines, l => l.StartsWith("ran ", StringComparison.Ordinal));
         Assert.DoesNotContain(lines, l => l.EndsWith(" own False", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_mod_that_redraws_an_effect_and_adds_a_print_sheet_loads_and_a_world_runs_with_it()
+    {
+        using var mods = new ModFolders();
+        mods.Write("fx", "mod.json", Manifest.Replace("\"bad\"", "\"fx\""));
+        mods.Write("fx", "effects/sprites/smoke.txt", "== smoke_0 pixelsPerTile 4\n.g.\ngGg\n.g.\n== smoke_1 pixelsPerTile 4\n.G.\nG.G\n.G.\n");
+        mods.Write("fx", "prints/flowers.txt", "== tulip\n.....\n.+X+.\n..o..\n.....\n");
+
+        var lines = ModdedStart.StartAsDesktop(mods.path);
+
+        Assert.Contains("mod fx Loaded", lines);
+        Assert.Contains("built True", lines);
+        Assert.Contains(lines, l => l.StartsWith("ran ", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -25,8 +25,7 @@ public class ModStartTests
             Assert.True(code == 0, $"exit {code}: {output}");
             var lines = output.Split('\n').Where(l => l.Contains("mod \"", StringComparison.Ordinal)).ToList();
             var line = Assert.Single(lines).Trim();
-            Assert.StartsWith("mod \"broken\" refused: powers/creatures: $[", line);
-            Assert.EndsWith("].actorRace: no race \"treant\"", line);
+            Assert.Equal("mod \"broken\" refused: powers/creatures.json: $[0].actorRace: no race \"treant\"", line);
 
             (code, output) = DesktopRun.RunIn(data, "--no-mods", "--no-preloader", "--drop", "gnome", "5", "--frames", "5");
             Assert.True(code == 2, $"exit {code}: {output}");

@@ -12,6 +12,9 @@ namespace Demiurge.Powers.Disasters;
 /// </summary>
 public sealed class WeatherSystem
 {
+    /// <summary>The effect kinds of the sky.</summary>
+    public const string CLOUD = "cloud", WAVE = "wave";
+
     readonly MapBox world;
     public readonly Earthquake earthquake;
     public readonly CloudController clouds;
@@ -27,9 +30,9 @@ public sealed class WeatherSystem
         world = pWorld;
         earthquake = new Earthquake(pWorld);
         var parent = new SceneObject("Weather", GameEngine.current.scene);
-        clouds = new CloudController(pWorld, template("cloud", () => new Cloud(), 190), parent, sky);
+        clouds = new CloudController(pWorld, template(CLOUD, () => new Cloud(), 190), parent, sky);
         clouds.create();
-        waves = new WaveController(pWorld, template("wave", () => new Wave(), 20, 0.25f), parent, sky);
+        waves = new WaveController(pWorld, template(WAVE, () => new Wave(), 20, 0.25f), parent, sky);
         waves.create();
     }
 
@@ -42,7 +45,7 @@ public sealed class WeatherSystem
         make = make,
         timeBetweenFrames = frameTime,
         looped = false,
-        returnToPool = id == "wave",
+        returnToPool = id == WAVE,
         sortingOrder = order,
     };
 

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Demiurge.Core;
 using Demiurge.Engine;
+using Demiurge.Powers.Disasters;
 
 namespace Demiurge.Presentation.Effects;
 
@@ -13,7 +15,22 @@ namespace Demiurge.Presentation.Effects;
 /// </summary>
 public static class EffectArt
 {
+    public const string FOLDER = "effects";
+    public const string SPRITES = FOLDER + "/sprites";
+    const string PALETTE = FOLDER + "/palette";
+
+    /// <summary>Every kind a world plays: a mod's sheets that leave one out are refused at start-up, not when a world is made.</summary>
+    static readonly string[] used = [.. StackEffects.ids, StackEffects.CITY_SMOKE, WeatherSystem.CLOUD, WeatherSystem.WAVE];
+
     static Dictionary<string, Sprite[]>? kinds;
+
+    /// <summary>Reads every picture now and checks each kind a world plays has its frames.</summary>
+    public static void init()
+    {
+        var all = kinds ??= load();
+        foreach (var id in used)
+            ContentFile.check(all.ContainsKey(id), SPRITES, id, $"no picture \"{id}_0\": the game plays this effect");
+    }
 
     /// <summary>The frames of a kind; a kind without pictures is a content error.</summary>
     public static Sprite[] get(string id)
@@ -24,12 +41,11 @@ public static class EffectArt
 
     static Dictionary<string, Sprite[]> load()
     {
-        const string palettePath = "effects/palette";
-        var palette = TextPicture.ReadPalette(Resources.LoadText(palettePath) ?? throw new InvalidOperationException("not found: " + palettePath), palettePath);
+        var palette = TextPicture.ReadPalette(Resources.LoadText(PALETTE) ?? throw new ContentException(PALETTE, "$", "not found"), PALETTE);
         var atlas = new SpriteAtlasBuilder(1f, 2048);
         var names = new List<string>();
         var density = new Dictionary<string, int>();
-        foreach (var path in Resources.ListFolder("effects/sprites"))
+        foreach (var path in Resources.ListFolder(SPRITES))
         {
             foreach (var picture in TextPicture.ReadSheet(Resources.LoadText(path)!, path))
             {
@@ -39,7 +55,7 @@ public static class EffectArt
                 atlas.Add(picture, palette, path, pivot);
                 names.Add(picture.name);
                 int perTile = picture.IntOption("pixelsPerTile", 1);
-                if (perTile < 1) throw new InvalidOperationException($"{path}: picture {picture.name}: pixelsPerTile must be 1 or more");
+                ContentFile.check(perTile >= 1, path, picture.name, "pixelsPerTile must be 1 or more");
                 if (perTile > 1) density[picture.name] = perTile;
             }
         }

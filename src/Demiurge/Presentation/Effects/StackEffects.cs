@@ -13,6 +13,9 @@ public sealed class StackEffects
         "fireworks1", "fireworks2", "nukeFlash", "boulderImpact", "boulderImpactWater", "antimatterEffect",
     ];
 
+    /// <summary>The kind of the smoke over cities.</summary>
+    public const string CITY_SMOKE = "smoke";
+
     /// <summary>How each kind plays: the object it is, its frame time, and where it sits in the drawing order.</summary>
     static readonly Dictionary<string, (Func<BaseEffect> make, float frameTime, bool looped, bool returnToPool, int order)> kinds = new()
     {
@@ -60,8 +63,8 @@ public sealed class StackEffects
         }
         citySmoke = new SmokeController(world, new EffectTemplate
         {
-            id = "smoke",
-            frames = EffectArt.get("smoke"),
+            id = CITY_SMOKE,
+            frames = EffectArt.get(CITY_SMOKE),
             make = static () => new Smoke(),
             returnToPool = false,
             sortingOrder = 65,

@@ -55,8 +55,9 @@ public sealed class ModsWindow
             color: mod.state == ModState.Refused ? UiKit.gold : UiKit.muted);
         state.Place(Vector2.Zero, new Vector2(310, y), state.size);
         var detail = mod.state == ModState.Refused ? mod.reason : mod.manifest?.description ?? "";
-        var text = UiKit.Label(c, "Detail " + mod.id, detail, new Vector2(c.size.X - 140, 40), align: TextAlign.Left);
-        text.Place(Vector2.Zero, new Vector2(4, y + 18), text.size);
+        // From the top, so a one-line reason sits under the name as a description does.
+        var text = UiKit.Label(c, "Detail " + mod.id, detail, new Vector2(c.size.X - 140, 38), align: TextAlign.TopLeft);
+        text.Place(Vector2.Zero, new Vector2(4, y + 22), text.size);
         var toggle = UiKit.ValueButton(c, "Switch " + mod.id, "", new Vector2(110, 36), () => flip(mod.id));
         toggle.Place(Vector2.Zero, new Vector2(c.size.X - 114, y + 4), toggle.size);
         switches.Add((toggle, new LocalizedText(UiKit.LabelOf(toggle), switchKey(mod.id))));
