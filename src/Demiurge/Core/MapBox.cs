@@ -244,6 +244,7 @@ public sealed partial class MapBox : IFrameListener
         for (int i = 0; i < tiles.Count; i++)
             if ((g.flags[i] & TileGrid.FIRE) != 0) tiles[i].clear();
         for (int i = 0; i < tiles.Count; i++) tiles[i].clearState();
+        explosionsEffects.forgetAll();
         Array.Fill(g.type, (byte)TileType.deep_ocean.index);
         Array.Clear(g.heights);
         Array.Fill(g.temperature, (byte)255);
