@@ -58,7 +58,7 @@ public sealed class LavaLayer : MapLayer
     /// <summary>Room for a large eruption, so it does not grow the lists mid-game; old tiles go with the old grid.</summary>
     public override void createTextureNew()
     {
-        if (texture == null || textureWidth != MapBox.width || textureHeight != MapBox.height)
+        if (textureWidth != MapBox.width || textureHeight != MapBox.height)
         {
             lavaTiles.clear();
             tilesToAdd.Clear();
