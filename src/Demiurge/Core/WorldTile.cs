@@ -235,7 +235,7 @@ public sealed partial class WorldTile
     internal int fireStage
     {
         get => grid.fireStage[index];
-        set => grid.fireStage[index] = value;
+        set => grid.fireStage[index] = TileGrid.counter(value);
     }
 
     internal int burnedStages
@@ -243,7 +243,7 @@ public sealed partial class WorldTile
         get => grid.burnedStages[index];
         set
         {
-            grid.burnedStages[index] = value;
+            grid.burnedStages[index] = TileGrid.counter(value);
             grid.set(index, TileGrid.BURNED, value > 0);
         }
     }
@@ -251,7 +251,7 @@ public sealed partial class WorldTile
     internal int grassTicks
     {
         get => grid.grassTicks[index];
-        set => grid.grassTicks[index] = value;
+        set => grid.grassTicks[index] = TileGrid.counter(value);
     }
 
     internal int creepValue => grid.creep[index];
