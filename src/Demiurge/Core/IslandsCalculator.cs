@@ -90,7 +90,8 @@ public sealed class IslandsCalculator : MapLayer
         {
             if (!land[type[start]])
             {
-                pixels[start] = Color32.clear;
+                // An image not yet taken is clear already.
+                if (hasImage) pixels[start] = Color32.clear;
                 pixelsChanged = true;
                 continue;
             }
@@ -279,7 +280,7 @@ public sealed class IslandsCalculator : MapLayer
     {
         if (!isLand(tile))
         {
-            pixels[tile.index] = Color32.clear;
+            if (hasImage) pixels[tile.index] = Color32.clear;
             pixelsChanged = true;
             return;
         }

@@ -31,8 +31,9 @@ public sealed partial class MapBox : IFrameListener
     /// <summary>Makes the terrain of new worlds; <see cref="GenerateMap"/> and the noise settings forward to it.</summary>
     public readonly WorldGenerator generator;
     public readonly List<WorldTile> tilesList = [];
-    public readonly List<WorldTile> tilesListRandom = [];
-    /// <summary>Ids in the order of <see cref="tilesListRandom"/>: shuffling these compact ids touches far less memory than shuffling tiles.</summary>
+    /// <summary>Every tile, in the order of the last shuffle.</summary>
+    public TileOrder tilesListRandom => new(grid, randomOrder);
+    /// <summary>Tile ids in the order of <see cref="tilesListRandom"/>: shuffling compact ids touches far less memory than shuffling tiles.</summary>
     int[] randomOrder = [];
     public readonly TileDictionary tilesDirty = new();
     public readonly TileDictionary groundTiles = new();
@@ -148,7 +149,6 @@ public sealed partial class MapBox : IFrameListener
     public void createTiles()
     {
         tilesList.Clear();
-        tilesListRandom.Clear();
         // The sets may still hold tiles of the old grid, whose ids lie outside the new one.
         clearDirtyTiles();
         treeTiles.clear();
@@ -157,7 +157,6 @@ public sealed partial class MapBox : IFrameListener
         randomOrder = new int[width * height];
         // Grown by doubling, each list would keep up to twice the room its tiles take.
         tilesList.Capacity = width * height;
-        tilesListRandom.Capacity = width * height;
         for (int y = 0; y < height; y++)
         {
             for (int x = 0; x < width; x++)
@@ -165,7 +164,6 @@ public sealed partial class MapBox : IFrameListener
                 var tile = new WorldTile(y * width + x, this, grid);
                 grid.tiles[tile.index] = tile;
                 tilesList.Add(tile);
-                tilesListRandom.Add(tile);
                 randomOrder[tile.index] = tile.index;
             }
         }
@@ -173,7 +171,7 @@ public sealed partial class MapBox : IFrameListener
         zoneCalculator.generate();
     }
 
-    /// <summary>Shuffles <see cref="tilesListRandom"/> exactly as shuffling the list itself would.</summary>
+    /// <summary>Shuffles <see cref="tilesListRandom"/> exactly as shuffling a list of the tiles would.</summary>
     public void shuffleTilesListRandom()
     {
         var order = randomOrder;
@@ -184,13 +182,6 @@ public sealed partial class MapBox : IFrameListener
             int j = rnd.Range(i, n);
             (order[i], order[j]) = (order[j], order[i]);
         }
-        // Scattered writes do not stall the way scattered reads do: place each tile at its position.
-        // Scratch for this shuffle only: a grid-sized array kept for the rare shuffle costs every world.
-        var position = new int[n];
-        for (int k = 0; k < n; k++) position[order[k]] = k;
-        var target = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(tilesListRandom);
-        var source = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(tilesList);
-        for (int id = 0; id < n; id++) target[position[id]] = source[id];
     }
 
     public WorldTile? GetTile(int x, int y)
@@ -244,6 +235,7 @@ public sealed partial class MapBox : IFrameListener
         for (int i = 0; i < tiles.Count; i++)
             if ((g.flags[i] & TileGrid.FIRE) != 0) tiles[i].clear();
         for (int i = 0; i < tiles.Count; i++) tiles[i].clearState();
+        explosionsEffects.forgetAll();
         Array.Fill(g.type, (byte)TileType.deep_ocean.index);
         Array.Clear(g.heights);
         Array.Fill(g.temperature, (byte)255);

@@ -15,8 +15,15 @@ public class MapLayer : BaseMapObject
     public Color32 colorValues = Color32.white;
     public int colors_amount = 1;
     public SpriteRenderer sprRnd = null!;
-    public Texture texture = null!;
-    public Color32[] pixels = [];
+    /// <summary>
+    /// The layer's image, taken the first time it is painted or asked for: most worlds never
+    /// show lava, goo, creep, roads or blasts, and every empty image costs 4 bytes a tile.
+    /// </summary>
+    public Texture texture => image ?? takeImage();
+    public Color32[] pixels => image != null ? imagePixels : takeImage().pixels;
+    public bool hasImage => image != null;
+    Texture? image;
+    Color32[] imagePixels = [];
     public TileDictionary pixels_to_update = null!;
     public List<Color32> colors = null!;
     public TileDictionary? tileDictionary;
@@ -52,44 +59,60 @@ public class MapLayer : BaseMapObject
         }
     }
 
-    /// <summary>Takes an image of the world's size; tiles queued for the old grid are dropped with it.</summary>
+    /// <summary>Sizes the layer to the world; tiles queued for the old grid are dropped with its image, which goes back to the pool.</summary>
     public virtual void createTextureNew()
     {
-        if (texture != null && textureWidth == MapBox.width && texture.height == MapBox.height) return;
+        if (textureWidth == MapBox.width && textureHeight == MapBox.height) return;
         pixels_to_update.clear();
-        if (sprRnd.sprite != null && textureWidth != 0)
-            LayerImageStorage.addToStorage(sprRnd.sprite, textureWidth, textureHeight);
-        var sprite = LayerImageStorage.getSprite(MapBox.width, MapBox.height);
+        if (image != null) LayerImageStorage.addToStorage(sprRnd.sprite!, textureWidth, textureHeight);
+        dropImage();
+        textureWidth = MapBox.width;
+        textureHeight = MapBox.height;
+    }
+
+    Texture takeImage()
+    {
+        var sprite = LayerImageStorage.getSprite(textureWidth, textureHeight);
         sprRnd.sprite = sprite;
-        texture = sprite.texture;
-        textureID = texture.id;
-        textureWidth = texture.width;
-        textureHeight = texture.height;
+        var t = image = sprite.texture;
+        textureID = t.id;
         // The layer paints straight into its image; a pooled image may hold an old world.
-        pixels = texture.pixels;
-        Array.Clear(pixels);
-        updatePixels();
+        imagePixels = t.pixels;
+        Array.Clear(imagePixels);
+        t.Apply();
+        return t;
+    }
+
+    /// <summary>Lets go of the image without pooling it; the next paint takes a fresh one.</summary>
+    protected void dropImage()
+    {
+        sprRnd.sprite = null;
+        image = null;
+        imagePixels = [];
     }
 
     public virtual void clear()
     {
         pixels_to_update.clear();
-        Array.Clear(pixels);
-        updatePixels();
+        if (image == null) return;
+        Array.Clear(imagePixels);
+        image.Apply();
     }
 
     /// <summary>Marks the whole image for upload.</summary>
-    public void updatePixels() => texture.Apply();
+    public void updatePixels() => image?.Apply();
 
     /// <summary>Writes one tile's pixel and notes its row for upload.</summary>
     public void setPixel(WorldTile tile, Color32 color)
     {
+        // An image not yet taken is clear already: wiping a tile takes none.
+        if (image == null && color == Color32.clear) return;
         pixels[tile.index] = color;
-        texture.MarkRow(tile.y);
+        image!.MarkRow(tile.y);
     }
 
     /// <summary>Marks the rows painted by <see cref="setPixel"/> since the last upload.</summary>
-    public void updateChangedPixels() => texture.ApplyRows();
+    public void updateChangedPixels() => image?.ApplyRows();
 
     public virtual void checkAutoDisable()
     {

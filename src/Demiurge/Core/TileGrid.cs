@@ -52,18 +52,25 @@ public sealed class TileGrid
     public const int ROAD_SHIFT = 4;
     public const byte ROAD = 3 << ROAD_SHIFT;
     /// <summary>Fire, scorch and grass pacing: what the rules count down every tick.</summary>
-    public readonly int[] fireStage;
-    public readonly int[] burnedStages;
-    public readonly int[] grassTicks;
+    public readonly byte[] fireStage;
+    public readonly byte[] burnedStages;
+    public readonly byte[] grassTicks;
+    /// <summary>
+    /// The most a byte counter of a tile holds (fire, scorch, grass, goo, lava level): the rules
+    /// count far below it, and an int each cost 3 bytes a tile more.
+    /// </summary>
+    public const int COUNTER_MAX = byte.MaxValue;
+    /// <summary>The most a tile's lava tick holds.</summary>
+    public const int LAVA_TICK_MAX = ushort.MaxValue;
     /// <summary>Heat poured in by rays and strikes, kept only while the tile is heated.</summary>
     public readonly int[] heat;
     /// <summary>Lava on the tile (0 none) and its pacing flag or age.</summary>
-    public readonly int[] lavaLevel;
-    public readonly int[] lavaTick;
+    public readonly byte[] lavaLevel;
+    public readonly ushort[] lavaTick;
     /// <summary>Lava raised the ground when it arrived here: cooling it raises nothing more.</summary>
     public readonly bool[] lavaRaised;
     /// <summary>Grey goo age: 0 clean, 1 on infection, one more per goo tick.</summary>
-    public readonly int[] gooStage;
+    public readonly byte[] gooStage;
     /// <summary>The Conway cell's species (<see cref="Simulation.ConwayType"/>; <see cref="NO_CONWAY"/> for none).</summary>
     public readonly byte[] conway;
     /// <summary>The Conway layer's marks of a tile: in which of its two generation sets, queued for a repaint.</summary>
@@ -93,14 +100,14 @@ public sealed class TileGrid
         rainfall = new byte[n];
         flags = new ushort[n];
         marks = new byte[n];
-        fireStage = new int[n];
-        burnedStages = new int[n];
-        grassTicks = new int[n];
+        fireStage = new byte[n];
+        burnedStages = new byte[n];
+        grassTicks = new byte[n];
         heat = new int[n];
-        lavaLevel = new int[n];
-        lavaTick = new int[n];
+        lavaLevel = new byte[n];
+        lavaTick = new ushort[n];
         lavaRaised = new bool[n];
-        gooStage = new int[n];
+        gooStage = new byte[n];
         conway = new byte[n];
         Array.Fill(conway, NO_CONWAY);
         conwayMarks = new byte[n];
@@ -120,6 +127,9 @@ public sealed class TileGrid
 
     /// <summary>Warm enough to thaw and not to freeze: above 40 degrees, or burning or under lava.</summary>
     public static bool warm(byte pTemperature, ushort pFlags) => pTemperature > 40 || (pFlags & (FIRE | LAVA)) != 0;
+
+    /// <summary>A value for a byte counter, held to its range.</summary>
+    public static byte counter(int pValue) => (byte)Math.Clamp(pValue, 0, COUNTER_MAX);
 
     public void set(int pId, ushort pFlag, bool pValue)
     {

@@ -57,10 +57,11 @@ public sealed partial class WorldTile
 
     /// <summary>Kept in the grid, where the flash layer walks it by id.</summary>
     public int flash_state { get => grid.flashState[index]; set => grid.flashState[index] = (sbyte)value; }
-    public int explosionWave;
-    public int explosionPower;
-    public int explosionFxStage;
-    public float timerBomb = -1;
+    // Kept by the explosion layer, which makes room for them at the world's first bomb or glow: four fields in every tile cost 16 bytes a tile.
+    public int explosionWave { get => world.explosionsEffects.waveOf(index); set => world.explosionsEffects.setWave(index, value); }
+    public int explosionPower { get => world.explosionsEffects.powerOf(index); set => world.explosionsEffects.setPower(index, value); }
+    public int explosionFxStage { get => world.explosionsEffects.fxStageOf(index); set => world.explosionsEffects.setFxStage(index, value); }
+    public float timerBomb { get => world.explosionsEffects.timerOf(index); set => world.explosionsEffects.setTimer(index, value); }
 
     public WorldTile(int id, MapBox pWorld, TileGrid pGrid)
     {
@@ -203,7 +204,7 @@ public sealed partial class WorldTile
     public void clear()
     {
         Type = TileType.deep_ocean;
-        timerBomb = -1;
+        world.explosionsEffects.forget(index);
         Height = 0;
         Temperature = 255;
         data.road = 0;
@@ -214,17 +215,14 @@ public sealed partial class WorldTile
         building = null;
         data.greyGooStage = 0;
         data.conwayType = 2;
-        explosionFxStage = 0;
         data.creep = 0;
     }
 
-    /// <summary>The fields <see cref="clear"/> resets outside the grid, for a clear of the whole world.</summary>
+    /// <summary>The fields <see cref="clear"/> resets outside the grid and the explosion layer, for a clear of the whole world.</summary>
     internal void clearState()
     {
-        timerBomb = -1;
         flash_state = 0;
         building = null;
-        explosionFxStage = 0;
         grid.marks[index] &= unchecked((byte)~TileGrid.ROAD);
     }
 
@@ -237,7 +235,7 @@ public sealed partial class WorldTile
     internal int fireStage
     {
         get => grid.fireStage[index];
-        set => grid.fireStage[index] = value;
+        set => grid.fireStage[index] = TileGrid.counter(value);
     }
 
     internal int burnedStages
@@ -245,7 +243,7 @@ public sealed partial class WorldTile
         get => grid.burnedStages[index];
         set
         {
-            grid.burnedStages[index] = value;
+            grid.burnedStages[index] = TileGrid.counter(value);
             grid.set(index, TileGrid.BURNED, value > 0);
         }
     }
@@ -253,7 +251,7 @@ public sealed partial class WorldTile
     internal int grassTicks
     {
         get => grid.grassTicks[index];
-        set => grid.grassTicks[index] = value;
+        set => grid.grassTicks[index] = TileGrid.counter(value);
     }
 
     internal int creepValue => grid.creep[index];

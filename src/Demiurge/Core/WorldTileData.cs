@@ -55,7 +55,7 @@ public sealed class WorldTileData
     public int greyGooStage
     {
         get => grid.gooStage[index];
-        set => grid.gooStage[index] = Math.Max(0, value);
+        set => grid.gooStage[index] = TileGrid.counter(value);
     }
 
     public bool water
@@ -85,13 +85,13 @@ public sealed class WorldTileData
     public int fire_stage
     {
         get => grid.fireStage[index];
-        set => grid.fireStage[index] = value;
+        set => grid.fireStage[index] = TileGrid.counter(value);
     }
 
     public int grassTicksBeforeGrowth
     {
         get => grid.grassTicks[index];
-        set => grid.grassTicks[index] = value;
+        set => grid.grassTicks[index] = TileGrid.counter(value);
     }
 
     public bool frozen
@@ -125,7 +125,7 @@ public sealed class WorldTileData
         get => grid.lavaLevel[index];
         set
         {
-            grid.lavaLevel[index] = value;
+            grid.lavaLevel[index] = TileGrid.counter(value);
             grid.set(index, TileGrid.LAVA, value > 0);
         }
     }
@@ -133,7 +133,7 @@ public sealed class WorldTileData
     public int lavaTick
     {
         get => grid.lavaTick[index];
-        set => grid.lavaTick[index] = value;
+        set => grid.lavaTick[index] = (ushort)Math.Clamp(value, 0, TileGrid.LAVA_TICK_MAX);
     }
 
     public int x;
@@ -144,7 +144,7 @@ public sealed class WorldTileData
         get => grid.burnedStages[index];
         set
         {
-            grid.burnedStages[index] = value;
+            grid.burnedStages[index] = TileGrid.counter(value);
             grid.set(index, TileGrid.BURNED, value > 0);
         }
     }

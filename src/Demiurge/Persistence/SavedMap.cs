@@ -240,13 +240,13 @@ public sealed class SavedMap
             case 3: t.rainfall = c.integer(ref r, 0, 255); break;
             case 4: t.heat = c.integer(ref r); break;
             case 5: t.conwayType = c.integer(ref r, 0, 2); break;
-            case 6: t.greyGooStage = c.integer(ref r); break;
+            case 6: t.greyGooStage = c.integer(ref r, 0, TileGrid.COUNTER_MAX); break;
             case 7: t.water = c.boolean(ref r); break;
             case 8: t.grass = c.boolean(ref r); break;
             case 9: t.trees = c.boolean(ref r); break;
             case 10: t.fire = c.boolean(ref r); break;
-            case 11: t.fire_stage = c.integer(ref r); break;
-            case 12: t.grassTicksBeforeGrowth = c.integer(ref r); break;
+            case 11: t.fire_stage = c.integer(ref r, 0, TileGrid.COUNTER_MAX); break;
+            case 12: t.grassTicksBeforeGrowth = c.integer(ref r, 0, TileGrid.COUNTER_MAX); break;
             case 13: t.frozen = c.boolean(ref r); break;
             case 14: t.dry = c.boolean(ref r); break;
             case 15: t.creep = c.integer(ref r, 0, 2); break;

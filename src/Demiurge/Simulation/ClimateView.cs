@@ -44,28 +44,12 @@ public abstract class ClimateView : MapLayer
     public void setVisible(bool pShown)
     {
         sprRnd.enabled = pShown;
-        if (pShown)
+        if (pShown) queueAll();
+        else
         {
-            base.createTextureNew();
-            queueAll();
+            pixels_to_update.clear();
+            dropImage();
         }
-        else dropTexture();
-    }
-
-    /// <summary>A hidden view holds no image: two world-sized ones cost 8 bytes a tile, and showing repaints all.</summary>
-    public override void createTextureNew()
-    {
-        if (shown) base.createTextureNew();
-        else dropTexture();
-    }
-
-    void dropTexture()
-    {
-        pixels_to_update.clear();
-        sprRnd.sprite = null;
-        texture = null!;
-        pixels = [];
-        textureWidth = textureHeight = 0;
     }
 
     public void toggle() => setVisible(!shown);

@@ -53,7 +53,7 @@ public sealed class GreyGooLayer : MapLayer
     public void load(WorldTile pTile, int pStage)
     {
         add(pTile);
-        if (tileDictionary!.contains(pTile)) pTile.grid.gooStage[pTile.index] = Math.Clamp(pStage, 1, RIPE_STAGE);
+        if (tileDictionary!.contains(pTile)) pTile.grid.gooStage[pTile.index] = (byte)Math.Clamp(pStage, 1, RIPE_STAGE);
     }
 
     public void remove(WorldTile pTile)
@@ -109,7 +109,8 @@ public sealed class GreyGooLayer : MapLayer
         var buildings = world.buildingHits;
         foreach (var tile in tileDictionary!)
         {
-            int s = ++g.gooStage[tile.index];
+            // Ripe goo that lingers stops counting rather than wrap back to fresh.
+            int s = g.gooStage[tile.index] = TileGrid.counter(g.gooStage[tile.index] + 1);
             // Repainted as it changes shade.
             if (s == SPREAD_STAGE || s == RIPE_STAGE) pixels_to_update.add(tile);
             if (s >= SPREAD_STAGE)

@@ -58,7 +58,7 @@ public sealed class LavaLayer : MapLayer
     /// <summary>Room for a large eruption, so it does not grow the lists mid-game; old tiles go with the old grid.</summary>
     public override void createTextureNew()
     {
-        if (texture == null || textureWidth != MapBox.width || textureHeight != MapBox.height)
+        if (textureWidth != MapBox.width || textureHeight != MapBox.height)
         {
             lavaTiles.clear();
             tilesToAdd.Clear();
@@ -87,7 +87,7 @@ public sealed class LavaLayer : MapLayer
 
     void setLevel(WorldTile pTile, int pLevel)
     {
-        world.grid.lavaLevel[pTile.index] = pLevel;
+        world.grid.lavaLevel[pTile.index] = TileGrid.counter(pLevel);
         pTile.set(TileGrid.LAVA, pLevel > 0);
     }
 
@@ -113,7 +113,7 @@ public sealed class LavaLayer : MapLayer
     {
         var g = world.grid;
         setLevel(pTile, pLevel);
-        g.lavaTick[pTile.index] = Math.Clamp(pTick, 0, Math.Max(maxTicksToRemove, HARDEN_TICKS + 1));
+        g.lavaTick[pTile.index] = (ushort)Math.Clamp(pTick, 0, Math.Max(maxTicksToRemove, HARDEN_TICKS + 1));
         g.lavaRaised[pTile.index] = true;
         lavaTiles.add(pTile);
         pixels_to_update.add(pTile);

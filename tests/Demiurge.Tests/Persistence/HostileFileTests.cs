@@ -91,6 +91,7 @@ public class HostileFileTests
         { "more buildings than tiles", () => Json(Small(extra: ",\"buildings\":[" + string.Join(',', Enumerable.Repeat("{}", 2501)) + "]")), "buildings: more than 2500 buildings" },
         { "building resources", () => Json(Small(extra: ",\"buildings\":[{\"resourceInventory\":{\"iron\":true}}]")), "buildings[0].resourceInventory.iron: expected a whole number" },
         { "old tile off the grid", () => Json("{\"width\":1,\"height\":1,\"tiles\":[{\"type\":\"sand\",\"x\":0,\"y\":-1}]}"), "tiles[0].y: -1 is outside 0..49" },
+        { "old tile fire stage", () => Json("{\"width\":1,\"height\":1,\"tiles\":[{\"type\":\"sand\",\"fire_stage\":256}]}"), "tiles[0].fire_stage: 256 is outside 0..255" },
         { "old tile unknown", () => Json("{\"width\":1,\"height\":1,\"tiles\":[{\"type\":\"lava_pool\"}]}"), "tiles[0].type: unknown tile type 'lava_pool'" },
     };
 

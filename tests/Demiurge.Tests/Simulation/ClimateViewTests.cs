@@ -44,7 +44,7 @@ public class ClimateViewTests
         var map = PowerDriver.Land("sand");
         var view = map.viewTemperature;
         Assert.False(view.shown);
-        Assert.Empty(view.pixels);
+        Assert.False(view.hasImage);
         map.Use("temperatureMinus", CX, CY);
         Assert.Equal(0, view.pixels_to_update.Count());
         view.setVisible(true);
@@ -54,7 +54,7 @@ public class ClimateViewTests
         Assert.Equal(Demiurge.Engine.Color32.white.WithAlpha(0.6f), view.sprRnd.color);
         view.setVisible(false);
         map.clearWorld();
-        Assert.Empty(view.pixels);
+        Assert.False(view.hasImage);
         Assert.Null(view.sprRnd.sprite);
     }
 }

@@ -71,7 +71,7 @@ public class GreyGooTests
         {
             goo.timer = 0;
             // The land itself must not dissolve before the coin flips reach the neighbour.
-            map.grid.gooStage[land.index] = Math.Min(goo.stage(land), GreyGooLayer.RIPE_STAGE - 2);
+            map.grid.gooStage[land.index] = (byte)Math.Min(goo.stage(land), GreyGooLayer.RIPE_STAGE - 2);
             goo.updateGoo(GreyGooLayer.TICK);
         }
         Assert.Null(sea.building);

@@ -41,6 +41,8 @@ public class LayerImageTests
         QueueWorkAtTheFarCorner(map);
         WorldFixture.Frames(3);
         QueueWorkAtTheFarCorner(map);
+        // A layer takes an image only when it paints: the large grid's images are those of the layers that did.
+        int painted = map.mapLayers.Count(l => l.hasImage);
 
         // Back to the small grid with the large one's flashes, redraws and islands still pending.
         map.setMapSize(3, 4);
@@ -57,9 +59,36 @@ public class LayerImageTests
             images.Add(layer.texture);
         }
         Assert.True(firstImages.SetEquals(images), "the first images were not taken back from the pool");
-        Assert.Equal(map.mapLayers.Count, LayerImageStorage.pooledCount(500, 200));
+        Assert.Equal(painted, LayerImageStorage.pooledCount(500, 200));
         Assert.Equal(0, LayerImageStorage.pooledCount(150, 200));
         IslandAssert.MatchesFreshFlood(map);
+    }
+
+    [Fact]
+    public void A_layer_holds_no_image_until_it_first_paints_and_a_new_size_pools_the_one_it_took()
+    {
+        var map = WorldFixture.Create();
+        var goo = map.greyGooLayer;
+        WorldFixture.Frames(5);
+        Assert.False(goo.hasImage);
+        Assert.Null(goo.sprRnd.sprite);
+
+        var tile = map.Shape(20, 20, "soil");
+        goo.add(tile);
+        WorldFixture.Frames(2);
+        Assert.True(goo.hasImage);
+        Assert.Same(goo.texture, goo.sprRnd.sprite!.texture);
+        Assert.Equal((150, 200), (goo.texture.width, goo.texture.height));
+        Assert.NotEqual(Color32.clear, goo.pixels[tile.index]);
+
+        int withImages = map.mapLayers.Count(l => l.hasImage);
+        map.setMapSize(10, 4);
+        Assert.False(goo.hasImage);
+        Assert.Equal(withImages, LayerImageStorage.pooledCount(150, 200));
+        map.setMapSize(3, 4);
+        int pooled = LayerImageStorage.pooledCount(150, 200);
+        Assert.All(goo.pixels, p => Assert.Equal(Color32.clear, p));
+        Assert.Equal(pooled - 1, LayerImageStorage.pooledCount(150, 200));
     }
 
     [Fact]

@@ -35,6 +35,13 @@ public sealed class ExplosionsEffects : MapLayer
     byte[] bombState = [];
     /// <summary>Per tile: the detonation that last took it, so a flood lists each of its tiles once.</summary>
     int[] takenBy = [];
+    /// <summary>Per tile: the flood's distance left and the strength of the blast that reached it.</summary>
+    int[] wave = [];
+    int[] power = [];
+    /// <summary>Per tile: the glow's stage, 0 for none.</summary>
+    byte[] fxStage = [];
+    /// <summary>Per tile: a bomb's countdown, -1 where none runs.</summary>
+    float[] bombTimer = [];
     int detonation;
     TileType tntTimed = null!;
 
@@ -59,11 +66,15 @@ public sealed class ExplosionsEffects : MapLayer
         dropBombs();
         bombState = [];
         takenBy = [];
+        wave = [];
+        power = [];
+        fxStage = [];
+        bombTimer = [];
     }
 
     /// <summary>
     /// Sizes the per-tile state to the world at the first bomb or glow: a world that never sees
-    /// one keeps none (some 37 bytes a tile).
+    /// one keeps none (some 50 bytes a tile).
     /// </summary>
     void makeRoom()
     {
@@ -71,6 +82,11 @@ public sealed class ExplosionsEffects : MapLayer
         if (bombState.Length == n) return;
         bombState = new byte[n];
         takenBy = new int[n];
+        wave = new int[n];
+        power = new int[n];
+        fxStage = new byte[n];
+        bombTimer = new float[n];
+        Array.Fill(bombTimer, -1f);
         bombDict.reserve(n);
         tileDictionary!.reserve(n);
         // A blast may light or take a large part of the world at once; the lists it walks never grow after the first.
@@ -117,7 +133,8 @@ public sealed class ExplosionsEffects : MapLayer
         for (int i = 0; i < taken.Count; i++)
         {
             var x = taken[i];
-            world.explodeTile(x, (x.explosionPower - x.explosionWave) * 10f, x.explosionPower * 10f, bomb, null);
+            int id = x.index;
+            world.explodeTile(x, (power[id] - wave[id]) * 10f, power[id] * 10f, bomb, null);
         }
         disc.cause = outer;
         depth--;
@@ -139,22 +156,24 @@ public sealed class ExplosionsEffects : MapLayer
         while (waveHead < nextWave.Count)
         {
             var t = nextWave[waveHead++];
+            int id = t.index;
             take(t, taken);
             var type = t.Type;
             if (type.explodable && !type.explodableDelayed)
             {
-                t.explosionWave = type.explodeRange;
-                t.explosionPower = type.explodeRange;
+                wave[id] = type.explodeRange;
+                power[id] = type.explodeRange;
             }
-            if (t.explosionWave <= 0) continue;
+            if (wave[id] <= 0) continue;
             var neighbours = t.neighbours;
             for (int i = 0; i < neighbours.Count; i++)
             {
                 var n = neighbours[i];
-                if (n.explosionWave >= 1 && bombDict.contains(n)) continue;
+                int nid = n.index;
+                if (wave[nid] >= 1 && bombDict.contains(n)) continue;
                 take(n, taken);
-                n.explosionWave = t.explosionWave - 1;
-                n.explosionPower = t.explosionPower;
+                wave[nid] = wave[id] - 1;
+                power[nid] = power[id];
                 nextWave.Add(n);
             }
         }
@@ -178,7 +197,7 @@ public sealed class ExplosionsEffects : MapLayer
         ref byte state = ref bombState[tile.index];
         if ((state & ARMED) != 0) return;
         state |= ARMED;
-        tile.timerBomb = DELAYED_BOMB_TIME;
+        bombTimer[tile.index] = DELAYED_BOMB_TIME;
         delayedBombs.Add(tile);
     }
 
@@ -189,7 +208,7 @@ public sealed class ExplosionsEffects : MapLayer
         ref byte state = ref bombState[tile.index];
         if ((state & TIMED) != 0) return;
         state |= TIMED;
-        tile.timerBomb = tile.Type.explodeTimer;
+        bombTimer[tile.index] = tile.Type.explodeTimer;
         timedBombs.Add(tile);
     }
 
@@ -205,13 +224,14 @@ public sealed class ExplosionsEffects : MapLayer
         for (int i = 0; i < bombsWalked.Count; i++)
         {
             var tile = bombsWalked[i];
-            tile.timerBomb -= elapsed;
-            if (tile.timerBomb > 0)
+            ref float timer = ref bombTimer[tile.index];
+            timer -= elapsed;
+            if (timer > 0)
             {
                 delayedBombs.Add(tile);
                 continue;
             }
-            tile.timerBomb = -100;
+            timer = -100;
             // Still armed while its own blast runs: the disc reaching its centre must not arm it again.
             world.DrawCircle(tile, tntTimed.explodeRange, 0, "explosion", null, null, true);
             bombState[tile.index] &= unchecked((byte)~ARMED);
@@ -229,9 +249,10 @@ public sealed class ExplosionsEffects : MapLayer
         for (int i = 0; i < bombsWalked.Count; i++)
         {
             var tile = bombsWalked[i];
-            if (tile.timerBomb > 0)
+            ref float timer = ref bombTimer[tile.index];
+            if (timer > 0)
             {
-                tile.timerBomb -= elapsed;
+                timer -= elapsed;
                 timedBombs.Add(tile);
                 continue;
             }
@@ -251,7 +272,7 @@ public sealed class ExplosionsEffects : MapLayer
     void resetBombDict()
     {
         if (bombDict.Count() == 0) return;
-        foreach (var tile in bombDict) tile.explosionWave = 0;
+        foreach (var tile in bombDict) wave[tile.index] = 0;
         bombDict.clear();
     }
 
@@ -269,20 +290,17 @@ public sealed class ExplosionsEffects : MapLayer
         tilesToRemove.Clear();
         foreach (var tile in set)
         {
-            int stage = tile.explosionFxStage;
+            int id = tile.index;
+            int stage = fxStage[id];
             if (stage <= 0)
             {
-                pixels[tile.index] = Color32.clear;
+                pixels[id] = Color32.clear;
                 tilesToRemove.Add(tile);
                 continue;
             }
-            pixels[tile.index] = Toolbox.randomBool() ? Color32.clear : colors[stage - 1];
-            tile.explosionFxStage = stage - 1;
-            if (stage <= 1)
-            {
-                tile.explosionFxStage = 0;
-                tilesToRemove.Add(tile);
-            }
+            pixels[id] = Toolbox.randomBool() ? Color32.clear : colors[stage - 1];
+            fxStage[id] = (byte)(stage - 1);
+            if (stage <= 1) tilesToRemove.Add(tile);
         }
         for (int i = 0; i < tilesToRemove.Count; i++) set.remove(tilesToRemove[i]);
         updatePixels();
@@ -292,30 +310,76 @@ public sealed class ExplosionsEffects : MapLayer
     public void setDirty(WorldTile tile, float dist, float radius)
     {
         int stage = (int)((1f - dist / radius) * TileType.EXPLOSION_STAGES);
-        if (stage == 0 || stage < tile.explosionFxStage) return;
+        if (stage == 0 || stage < fxStageOf(tile.index)) return;
         makeRoom();
         tileDictionary!.add(tile);
-        tile.explosionFxStage = stage;
+        fxStage[tile.index] = (byte)stage;
     }
 
     /// <summary>Forgets every bomb and glow, so nothing armed in one world goes off in the next.</summary>
     public override void clear()
     {
         dropBombs();
-        foreach (var tile in tileDictionary!) tile.explosionFxStage = 0;
+        foreach (var tile in tileDictionary!) fxStage[tile.index] = 0;
         tileDictionary.clear();
         base.clear();
     }
 
     void dropBombs()
     {
-        foreach (var t in delayedBombs) t.timerBomb = -1;
-        foreach (var t in timedBombs) t.timerBomb = -1;
+        foreach (var t in delayedBombs) bombTimer[t.index] = -1;
+        foreach (var t in timedBombs) bombTimer[t.index] = -1;
         delayedBombs.Clear();
         timedBombs.Clear();
         resetBombDict();
         nextWave.Clear();
         waveHead = 0;
         Array.Clear(bombState);
+    }
+
+    // A tile's explosion fields, read as their start values until the layer has made room.
+    internal int waveOf(int pId) => wave.Length == 0 ? 0 : wave[pId];
+    internal int powerOf(int pId) => power.Length == 0 ? 0 : power[pId];
+    internal int fxStageOf(int pId) => fxStage.Length == 0 ? 0 : fxStage[pId];
+    internal float timerOf(int pId) => bombTimer.Length == 0 ? -1 : bombTimer[pId];
+
+    internal void setWave(int pId, int pValue)
+    {
+        makeRoom();
+        wave[pId] = pValue;
+    }
+
+    internal void setPower(int pId, int pValue)
+    {
+        makeRoom();
+        power[pId] = pValue;
+    }
+
+    internal void setFxStage(int pId, int pValue)
+    {
+        makeRoom();
+        fxStage[pId] = (byte)Math.Clamp(pValue, 0, TileType.EXPLOSION_STAGES);
+    }
+
+    internal void setTimer(int pId, float pValue)
+    {
+        makeRoom();
+        bombTimer[pId] = pValue;
+    }
+
+    /// <summary>A cleared tile has no countdown and no glow.</summary>
+    internal void forget(int pId)
+    {
+        if (bombTimer.Length == 0) return;
+        bombTimer[pId] = -1;
+        fxStage[pId] = 0;
+    }
+
+    /// <summary><see cref="forget"/> for every tile at once.</summary>
+    internal void forgetAll()
+    {
+        if (bombTimer.Length == 0) return;
+        Array.Fill(bombTimer, -1f);
+        Array.Clear(fxStage);
     }
 }

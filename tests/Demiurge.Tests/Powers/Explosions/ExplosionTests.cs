@@ -250,6 +250,7 @@ public class ExplosionTests
         map.explosionsEffects.explodeBomb(Place(map, X + 40, Y, "landmine"));
         map.stackEffects.spawnNukeFlash(map.GetTile(X, Y + 40)!, "czarBomba");
         map.clearWorld();
+        Assert.All(map.tilesList, t => Assert.Equal((-1f, 0), (t.timerBomb, t.explosionFxStage)));
         int exploded = map.counters.pixelsExploded;
 
         WorldFixture.Frames(300);
