@@ -33,6 +33,8 @@ public sealed class ConwayLife : MapLayer
     /// <summary>Counts down 5 … 0 once per generation; the land changes in generations that set it to 5.</summary>
     public int decreaseTick = TERRAIN_EVERY - 1;
     public bool makeFlash = true;
+    /// <summary>A tile's pixel by its species.</summary>
+    Color32[] palette = [];
 
     /// <summary>The current generation's cells in the order they were made, and the next one's while it is computed.</summary>
     int[] cells = [];
@@ -57,6 +59,7 @@ public sealed class ConwayLife : MapLayer
     {
         base.create();
         colorCreator = Toolbox.makeColor("#3BCC55");
+        palette = [colorEater, colorCreator, Color32.clear];
     }
 
     /// <summary>Living cells of the current generation.</summary>
@@ -178,36 +181,13 @@ public sealed class ConwayLife : MapLayer
         // destroying a building): the others need not mark the tiles that stay empty.
         bool exact = decreaseTick == TERRAIN_EVERY - 1;
         counting = true;
-        var marks = grid.conwayMarks;
-        var edges = grid.marks;
-        int w = grid.width, cur = current;
-        for (int i = 0; i < cellCount; i++)
-        {
-            int id = cells[i];
-            if ((marks[id] & cur) == 0) continue;
-            examine(id);
-            if ((edges[id] & TileGrid.EDGE) != 0)
-            {
-                int present = presentAround(id);
-                for (int k = 0; k < 8; k++)
-                    if ((present & (1 << k)) != 0) examine(id + offsets[k]);
-                continue;
-            }
-            // Neighbours are examined in the rule's order; most were examined beside an earlier cell.
-            int todo = exact
-                ? unexamined(marks[id - 1]) | unexamined(marks[id + 1]) << 1 | unexamined(marks[id - w]) << 2
-                    | unexamined(marks[id + w]) << 3 | unexamined(marks[id - w - 1]) << 4 | unexamined(marks[id + w - 1]) << 5
-                    | unexamined(marks[id - w + 1]) << 6 | unexamined(marks[id + w + 1]) << 7
-                : acts(marks[id - 1], cur) | acts(marks[id + 1], cur) << 1 | acts(marks[id - w], cur) << 2
-                    | acts(marks[id + w], cur) << 3 | acts(marks[id - w - 1], cur) << 4 | acts(marks[id + w - 1], cur) << 5
-                    | acts(marks[id - w + 1], cur) << 6 | acts(marks[id + w + 1], cur) << 7;
-            for (; todo != 0; todo &= todo - 1) examine(id + offsets[BitOperations.TrailingZeroCount(todo)]);
-        }
-        if (!exact)
-            for (int i = 0; i < cellCount; i++) addToCounts(cells[i], -COUNT_ONE);
+        if (exact) walkAll();
+        else walkChanging();
         counting = false;
         byte old = current;
-        for (int i = 0; i < cellCount; i++) marks[cells[i]] &= (byte)~old;
+        var marks = grid.conwayMarks;
+        if (exact)
+            for (int i = 0; i < cellCount; i++) marks[cells[i]] &= (byte)~old;
         var species = grid.conway;
         for (int i = 0; i < idleCount; i++)
         {
@@ -222,6 +202,113 @@ public sealed class ConwayLife : MapLayer
         UpdateVisual();
     }
 
+    /// <summary>
+    /// A generation that changes the land: a terraform may remove cells while it runs, which can
+    /// turn any neighbour into a birth, so every neighbour is examined and marked.
+    /// </summary>
+    void walkAll()
+    {
+        var marks = grid.conwayMarks;
+        var edges = grid.marks;
+        int w = grid.width, cur = current;
+        for (int i = 0; i < cellCount; i++)
+        {
+            int id = cells[i];
+            if ((marks[id] & cur) == 0) continue;
+            examine(id);
+            if ((edges[id] & TileGrid.EDGE) != 0)
+            {
+                examineAround(id);
+                continue;
+            }
+            // Neighbours are examined in the rule's order; most were examined beside an earlier cell.
+            int todo = unexamined(marks[id - 1]) | unexamined(marks[id + 1]) << 1 | unexamined(marks[id - w]) << 2
+                | unexamined(marks[id + w]) << 3 | unexamined(marks[id - w - 1]) << 4 | unexamined(marks[id + w - 1]) << 5
+                | unexamined(marks[id - w + 1]) << 6 | unexamined(marks[id + w + 1]) << 7;
+            for (; todo != 0; todo &= todo - 1) examine(id + offsets[BitOperations.TrailingZeroCount(todo)]);
+        }
+    }
+
+    /// <summary>
+    /// A generation that leaves the land alone, so nothing else touches the cells while it runs:
+    /// only the cells and the tiles to be born are examined, in the rule's order, and a survivor
+    /// that keeps its species keeps its pixel. The counts are taken back afterwards, with the
+    /// living set's bits and the examined marks of the cells.
+    /// </summary>
+    void walkChanging()
+    {
+        var marks = grid.conwayMarks;
+        var edges = grid.marks;
+        var list = cells;
+        int w = grid.width, cur = current, n = cellCount;
+        for (int i = 0; i < n; i++)
+        {
+            int id = list[i];
+            if ((marks[id] & cur) == 0) continue;
+            if ((marks[id] & QUEUED) == 0) examineLiving(id);
+            if ((edges[id] & TileGrid.EDGE) != 0)
+            {
+                examineAround(id);
+                continue;
+            }
+            int todo = acts(marks[id - 1], cur) | acts(marks[id + 1], cur) << 1 | acts(marks[id - w], cur) << 2
+                | acts(marks[id + w], cur) << 3 | acts(marks[id - w - 1], cur) << 4 | acts(marks[id + w - 1], cur) << 5
+                | acts(marks[id - w + 1], cur) << 6 | acts(marks[id + w + 1], cur) << 7;
+            for (; todo != 0; todo &= todo - 1)
+            {
+                int t = id + offsets[BitOperations.TrailingZeroCount(todo)];
+                if ((marks[t] & cur) != 0) examineLiving(t);
+                else bear(t);
+            }
+        }
+        byte keep = unchecked((byte)~(cur | QUEUED));
+        for (int i = 0; i < n; i++)
+        {
+            int id = list[i];
+            addToCounts(id, -COUNT_ONE);
+            marks[id] &= keep;
+        }
+    }
+
+    void examineAround(int id)
+    {
+        int present = presentAround(id);
+        for (int k = 0; k < 8; k++)
+            if ((present & (1 << k)) != 0) examine(id + offsets[k]);
+    }
+
+    /// <summary>A living cell not examined yet, in a generation that leaves the land alone.</summary>
+    void examineLiving(int t)
+    {
+        var marks = grid.conwayMarks;
+        var species = grid.conway;
+        int m = marks[t];
+        marks[t] = (byte)(m | QUEUED);
+        int live = m >> COUNT_SHIFT;
+        if (live is 2 or 3)
+        {
+            if (species[t] == TileGrid.NO_CONWAY)
+            {
+                queue[queueCount++] = t;
+                takeMajority(t, true);
+            }
+            makeAlive(t);
+            return;
+        }
+        queue[queueCount++] = t;
+        if (live >= 4) flash(t, 15, ColorType.White);
+        species[t] = TileGrid.NO_CONWAY;
+    }
+
+    /// <summary>A tile with exactly three living neighbours and none of its own.</summary>
+    void bear(int t)
+    {
+        grid.conwayMarks[t] |= QUEUED;
+        queue[queueCount++] = t;
+        takeMajority(t, false);
+        makeAlive(t);
+    }
+
     void examine(int t)
     {
         var marks = grid.conwayMarks;
@@ -234,7 +321,7 @@ public sealed class ConwayLife : MapLayer
             queue[queueCount++] = t;
             if (live >= 4)
             {
-                if (makeFlash) world.flashEffects.flashPixel(grid, t, 15);
+                flash(t, 15, ColorType.White);
                 grid.conway[t] = TileGrid.NO_CONWAY;
                 return;
             }
@@ -299,24 +386,34 @@ public sealed class ConwayLife : MapLayer
     /// <summary>Gives a cell without a species the one most of its neighbours (the living only, or all) have, eaters on a tie.</summary>
     void takeMajority(int t, bool pLivingOnly)
     {
-        int present = presentAround(t);
         var species = grid.conway;
-        var marks = grid.conwayMarks;
-        var near = offsets;
-        byte own = species[t];
-        int eaters = own == (byte)ConwayType.Eater ? 1 : 0, creators = own == (byte)ConwayType.Creator ? 1 : 0;
-        for (int k = 0; k < 8; k++)
+        if (species[t] != TileGrid.NO_CONWAY) return;
+        int present = presentAround(t);
+        int tally;
+        if (present == 0xFF && !pLivingOnly)
         {
-            if ((present & (1 << k)) == 0) continue;
-            int n = t + near[k];
-            if (pLivingOnly && (marks[n] & current) == 0) continue;
-            byte s = species[n];
-            if (s == (byte)ConwayType.Eater) eaters++;
-            else if (s == (byte)ConwayType.Creator) creators++;
+            int w = grid.width;
+            tally = tallyOf(species[t - 1]) + tallyOf(species[t + 1]) + tallyOf(species[t - w]) + tallyOf(species[t + w])
+                + tallyOf(species[t - w - 1]) + tallyOf(species[t + w - 1]) + tallyOf(species[t - w + 1]) + tallyOf(species[t + w + 1]);
         }
-        if (own == TileGrid.NO_CONWAY && (eaters | creators) != 0)
+        else
+        {
+            var marks = grid.conwayMarks;
+            tally = 0;
+            for (int k = 0; k < 8; k++)
+            {
+                if ((present & (1 << k)) == 0) continue;
+                int n = t + offsets[k];
+                if (!pLivingOnly || (marks[n] & current) != 0) tally += tallyOf(species[n]);
+            }
+        }
+        int eaters = tally & 0xFF, creators = tally >> 8 & 0xFF;
+        if ((eaters | creators) != 0)
             species[t] = eaters >= creators ? (byte)ConwayType.Eater : (byte)ConwayType.Creator;
     }
+
+    /// <summary>One in the low byte for an eater, in the next byte for a creator, in the third for none.</summary>
+    static int tallyOf(byte pSpecies) => 1 << (pSpecies << 3);
 
     void makeAlive(int t)
     {
@@ -329,7 +426,14 @@ public sealed class ConwayLife : MapLayer
         }
         grid.conwayMarks[t] |= current == SET_A ? SET_B : SET_A;
         newList[newCount++] = t;
-        if (makeFlash) world.flashEffects.flashPixel(grid, t, 25, eater ? ColorType.Purple : ColorType.Blue);
+        flash(t, 25, eater ? ColorType.Purple : ColorType.Blue);
+    }
+
+    /// <summary>Flashes a tile unless its flash is already this colour and at least this strong, which a flash would leave as it is.</summary>
+    void flash(int t, int pStrength, ColorType pColor)
+    {
+        if (makeFlash && (grid.flashState[t] < pStrength || grid.flashRamp[t] != (byte)pColor))
+            world.flashEffects.flashPixel(grid, t, pStrength, pColor);
     }
 
     /// <summary>Paints the queued tiles; a tile out of the living set loses its species.</summary>
@@ -339,16 +443,15 @@ public sealed class ConwayLife : MapLayer
         var marks = grid.conwayMarks;
         var species = grid.conway;
         var px = pixels;
-        int lastRow = -1;
+        var colors = palette;
+        int lastRow = -1, cur = current;
         for (int i = 0; i < queueCount; i++)
         {
             int id = queue[i];
-            marks[id] &= unchecked((byte)~(QUEUED | COUNT_MASK));
-            Color32 c = Color32.clear;
-            if ((marks[id] & current) == 0) species[id] = TileGrid.NO_CONWAY;
-            else if (species[id] == (byte)ConwayType.Eater) c = colorEater;
-            else if (species[id] == (byte)ConwayType.Creator) c = colorCreator;
-            px[id] = c;
+            int m = marks[id] & ~(QUEUED | COUNT_MASK);
+            marks[id] = (byte)m;
+            if ((m & cur) == 0) species[id] = TileGrid.NO_CONWAY;
+            px[id] = colors[species[id]];
             // The queue runs mostly in row order: a row is noted once for a run of its tiles.
             int row = grid.rowOf(id);
             if (row != lastRow) texture.MarkRow(lastRow = row);
