@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Demiurge.Core;
 using Demiurge.Engine;
 
@@ -15,7 +16,7 @@ public sealed class ConwayLife : MapLayer
 {
     const byte SET_A = 1;
     const byte SET_B = 2;
-    /// <summary>Examined in this generation, and its pixel waits for the repaint.</summary>
+    /// <summary>Examined in this generation, or its pixel waits for the repaint.</summary>
     const byte QUEUED = 4;
     /// <summary>Kept in a squeeze of the cell list.</summary>
     const byte KEPT = 8;
@@ -48,6 +49,8 @@ public sealed class ConwayLife : MapLayer
     int idleCount;
     /// <summary>A generation runs: plantings and removals keep the neighbour counts true.</summary>
     bool counting;
+    /// <summary>A generation painted pixels while it ran, outside the repaint queue.</summary>
+    bool painted;
     byte current = SET_A;
     TileGrid grid = new(0, 0);
     /// <summary>Id steps to the eight neighbours in the order left, right, down, up, down-left, up-left, down-right, up-right.</summary>
@@ -240,26 +243,23 @@ public sealed class ConwayLife : MapLayer
         var marks = grid.conwayMarks;
         var edges = grid.marks;
         var list = cells;
-        int w = grid.width, cur = current, n = cellCount;
+        int w = grid.width, cur = current, n = cellCount, examined = QUEUED | (cur ^ (SET_A | SET_B));
+        painted = false;
         for (int i = 0; i < n; i++)
         {
             int id = list[i];
             if ((marks[id] & cur) == 0) continue;
-            if ((marks[id] & QUEUED) == 0) examineLiving(id);
+            if ((marks[id] & QUEUED) == 0) settle(id, cur);
             if ((edges[id] & TileGrid.EDGE) != 0)
             {
                 examineAround(id);
                 continue;
             }
-            int todo = acts(marks[id - 1], cur) | acts(marks[id + 1], cur) << 1 | acts(marks[id - w], cur) << 2
-                | acts(marks[id + w], cur) << 3 | acts(marks[id - w - 1], cur) << 4 | acts(marks[id + w - 1], cur) << 5
-                | acts(marks[id - w + 1], cur) << 6 | acts(marks[id + w + 1], cur) << 7;
-            for (; todo != 0; todo &= todo - 1)
-            {
-                int t = id + offsets[BitOperations.TrailingZeroCount(todo)];
-                if ((marks[t] & cur) != 0) examineLiving(t);
-                else bear(t);
-            }
+            int todo = acts(marks[id - 1], cur, examined) | acts(marks[id + 1], cur, examined) << 1
+                | acts(marks[id - w], cur, examined) << 2 | acts(marks[id + w], cur, examined) << 3
+                | acts(marks[id - w - 1], cur, examined) << 4 | acts(marks[id + w - 1], cur, examined) << 5
+                | acts(marks[id - w + 1], cur, examined) << 6 | acts(marks[id + w + 1], cur, examined) << 7;
+            for (; todo != 0; todo &= todo - 1) settle(id + offsets[BitOperations.TrailingZeroCount(todo)], cur);
         }
         byte keep = unchecked((byte)~(cur | QUEUED));
         for (int i = 0; i < n; i++)
@@ -268,6 +268,7 @@ public sealed class ConwayLife : MapLayer
             addToCounts(id, -COUNT_ONE);
             marks[id] &= keep;
         }
+        if (painted) updateChangedPixels();
     }
 
     void examineAround(int id)
@@ -277,43 +278,52 @@ public sealed class ConwayLife : MapLayer
             if ((present & (1 << k)) != 0) examine(id + offsets[k]);
     }
 
-    /// <summary>A living cell not examined yet, in a generation that leaves the land alone.</summary>
-    void examineLiving(int t)
+    /// <summary>
+    /// Examines a tile that is alive or has three living neighbours, in a generation that leaves
+    /// the land alone: a birth or a survivor without a species takes the majority, a death loses
+    /// its species, and the pixels that change are painted at once. A birth is marked examined by
+    /// its bit in the next set alone, which the cells' pass afterwards need not clear.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    void settle(int t, int pCurrent)
     {
         var marks = grid.conwayMarks;
         var species = grid.conway;
         int m = marks[t];
-        marks[t] = (byte)(m | QUEUED);
         int live = m >> COUNT_SHIFT;
-        if (live is 2 or 3)
+        bool alive = (m & pCurrent) != 0;
+        if (live == 3 || (live == 2 && alive))
         {
-            if (species[t] == TileGrid.NO_CONWAY)
+            marks[t] = (byte)(m | (alive ? QUEUED : 0) | (pCurrent ^ (SET_A | SET_B)));
+            if (!alive || species[t] == TileGrid.NO_CONWAY)
             {
-                queue[queueCount++] = t;
-                takeMajority(t, true);
+                takeMajority(t, alive);
+                paint(t, palette[species[t]]);
             }
-            makeAlive(t);
+            newList[newCount++] = t;
+            flash(t, 25, species[t] == (byte)ConwayType.Eater ? ColorType.Purple : ColorType.Blue);
             return;
         }
-        queue[queueCount++] = t;
+        marks[t] = (byte)(m | QUEUED);
         if (live >= 4) flash(t, 15, ColorType.White);
         species[t] = TileGrid.NO_CONWAY;
+        paint(t, Color32.clear);
     }
 
-    /// <summary>A tile with exactly three living neighbours and none of its own.</summary>
-    void bear(int t)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    void paint(int t, Color32 pColor)
     {
-        grid.conwayMarks[t] |= QUEUED;
-        queue[queueCount++] = t;
-        takeMajority(t, false);
-        makeAlive(t);
+        pixels[t] = pColor;
+        texture.MarkRow(grid.rowOf(t));
+        painted = true;
     }
 
     void examine(int t)
     {
         var marks = grid.conwayMarks;
         int m = marks[t];
-        if ((m & QUEUED) != 0) return;
+        // A tile in the next set was examined: a birth may carry no other mark.
+        if ((m & (QUEUED | SET_A | SET_B) & ~current) != 0) return;
         marks[t] = (byte)(m | QUEUED);
         int live = m >> COUNT_SHIFT;
         if ((m & current) != 0)
@@ -350,8 +360,8 @@ public sealed class ConwayLife : MapLayer
     static int unexamined(int m) => (m & QUEUED) == 0 ? 1 : 0;
 
     /// <summary>Not examined yet, and alive or to be born: the tiles an examination changes.</summary>
-    static int acts(int m, int pCurrent) =>
-        ((m & QUEUED) == 0) & (((m & pCurrent) != 0) | ((m & COUNT_MASK) == 3 << COUNT_SHIFT)) ? 1 : 0;
+    static int acts(int m, int pCurrent, int pExamined) =>
+        ((m & pExamined) == 0) & (((m & pCurrent) != 0) | ((m & COUNT_MASK) == 3 << COUNT_SHIFT)) ? 1 : 0;
 
     /// <summary>Adds to the living-neighbour count of each tile around a cell.</summary>
     void addToCounts(int id, int pDelta)
@@ -430,6 +440,7 @@ public sealed class ConwayLife : MapLayer
     }
 
     /// <summary>Flashes a tile unless its flash is already this colour and at least this strong, which a flash would leave as it is.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     void flash(int t, int pStrength, ColorType pColor)
     {
         if (makeFlash && (grid.flashState[t] < pStrength || grid.flashRamp[t] != (byte)pColor))
