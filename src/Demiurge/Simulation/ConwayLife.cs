@@ -243,7 +243,8 @@ public sealed class ConwayLife : MapLayer
         var marks = grid.conwayMarks;
         var edges = grid.marks;
         var list = cells;
-        int w = grid.width, cur = current, n = cellCount, examined = QUEUED | (cur ^ (SET_A | SET_B));
+        int w = grid.width, cur = current, n = cellCount;
+        var acting = cur == SET_A ? actingA : actingB;
         painted = false;
         for (int i = 0; i < n; i++)
         {
@@ -255,10 +256,9 @@ public sealed class ConwayLife : MapLayer
                 examineAround(id);
                 continue;
             }
-            int todo = acts(marks[id - 1], cur, examined) | acts(marks[id + 1], cur, examined) << 1
-                | acts(marks[id - w], cur, examined) << 2 | acts(marks[id + w], cur, examined) << 3
-                | acts(marks[id - w - 1], cur, examined) << 4 | acts(marks[id + w - 1], cur, examined) << 5
-                | acts(marks[id - w + 1], cur, examined) << 6 | acts(marks[id + w + 1], cur, examined) << 7;
+            int todo = acting[marks[id - 1]] | acting[marks[id + 1]] << 1 | acting[marks[id - w]] << 2 | acting[marks[id + w]] << 3
+                | acting[marks[id - w - 1]] << 4 | acting[marks[id + w - 1]] << 5 | acting[marks[id - w + 1]] << 6
+                | acting[marks[id + w + 1]] << 7;
             for (; todo != 0; todo &= todo - 1) settle(id + offsets[BitOperations.TrailingZeroCount(todo)], cur);
         }
         byte keep = unchecked((byte)~(cur | QUEUED));
@@ -359,9 +359,20 @@ public sealed class ConwayLife : MapLayer
 
     static int unexamined(int m) => (m & QUEUED) == 0 ? 1 : 0;
 
-    /// <summary>Not examined yet, and alive or to be born: the tiles an examination changes.</summary>
-    static int acts(int m, int pCurrent, int pExamined) =>
-        ((m & pExamined) == 0) & (((m & pCurrent) != 0) | ((m & COUNT_MASK) == 3 << COUNT_SHIFT)) ? 1 : 0;
+    /// <summary>
+    /// One by a tile's marks for a tile not examined yet that is alive or to be born (the tiles an
+    /// examination changes), while the living set is A, or B.
+    /// </summary>
+    static readonly byte[] actingA = actingTable(SET_A), actingB = actingTable(SET_B);
+
+    static byte[] actingTable(int pCurrent)
+    {
+        var table = new byte[256];
+        int examined = QUEUED | (pCurrent ^ (SET_A | SET_B));
+        for (int m = 0; m < 256; m++)
+            table[m] = (byte)((m & examined) == 0 && ((m & pCurrent) != 0 || (m & COUNT_MASK) == 3 << COUNT_SHIFT) ? 1 : 0);
+        return table;
+    }
 
     /// <summary>Adds to the living-neighbour count of each tile around a cell.</summary>
     void addToCounts(int id, int pDelta)
