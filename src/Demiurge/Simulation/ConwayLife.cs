@@ -180,17 +180,12 @@ public sealed class ConwayLife : MapLayer
         if (cellCount != living) squeeze();
         newCount = 0;
         for (int i = 0; i < cellCount; i++) addToCounts(cells[i], COUNT_ONE);
-        // Only a generation that changes the land can remove cells while it runs (a terraform
-        // destroying a building): the others need not mark the tiles that stay empty.
-        bool exact = decreaseTick == TERRAIN_EVERY - 1;
         counting = true;
-        if (exact) walkAll();
-        else walkChanging();
+        if (decreaseTick == TERRAIN_EVERY - 1) walkTerrain();
+        else walkCells();
         counting = false;
         byte old = current;
         var marks = grid.conwayMarks;
-        if (exact)
-            for (int i = 0; i < cellCount; i++) marks[cells[i]] &= (byte)~old;
         var species = grid.conway;
         for (int i = 0; i < idleCount; i++)
         {
@@ -206,13 +201,15 @@ public sealed class ConwayLife : MapLayer
     }
 
     /// <summary>
-    /// A generation that changes the land: a terraform may remove cells while it runs, which can
-    /// turn any neighbour into a birth, so every neighbour is examined and marked.
+    /// A generation that changes the land: every examination goes through the repaint queue, so
+    /// that whatever a terraform does to the cells while the walk runs is painted at its end.
+    /// Plantings and removals keep the counts true meanwhile, and tiles not examined yet see them.
     /// </summary>
-    void walkAll()
+    void walkTerrain()
     {
         var marks = grid.conwayMarks;
         var edges = grid.marks;
+        var acting = current == SET_A ? actingA : actingB;
         int w = grid.width, cur = current;
         for (int i = 0; i < cellCount; i++)
         {
@@ -225,10 +222,18 @@ public sealed class ConwayLife : MapLayer
                 continue;
             }
             // Neighbours are examined in the rule's order; most were examined beside an earlier cell.
-            int todo = unexamined(marks[id - 1]) | unexamined(marks[id + 1]) << 1 | unexamined(marks[id - w]) << 2
-                | unexamined(marks[id + w]) << 3 | unexamined(marks[id - w - 1]) << 4 | unexamined(marks[id + w - 1]) << 5
-                | unexamined(marks[id - w + 1]) << 6 | unexamined(marks[id + w + 1]) << 7;
+            int todo = acting[marks[id - 1]] | acting[marks[id + 1]] << 1 | acting[marks[id - w]] << 2 | acting[marks[id + w]] << 3
+                | acting[marks[id - w - 1]] << 4 | acting[marks[id + w - 1]] << 5 | acting[marks[id - w + 1]] << 6
+                | acting[marks[id + w + 1]] << 7;
             for (; todo != 0; todo &= todo - 1) examine(id + offsets[BitOperations.TrailingZeroCount(todo)]);
+        }
+        // A cell killed meanwhile took its counts back itself; one planted again is listed twice.
+        for (int i = 0; i < cellCount; i++)
+        {
+            int id = cells[i];
+            if ((marks[id] & cur) == 0) continue;
+            addToCounts(id, -COUNT_ONE);
+            marks[id] &= (byte)~cur;
         }
     }
 
@@ -238,7 +243,7 @@ public sealed class ConwayLife : MapLayer
     /// that keeps its species keeps its pixel. The counts are taken back afterwards, with the
     /// living set's bits and the examined marks of the cells.
     /// </summary>
-    void walkChanging()
+    void walkCells()
     {
         var marks = grid.conwayMarks;
         var edges = grid.marks;
@@ -356,8 +361,6 @@ public sealed class ConwayLife : MapLayer
         }
         makeAlive(t);
     }
-
-    static int unexamined(int m) => (m & QUEUED) == 0 ? 1 : 0;
 
     /// <summary>
     /// One by a tile's marks for a tile not examined yet that is alive or to be born (the tiles an
