@@ -24,6 +24,8 @@ public sealed class ConwayLife : MapLayer
     const int COUNT_SHIFT = 4;
     const byte COUNT_ONE = 1 << COUNT_SHIFT;
     const byte COUNT_MASK = 0xF0;
+    /// <summary>From one living cell in this many tiles, counting over the whole grid is the cheaper way.</summary>
+    const int DENSE_SHARE = 16;
     /// <summary>Generations between two terrain steps.</summary>
     const int TERRAIN_EVERY = 6;
 
@@ -49,6 +51,8 @@ public sealed class ConwayLife : MapLayer
     int idleCount;
     /// <summary>A generation runs: plantings and removals keep the neighbour counts true.</summary>
     bool counting;
+    /// <summary>This generation's counts were set over the whole grid, and are cleared the same way.</summary>
+    bool gridCounts;
     /// <summary>A generation painted pixels while it ran, outside the repaint queue.</summary>
     bool painted;
     byte current = SET_A;
@@ -179,7 +183,12 @@ public sealed class ConwayLife : MapLayer
         UpdateVisual();
         if (cellCount != living) squeeze();
         newCount = 0;
-        for (int i = 0; i < cellCount; i++) addToCounts(cells[i], COUNT_ONE);
+        // A dense soup is counted over the whole grid, a vector of tiles at a time, and the counts
+        // cleared the same way; a sparse one from its cells, which take their counts back.
+        gridCounts = cellCount >= grid.size / DENSE_SHARE && grid.width >= Vector<byte>.Count + 2;
+        if (gridCounts) countGrid();
+        else
+            for (int i = 0; i < cellCount; i++) addToCounts(cells[i], COUNT_ONE);
         counting = true;
         if (decreaseTick == TERRAIN_EVERY - 1) walkTerrain();
         else walkCells();
@@ -227,6 +236,12 @@ public sealed class ConwayLife : MapLayer
                 | acting[marks[id + w + 1]] << 7;
             for (; todo != 0; todo &= todo - 1) examine(id + offsets[BitOperations.TrailingZeroCount(todo)]);
         }
+        if (gridCounts)
+        {
+            for (int i = 0; i < cellCount; i++) marks[cells[i]] &= (byte)~cur;
+            clearGridCounts();
+            return;
+        }
         // A cell killed meanwhile took its counts back itself; one planted again is listed twice.
         for (int i = 0; i < cellCount; i++)
         {
@@ -267,12 +282,18 @@ public sealed class ConwayLife : MapLayer
             for (; todo != 0; todo &= todo - 1) settle(id + offsets[BitOperations.TrailingZeroCount(todo)], cur);
         }
         byte keep = unchecked((byte)~(cur | QUEUED));
-        for (int i = 0; i < n; i++)
+        if (gridCounts)
         {
-            int id = list[i];
-            addToCounts(id, -COUNT_ONE);
-            marks[id] &= keep;
+            for (int i = 0; i < n; i++) marks[list[i]] &= keep;
+            clearGridCounts();
         }
+        else
+            for (int i = 0; i < n; i++)
+            {
+                int id = list[i];
+                addToCounts(id, -COUNT_ONE);
+                marks[id] &= keep;
+            }
         if (painted) updateChangedPixels();
     }
 
@@ -375,6 +396,58 @@ public sealed class ConwayLife : MapLayer
         for (int m = 0; m < 256; m++)
             table[m] = (byte)((m & examined) == 0 && ((m & pCurrent) != 0 || (m & COUNT_MASK) == 3 << COUNT_SHIFT) ? 1 : 0);
         return table;
+    }
+
+    /// <summary>
+    /// Sets every tile's count of living neighbours: the inner part of each row a vector of tiles
+    /// at a time (the last vector overlapping the one before it, which counts the same again),
+    /// the map's edge tile by tile.
+    /// </summary>
+    void countGrid()
+    {
+        var marks = grid.conwayMarks;
+        int w = grid.width, h = grid.height, lane = Vector<byte>.Count;
+        var alive = new Vector<byte>(current);
+        var one = Vector<byte>.One;
+        var low = new Vector<byte>(unchecked((byte)~COUNT_MASK));
+        for (int y = 1; y < h - 1; y++)
+        {
+            int row = y * w;
+            for (int x = 1; x < w - 1; x += lane)
+            {
+                int i = row + Math.Min(x, w - 1 - lane);
+                var n = Vector.Min(new Vector<byte>(marks, i - 1) & alive, one) + Vector.Min(new Vector<byte>(marks, i + 1) & alive, one)
+                    + Vector.Min(new Vector<byte>(marks, i - w - 1) & alive, one) + Vector.Min(new Vector<byte>(marks, i - w) & alive, one)
+                    + Vector.Min(new Vector<byte>(marks, i - w + 1) & alive, one) + Vector.Min(new Vector<byte>(marks, i + w - 1) & alive, one)
+                    + Vector.Min(new Vector<byte>(marks, i + w) & alive, one) + Vector.Min(new Vector<byte>(marks, i + w + 1) & alive, one);
+                (new Vector<byte>(marks, i) & low | Vector.ShiftLeft(n, COUNT_SHIFT)).CopyTo(marks, i);
+            }
+            countTile(row);
+            countTile(row + w - 1);
+        }
+        for (int x = 0; x < w; x++)
+        {
+            countTile(x);
+            if (h > 1) countTile((h - 1) * w + x);
+        }
+    }
+
+    void countTile(int id)
+    {
+        var marks = grid.conwayMarks;
+        int present = presentAround(id), n = 0;
+        for (int k = 0; k < 8; k++)
+            if ((present & (1 << k)) != 0 && (marks[id + offsets[k]] & current) != 0) n++;
+        marks[id] = (byte)(marks[id] & ~COUNT_MASK | n << COUNT_SHIFT);
+    }
+
+    void clearGridCounts()
+    {
+        var marks = grid.conwayMarks;
+        var low = new Vector<byte>(unchecked((byte)~COUNT_MASK));
+        int lane = Vector<byte>.Count, i = 0;
+        for (; i + lane <= marks.Length; i += lane) (new Vector<byte>(marks, i) & low).CopyTo(marks, i);
+        for (; i < marks.Length; i++) marks[i] &= unchecked((byte)~COUNT_MASK);
     }
 
     /// <summary>Adds to the living-neighbour count of each tile around a cell.</summary>
