@@ -377,7 +377,7 @@ public sealed class ConwayLife : MapLayer
                 return;
             }
             queue[queueCount++] = t;
-            // A birth takes the majority of all eight neighbours' species, its own counted in.
+            // A birth takes the majority of all eight neighbours' species, unless it has one of its own.
             takeMajority(t, false);
         }
         makeAlive(t);
