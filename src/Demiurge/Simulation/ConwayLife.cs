@@ -265,12 +265,14 @@ public sealed class ConwayLife : MapLayer
         var list = cells;
         int w = grid.width, cur = current, n = cellCount;
         var acting = cur == SET_A ? actingA : actingB;
+        var px = pixels;
+        var image = texture;
         painted = false;
         for (int i = 0; i < n; i++)
         {
             int id = list[i];
             if ((marks[id] & cur) == 0) continue;
-            if ((marks[id] & QUEUED) == 0) settle(id, cur);
+            if ((marks[id] & QUEUED) == 0) settle(id, cur, px, image);
             if ((edges[id] & TileGrid.EDGE) != 0)
             {
                 examineAround(id);
@@ -279,7 +281,7 @@ public sealed class ConwayLife : MapLayer
             int todo = acting[marks[id - 1]] | acting[marks[id + 1]] << 1 | acting[marks[id - w]] << 2 | acting[marks[id + w]] << 3
                 | acting[marks[id - w - 1]] << 4 | acting[marks[id + w - 1]] << 5 | acting[marks[id - w + 1]] << 6
                 | acting[marks[id + w + 1]] << 7;
-            for (; todo != 0; todo &= todo - 1) settle(id + offsets[BitOperations.TrailingZeroCount(todo)], cur);
+            for (; todo != 0; todo &= todo - 1) settle(id + offsets[BitOperations.TrailingZeroCount(todo)], cur, px, image);
         }
         byte keep = unchecked((byte)~(cur | QUEUED));
         if (gridCounts)
@@ -311,7 +313,7 @@ public sealed class ConwayLife : MapLayer
     /// its bit in the next set alone, which the cells' pass afterwards need not clear.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    void settle(int t, int pCurrent)
+    void settle(int t, int pCurrent, Color32[] pPixels, Texture pImage)
     {
         var marks = grid.conwayMarks;
         var species = grid.conway;
@@ -324,7 +326,7 @@ public sealed class ConwayLife : MapLayer
             if (!alive || species[t] == TileGrid.NO_CONWAY)
             {
                 takeMajority(t, alive);
-                paint(t, palette[species[t]]);
+                paint(t, palette[species[t]], pPixels, pImage);
             }
             newList[newCount++] = t;
             flash(t, 25, species[t] == (byte)ConwayType.Eater ? ColorType.Purple : ColorType.Blue);
@@ -333,14 +335,14 @@ public sealed class ConwayLife : MapLayer
         marks[t] = (byte)(m | QUEUED);
         if (live >= 4) flash(t, 15, ColorType.White);
         species[t] = TileGrid.NO_CONWAY;
-        paint(t, Color32.clear);
+        paint(t, Color32.clear, pPixels, pImage);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    void paint(int t, Color32 pColor)
+    void paint(int t, Color32 pColor, Color32[] pPixels, Texture pImage)
     {
-        pixels[t] = pColor;
-        texture.MarkRow(grid.rowOf(t));
+        pPixels[t] = pColor;
+        pImage.MarkRow(grid.rowOf(t));
         painted = true;
     }
 
