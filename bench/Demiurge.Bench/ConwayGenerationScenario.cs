@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 using Demiurge.Core;
 using Demiurge.Presentation;
 
@@ -7,7 +8,7 @@ namespace Demiurge.Bench;
 /// <summary>
 /// One Conway generation at a time over a random soup on 30 % of a 350×350 world, after 50
 /// untimed generations, beside a tight loop doing the classic rule over plain byte arrays of the
-/// whole grid (double-buffered, row sums), run on the same soup: `ratio` is generation / loop.
+/// whole grid (double-buffered, a vector of tiles at a time), run on the same soup: `ratio` is generation / loop.
 /// </summary>
 sealed class ConwayGenerationScenario : Scenario
 {
@@ -47,24 +48,32 @@ sealed class ConwayGenerationScenario : Scenario
         return result.Figure("tight_loop_ms", loop).Figure("ratio", loop > 0 ? median / loop : 0);
     }
 
-    /// <summary>Median time of one generation of the classic rule over byte arrays, from the same soup.</summary>
+    /// <summary>
+    /// Median time of one generation of the classic rule over byte arrays, from the same soup: a
+    /// zero border around the grid takes the edge cases out of the loop, and each row is done a
+    /// vector of tiles at a time from its eight shifted neighbours.
+    /// </summary>
     double tightLoop(int steps)
     {
-        int w = MapBox.width, h = MapBox.height;
-        var cur = new byte[w * h];
-        var next = new byte[w * h];
+        int w = MapBox.width, h = MapBox.height, lane = Vector<byte>.Count;
+        int stride = (w + 2 + lane - 1) / lane * lane;
+        // A spare row below and above, and a byte before and a vector after them, for the shifted loads.
+        int length = 1 + (h + 2) * stride + lane + 1;
+        var cur = new byte[length];
+        var next = new byte[length];
         var rnd = new Random(seed);
-        for (int i = 0; i < cur.Length; i++)
-            if (rnd.NextDouble() < SHARE)
-            {
-                cur[i] = 1;
-                rnd.Next(2);
-            }
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+                if (rnd.NextDouble() < SHARE)
+                {
+                    cur[1 + (y + 1) * stride + x + 1] = 1;
+                    rnd.Next(2);
+                }
         var times = new double[steps];
         for (int s = -warmupSteps; s < steps; s++)
         {
             long t0 = Stopwatch.GetTimestamp();
-            generation(cur, next, w, h);
+            generation(cur, next, w, h, stride);
             if (s >= 0) times[s] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             (cur, next) = (next, cur);
         }
@@ -72,23 +81,27 @@ sealed class ConwayGenerationScenario : Scenario
         return times[times.Length / 2];
     }
 
-    static void generation(byte[] cur, byte[] next, int w, int h)
+    static void generation(byte[] cur, byte[] next, int w, int h, int stride)
     {
-        for (int y = 0; y < h; y++)
+        var two = new Vector<byte>(2);
+        var three = new Vector<byte>(3);
+        var one = Vector<byte>.One;
+        int lane = Vector<byte>.Count;
+        for (int y = 1; y <= h; y++)
         {
-            int up = y < h - 1 ? (y + 1) * w : -1, row = y * w, down = y > 0 ? (y - 1) * w : -1;
-            int left = 0, mid = column(cur, up, row, down, 0);
-            for (int x = 0; x < w; x++)
+            int row = 1 + y * stride;
+            for (int i = row; i < row + stride; i += lane)
             {
-                int right = x < w - 1 ? column(cur, up, row, down, x + 1) : 0;
-                int n = left + mid + right - cur[row + x];
-                next[row + x] = (byte)(n == 3 || (n == 2 && cur[row + x] != 0) ? 1 : 0);
-                left = mid;
-                mid = right;
+                var self = new Vector<byte>(cur, i);
+                var n = new Vector<byte>(cur, i - 1) + new Vector<byte>(cur, i + 1)
+                    + new Vector<byte>(cur, i - stride - 1) + new Vector<byte>(cur, i - stride) + new Vector<byte>(cur, i - stride + 1)
+                    + new Vector<byte>(cur, i + stride - 1) + new Vector<byte>(cur, i + stride) + new Vector<byte>(cur, i + stride + 1);
+                var alive = Vector.Equals(n, three) | (Vector.Equals(n, two) & Vector.Equals(self, one));
+                (alive & one).CopyTo(next, i);
             }
+            // The border stays empty whatever its neighbours.
+            next[row] = 0;
+            next.AsSpan(row + w + 1, stride - w - 1).Clear();
         }
     }
-
-    static int column(byte[] c, int up, int row, int down, int x) =>
-        c[row + x] + (up >= 0 ? c[up + x] : 0) + (down >= 0 ? c[down + x] : 0);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Demiurge.Core;
 using Demiurge.Engine;
 
@@ -15,7 +16,7 @@ public sealed class ConwayLife : MapLayer
 {
     const byte SET_A = 1;
     const byte SET_B = 2;
-    /// <summary>Examined in this generation, and its pixel waits for the repaint.</summary>
+    /// <summary>Examined in this generation, or its pixel waits for the repaint.</summary>
     const byte QUEUED = 4;
     /// <summary>Kept in a squeeze of the cell list.</summary>
     const byte KEPT = 8;
@@ -23,6 +24,8 @@ public sealed class ConwayLife : MapLayer
     const int COUNT_SHIFT = 4;
     const byte COUNT_ONE = 1 << COUNT_SHIFT;
     const byte COUNT_MASK = 0xF0;
+    /// <summary>From one living cell in this many tiles, counting over the whole grid is the cheaper way.</summary>
+    const int DENSE_SHARE = 16;
     /// <summary>Generations between two terrain steps.</summary>
     const int TERRAIN_EVERY = 6;
 
@@ -33,6 +36,8 @@ public sealed class ConwayLife : MapLayer
     /// <summary>Counts down 5 … 0 once per generation; the land changes in generations that set it to 5.</summary>
     public int decreaseTick = TERRAIN_EVERY - 1;
     public bool makeFlash = true;
+    /// <summary>A tile's pixel by its species.</summary>
+    Color32[] palette = [];
 
     /// <summary>The current generation's cells in the order they were made, and the next one's while it is computed.</summary>
     int[] cells = [];
@@ -46,6 +51,10 @@ public sealed class ConwayLife : MapLayer
     int idleCount;
     /// <summary>A generation runs: plantings and removals keep the neighbour counts true.</summary>
     bool counting;
+    /// <summary>This generation's counts were set over the whole grid, and are cleared the same way.</summary>
+    bool gridCounts;
+    /// <summary>A generation painted pixels while it ran, outside the repaint queue.</summary>
+    bool painted;
     byte current = SET_A;
     TileGrid grid = new(0, 0);
     /// <summary>Id steps to the eight neighbours in the order left, right, down, up, down-left, up-left, down-right, up-right.</summary>
@@ -57,6 +66,7 @@ public sealed class ConwayLife : MapLayer
     {
         base.create();
         colorCreator = Toolbox.makeColor("#3BCC55");
+        palette = [colorEater, colorCreator, Color32.clear];
     }
 
     /// <summary>Living cells of the current generation.</summary>
@@ -173,41 +183,18 @@ public sealed class ConwayLife : MapLayer
         UpdateVisual();
         if (cellCount != living) squeeze();
         newCount = 0;
-        for (int i = 0; i < cellCount; i++) addToCounts(cells[i], COUNT_ONE);
-        // Only a generation that changes the land can remove cells while it runs (a terraform
-        // destroying a building): the others need not mark the tiles that stay empty.
-        bool exact = decreaseTick == TERRAIN_EVERY - 1;
+        // A dense soup is counted over the whole grid, a vector of tiles at a time, and the counts
+        // cleared the same way; a sparse one from its cells, which take their counts back.
+        gridCounts = cellCount >= grid.size / DENSE_SHARE && grid.width >= Vector<byte>.Count + 2;
+        if (gridCounts) countGrid();
+        else
+            for (int i = 0; i < cellCount; i++) addToCounts(cells[i], COUNT_ONE);
         counting = true;
-        var marks = grid.conwayMarks;
-        var edges = grid.marks;
-        int w = grid.width, cur = current;
-        for (int i = 0; i < cellCount; i++)
-        {
-            int id = cells[i];
-            if ((marks[id] & cur) == 0) continue;
-            examine(id);
-            if ((edges[id] & TileGrid.EDGE) != 0)
-            {
-                int present = presentAround(id);
-                for (int k = 0; k < 8; k++)
-                    if ((present & (1 << k)) != 0) examine(id + offsets[k]);
-                continue;
-            }
-            // Neighbours are examined in the rule's order; most were examined beside an earlier cell.
-            int todo = exact
-                ? unexamined(marks[id - 1]) | unexamined(marks[id + 1]) << 1 | unexamined(marks[id - w]) << 2
-                    | unexamined(marks[id + w]) << 3 | unexamined(marks[id - w - 1]) << 4 | unexamined(marks[id + w - 1]) << 5
-                    | unexamined(marks[id - w + 1]) << 6 | unexamined(marks[id + w + 1]) << 7
-                : acts(marks[id - 1], cur) | acts(marks[id + 1], cur) << 1 | acts(marks[id - w], cur) << 2
-                    | acts(marks[id + w], cur) << 3 | acts(marks[id - w - 1], cur) << 4 | acts(marks[id + w - 1], cur) << 5
-                    | acts(marks[id - w + 1], cur) << 6 | acts(marks[id + w + 1], cur) << 7;
-            for (; todo != 0; todo &= todo - 1) examine(id + offsets[BitOperations.TrailingZeroCount(todo)]);
-        }
-        if (!exact)
-            for (int i = 0; i < cellCount; i++) addToCounts(cells[i], -COUNT_ONE);
+        if (decreaseTick == TERRAIN_EVERY - 1) walkTerrain();
+        else walkCells();
         counting = false;
         byte old = current;
-        for (int i = 0; i < cellCount; i++) marks[cells[i]] &= (byte)~old;
+        var marks = grid.conwayMarks;
         var species = grid.conway;
         for (int i = 0; i < idleCount; i++)
         {
@@ -222,11 +209,149 @@ public sealed class ConwayLife : MapLayer
         UpdateVisual();
     }
 
+    /// <summary>
+    /// A generation that changes the land: every examination goes through the repaint queue, so
+    /// that whatever a terraform does to the cells while the walk runs is painted at its end.
+    /// Plantings and removals keep the counts true meanwhile, and tiles not examined yet see them.
+    /// </summary>
+    void walkTerrain()
+    {
+        var marks = grid.conwayMarks;
+        var edges = grid.marks;
+        var acting = current == SET_A ? actingA : actingB;
+        int w = grid.width, cur = current;
+        for (int i = 0; i < cellCount; i++)
+        {
+            int id = cells[i];
+            if ((marks[id] & cur) == 0) continue;
+            examine(id);
+            if ((edges[id] & TileGrid.EDGE) != 0)
+            {
+                examineAround(id);
+                continue;
+            }
+            // Neighbours are examined in the rule's order; most were examined beside an earlier cell.
+            int todo = acting[marks[id - 1]] | acting[marks[id + 1]] << 1 | acting[marks[id - w]] << 2 | acting[marks[id + w]] << 3
+                | acting[marks[id - w - 1]] << 4 | acting[marks[id + w - 1]] << 5 | acting[marks[id - w + 1]] << 6
+                | acting[marks[id + w + 1]] << 7;
+            for (; todo != 0; todo &= todo - 1) examine(id + offsets[BitOperations.TrailingZeroCount(todo)]);
+        }
+        if (gridCounts)
+        {
+            for (int i = 0; i < cellCount; i++) marks[cells[i]] &= (byte)~cur;
+            clearGridCounts();
+            return;
+        }
+        // A cell killed meanwhile took its counts back itself; one planted again is listed twice.
+        for (int i = 0; i < cellCount; i++)
+        {
+            int id = cells[i];
+            if ((marks[id] & cur) == 0) continue;
+            addToCounts(id, -COUNT_ONE);
+            marks[id] &= (byte)~cur;
+        }
+    }
+
+    /// <summary>
+    /// A generation that leaves the land alone, so nothing else touches the cells while it runs:
+    /// only the cells and the tiles to be born are examined, in the rule's order, and a survivor
+    /// that keeps its species keeps its pixel. The counts are taken back afterwards, with the
+    /// living set's bits and the examined marks of the cells.
+    /// </summary>
+    void walkCells()
+    {
+        var marks = grid.conwayMarks;
+        var edges = grid.marks;
+        var list = cells;
+        int w = grid.width, cur = current, n = cellCount;
+        var acting = cur == SET_A ? actingA : actingB;
+        var px = pixels;
+        var image = texture;
+        painted = false;
+        for (int i = 0; i < n; i++)
+        {
+            int id = list[i];
+            if ((marks[id] & cur) == 0) continue;
+            if ((marks[id] & QUEUED) == 0) settle(id, cur, px, image);
+            if ((edges[id] & TileGrid.EDGE) != 0)
+            {
+                examineAround(id);
+                continue;
+            }
+            int todo = acting[marks[id - 1]] | acting[marks[id + 1]] << 1 | acting[marks[id - w]] << 2 | acting[marks[id + w]] << 3
+                | acting[marks[id - w - 1]] << 4 | acting[marks[id + w - 1]] << 5 | acting[marks[id - w + 1]] << 6
+                | acting[marks[id + w + 1]] << 7;
+            for (; todo != 0; todo &= todo - 1) settle(id + offsets[BitOperations.TrailingZeroCount(todo)], cur, px, image);
+        }
+        byte keep = unchecked((byte)~(cur | QUEUED));
+        if (gridCounts)
+        {
+            for (int i = 0; i < n; i++) marks[list[i]] &= keep;
+            clearGridCounts();
+        }
+        else
+            for (int i = 0; i < n; i++)
+            {
+                int id = list[i];
+                addToCounts(id, -COUNT_ONE);
+                marks[id] &= keep;
+            }
+        if (painted) updateChangedPixels();
+    }
+
+    void examineAround(int id)
+    {
+        int present = presentAround(id);
+        for (int k = 0; k < 8; k++)
+            if ((present & (1 << k)) != 0) examine(id + offsets[k]);
+    }
+
+    /// <summary>
+    /// Examines a tile that is alive or has three living neighbours, in a generation that leaves
+    /// the land alone: a birth or a survivor without a species takes the majority, a death loses
+    /// its species, and the pixels that change are painted at once. A birth is marked examined by
+    /// its bit in the next set alone, which the cells' pass afterwards need not clear.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    void settle(int t, int pCurrent, Color32[] pPixels, Texture pImage)
+    {
+        var marks = grid.conwayMarks;
+        var species = grid.conway;
+        int m = marks[t];
+        int live = m >> COUNT_SHIFT;
+        bool alive = (m & pCurrent) != 0;
+        if (live == 3 || (live == 2 && alive))
+        {
+            marks[t] = (byte)(m | (alive ? QUEUED : 0) | (pCurrent ^ (SET_A | SET_B)));
+            if (!alive || species[t] == TileGrid.NO_CONWAY)
+            {
+                takeMajority(t, alive);
+                paint(t, palette[species[t]], pPixels, pImage);
+            }
+            newList[newCount++] = t;
+            flash(t, 25, species[t] == (byte)ConwayType.Eater ? ColorType.Purple : ColorType.Blue);
+            return;
+        }
+        marks[t] = (byte)(m | QUEUED);
+        if (live >= 4) flash(t, 15, ColorType.White);
+        species[t] = TileGrid.NO_CONWAY;
+        paint(t, Color32.clear, pPixels, pImage);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    void paint(int t, Color32 pColor, Color32[] pPixels, Texture pImage)
+    {
+        pPixels[t] = pColor;
+        pImage.MarkRow(grid.rowOf(t));
+        painted = true;
+    }
+
     void examine(int t)
     {
         var marks = grid.conwayMarks;
         int m = marks[t];
-        if ((m & QUEUED) != 0) return;
+        // A tile in the next set was examined: a birth may carry no other mark.
+        if ((m & (QUEUED | SET_A | SET_B) & ~current) != 0) return;
         marks[t] = (byte)(m | QUEUED);
         int live = m >> COUNT_SHIFT;
         if ((m & current) != 0)
@@ -234,7 +359,7 @@ public sealed class ConwayLife : MapLayer
             queue[queueCount++] = t;
             if (live >= 4)
             {
-                if (makeFlash) world.flashEffects.flashPixel(grid, t, 15);
+                flash(t, 15, ColorType.White);
                 grid.conway[t] = TileGrid.NO_CONWAY;
                 return;
             }
@@ -254,17 +379,78 @@ public sealed class ConwayLife : MapLayer
                 return;
             }
             queue[queueCount++] = t;
-            // A birth takes the majority of all eight neighbours' species, its own counted in.
+            // A birth takes the majority of all eight neighbours' species, unless it has one of its own.
             takeMajority(t, false);
         }
         makeAlive(t);
     }
 
-    static int unexamined(int m) => (m & QUEUED) == 0 ? 1 : 0;
+    /// <summary>
+    /// One by a tile's marks for a tile not examined yet that is alive or to be born (the tiles an
+    /// examination changes), while the living set is A, or B.
+    /// </summary>
+    static readonly byte[] actingA = actingTable(SET_A), actingB = actingTable(SET_B);
 
-    /// <summary>Not examined yet, and alive or to be born: the tiles an examination changes.</summary>
-    static int acts(int m, int pCurrent) =>
-        ((m & QUEUED) == 0) & (((m & pCurrent) != 0) | ((m & COUNT_MASK) == 3 << COUNT_SHIFT)) ? 1 : 0;
+    static byte[] actingTable(int pCurrent)
+    {
+        var table = new byte[256];
+        int examined = QUEUED | (pCurrent ^ (SET_A | SET_B));
+        for (int m = 0; m < 256; m++)
+            table[m] = (byte)((m & examined) == 0 && ((m & pCurrent) != 0 || (m & COUNT_MASK) == 3 << COUNT_SHIFT) ? 1 : 0);
+        return table;
+    }
+
+    /// <summary>
+    /// Sets every tile's count of living neighbours: the inner part of each row a vector of tiles
+    /// at a time (the last vector overlapping the one before it, which counts the same again),
+    /// the map's edge tile by tile.
+    /// </summary>
+    void countGrid()
+    {
+        var marks = grid.conwayMarks;
+        int w = grid.width, h = grid.height, lane = Vector<byte>.Count;
+        var alive = new Vector<byte>(current);
+        var one = Vector<byte>.One;
+        var low = new Vector<byte>(unchecked((byte)~COUNT_MASK));
+        for (int y = 1; y < h - 1; y++)
+        {
+            int row = y * w;
+            for (int x = 1; x < w - 1; x += lane)
+            {
+                int i = row + Math.Min(x, w - 1 - lane);
+                var n = Vector.Min(new Vector<byte>(marks, i - 1) & alive, one) + Vector.Min(new Vector<byte>(marks, i + 1) & alive, one)
+                    + Vector.Min(new Vector<byte>(marks, i - w - 1) & alive, one) + Vector.Min(new Vector<byte>(marks, i - w) & alive, one)
+                    + Vector.Min(new Vector<byte>(marks, i - w + 1) & alive, one) + Vector.Min(new Vector<byte>(marks, i + w - 1) & alive, one)
+                    + Vector.Min(new Vector<byte>(marks, i + w) & alive, one) + Vector.Min(new Vector<byte>(marks, i + w + 1) & alive, one);
+                (new Vector<byte>(marks, i) & low | Vector.ShiftLeft(n, COUNT_SHIFT)).CopyTo(marks, i);
+            }
+            countTile(row);
+            countTile(row + w - 1);
+        }
+        for (int x = 0; x < w; x++)
+        {
+            countTile(x);
+            if (h > 1) countTile((h - 1) * w + x);
+        }
+    }
+
+    void countTile(int id)
+    {
+        var marks = grid.conwayMarks;
+        int present = presentAround(id), n = 0;
+        for (int k = 0; k < 8; k++)
+            if ((present & (1 << k)) != 0 && (marks[id + offsets[k]] & current) != 0) n++;
+        marks[id] = (byte)(marks[id] & ~COUNT_MASK | n << COUNT_SHIFT);
+    }
+
+    void clearGridCounts()
+    {
+        var marks = grid.conwayMarks;
+        var low = new Vector<byte>(unchecked((byte)~COUNT_MASK));
+        int lane = Vector<byte>.Count, i = 0;
+        for (; i + lane <= marks.Length; i += lane) (new Vector<byte>(marks, i) & low).CopyTo(marks, i);
+        for (; i < marks.Length; i++) marks[i] &= unchecked((byte)~COUNT_MASK);
+    }
 
     /// <summary>Adds to the living-neighbour count of each tile around a cell.</summary>
     void addToCounts(int id, int pDelta)
@@ -299,24 +485,34 @@ public sealed class ConwayLife : MapLayer
     /// <summary>Gives a cell without a species the one most of its neighbours (the living only, or all) have, eaters on a tie.</summary>
     void takeMajority(int t, bool pLivingOnly)
     {
-        int present = presentAround(t);
         var species = grid.conway;
-        var marks = grid.conwayMarks;
-        var near = offsets;
-        byte own = species[t];
-        int eaters = own == (byte)ConwayType.Eater ? 1 : 0, creators = own == (byte)ConwayType.Creator ? 1 : 0;
-        for (int k = 0; k < 8; k++)
+        if (species[t] != TileGrid.NO_CONWAY) return;
+        int present = presentAround(t);
+        int tally;
+        if (present == 0xFF && !pLivingOnly)
         {
-            if ((present & (1 << k)) == 0) continue;
-            int n = t + near[k];
-            if (pLivingOnly && (marks[n] & current) == 0) continue;
-            byte s = species[n];
-            if (s == (byte)ConwayType.Eater) eaters++;
-            else if (s == (byte)ConwayType.Creator) creators++;
+            int w = grid.width;
+            tally = tallyOf(species[t - 1]) + tallyOf(species[t + 1]) + tallyOf(species[t - w]) + tallyOf(species[t + w])
+                + tallyOf(species[t - w - 1]) + tallyOf(species[t + w - 1]) + tallyOf(species[t - w + 1]) + tallyOf(species[t + w + 1]);
         }
-        if (own == TileGrid.NO_CONWAY && (eaters | creators) != 0)
+        else
+        {
+            var marks = grid.conwayMarks;
+            tally = 0;
+            for (int k = 0; k < 8; k++)
+            {
+                if ((present & (1 << k)) == 0) continue;
+                int n = t + offsets[k];
+                if (!pLivingOnly || (marks[n] & current) != 0) tally += tallyOf(species[n]);
+            }
+        }
+        int eaters = tally & 0xFF, creators = tally >> 8 & 0xFF;
+        if ((eaters | creators) != 0)
             species[t] = eaters >= creators ? (byte)ConwayType.Eater : (byte)ConwayType.Creator;
     }
+
+    /// <summary>One in the low byte for an eater, in the next byte for a creator, in the third for none.</summary>
+    static int tallyOf(byte pSpecies) => 1 << (pSpecies << 3);
 
     void makeAlive(int t)
     {
@@ -329,7 +525,15 @@ public sealed class ConwayLife : MapLayer
         }
         grid.conwayMarks[t] |= current == SET_A ? SET_B : SET_A;
         newList[newCount++] = t;
-        if (makeFlash) world.flashEffects.flashPixel(grid, t, 25, eater ? ColorType.Purple : ColorType.Blue);
+        flash(t, 25, eater ? ColorType.Purple : ColorType.Blue);
+    }
+
+    /// <summary>Flashes a tile unless its flash is already this colour and at least this strong, which a flash would leave as it is.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    void flash(int t, int pStrength, ColorType pColor)
+    {
+        if (makeFlash && (grid.flashState[t] < pStrength || grid.flashRamp[t] != (byte)pColor))
+            world.flashEffects.flashPixel(grid, t, pStrength, pColor);
     }
 
     /// <summary>Paints the queued tiles; a tile out of the living set loses its species.</summary>
@@ -339,16 +543,15 @@ public sealed class ConwayLife : MapLayer
         var marks = grid.conwayMarks;
         var species = grid.conway;
         var px = pixels;
-        int lastRow = -1;
+        var colors = palette;
+        int lastRow = -1, cur = current;
         for (int i = 0; i < queueCount; i++)
         {
             int id = queue[i];
-            marks[id] &= unchecked((byte)~(QUEUED | COUNT_MASK));
-            Color32 c = Color32.clear;
-            if ((marks[id] & current) == 0) species[id] = TileGrid.NO_CONWAY;
-            else if (species[id] == (byte)ConwayType.Eater) c = colorEater;
-            else if (species[id] == (byte)ConwayType.Creator) c = colorCreator;
-            px[id] = c;
+            int m = marks[id] & ~(QUEUED | COUNT_MASK);
+            marks[id] = (byte)m;
+            if ((m & cur) == 0) species[id] = TileGrid.NO_CONWAY;
+            px[id] = colors[species[id]];
             // The queue runs mostly in row order: a row is noted once for a run of its tiles.
             int row = grid.rowOf(id);
             if (row != lastRow) texture.MarkRow(lastRow = row);

@@ -1,4 +1,5 @@
 using Demiurge.Core;
+using Demiurge.Engine;
 using Demiurge.Simulation;
 using Demiurge.Tests.Creatures;
 
@@ -20,6 +21,13 @@ public class ConwayLifeTests
 
     static HashSet<(int, int)> Alive(MapBox map) =>
         map.tilesList.Where(map.conwayLife.haveConway).Select(t => (t.x, t.y)).ToHashSet();
+
+    static Color32 ColorOf(ConwayLife life, ConwayType type) => type switch
+    {
+        ConwayType.Eater => ConwayLife.colorEater,
+        ConwayType.Creator => life.colorCreator,
+        _ => Color32.clear,
+    };
 
     [Fact]
     public void A_single_cell_dies_a_block_holds_and_a_blinker_has_period_two()
@@ -135,6 +143,8 @@ public class ConwayLifeTests
             Assert.True(rule.living.Count > 100);
             Assert.Equal(rule.living.ToHashSet(), map.tilesList.Where(life.haveConway).ToHashSet());
             Assert.All(map.tilesList, t => Assert.Equal(rule.speciesOf(t), ConwayLife.typeOf(t)));
+            // Every pixel shows its tile's species, births and deaths painted, survivors kept.
+            Assert.All(map.tilesList, t => Assert.Equal(ColorOf(life, rule.speciesOf(t)), life.pixels[t.data.tile_id]));
         }
     }
 }
