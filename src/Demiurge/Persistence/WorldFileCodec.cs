@@ -1,6 +1,5 @@
 using System.Buffers;
 using System.Buffers.Text;
-using System.IO.Compression;
 using System.Text.Unicode;
 using Demiurge.Core;
 
@@ -27,11 +26,9 @@ public static class WorldFileCodec
     public const int MAX_JSON_DEPTH = 16;
 
     /// <summary>The file's bytes (ASCII Base64, no line breaks) for a JSON text.</summary>
-    public static byte[] encode(ReadOnlySpan<byte> pJson)
+    public static byte[] encode(ReadOnlyMemory<byte> pJson)
     {
-        var compressed = new MemoryStream(Math.Max(1024, pJson.Length / 32));
-        using (var z = new ZLibStream(compressed, CompressionLevel.SmallestSize, leaveOpen: true)) z.Write(pJson);
-        var deflated = compressed.GetBuffer().AsSpan(0, (int)compressed.Length);
+        var deflated = ZlibDeflater.deflate(pJson);
         var text = new byte[Base64.GetMaxEncodedToUtf8Length(deflated.Length)];
         Base64.EncodeToUtf8(deflated, text, out _, out int written);
         return written == text.Length ? text : text.AsSpan(0, written).ToArray();

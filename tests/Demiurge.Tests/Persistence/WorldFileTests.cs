@@ -1,4 +1,5 @@
 using Demiurge.Civilisation;
+using System.IO.Compression;
 using System.Text;
 using System.Text.Json;
 using Demiurge.Core;
@@ -28,6 +29,25 @@ public class WorldFileTests
         Assert.Equal(4, doc.RootElement.GetProperty("saveVersion").GetInt32());
         Assert.Equal(["name", "month", "year", "worldTime", "deaths", "housesDestroyed", "population"],
             doc.RootElement.GetProperty("mapStats").EnumerateObject().Select(p => p.Name));
+    }
+
+    [Theory]
+    [InlineData(100)]
+    [InlineData(2 * ZlibDeflater.PIECE)]
+    [InlineData(2 * ZlibDeflater.PIECE + 12_345)]
+    public void Pieces_deflated_apart_join_into_one_stream_with_the_sum_of_the_whole(int length)
+    {
+        var text = new byte[length];
+        var r = new Random(7);
+        // Runs of repeats with noise between, so the deflater makes long and short matches.
+        for (int i = 0; i < length; i++) text[i] = r.Next(4) == 0 ? (byte)r.Next(256) : (byte)('a' + i / 300 % 26);
+        var stream = ZlibDeflater.deflate(text);
+        using var stock = new MemoryStream();
+        using (var z = new ZLibStream(stock, CompressionLevel.SmallestSize, leaveOpen: true)) z.Write(text);
+        Assert.Equal(stock.ToArray()[..2], stream[..2]);
+        Assert.Equal(stock.ToArray()[^4..], stream[^4..]);
+        Assert.Equal(text, ZlibInflater.inflate(stream, length));
+        Assert.Equal(text, SystemInflate.inflate(stream, length));
     }
 
     [Fact]
