@@ -223,8 +223,15 @@ public sealed class SaveCheck
         return s;
     }
 
-    /// <summary>Any text, decoded: the tile grid's.</summary>
-    public string? longText(ref Utf8JsonReader r) => r.TokenType == JsonTokenType.String ? decoded(ref r) : null;
+    /// <summary>
+    /// The tile grid's text resolved: read as the UTF-8 bytes of the file where it holds no
+    /// escape (as the game writes it), else decoded first.
+    /// </summary>
+    public TileString? tileGrid(ref Utf8JsonReader r, int pCount)
+    {
+        if (r.TokenType != JsonTokenType.String) return null;
+        return r.ValueIsEscaped ? TileString.parse(decoded(ref r), pCount) : TileString.parse(r.ValueSpan, pCount);
+    }
 
     public int tileX(ref Utf8JsonReader r) => integer(ref r, 0, width - 1);
     public int tileY(ref Utf8JsonReader r) => integer(ref r, 0, height - 1);

@@ -293,7 +293,7 @@ public sealed class SaveManager
     /// </summary>
     public void loadData(SavedMap pData)
     {
-        if (pData.saveVersion > 0 && pData.grid == null) pData.grid = TileString.parse(pData.tileString, pData.tileCount);
+        if (pData.saveVersion > 0 && pData.grid == null) pData.grid = TileString.parse(pData.tileString.Span, pData.tileCount);
         (SavedMap map, Action[] parts)? before = world.tilesList.Count > 0 ? setAside() : null;
         Config.worldLoading = true;
         try

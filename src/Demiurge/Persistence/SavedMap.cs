@@ -1,5 +1,4 @@
 using System.Buffers;
-using System.Text;
 using System.Text.Json;
 using Demiurge.Core;
 
@@ -19,7 +18,8 @@ public sealed class SavedMap
     public int width = Config.ZONE_AMOUNT_X_DEFAULT;
     public int height = Config.ZONE_AMOUNT_Y_DEFAULT;
     public MapStats mapStats = new();
-    public string tileString = "";
+    /// <summary>The tile grid as the UTF-8 text it is written as; only a record made for writing holds it.</summary>
+    public ReadOnlyMemory<byte> tileString;
     public List<WorldTileData> tiles = [];
 
     /// <summary>The tile string resolved by <see cref="read"/>; none for the oldest files.</summary>
@@ -31,7 +31,7 @@ public sealed class SavedMap
     public static SavedMap create(MapBox pWorld, int pPopulation)
     {
         pWorld.mapStats.population = pPopulation;
-        var buffer = new ArrayBufferWriter<byte>(pWorld.tilesList.Count * 12);
+        var buffer = new ArrayBufferWriter<byte>(pWorld.tilesList.Count * 16);
         TileString.write(pWorld.tilesList, pWorld.grid, buffer);
         return new SavedMap
         {
@@ -39,7 +39,7 @@ public sealed class SavedMap
             width = Config.ZONE_AMOUNT_X,
             height = Config.ZONE_AMOUNT_Y,
             mapStats = pWorld.mapStats,
-            tileString = Encoding.ASCII.GetString(buffer.WrittenSpan),
+            tileString = buffer.WrittenMemory,
         };
     }
 
@@ -59,7 +59,7 @@ public sealed class SavedMap
         w.WriteNumber("housesDestroyed", mapStats.housesDestroyed);
         w.WriteNumber("population", mapStats.population);
         w.WriteEndObject();
-        w.WriteString("tileString", tileString);
+        w.WriteString("tileString"u8, tileString.Span);
         w.WriteStartArray("tiles");
         w.WriteEndArray();
         foreach (var part in pParts)
@@ -114,8 +114,7 @@ public sealed class SavedMap
                 {
                     case STATS: map.mapStats = readStats(ref r, c); break;
                     case GRID when map.saveVersion > 0:
-                        map.tileString = c.longText(ref r) ?? throw c.fail("tileString", "expected the tile grid as a text");
-                        map.grid = TileString.parse(map.tileString, map.tileCount);
+                        map.grid = c.tileGrid(ref r, map.tileCount) ?? throw c.fail("tileString", "expected the tile grid as a text");
                         grid = true;
                         break;
                     case TILES when map.saveVersion <= 0: map.tiles = readTiles(ref r, c); break;

@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Globalization;
+using System.Text;
 using Demiurge.Civilisation;
 using Demiurge.Core;
 
@@ -123,16 +124,23 @@ public sealed class TileString
     }
 
     /// <summary>Reads exactly <paramref name="pCount"/> entries, each of a known type and known flag words.</summary>
-    public static TileString parse(string pText, int pCount)
+    public static TileString parse(string pText, int pCount) => parse(Encoding.UTF8.GetBytes(pText), pCount);
+
+    /// <summary>
+    /// Reads exactly <paramref name="pCount"/> entries from the UTF-8 text as it stands in the
+    /// file. An entry is read as characters, so a refusal names it as the player would see it.
+    /// </summary>
+    public static TileString parse(ReadOnlySpan<byte> pText, int pCount)
     {
         var result = new TileString(pCount);
         var names = TileType.dict.GetAlternateLookup<ReadOnlySpan<char>>();
-        var rest = pText.AsSpan();
-        var previous = ReadOnlySpan<char>.Empty;
+        Span<char> chars = stackalloc char[MAX_ENTRY];
+        var rest = pText;
+        var previous = ReadOnlySpan<byte>.Empty;
         int index = 0;
         while (true)
         {
-            int comma = rest.IndexOf(',');
+            int comma = rest.IndexOf((byte)',');
             var entry = comma < 0 ? rest : rest[..comma];
             if (index >= pCount) throw new SaveRefusedException($"tileString: more than the {pCount} entries of the grid");
             // Neighbours in id order mostly share their entry: a repeat is the entry before it again.
@@ -144,12 +152,13 @@ public sealed class TileString
             }
             else
             {
-                if (entry.Length > MAX_ENTRY) throw refuse(index, $"longer than {MAX_ENTRY} characters");
-                int colon = entry.IndexOf(':');
-                var name = colon < 0 ? entry : entry[..colon];
+                if (entry.Length > MAX_ENTRY && Encoding.UTF8.GetCharCount(entry) > MAX_ENTRY) throw refuse(index, $"longer than {MAX_ENTRY} characters");
+                var text = chars[..Encoding.UTF8.GetChars(entry, chars)];
+                int colon = text.IndexOf(':');
+                var name = colon < 0 ? text : text[..colon];
                 if (!names.TryGetValue(name, out var type)) throw refuse(index, "unknown tile type '" + shown(name) + "'");
                 result.types[index] = type;
-                if (colon >= 0) readFlags(entry[(colon + 1)..], index, result);
+                if (colon >= 0) readFlags(text[(colon + 1)..], index, result);
                 previous = entry;
             }
             index++;
