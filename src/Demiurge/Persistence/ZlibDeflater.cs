@@ -3,7 +3,7 @@ using System.IO.Compression;
 namespace Demiurge.Persistence;
 
 /// <summary>
-/// A zlib stream at the smallest size, deflated on every core: the text is cut into pieces of a
+/// A zlib stream deflated on every core: the text is cut into pieces of a
 /// fixed size, each deflated on its own and ended on a byte boundary without closing the stream,
 /// so the pieces join into one stream that any inflater reads. Every piece starts with an empty
 /// window, which costs a few bytes a piece. The pieces depend only on the text, so the same text
@@ -16,8 +16,8 @@ public static class ZlibDeflater
 
     const uint ADLER_BASE = 65521;
 
-    /// <summary>The zlib stream of the bytes: header 0x78 0xDA (smallest size), the deflated pieces, the Adler-32 sum.</summary>
-    public static byte[] deflate(ReadOnlyMemory<byte> pData)
+    /// <summary>The zlib stream of the bytes: the header of its level (0x78 0xDA at the smallest size), the deflated pieces, the Adler-32 sum.</summary>
+    public static byte[] deflate(ReadOnlyMemory<byte> pData, CompressionLevel pLevel = CompressionLevel.SmallestSize)
     {
         int count = Math.Max(1, (pData.Length + PIECE - 1) / PIECE);
         var pieces = new byte[count][];
@@ -25,7 +25,7 @@ public static class ZlibDeflater
         Parallel.For(0, count, i =>
         {
             var piece = pData.Slice(i * PIECE, Math.Min(PIECE, pData.Length - i * PIECE)).Span;
-            pieces[i] = deflatePiece(piece, i == count - 1);
+            pieces[i] = deflatePiece(piece, i == count - 1, pLevel);
             sums[i] = ZlibInflater.adler32(piece);
         });
         uint sum = sums[0];
@@ -34,7 +34,12 @@ public static class ZlibDeflater
         foreach (var p in pieces) length += p.Length;
         var result = new byte[length];
         result[0] = 0x78;
-        result[1] = 0xDA;
+        result[1] = pLevel switch
+        {
+            CompressionLevel.SmallestSize => 0xDA,
+            CompressionLevel.Fastest => 0x01,
+            _ => 0x9C,
+        };
         int at = 2;
         foreach (var p in pieces)
         {
@@ -52,11 +57,11 @@ public static class ZlibDeflater
     /// Raw deflate of one piece. A piece before the last ends with a flush to the byte boundary
     /// (an empty stored block); what closing the stream adds after it, a last block, is cut off.
     /// </summary>
-    static byte[] deflatePiece(ReadOnlySpan<byte> pPiece, bool pLast)
+    static byte[] deflatePiece(ReadOnlySpan<byte> pPiece, bool pLast, CompressionLevel pLevel)
     {
         var output = new MemoryStream(pPiece.Length / 4 + 64);
         long flushed;
-        using (var z = new DeflateStream(output, CompressionLevel.SmallestSize, leaveOpen: true))
+        using (var z = new DeflateStream(output, pLevel, leaveOpen: true))
         {
             z.Write(pPiece);
             z.Flush();
