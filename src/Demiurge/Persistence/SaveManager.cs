@@ -150,8 +150,8 @@ public sealed class SaveManager
     /// </summary>
     public void saveMapData()
     {
-        var json = worldJson();
-        if (writeProblem(json) is { } problem) throw new SaveRefusedException(problem);
+        var json = writeJson();
+        if (writeProblem(json.Span) is { } problem) throw new SaveRefusedException(problem);
         var file = WorldFileCodec.encode(json);
         if (file.Length > WorldFileCodec.MAX_FILE_BYTES) throw new SaveRefusedException($"the world file would be larger than {WorldFileCodec.MAX_FILE_BYTES / (1024 * 1024)} MiB");
         writeWorldFile(getPath(), file);
@@ -167,7 +167,7 @@ public sealed class SaveManager
     }
 
     /// <summary>What the loader would refuse in the world's JSON as written: its size, each part's count, every text.</summary>
-    string? writeProblem(byte[] pJson)
+    string? writeProblem(ReadOnlySpan<byte> pJson)
     {
         int w = Config.ZONE_AMOUNT_X, h = Config.ZONE_AMOUNT_Y;
         if (SavedMap.sizeProblem(w, h) is { } size) return size;
@@ -192,9 +192,9 @@ public sealed class SaveManager
     }
 
     /// <summary>The key whose quoted name starts at the offset.</summary>
-    static string keyNamed(byte[] pJson, long pAt)
+    static string keyNamed(ReadOnlySpan<byte> pJson, long pAt)
     {
-        var reader = new Utf8JsonReader(pJson.AsSpan((int)pAt));
+        var reader = new Utf8JsonReader(pJson[(int)pAt..]);
         reader.Read();
         return reader.GetString()!;
     }
@@ -203,12 +203,18 @@ public sealed class SaveManager
     internal Action<string, byte[]> writeWorldFile = (path, bytes) => AtomicFile.write(path, bytes);
 
     /// <summary>The running world as the JSON of its world file.</summary>
-    public byte[] worldJson()
+    public byte[] worldJson() => writeJson().ToArray();
+
+    /// <summary>The length of the last text written: the next one is about as long, so its buffer is sized once.</summary>
+    int lastJsonLength;
+
+    ReadOnlyMemory<byte> writeJson()
     {
         var map = SavedMap.create(world, actors.count);
-        var buffer = new ArrayBufferWriter<byte>(map.tileString.Length + 4096);
+        var buffer = new ArrayBufferWriter<byte>(Math.Max(map.tileString.Length, lastJsonLength + lastJsonLength / 8) + 4096);
         using (var w = new Utf8JsonWriter(buffer, writerOptions)) map.write(w, parts);
-        return buffer.WrittenSpan.ToArray();
+        lastJsonLength = buffer.WrittenCount;
+        return buffer.WrittenMemory;
     }
 
     public void saveImagePreview()
