@@ -379,7 +379,8 @@ public sealed class SaveManager
         {
             var tile = tiles[i];
             var type = pGrid.types[i];
-            tile.Type = type;
+            // The islands are found afresh over the whole grid after the load.
+            tile.changeType(type, false);
             tile.Height = type.heightMin;
             ushort f = pGrid.flags[i];
             hot.set(i, TileGrid.WATER, (f & TileString.WATER) != 0);
