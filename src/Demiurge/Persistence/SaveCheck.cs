@@ -233,6 +233,9 @@ public sealed class SaveCheck
         return r.ValueIsEscaped ? TileString.parse(decoded(ref r), pCount) : TileString.parse(r.ValueSpan, pCount);
     }
 
+    /// <summary>Whether every key of the mask (bits by index in the record's keys) has been met in the record.</summary>
+    public static bool allSeen(in RecordCursor k, ulong pKeys) => (k.seen & pKeys) == pKeys;
+
     public int tileX(ref Utf8JsonReader r) => integer(ref r, 0, width - 1);
     public int tileY(ref Utf8JsonReader r) => integer(ref r, 0, height - 1);
 

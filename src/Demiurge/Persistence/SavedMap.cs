@@ -73,6 +73,7 @@ public sealed class SavedMap
 
     static readonly JsonReaderOptions readerOptions = new() { MaxDepth = WorldFileCodec.MAX_JSON_DEPTH };
     const int SAVE_VERSION = 0, WIDTH = 1, HEIGHT = 2, STATS = 3, GRID = 4, TILES = 5, PARTS = 6;
+    const ulong HEADER = 1 << SAVE_VERSION | 1 << WIDTH | 1 << HEIGHT;
 
     /// <summary>
     /// Reads and checks a whole file's JSON in one pass: the header and statistics, every tile
@@ -106,7 +107,8 @@ public sealed class SavedMap
                 }
                 if (!sized)
                 {
-                    headerAhead(r, c, map);
+                    // The game writes the header first; only a file that does not is read ahead.
+                    if (!SaveCheck.allSeen(k, HEADER)) headerAhead(r, c, map);
                     size(c, map);
                     sized = true;
                 }
