@@ -337,7 +337,7 @@ public sealed class SaveManager
                 housesDestroyed = s.housesDestroyed,
                 population = s.population,
             },
-            grid = TileString.capture(world.tilesList, world.grid),
+            grid = TileString.capture(world.grid),
         };
         var kept = new Action[parts.Count];
         for (int i = 0; i < kept.Length; i++) kept[i] = parts[i].setAside();

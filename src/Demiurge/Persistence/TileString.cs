@@ -94,15 +94,20 @@ public sealed class TileString
         return s.Length;
     }
 
-    /// <summary>The grid of the running world as a load of its tile string would give it back.</summary>
-    public static TileString capture(List<WorldTile> pTiles, TileGrid pGrid)
+    const byte ROAD_COMPLETE = (int)RoadState.Complete << TileGrid.ROAD_SHIFT;
+
+    /// <summary>
+    /// The grid of the running world as a load of its tile string would give it back, read from
+    /// the grid's arrays alone (no tile object is visited).
+    /// </summary>
+    public static TileString capture(TileGrid pGrid)
     {
-        var result = new TileString(pTiles.Count);
+        var result = new TileString(pGrid.size);
         var hot = pGrid.flags;
-        for (int i = 0; i < pTiles.Count; i++)
+        var types = TileType.list_generator;
+        for (int i = 0; i < result.types.Length; i++)
         {
-            var tile = pTiles[i];
-            result.types[i] = tile.Type;
+            result.types[i] = types[pGrid.type[i]];
             ushort h = hot[i];
             ushort f = 0;
             if ((h & TileGrid.WATER) != 0) f |= WATER;
@@ -110,7 +115,7 @@ public sealed class TileString
             if ((h & TileGrid.FIRE) != 0) f |= FIRE;
             if ((h & TileGrid.GRASS) != 0) f |= GRASS;
             if ((h & TileGrid.TREES) != 0) f |= TREES;
-            if (tile.roadState == RoadState.Complete) f |= ROAD;
+            if ((pGrid.marks[i] & TileGrid.ROAD) == ROAD_COMPLETE) f |= ROAD;
             if (pGrid.gooStage[i] > 0) f |= GOO;
             if (pGrid.conway[i] == 0) f |= CONWAY_EATER;
             else if (pGrid.conway[i] == 1) f |= CONWAY_CREATOR;

@@ -1,3 +1,4 @@
+using Demiurge.Civilisation;
 using System.IO.Compression;
 using System.Text;
 using Demiurge.Core;
@@ -190,7 +191,11 @@ public class HostileFileTests
     {
         var map = WorldFixture.Create(1, 1);
         map.Shape(5, 5, "hills");
+        map.Shape(6, 5, "soil").setRoad(RoadState.Complete);
+        map.Shape(7, 5, "soil").setRoad(RoadState.InProgress);
+        map.lavaLayer.loadLava(map.Shape(8, 5, "hills"), 2);
         var before = SaveFiles.Text(map);
+        Assert.Contains("soil:road1,soil:,hills:lava2", before);
         var data = map.saveManager.read(SaveFiles.Pack(SaveFiles.SmallJson()));
         // A record that passed its check but whose tiles cannot be placed: a grid that lies about its size.
         data.width = 2;
