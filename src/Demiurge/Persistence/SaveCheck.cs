@@ -223,16 +223,6 @@ public sealed class SaveCheck
         return s;
     }
 
-    /// <summary>
-    /// The tile grid's text resolved: read as the UTF-8 bytes of the file where it holds no
-    /// escape (as the game writes it), else decoded first.
-    /// </summary>
-    public TileString? tileGrid(ref Utf8JsonReader r, int pCount)
-    {
-        if (r.TokenType != JsonTokenType.String) return null;
-        return r.ValueIsEscaped ? TileString.parse(decoded(ref r), pCount) : TileString.parse(r.ValueSpan, pCount);
-    }
-
     /// <summary>Whether every key of the mask (bits by index in the record's keys) has been met in the record.</summary>
     public static bool allSeen(in RecordCursor k, ulong pKeys) => (k.seen & pKeys) == pKeys;
 

@@ -271,7 +271,7 @@ public sealed class SaveManager
     public SavedMap read(byte[] pFile) => readJson(WorldFileCodec.decode(pFile));
 
     /// <summary>A world's JSON, as <see cref="worldJson"/> writes it, parsed and checked into a record.</summary>
-    public SavedMap readJson(ReadOnlySpan<byte> pJson) => SavedMap.read(pJson, parts);
+    public SavedMap readJson(ReadOnlyMemory<byte> pJson) => SavedMap.read(pJson, parts);
 
     public const int HASH_LENGTH = 16;
 

@@ -78,8 +78,39 @@ public sealed class SavedMap
     /// <summary>
     /// Reads and checks a whole file's JSON in one pass: the header and statistics, every tile
     /// entry and every part's list. Nothing in the world changes; the first fault refuses the file.
+    /// The tile grid is resolved on another core while the records after it are read; a fault in
+    /// it still comes before any fault after it.
     /// </summary>
-    public static SavedMap read(ReadOnlySpan<byte> pJson, IReadOnlyList<ISavedWorldPart> pParts)
+    public static SavedMap read(ReadOnlyMemory<byte> pJson, IReadOnlyList<ISavedWorldPart> pParts)
+    {
+        Task<TileString>? tiles = null;
+        try
+        {
+            var map = read(pJson, pParts, ref tiles);
+            if (tiles != null) map.grid = tiles.GetAwaiter().GetResult();
+            return map;
+        }
+        catch (Exception) when (tiles != null && gridFault(tiles) is { } fault)
+        {
+            throw fault;
+        }
+    }
+
+    /// <summary>The refusal of the tile grid once it is resolved, or none.</summary>
+    static SaveRefusedException? gridFault(Task<TileString> pTiles)
+    {
+        try
+        {
+            pTiles.Wait();
+            return null;
+        }
+        catch (AggregateException e)
+        {
+            return e.InnerException as SaveRefusedException;
+        }
+    }
+
+    static SavedMap read(ReadOnlyMemory<byte> pJson, IReadOnlyList<ISavedWorldPart> pParts, ref Task<TileString>? pTiles)
     {
         string[] names = ["saveVersion", "width", "height", "mapStats", "tileString", "tiles", .. pParts.Select(p => p.key)];
         var keys = new RecordKeys(names);
@@ -87,7 +118,7 @@ public sealed class SavedMap
         var c = new SaveCheck(0, 0);
         var partRead = new bool[pParts.Count];
         bool sized = false, grid = false;
-        var r = new Utf8JsonReader(pJson, readerOptions);
+        var r = new Utf8JsonReader(pJson.Span, readerOptions);
         try
         {
             r.Read();
@@ -116,7 +147,19 @@ public sealed class SavedMap
                 {
                     case STATS: map.mapStats = readStats(ref r, c); break;
                     case GRID when map.saveVersion > 0:
-                        map.grid = c.tileGrid(ref r, map.tileCount) ?? throw c.fail("tileString", "expected the tile grid as a text");
+                        if (r.TokenType != JsonTokenType.String) throw c.fail("tileString", "expected the tile grid as a text");
+                        int count = map.tileCount;
+                        if (r.ValueIsEscaped)
+                        {
+                            var text = SaveCheck.decoded(ref r);
+                            pTiles = Task.FromResult(TileString.parse(text, count));
+                        }
+                        else
+                        {
+                            // The text between the quotes, as it stands in the file.
+                            var text = pJson.Slice((int)r.TokenStartIndex + 1, r.ValueSpan.Length);
+                            pTiles = Task.Run(() => TileString.parse(text.Span, count));
+                        }
                         grid = true;
                         break;
                     case TILES when map.saveVersion <= 0: map.tiles = readTiles(ref r, c); break;

@@ -80,6 +80,9 @@ public class HostileFileTests
         { "no tile string", () => Json("{\"saveVersion\":4,\"width\":1,\"height\":1}"), "tileString: expected the tile grid as a text" },
         { "unknown tile", () => Json(Small().Replace("deep_ocean:water,deep_ocean", "deep_ocean:water,../../etc")), "tileString entry 1: unknown tile type '../../etc'" },
         { "unknown flag", () => Json(Small().Replace("deep_ocean:water,", "deep_ocean:wet,")), "tileString entry 0: unknown flag in 'wet'" },
+        // The grid is resolved beside the records after it; its fault still comes first.
+        { "unknown tile, then a bad record", () => Json(Small(extra: ",\"actors\":[{\"x\":60}]").Replace("deep_ocean:water,deep_ocean", "deep_ocean:water,../../etc")), "tileString entry 1: unknown tile type '../../etc'" },
+        { "unknown tile, then broken JSON", () => Json(Small(extra: ",\"actors\":[{]").Replace("deep_ocean:water,deep_ocean", "deep_ocean:water,../../etc")), "tileString entry 1: unknown tile type '../../etc'" },
         { "list as record", () => Json(Small(extra: ",\"cities\":{}")), "cities: expected a list" },
         { "too many cities", () => Json(Small(extra: Cities(SmallTiles / Config.CITY_ZONE_TILES + 1, _ => ""))), $"cities: more than {SmallTiles / Config.CITY_ZONE_TILES} cities" },
         { "zone outside", () => Json(Small(extra: Cities(1, _ => "{\"x\":10,\"y\":0}"))), "cities[0].zones[0].x: 10 is outside 0..9" },
