@@ -2,7 +2,6 @@ using Demiurge.Civilisation;
 using Demiurge.Core;
 using Demiurge.Engine;
 using Demiurge.Simulation;
-using StbImageWriteSharp;
 
 namespace Demiurge.Persistence;
 
@@ -15,9 +14,6 @@ public static class PreviewImage
 {
     public static readonly Color32 tree_color = Toolbox.makeColor("#659D21");
     public static readonly Color32 resource_color = Toolbox.makeColor("#FFD800");
-
-    // Flat areas of pixel art compress best unfiltered; trying every filter on each row doubles the time.
-    static PreviewImage() => StbImageWrite.stbi_write_force_png_filter = 0;
 
     /// <summary>The preview's pixels, row 0 at the bottom like every world-sized image.</summary>
     public static Color32[] pixels(MapBox pWorld)
@@ -44,22 +40,19 @@ public static class PreviewImage
     public static byte[] encode(MapBox pWorld)
     {
         var p = pixels(pWorld);
-        int w = MapBox.width, h = MapBox.height;
-        var rgba = new byte[w * h * 4];
+        int w = MapBox.width, h = MapBox.height, row = PngWriter.rowBytes(w);
+        var rows = new byte[row * h];
         for (int y = 0; y < h; y++)
         {
-            int dst = (h - 1 - y) * w * 4;
-            for (int x = 0; x < w; x++, dst += 4)
+            int dst = (h - 1 - y) * row + 1;
+            for (int x = 0; x < w; x++, dst += 3)
             {
                 var c = p[y * w + x];
-                rgba[dst] = c.r;
-                rgba[dst + 1] = c.g;
-                rgba[dst + 2] = c.b;
-                rgba[dst + 3] = c.a;
+                rows[dst] = c.r;
+                rows[dst + 1] = c.g;
+                rows[dst + 2] = c.b;
             }
         }
-        using var stream = new MemoryStream();
-        new ImageWriter().WritePng(rgba, w, h, ColorComponents.RedGreenBlueAlpha, stream);
-        return stream.ToArray();
+        return PngWriter.encode(w, h, rows);
     }
 }

@@ -223,8 +223,8 @@ public sealed class SaveCheck
         return s;
     }
 
-    /// <summary>Any text, decoded: the tile grid's.</summary>
-    public string? longText(ref Utf8JsonReader r) => r.TokenType == JsonTokenType.String ? decoded(ref r) : null;
+    /// <summary>Whether every key of the mask (bits by index in the record's keys) has been met in the record.</summary>
+    public static bool allSeen(in RecordCursor k, ulong pKeys) => (k.seen & pKeys) == pKeys;
 
     public int tileX(ref Utf8JsonReader r) => integer(ref r, 0, width - 1);
     public int tileY(ref Utf8JsonReader r) => integer(ref r, 0, height - 1);

@@ -150,8 +150,8 @@ public sealed class SaveManager
     /// </summary>
     public void saveMapData()
     {
-        var json = worldJson();
-        if (writeProblem(json) is { } problem) throw new SaveRefusedException(problem);
+        var json = writeJson();
+        if (writeProblem(json.Span) is { } problem) throw new SaveRefusedException(problem);
         var file = WorldFileCodec.encode(json);
         if (file.Length > WorldFileCodec.MAX_FILE_BYTES) throw new SaveRefusedException($"the world file would be larger than {WorldFileCodec.MAX_FILE_BYTES / (1024 * 1024)} MiB");
         writeWorldFile(getPath(), file);
@@ -167,7 +167,7 @@ public sealed class SaveManager
     }
 
     /// <summary>What the loader would refuse in the world's JSON as written: its size, each part's count, every text.</summary>
-    string? writeProblem(byte[] pJson)
+    string? writeProblem(ReadOnlySpan<byte> pJson)
     {
         int w = Config.ZONE_AMOUNT_X, h = Config.ZONE_AMOUNT_Y;
         if (SavedMap.sizeProblem(w, h) is { } size) return size;
@@ -192,9 +192,9 @@ public sealed class SaveManager
     }
 
     /// <summary>The key whose quoted name starts at the offset.</summary>
-    static string keyNamed(byte[] pJson, long pAt)
+    static string keyNamed(ReadOnlySpan<byte> pJson, long pAt)
     {
-        var reader = new Utf8JsonReader(pJson.AsSpan((int)pAt));
+        var reader = new Utf8JsonReader(pJson[(int)pAt..]);
         reader.Read();
         return reader.GetString()!;
     }
@@ -203,12 +203,18 @@ public sealed class SaveManager
     internal Action<string, byte[]> writeWorldFile = (path, bytes) => AtomicFile.write(path, bytes);
 
     /// <summary>The running world as the JSON of its world file.</summary>
-    public byte[] worldJson()
+    public byte[] worldJson() => writeJson().ToArray();
+
+    /// <summary>The length of the last text written: the next one is about as long, so its buffer is sized once.</summary>
+    int lastJsonLength;
+
+    ReadOnlyMemory<byte> writeJson()
     {
         var map = SavedMap.create(world, actors.count);
-        var buffer = new ArrayBufferWriter<byte>(map.tileString.Length + 4096);
+        var buffer = new ArrayBufferWriter<byte>(Math.Max(map.tileString.Length, lastJsonLength + lastJsonLength / 8) + 4096);
         using (var w = new Utf8JsonWriter(buffer, writerOptions)) map.write(w, parts);
-        return buffer.WrittenSpan.ToArray();
+        lastJsonLength = buffer.WrittenCount;
+        return buffer.WrittenMemory;
     }
 
     public void saveImagePreview()
@@ -265,7 +271,7 @@ public sealed class SaveManager
     public SavedMap read(byte[] pFile) => readJson(WorldFileCodec.decode(pFile));
 
     /// <summary>A world's JSON, as <see cref="worldJson"/> writes it, parsed and checked into a record.</summary>
-    public SavedMap readJson(ReadOnlySpan<byte> pJson) => SavedMap.read(pJson, parts);
+    public SavedMap readJson(ReadOnlyMemory<byte> pJson) => SavedMap.read(pJson, parts);
 
     public const int HASH_LENGTH = 16;
 
@@ -293,7 +299,7 @@ public sealed class SaveManager
     /// </summary>
     public void loadData(SavedMap pData)
     {
-        if (pData.saveVersion > 0 && pData.grid == null) pData.grid = TileString.parse(pData.tileString, pData.tileCount);
+        if (pData.saveVersion > 0 && pData.grid == null) pData.grid = TileString.parse(pData.tileString.Span, pData.tileCount);
         (SavedMap map, Action[] parts)? before = world.tilesList.Count > 0 ? setAside() : null;
         Config.worldLoading = true;
         try
@@ -331,7 +337,7 @@ public sealed class SaveManager
                 housesDestroyed = s.housesDestroyed,
                 population = s.population,
             },
-            grid = TileString.capture(world.tilesList, world.grid),
+            grid = TileString.capture(world.grid),
         };
         var kept = new Action[parts.Count];
         for (int i = 0; i < kept.Length; i++) kept[i] = parts[i].setAside();
@@ -373,7 +379,8 @@ public sealed class SaveManager
         {
             var tile = tiles[i];
             var type = pGrid.types[i];
-            tile.Type = type;
+            // The islands are found afresh over the whole grid after the load.
+            tile.changeType(type, false);
             tile.Height = type.heightMin;
             ushort f = pGrid.flags[i];
             hot.set(i, TileGrid.WATER, (f & TileString.WATER) != 0);

@@ -1,5 +1,4 @@
 using System.Buffers;
-using System.Text;
 using System.Text.Json;
 using Demiurge.Core;
 
@@ -19,7 +18,8 @@ public sealed class SavedMap
     public int width = Config.ZONE_AMOUNT_X_DEFAULT;
     public int height = Config.ZONE_AMOUNT_Y_DEFAULT;
     public MapStats mapStats = new();
-    public string tileString = "";
+    /// <summary>The tile grid as the UTF-8 text it is written as; only a record made for writing holds it.</summary>
+    public ReadOnlyMemory<byte> tileString;
     public List<WorldTileData> tiles = [];
 
     /// <summary>The tile string resolved by <see cref="read"/>; none for the oldest files.</summary>
@@ -31,7 +31,7 @@ public sealed class SavedMap
     public static SavedMap create(MapBox pWorld, int pPopulation)
     {
         pWorld.mapStats.population = pPopulation;
-        var buffer = new ArrayBufferWriter<byte>(pWorld.tilesList.Count * 12);
+        var buffer = new ArrayBufferWriter<byte>(pWorld.tilesList.Count * 16);
         TileString.write(pWorld.tilesList, pWorld.grid, buffer);
         return new SavedMap
         {
@@ -39,7 +39,7 @@ public sealed class SavedMap
             width = Config.ZONE_AMOUNT_X,
             height = Config.ZONE_AMOUNT_Y,
             mapStats = pWorld.mapStats,
-            tileString = Encoding.ASCII.GetString(buffer.WrittenSpan),
+            tileString = buffer.WrittenMemory,
         };
     }
 
@@ -59,7 +59,7 @@ public sealed class SavedMap
         w.WriteNumber("housesDestroyed", mapStats.housesDestroyed);
         w.WriteNumber("population", mapStats.population);
         w.WriteEndObject();
-        w.WriteString("tileString", tileString);
+        w.WriteString("tileString"u8, tileString.Span);
         w.WriteStartArray("tiles");
         w.WriteEndArray();
         foreach (var part in pParts)
@@ -73,12 +73,44 @@ public sealed class SavedMap
 
     static readonly JsonReaderOptions readerOptions = new() { MaxDepth = WorldFileCodec.MAX_JSON_DEPTH };
     const int SAVE_VERSION = 0, WIDTH = 1, HEIGHT = 2, STATS = 3, GRID = 4, TILES = 5, PARTS = 6;
+    const ulong HEADER = 1 << SAVE_VERSION | 1 << WIDTH | 1 << HEIGHT;
 
     /// <summary>
     /// Reads and checks a whole file's JSON in one pass: the header and statistics, every tile
     /// entry and every part's list. Nothing in the world changes; the first fault refuses the file.
+    /// The tile grid is resolved on another core while the records after it are read; a fault in
+    /// it still comes before any fault after it.
     /// </summary>
-    public static SavedMap read(ReadOnlySpan<byte> pJson, IReadOnlyList<ISavedWorldPart> pParts)
+    public static SavedMap read(ReadOnlyMemory<byte> pJson, IReadOnlyList<ISavedWorldPart> pParts)
+    {
+        Task<TileString>? tiles = null;
+        try
+        {
+            var map = read(pJson, pParts, ref tiles);
+            if (tiles != null) map.grid = tiles.GetAwaiter().GetResult();
+            return map;
+        }
+        catch (Exception) when (tiles != null && gridFault(tiles) is { } fault)
+        {
+            throw fault;
+        }
+    }
+
+    /// <summary>The refusal of the tile grid once it is resolved, or none.</summary>
+    static SaveRefusedException? gridFault(Task<TileString> pTiles)
+    {
+        try
+        {
+            pTiles.Wait();
+            return null;
+        }
+        catch (AggregateException e)
+        {
+            return e.InnerException as SaveRefusedException;
+        }
+    }
+
+    static SavedMap read(ReadOnlyMemory<byte> pJson, IReadOnlyList<ISavedWorldPart> pParts, ref Task<TileString>? pTiles)
     {
         string[] names = ["saveVersion", "width", "height", "mapStats", "tileString", "tiles", .. pParts.Select(p => p.key)];
         var keys = new RecordKeys(names);
@@ -86,7 +118,7 @@ public sealed class SavedMap
         var c = new SaveCheck(0, 0);
         var partRead = new bool[pParts.Count];
         bool sized = false, grid = false;
-        var r = new Utf8JsonReader(pJson, readerOptions);
+        var r = new Utf8JsonReader(pJson.Span, readerOptions);
         try
         {
             r.Read();
@@ -106,7 +138,8 @@ public sealed class SavedMap
                 }
                 if (!sized)
                 {
-                    headerAhead(r, c, map);
+                    // The game writes the header first; only a file that does not is read ahead.
+                    if (!SaveCheck.allSeen(k, HEADER)) headerAhead(r, c, map);
                     size(c, map);
                     sized = true;
                 }
@@ -114,8 +147,19 @@ public sealed class SavedMap
                 {
                     case STATS: map.mapStats = readStats(ref r, c); break;
                     case GRID when map.saveVersion > 0:
-                        map.tileString = c.longText(ref r) ?? throw c.fail("tileString", "expected the tile grid as a text");
-                        map.grid = TileString.parse(map.tileString, map.tileCount);
+                        if (r.TokenType != JsonTokenType.String) throw c.fail("tileString", "expected the tile grid as a text");
+                        int count = map.tileCount;
+                        if (r.ValueIsEscaped)
+                        {
+                            var text = SaveCheck.decoded(ref r);
+                            pTiles = Task.FromResult(TileString.parse(text, count));
+                        }
+                        else
+                        {
+                            // The text between the quotes, as it stands in the file.
+                            var text = pJson.Slice((int)r.TokenStartIndex + 1, r.ValueSpan.Length);
+                            pTiles = Task.Run(() => TileString.parse(text.Span, count));
+                        }
                         grid = true;
                         break;
                     case TILES when map.saveVersion <= 0: map.tiles = readTiles(ref r, c); break;

@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Globalization;
+using System.Text;
 using Demiurge.Civilisation;
 using Demiurge.Core;
 
@@ -93,15 +94,20 @@ public sealed class TileString
         return s.Length;
     }
 
-    /// <summary>The grid of the running world as a load of its tile string would give it back.</summary>
-    public static TileString capture(List<WorldTile> pTiles, TileGrid pGrid)
+    const byte ROAD_COMPLETE = (int)RoadState.Complete << TileGrid.ROAD_SHIFT;
+
+    /// <summary>
+    /// The grid of the running world as a load of its tile string would give it back, read from
+    /// the grid's arrays alone (no tile object is visited).
+    /// </summary>
+    public static TileString capture(TileGrid pGrid)
     {
-        var result = new TileString(pTiles.Count);
+        var result = new TileString(pGrid.size);
         var hot = pGrid.flags;
-        for (int i = 0; i < pTiles.Count; i++)
+        var types = TileType.list_generator;
+        for (int i = 0; i < result.types.Length; i++)
         {
-            var tile = pTiles[i];
-            result.types[i] = tile.Type;
+            result.types[i] = types[pGrid.type[i]];
             ushort h = hot[i];
             ushort f = 0;
             if ((h & TileGrid.WATER) != 0) f |= WATER;
@@ -109,7 +115,7 @@ public sealed class TileString
             if ((h & TileGrid.FIRE) != 0) f |= FIRE;
             if ((h & TileGrid.GRASS) != 0) f |= GRASS;
             if ((h & TileGrid.TREES) != 0) f |= TREES;
-            if (tile.roadState == RoadState.Complete) f |= ROAD;
+            if ((pGrid.marks[i] & TileGrid.ROAD) == ROAD_COMPLETE) f |= ROAD;
             if (pGrid.gooStage[i] > 0) f |= GOO;
             if (pGrid.conway[i] == 0) f |= CONWAY_EATER;
             else if (pGrid.conway[i] == 1) f |= CONWAY_CREATOR;
@@ -123,16 +129,23 @@ public sealed class TileString
     }
 
     /// <summary>Reads exactly <paramref name="pCount"/> entries, each of a known type and known flag words.</summary>
-    public static TileString parse(string pText, int pCount)
+    public static TileString parse(string pText, int pCount) => parse(Encoding.UTF8.GetBytes(pText), pCount);
+
+    /// <summary>
+    /// Reads exactly <paramref name="pCount"/> entries from the UTF-8 text as it stands in the
+    /// file. An entry is read as characters, so a refusal names it as the player would see it.
+    /// </summary>
+    public static TileString parse(ReadOnlySpan<byte> pText, int pCount)
     {
         var result = new TileString(pCount);
         var names = TileType.dict.GetAlternateLookup<ReadOnlySpan<char>>();
-        var rest = pText.AsSpan();
-        var previous = ReadOnlySpan<char>.Empty;
+        Span<char> chars = stackalloc char[MAX_ENTRY];
+        var rest = pText;
+        var previous = ReadOnlySpan<byte>.Empty;
         int index = 0;
         while (true)
         {
-            int comma = rest.IndexOf(',');
+            int comma = rest.IndexOf((byte)',');
             var entry = comma < 0 ? rest : rest[..comma];
             if (index >= pCount) throw new SaveRefusedException($"tileString: more than the {pCount} entries of the grid");
             // Neighbours in id order mostly share their entry: a repeat is the entry before it again.
@@ -144,12 +157,13 @@ public sealed class TileString
             }
             else
             {
-                if (entry.Length > MAX_ENTRY) throw refuse(index, $"longer than {MAX_ENTRY} characters");
-                int colon = entry.IndexOf(':');
-                var name = colon < 0 ? entry : entry[..colon];
+                if (entry.Length > MAX_ENTRY && Encoding.UTF8.GetCharCount(entry) > MAX_ENTRY) throw refuse(index, $"longer than {MAX_ENTRY} characters");
+                var text = chars[..Encoding.UTF8.GetChars(entry, chars)];
+                int colon = text.IndexOf(':');
+                var name = colon < 0 ? text : text[..colon];
                 if (!names.TryGetValue(name, out var type)) throw refuse(index, "unknown tile type '" + shown(name) + "'");
                 result.types[index] = type;
-                if (colon >= 0) readFlags(entry[(colon + 1)..], index, result);
+                if (colon >= 0) readFlags(text[(colon + 1)..], index, result);
                 previous = entry;
             }
             index++;

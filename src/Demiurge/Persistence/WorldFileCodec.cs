@@ -1,6 +1,5 @@
 using System.Buffers;
 using System.Buffers.Text;
-using System.IO.Compression;
 using System.Text.Unicode;
 using Demiurge.Core;
 
@@ -27,11 +26,9 @@ public static class WorldFileCodec
     public const int MAX_JSON_DEPTH = 16;
 
     /// <summary>The file's bytes (ASCII Base64, no line breaks) for a JSON text.</summary>
-    public static byte[] encode(ReadOnlySpan<byte> pJson)
+    public static byte[] encode(ReadOnlyMemory<byte> pJson)
     {
-        var compressed = new MemoryStream(Math.Max(1024, pJson.Length / 32));
-        using (var z = new ZLibStream(compressed, CompressionLevel.SmallestSize, leaveOpen: true)) z.Write(pJson);
-        var deflated = compressed.GetBuffer().AsSpan(0, (int)compressed.Length);
+        var deflated = ZlibDeflater.deflate(pJson);
         var text = new byte[Base64.GetMaxEncodedToUtf8Length(deflated.Length)];
         Base64.EncodeToUtf8(deflated, text, out _, out int written);
         return written == text.Length ? text : text.AsSpan(0, written).ToArray();
@@ -46,6 +43,8 @@ public static class WorldFileCodec
         return json;
     }
 
+    static readonly SearchValues<byte> alphabet = SearchValues.Create("ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789+/"u8);
+
     /// <summary>Base64 of the standard alphabet with padding, nothing else: no line breaks, no byte-order mark, no UTF-16.</summary>
     public static byte[] decodeBase64(ReadOnlySpan<byte> pFile)
     {
@@ -55,7 +54,9 @@ public static class WorldFileCodec
         if (pFile.StartsWith((ReadOnlySpan<byte>)[0xFF, 0xFE]) || pFile.StartsWith((ReadOnlySpan<byte>)[0xFE, 0xFF]))
             throw new SaveRefusedException("not Base64: the file is UTF-16 text");
         int padding = 0;
-        for (int i = 0; i < pFile.Length; i++)
+        // The alphabet is found in bulk; the byte-by-byte walk names what else there is.
+        int first = pFile.IndexOfAnyExcept(alphabet);
+        for (int i = first < 0 ? pFile.Length : first; i < pFile.Length; i++)
         {
             byte b = pFile[i];
             if (b is >= (byte)'A' and <= (byte)'Z' or >= (byte)'a' and <= (byte)'z' or >= (byte)'0' and <= (byte)'9' or (byte)'+' or (byte)'/')

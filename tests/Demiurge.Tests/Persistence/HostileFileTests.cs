@@ -1,3 +1,4 @@
+using Demiurge.Civilisation;
 using System.IO.Compression;
 using System.Text;
 using Demiurge.Core;
@@ -79,6 +80,9 @@ public class HostileFileTests
         { "no tile string", () => Json("{\"saveVersion\":4,\"width\":1,\"height\":1}"), "tileString: expected the tile grid as a text" },
         { "unknown tile", () => Json(Small().Replace("deep_ocean:water,deep_ocean", "deep_ocean:water,../../etc")), "tileString entry 1: unknown tile type '../../etc'" },
         { "unknown flag", () => Json(Small().Replace("deep_ocean:water,", "deep_ocean:wet,")), "tileString entry 0: unknown flag in 'wet'" },
+        // The grid is resolved beside the records after it; its fault still comes first.
+        { "unknown tile, then a bad record", () => Json(Small(extra: ",\"actors\":[{\"x\":60}]").Replace("deep_ocean:water,deep_ocean", "deep_ocean:water,../../etc")), "tileString entry 1: unknown tile type '../../etc'" },
+        { "unknown tile, then broken JSON", () => Json(Small(extra: ",\"actors\":[{]").Replace("deep_ocean:water,deep_ocean", "deep_ocean:water,../../etc")), "tileString entry 1: unknown tile type '../../etc'" },
         { "list as record", () => Json(Small(extra: ",\"cities\":{}")), "cities: expected a list" },
         { "too many cities", () => Json(Small(extra: Cities(SmallTiles / Config.CITY_ZONE_TILES + 1, _ => ""))), $"cities: more than {SmallTiles / Config.CITY_ZONE_TILES} cities" },
         { "zone outside", () => Json(Small(extra: Cities(1, _ => "{\"x\":10,\"y\":0}"))), "cities[0].zones[0].x: 10 is outside 0..9" },
@@ -190,7 +194,11 @@ public class HostileFileTests
     {
         var map = WorldFixture.Create(1, 1);
         map.Shape(5, 5, "hills");
+        map.Shape(6, 5, "soil").setRoad(RoadState.Complete);
+        map.Shape(7, 5, "soil").setRoad(RoadState.InProgress);
+        map.lavaLayer.loadLava(map.Shape(8, 5, "hills"), 2);
         var before = SaveFiles.Text(map);
+        Assert.Contains("soil:road1,soil:,hills:lava2", before);
         var data = map.saveManager.read(SaveFiles.Pack(SaveFiles.SmallJson()));
         // A record that passed its check but whose tiles cannot be placed: a grid that lies about its size.
         data.width = 2;

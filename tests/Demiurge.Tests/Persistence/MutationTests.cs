@@ -111,7 +111,8 @@ public class MutationTests
             if (r.Next(2) == 0) text.Add((byte)r.Next(128, 256));
             else text.AddRange(Encoding.ASCII.GetBytes("\\u" + r.Next(0xD700, 0xE100).ToString("x4", CultureInfo.InvariantCulture)));
         }
-        return WorldFileCodec.encode([.. json[..at], .. text, .. json[end..]]);
+        byte[] changed = [.. json[..at], .. text, .. json[end..]];
+        return WorldFileCodec.encode(changed);
     }
 
     [Fact]

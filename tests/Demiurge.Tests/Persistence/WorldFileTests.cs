@@ -1,4 +1,5 @@
 using Demiurge.Civilisation;
+using System.IO.Compression;
 using System.Text;
 using System.Text.Json;
 using Demiurge.Core;
@@ -28,6 +29,25 @@ public class WorldFileTests
         Assert.Equal(4, doc.RootElement.GetProperty("saveVersion").GetInt32());
         Assert.Equal(["name", "month", "year", "worldTime", "deaths", "housesDestroyed", "population"],
             doc.RootElement.GetProperty("mapStats").EnumerateObject().Select(p => p.Name));
+    }
+
+    [Theory]
+    [InlineData(100)]
+    [InlineData(2 * ZlibDeflater.PIECE)]
+    [InlineData(2 * ZlibDeflater.PIECE + 12_345)]
+    public void Pieces_deflated_apart_join_into_one_stream_with_the_sum_of_the_whole(int length)
+    {
+        var text = new byte[length];
+        var r = new Random(7);
+        // Runs of repeats with noise between, so the deflater makes long and short matches.
+        for (int i = 0; i < length; i++) text[i] = r.Next(4) == 0 ? (byte)r.Next(256) : (byte)('a' + i / 300 % 26);
+        var stream = ZlibDeflater.deflate(text);
+        using var stock = new MemoryStream();
+        using (var z = new ZLibStream(stock, CompressionLevel.SmallestSize, leaveOpen: true)) z.Write(text);
+        Assert.Equal(stock.ToArray()[..2], stream[..2]);
+        Assert.Equal(stock.ToArray()[^4..], stream[^4..]);
+        Assert.Equal(text, ZlibInflater.inflate(stream, length));
+        Assert.Equal(text, SystemInflate.inflate(stream, length));
     }
 
     [Fact]
@@ -102,11 +122,30 @@ public class WorldFileTests
     [InlineData("", 1, "tileString entry 0: unknown tile type ''")]
     [InlineData("sand:x:y", 1, "tileString entry 0: unknown flag in 'x:y'")]
     [InlineData("soil:conv0conv1", 1, "tileString entry 0: both kinds of Conway cell")]
+    [InlineData("sand:,s\u00e4nd:", 2, "tileString entry 1: unknown tile type 's\u00e4nd'")]
+    // 60 characters in 120 bytes: under the cap, which counts characters.
+    [InlineData("\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4"
+        + "\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4"
+        + "\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4",
+        1, "tileString entry 0: unknown tile type '\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4"
+        + "\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4"
+        + "\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4\u00e4'")]
     public void Bad_tile_strings_are_refused_with_the_entry(string text, int count, string message)
     {
         WorldFixture.CreateEmpty();
         var e = Assert.Throws<SaveRefusedException>(() => TileString.parse(text, count));
         Assert.Equal(message, e.Message);
+    }
+
+    [Fact]
+    public void A_tile_string_written_with_escapes_reads_as_the_same_grid()
+    {
+        var map = WorldFixture.Create(1, 1);
+        var plain = map.saveManager.read(SaveFiles.Pack(SaveFiles.SmallJson("sand:water," + SaveFiles.Tiles(2499))));
+        var escaped = map.saveManager.read(SaveFiles.Pack(SaveFiles.SmallJson("s\\u0061nd:wat\\u0065r\\u002c" + SaveFiles.Tiles(2499))));
+        Assert.Equal(plain.grid!.types, escaped.grid!.types);
+        Assert.Equal(plain.grid.flags, escaped.grid.flags);
+        Assert.Equal(TileString.WATER, escaped.grid.flags[0]);
     }
 
     [Fact]
