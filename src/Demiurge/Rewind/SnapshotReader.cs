@@ -1,0 +1,46 @@
+using System.Runtime.CompilerServices;
+using Demiurge.Core;
+
+namespace Demiurge.Rewind;
+
+/// <summary>Reads back what a <see cref="SnapshotWriter"/> wrote, into the very objects it was written from.</summary>
+public sealed class SnapshotReader
+{
+    readonly byte[] data;
+    int position;
+    readonly object[] objects;
+    readonly WorldTile[] tiles;
+
+    internal SnapshotReader(byte[] pData, object[] pObjects, WorldTile[] pTiles)
+    {
+        data = pData;
+        objects = pObjects;
+        tiles = pTiles;
+    }
+
+    internal int Position => position;
+
+    public T Read<T>()
+    {
+        var value = Unsafe.ReadUnaligned<T>(ref data[position]);
+        position += Unsafe.SizeOf<T>();
+        return value;
+    }
+
+    public void ReadBytes(Span<byte> pInto)
+    {
+        data.AsSpan(position, pInto.Length).CopyTo(pInto);
+        position += pInto.Length;
+    }
+
+    public object? ReadRef()
+    {
+        int id = Read<int>();
+        return id >= 0 ? objects[id] : id == SnapshotWriter.NULL ? null : tiles[-2 - id];
+    }
+
+    internal void readObjects(SnapshotCodec?[] pCodecs)
+    {
+        for (int i = 0; i < objects.Length; i++) pCodecs[i]?.read(objects[i], this);
+    }
+}
