@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Reflection.Emit;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Demiurge.Rewind;
 
@@ -14,6 +15,8 @@ public sealed class SnapshotCodec
 {
     public readonly Action<object, SnapshotWriter> write;
     public readonly Action<object, SnapshotReader> read;
+    /// <summary>The codec's place in <see cref="SnapshotTypes"/>, from 1: what a snapshot keeps of it for each object.</summary>
+    public ushort number { get; internal set; }
 
     SnapshotCodec(Action<object, SnapshotWriter> pWrite, Action<object, SnapshotReader> pRead)
     {
@@ -56,6 +59,10 @@ public sealed class SnapshotCodec
         if (!SnapshotTypes.holdsReferences(element))
         {
             int size = (int)typeof(Unsafe).GetMethod(nameof(Unsafe.SizeOf))!.MakeGenericMethod(element).Invoke(null, null)!;
+            if (size % sizeof(int) == 0)
+                return new SnapshotCodec(
+                    (o, w) => { var a = (Array)o; w.Write(a.Length); w.WriteSparse(MemoryMarshal.Cast<byte, int>(SnapshotWriter.bytesOf(a, size))); },
+                    (o, r) => { var a = (Array)o; check(a, r.Read<int>()); r.ReadSparse(MemoryMarshal.Cast<byte, int>(SnapshotWriter.bytesOf(a, size))); });
             return new SnapshotCodec(
                 (o, w) => { var a = (Array)o; w.Write(a.Length); w.WriteBytes(SnapshotWriter.bytesOf(a, size)); },
                 (o, r) => { var a = (Array)o; check(a, r.Read<int>()); r.ReadBytes(SnapshotWriter.bytesOf(a, size)); });

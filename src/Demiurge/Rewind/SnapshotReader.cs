@@ -39,8 +39,24 @@ public sealed class SnapshotReader
         return id >= 0 ? objects[id] : id == SnapshotWriter.NULL ? null : tiles[-2 - id];
     }
 
-    internal void readObjects(SnapshotCodec?[] pCodecs)
+    /// <summary>Reads what <see cref="SnapshotWriter.WriteSparse"/> wrote, zeros included.</summary>
+    public void ReadSparse(Span<int> pValues)
     {
-        for (int i = 0; i < objects.Length; i++) pCodecs[i]?.read(objects[i], this);
+        int i = 0;
+        while (i < pValues.Length)
+        {
+            int zeros = Read<int>();
+            pValues.Slice(i, zeros).Clear();
+            i += zeros;
+            int count = Read<int>();
+            ReadBytes(System.Runtime.InteropServices.MemoryMarshal.AsBytes(pValues.Slice(i, count)));
+            i += count;
+        }
+    }
+
+    internal void readObjects(ushort[] pKinds)
+    {
+        for (int i = 0; i < objects.Length; i++)
+            if (pKinds[i] != 0) SnapshotTypes.codecAt(pKinds[i]).read(objects[i], this);
     }
 }

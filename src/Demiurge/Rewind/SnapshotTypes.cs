@@ -15,6 +15,7 @@ public static class SnapshotTypes
     // Snapshots are taken and restored on the main thread only.
     static readonly Dictionary<Type, SnapshotCodec?> codecs = [];
     static readonly Dictionary<Type, bool> references = [];
+    static readonly List<SnapshotCodec> numbered = [];
 
     static readonly HashSet<Type> engineTaken = [typeof(SceneObject), typeof(SpriteRenderer), typeof(RandomSource)];
 
@@ -29,9 +30,17 @@ public static class SnapshotTypes
     {
         if (codecs.TryGetValue(pType, out var codec)) return codec;
         codec = taken(pType) ? pType.IsArray ? SnapshotCodec.forArray(pType) : SnapshotCodec.forClass(pType) : null;
+        if (codec != null)
+        {
+            numbered.Add(codec);
+            codec.number = checked((ushort)numbered.Count);
+        }
         codecs.Add(pType, codec);
         return codec;
     }
+
+    /// <summary>The codec of a number <see cref="SnapshotCodec.number"/> gave.</summary>
+    public static SnapshotCodec codecAt(ushort pNumber) => numbered[pNumber - 1];
 
     static bool taken(Type t)
     {

@@ -14,25 +14,36 @@ public sealed class SnapshotWriter
     public const int NULL = -1;
     const int FIRST_TILE = -2;
 
-    byte[] buffer;
+    byte[] buffer = [];
     int length;
     readonly List<object> objects = [];
     readonly List<SnapshotCodec?> codecs = [];
-    readonly Dictionary<object, int> ids = new(ReferenceEqualityComparer.Instance);
-    readonly TileGrid grid;
+    readonly List<ushort> kinds = [];
+    readonly SnapshotIds ids = new();
+    TileGrid grid = null!;
     object? last;
     int lastId;
+    Type? lastType;
+    SnapshotCodec? lastCodec;
 
-    internal SnapshotWriter(TileGrid pGrid, byte[] pBuffer)
+    /// <summary>Starts a snapshot of a world on the grid, into the buffer; what an earlier one met is forgotten.</summary>
+    internal void begin(TileGrid pGrid, byte[] pBuffer)
     {
         grid = pGrid;
         buffer = pBuffer;
+        length = 0;
+        objects.Clear();
+        codecs.Clear();
+        kinds.Clear();
+        ids.reset();
+        last = null;
     }
 
     internal int Length => length;
     internal byte[] Buffer => buffer;
     internal object[] Objects() => [.. objects];
-    internal SnapshotCodec?[] Codecs() => [.. codecs];
+    /// <summary>The number of each object's codec, as <see cref="SnapshotTypes.codecAt"/> gives them back.</summary>
+    internal ushort[] Kinds() => [.. kinds];
 
     public void Write<T>(T pValue)
     {
@@ -60,12 +71,21 @@ public sealed class SnapshotWriter
         if (ReferenceEquals(pObject, last)) return lastId;
         int id;
         if (pObject is WorldTile t && t.grid == grid) id = FIRST_TILE - t.index;
-        else if (!ids.TryGetValue(pObject, out id))
+        else
         {
-            id = objects.Count;
-            ids.Add(pObject, id);
-            objects.Add(pObject);
-            codecs.Add(SnapshotTypes.codecOf(pObject.GetType()));
+            id = ids.getOrAdd(pObject, objects.Count, out bool added);
+            if (added)
+            {
+                objects.Add(pObject);
+                var type = pObject.GetType();
+                if (type != lastType)
+                {
+                    lastType = type;
+                    lastCodec = SnapshotTypes.codecOf(type);
+                }
+                codecs.Add(lastCodec);
+                kinds.Add(lastCodec?.number ?? 0);
+            }
         }
         last = pObject;
         lastId = id;
@@ -84,6 +104,40 @@ public sealed class SnapshotWriter
         buffer.AsSpan(0, length).CopyTo(bigger);
         System.Buffers.ArrayPool<byte>.Shared.Return(buffer);
         buffer = bigger;
+    }
+
+    /// <summary>
+    /// Values of four bytes with their long runs of zeros left out: each step writes how many
+    /// zeros come, then how many values follow and the values. Sets and layers over a large
+    /// world are mostly zeros, so this keeps a snapshot small before compression even starts.
+    /// </summary>
+    public void WriteSparse(Span<int> pValues)
+    {
+        const int GAP = 8;
+        int i = 0;
+        while (i < pValues.Length)
+        {
+            int zeros = pValues[i..].IndexOfAnyExcept(0);
+            if (zeros < 0) zeros = pValues.Length - i;
+            int start = i + zeros, end = start;
+            while (end < pValues.Length)
+            {
+                int next = pValues[end..].IndexOf(0);
+                if (next < 0)
+                {
+                    end = pValues.Length;
+                    break;
+                }
+                end += next;
+                int gap = pValues[end..].IndexOfAnyExcept(0);
+                if (gap < 0 || gap >= GAP) break;
+                end += gap;
+            }
+            Write(zeros);
+            Write(end - start);
+            WriteBytes(MemoryMarshal.AsBytes(pValues[start..end]));
+            i = end;
+        }
     }
 
     internal static Span<byte> bytesOf(Array pArray, int pElementSize) =>

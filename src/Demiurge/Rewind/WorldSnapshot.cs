@@ -19,7 +19,7 @@ public sealed class WorldSnapshot
     readonly MapBox world;
     readonly WorldTile[] tiles;
     readonly object[] objects;
-    readonly SnapshotCodec?[] codecs;
+    readonly ushort[] kinds;
     readonly int length;
     readonly (int width, int height, int zonesX, int zonesY) size;
     readonly (uint, uint, uint, uint) engineRandom, toolboxRandom, listRandom;
@@ -36,7 +36,7 @@ public sealed class WorldSnapshot
     {
         get
         {
-            lock (held) return (packed?.Length ?? length) + (long)objects.Length * 2 * IntPtr.Size;
+            lock (held) return (packed?.Length ?? length) + (long)objects.Length * (IntPtr.Size + sizeof(ushort));
         }
     }
 
@@ -52,13 +52,16 @@ public sealed class WorldSnapshot
     // The tiles of a grid never change; snapshots of the same grid share one list of them.
     static readonly ConditionalWeakTable<TileGrid, WorldTile[]> tilesOfGrid = [];
     static int lastLength = 1 << 20;
+    // Snapshots are taken on the main thread, one at a time: one writer's lists serve them all.
+    static readonly SnapshotWriter scratch = new();
 
     WorldSnapshot(MapBox pWorld)
     {
         world = pWorld;
         var grid = pWorld.grid;
         tiles = tilesOfGrid.GetValue(grid, _ => [.. pWorld.tilesList]);
-        var writer = new SnapshotWriter(grid, ArrayPool<byte>.Shared.Rent(lastLength + lastLength / 8));
+        var writer = scratch;
+        writer.begin(grid, ArrayPool<byte>.Shared.Rent(lastLength + lastLength / 8));
         writer.Visit(pWorld);
         writer.Visit(LayerImageStorage.storage);
         var tileCodec = SnapshotTypes.codecOf(typeof(WorldTile))!;
@@ -67,7 +70,7 @@ public sealed class WorldSnapshot
         length = lastLength = writer.Length;
         raw = writer.Buffer;
         objects = writer.Objects();
-        codecs = writer.Codecs();
+        kinds = writer.Kinds();
         size = (MapBox.width, MapBox.height, Config.ZONE_AMOUNT_X, Config.ZONE_AMOUNT_Y);
         engineRandom = GameEngine.current.random.state;
         toolboxRandom = Toolbox.rand.state;
@@ -83,7 +86,7 @@ public sealed class WorldSnapshot
     void pack()
     {
         var output = new MemoryStream(length / 8);
-        using (var z = new ZLibStream(output, CompressionLevel.Fastest, leaveOpen: true)) z.Write(raw!, 0, length);
+        using (var z = new ZLibStream(output, CompressionLevel.Optimal, leaveOpen: true)) z.Write(raw!, 0, length);
         var bytes = output.ToArray();
         lock (held)
         {
@@ -104,7 +107,7 @@ public sealed class WorldSnapshot
             var reader = new SnapshotReader(data, objects, tiles);
             var tileCodec = SnapshotTypes.codecOf(typeof(WorldTile))!;
             foreach (var tile in tiles) tileCodec.read(tile, reader);
-            reader.readObjects(codecs);
+            reader.readObjects(kinds);
         }
         finally
         {
