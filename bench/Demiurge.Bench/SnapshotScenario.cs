@@ -31,9 +31,12 @@ sealed class SnapshotScenario(string pName, bool pRestore) : Scenario
         snapshot = WorldSnapshot.take(map);
     }
 
+    /// <summary>Snapshots are 30 s apart in play: the last one has finished packing before the next is timed.</summary>
     public override void Prepare()
     {
         if (pRestore) GameEngine.current.Frame(GameEngine.fixedDeltaTime);
+        else if (ring.Count > 0)
+            while (!ring[^1].packedYet) Thread.Sleep(1);
     }
 
     public override void Step()
@@ -51,12 +54,9 @@ sealed class SnapshotScenario(string pName, bool pRestore) : Scenario
     {
         var result = Measurement.Run(this, seed, steps);
         if (pRestore) return result;
+        Prepare();
         long total = 0;
-        foreach (var s in ring)
-        {
-            while (!s.packedYet) Thread.Sleep(1);
-            total += s.sizeBytes;
-        }
+        foreach (var s in ring) total += s.sizeBytes;
         return result.Figure("compressed_mb", ring[^1].sizeBytes / 1048576.0).Figure("ring_of_20_mb", total * (double)RING / ring.Count / 1048576.0);
     }
 }

@@ -6,13 +6,19 @@ namespace Demiurge.Rewind;
 /// <summary>
 /// The numbers a snapshot gives the objects it meets, by identity: open addressing over the
 /// objects' identity hashes, kept from one snapshot to the next so that a world of many objects
-/// costs no growing and no clearing (a slot counts only if it was filled by this snapshot).
+/// costs no growing and no clearing (a slot counts only if it was filled by this snapshot). Key,
+/// number and mark of a slot lie side by side, so a probe costs one cache line.
 /// </summary>
 sealed class SnapshotIds
 {
-    object?[] keys = new object?[1 << 16];
-    int[] values = new int[1 << 16];
-    int[] stamps = new int[1 << 16];
+    struct Slot
+    {
+        public object? key;
+        public int value;
+        public int stamp;
+    }
+
+    Slot[] slots = new Slot[1 << 16];
     int stamp;
     int count;
     int shift = 64 - 16;
@@ -24,7 +30,7 @@ sealed class SnapshotIds
         count = 0;
         if (stamp == int.MaxValue)
         {
-            Array.Clear(stamps);
+            Array.Clear(slots);
             stamp = 1;
         }
     }
@@ -32,22 +38,21 @@ sealed class SnapshotIds
     /// <summary>The object's number, or the given one if it had none yet (then <paramref name="pAdded"/> is set).</summary>
     public int getOrAdd(object pObject, int pNext, out bool pAdded)
     {
-        int mask = keys.Length - 1;
+        var s = slots;
+        int mask = s.Length - 1;
         int i = slot(pObject);
-        while (stamps[i] == stamp)
+        while (s[i].stamp == stamp)
         {
-            if (ReferenceEquals(keys[i], pObject))
+            if (ReferenceEquals(s[i].key, pObject))
             {
                 pAdded = false;
-                return values[i];
+                return s[i].value;
             }
             i = (i + 1) & mask;
         }
-        keys[i] = pObject;
-        values[i] = pNext;
-        stamps[i] = stamp;
+        s[i] = new Slot { key = pObject, value = pNext, stamp = stamp };
         pAdded = true;
-        if (++count * 2 > keys.Length) grow();
+        if (++count * 2 > s.Length) grow();
         return pNext;
     }
 
@@ -55,23 +60,16 @@ sealed class SnapshotIds
 
     void grow()
     {
-        var oldKeys = keys;
-        var oldValues = values;
-        var oldStamps = stamps;
-        int size = oldKeys.Length * 2;
-        keys = new object?[size];
-        values = new int[size];
-        stamps = new int[size];
-        shift = 64 - BitOperations.Log2((uint)size);
-        int mask = size - 1;
-        for (int j = 0; j < oldKeys.Length; j++)
+        var old = slots;
+        slots = new Slot[old.Length * 2];
+        shift = 64 - BitOperations.Log2((uint)slots.Length);
+        int mask = slots.Length - 1;
+        foreach (var entry in old)
         {
-            if (oldStamps[j] != stamp) continue;
-            int i = slot(oldKeys[j]!);
-            while (stamps[i] == stamp) i = (i + 1) & mask;
-            keys[i] = oldKeys[j];
-            values[i] = oldValues[j];
-            stamps[i] = stamp;
+            if (entry.stamp != stamp) continue;
+            int i = slot(entry.key!);
+            while (slots[i].stamp == stamp) i = (i + 1) & mask;
+            slots[i] = entry;
         }
     }
 }
