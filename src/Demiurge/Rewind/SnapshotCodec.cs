@@ -145,7 +145,7 @@ public sealed class SnapshotCodec
     static void emitWrite(ILGenerator il, List<FieldInfo> pPath, FieldInfo f, bool pConstant, OpCode pRoot)
     {
         var type = f.FieldType;
-        if (type.IsPointer || type.IsByRefLike) return;
+        if (type.IsPointer || type.IsByRefLike || SnapshotTypes.keeps(f)) return;
         if (!type.IsValueType)
         {
             il.Emit(OpCodes.Ldarg_1);
@@ -170,7 +170,7 @@ public sealed class SnapshotCodec
     static void emitRead(ILGenerator il, List<FieldInfo> pPath, FieldInfo f, bool pConstant, OpCode pRoot)
     {
         var type = f.FieldType;
-        if (type.IsPointer || type.IsByRefLike) return;
+        if (type.IsPointer || type.IsByRefLike || SnapshotTypes.keeps(f)) return;
         if (!type.IsValueType || !SnapshotTypes.holdsReferences(type))
         {
             if (pConstant) return;

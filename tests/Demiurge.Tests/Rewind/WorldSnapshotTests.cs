@@ -1,5 +1,7 @@
 using Demiurge.Core;
 using Demiurge.Engine;
+using Demiurge.Powers;
+using Demiurge.Presentation;
 using Demiurge.Rewind;
 
 namespace Demiurge.Tests.Rewind;
@@ -48,5 +50,23 @@ public class WorldSnapshotTests
 
         Assert.Equal((width, height), (MapBox.width, MapBox.height));
         Assert.Equal(before, map.saveManager.worldJson());
+    }
+
+    [Fact]
+    public void A_restore_leaves_the_session_alone_the_replay_recording_the_power_in_hand_the_open_windows()
+    {
+        var app = GameApp.Boot(new GameOptions { seed = 4, preloader = false, record = new StringWriter() });
+        var map = app.map;
+        var recorder = map.powers.replayRecorder;
+        Assert.NotNull(recorder);
+        var snapshot = WorldSnapshot.take(map);
+
+        map.powerSelection.select(GodPower.get("fire"));
+        map.windowsShown = true;
+        snapshot.restore(map);
+
+        Assert.Same(recorder, map.powers.replayRecorder);
+        Assert.Equal("fire", map.powerSelection.selectedPower?.id);
+        Assert.True(map.windowsShown);
     }
 }
