@@ -70,8 +70,8 @@ public sealed class SnapshotCodec
         if (pType.GetArrayRank() != 1) throw new NotSupportedException("a world snapshot cannot hold " + pType);
         if (!element.IsValueType)
             return new SnapshotCodec(
-                (o, w) => { var a = (object?[])o; w.Write(a.Length); foreach (var e in a) w.WriteRef(e); },
-                (o, r) => { var a = (object?[])o; check(a, r.Read<int>()); for (int i = 0; i < a.Length; i++) a[i] = r.ReadRef(); });
+                (o, w) => { var a = (object?[])o; w.Write(a.Length); w.WriteRefs(a); },
+                (o, r) => { var a = (object?[])o; check(a, r.Read<int>()); r.ReadRefs(a); });
         var codec = (IStructArray)Activator.CreateInstance(typeof(StructArray<>).MakeGenericType(element))!;
         return new SnapshotCodec(codec.write, codec.read);
     }

@@ -33,9 +33,21 @@ public sealed class SnapshotReader
         position += pInto.Length;
     }
 
-    public object? ReadRef()
+    public object? ReadRef() => resolve(Read<int>());
+
+    /// <summary>Reads what <see cref="SnapshotWriter.WriteRefs"/> wrote.</summary>
+    public void ReadRefs(object?[] pArray)
     {
-        int id = Read<int>();
+        int id = 0;
+        for (int i = 0; i < pArray.Length; i++)
+        {
+            id += Read<int>();
+            pArray[i] = resolve(id);
+        }
+    }
+
+    object? resolve(int id)
+    {
         return id >= 0 ? objects[id] : id == SnapshotWriter.NULL ? null : tiles[-2 - id];
     }
 

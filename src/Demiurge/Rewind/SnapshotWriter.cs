@@ -62,6 +62,22 @@ public sealed class SnapshotWriter
 
     public void WriteRef(object? pObject) => Write(idOf(pObject));
 
+    /// <summary>
+    /// An array of references, each as the step from the one before: lists of tiles in grid
+    /// order and objects met one after another become runs of small equal steps, which compress
+    /// to almost nothing.
+    /// </summary>
+    public void WriteRefs(object?[] pArray)
+    {
+        int before = 0;
+        foreach (var o in pArray)
+        {
+            int id = idOf(o);
+            Write(id - before);
+            before = id;
+        }
+    }
+
     /// <summary>Meets an object held by a field that never changes: it is numbered and walked, its place needs no writing.</summary>
     public void Visit(object? pObject) => idOf(pObject);
 
