@@ -13,6 +13,7 @@ namespace Demiurge.Rewind;
 /// compressed off the main thread, and the state of every random source. Restoring writes the
 /// fields back into the same objects, so references between them hold as they did; objects made
 /// since are left with nothing pointing to them, and a grid of another size comes back whole.
+/// Take and restore between frames, so that the frame after a restore runs as the one after the take.
 /// </summary>
 public sealed class WorldSnapshot
 {
