@@ -117,5 +117,8 @@ public class RewindExactnessTests
 
         CzarBomba(map);
         Assert.Equal(after, WorldPrint.Of(map));
+        // A snapshot serves any number of rewinds.
+        snapshot.restore(map);
+        Assert.Equal(before, WorldPrint.Of(map));
     }
 }

@@ -35,21 +35,31 @@ public class WorldSnapshotTests
         Assert.Equal(next, GameEngine.current.random.value);
     }
 
-    [Fact]
-    public void A_snapshot_restores_into_a_world_of_another_size()
+    /// <summary>A new world between take and restore: a clear one of another size (in blocks), or another kind on the same grid.</summary>
+    [Theory]
+    [InlineData(2, 5)]
+    [InlineData(0, 0)]
+    public void A_snapshot_restores_over_a_new_world_made_since(int blocksX, int blocksY)
     {
         var map = BurningWorld();
         var before = map.saveManager.worldJson();
+        string print = WorldPrint.Of(map);
         int width = MapBox.width, height = MapBox.height;
         var snapshot = WorldSnapshot.take(map);
 
-        map.setMapSize(2, 5);
-        map.clearWorld();
-        Assert.NotEqual(width, MapBox.width);
+        if (blocksX > 0)
+        {
+            map.setMapSize(blocksX, blocksY);
+            map.clearWorld();
+            Assert.NotEqual(width, MapBox.width);
+        }
+        else map.generateNewMap("archipelago");
         snapshot.restore(map);
 
         Assert.Equal((width, height), (MapBox.width, MapBox.height));
         Assert.Equal(before, map.saveManager.worldJson());
+        Assert.Equal(print, WorldPrint.Of(map));
+        WorldFixture.Frames(60);
     }
 
     [Fact]
