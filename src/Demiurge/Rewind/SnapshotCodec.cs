@@ -15,8 +15,6 @@ public sealed class SnapshotCodec
 {
     public readonly Action<object, SnapshotWriter> write;
     public readonly Action<object, SnapshotReader> read;
-    /// <summary>The codec's place in <see cref="SnapshotTypes"/>, from 1: what a snapshot keeps of it for each object.</summary>
-    public ushort number { get; internal set; }
 
     SnapshotCodec(Action<object, SnapshotWriter> pWrite, Action<object, SnapshotReader> pRead)
     {

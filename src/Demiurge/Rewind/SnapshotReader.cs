@@ -66,9 +66,19 @@ public sealed class SnapshotReader
         }
     }
 
-    internal void readObjects(ushort[] pKinds)
+    /// <summary>Reads the fields of every object that has any, each through its type's codec (the last type's kept, as objects of a type come in runs).</summary>
+    internal void readObjects()
     {
-        for (int i = 0; i < objects.Length; i++)
-            if (pKinds[i] != 0) SnapshotTypes.codecAt(pKinds[i]).read(objects[i], this);
+        Type? type = null;
+        SnapshotCodec? codec = null;
+        foreach (var o in objects)
+        {
+            if (o.GetType() != type)
+            {
+                type = o.GetType();
+                codec = SnapshotTypes.codecOf(type);
+            }
+            codec?.read(o, this);
+        }
     }
 }

@@ -18,7 +18,6 @@ public static class SnapshotTypes
     // Snapshots are taken and restored on the main thread only.
     static readonly Dictionary<Type, SnapshotCodec?> codecs = [];
     static readonly Dictionary<Type, bool> references = [];
-    static readonly List<SnapshotCodec> numbered = [];
 
     static readonly HashSet<Type> engineTaken = [typeof(SceneObject), typeof(SpriteRenderer), typeof(RandomSource)];
 
@@ -49,17 +48,9 @@ public static class SnapshotTypes
     {
         if (codecs.TryGetValue(pType, out var codec)) return codec;
         codec = taken(pType) ? pType.IsArray ? SnapshotCodec.forArray(pType) : SnapshotCodec.forClass(pType) : null;
-        if (codec != null)
-        {
-            numbered.Add(codec);
-            codec.number = checked((ushort)numbered.Count);
-        }
         codecs.Add(pType, codec);
         return codec;
     }
-
-    /// <summary>The codec of a number <see cref="SnapshotCodec.number"/> gave.</summary>
-    public static SnapshotCodec codecAt(ushort pNumber) => numbered[pNumber - 1];
 
     /// <summary>Whether a field keeps its value through a restore: it holds the session's state, not the world's.</summary>
     public static bool keeps(FieldInfo pField) => sessionFields.Contains(pField) || session(pField.FieldType);

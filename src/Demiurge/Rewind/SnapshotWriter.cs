@@ -18,7 +18,6 @@ public sealed class SnapshotWriter
     int length;
     readonly List<object> objects = [];
     readonly List<SnapshotCodec?> codecs = [];
-    readonly List<ushort> kinds = [];
     readonly SnapshotIds ids = new();
     TileGrid grid = null!;
     object? last;
@@ -34,7 +33,6 @@ public sealed class SnapshotWriter
         length = 0;
         objects.Clear();
         codecs.Clear();
-        kinds.Clear();
         ids.reset();
         last = null;
     }
@@ -42,8 +40,6 @@ public sealed class SnapshotWriter
     internal int Length => length;
     internal byte[] Buffer => buffer;
     internal object[] Objects() => [.. objects];
-    /// <summary>The number of each object's codec, as <see cref="SnapshotTypes.codecAt"/> gives them back.</summary>
-    internal ushort[] Kinds() => [.. kinds];
 
     public void Write<T>(T pValue)
     {
@@ -100,7 +96,6 @@ public sealed class SnapshotWriter
                     lastCodec = SnapshotTypes.codecOf(type);
                 }
                 codecs.Add(lastCodec);
-                kinds.Add(lastCodec?.number ?? 0);
             }
         }
         last = pObject;

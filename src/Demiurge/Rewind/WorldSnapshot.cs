@@ -20,7 +20,6 @@ public sealed class WorldSnapshot
     readonly MapBox world;
     readonly WorldTile[] tiles;
     readonly object[] objects;
-    readonly ushort[] kinds;
     readonly int length;
     readonly (int width, int height, int zonesX, int zonesY) size;
     readonly (uint, uint, uint, uint) engineRandom, toolboxRandom, listRandom;
@@ -37,7 +36,7 @@ public sealed class WorldSnapshot
     {
         get
         {
-            lock (held) return (packed?.Length ?? length) + (long)objects.Length * (IntPtr.Size + sizeof(ushort));
+            lock (held) return (packed?.Length ?? length) + (long)objects.Length * IntPtr.Size;
         }
     }
 
@@ -71,7 +70,6 @@ public sealed class WorldSnapshot
         length = lastLength = writer.Length;
         raw = writer.Buffer;
         objects = writer.Objects();
-        kinds = writer.Kinds();
         size = (MapBox.width, MapBox.height, Config.ZONE_AMOUNT_X, Config.ZONE_AMOUNT_Y);
         engineRandom = GameEngine.current.random.state;
         toolboxRandom = Toolbox.rand.state;
@@ -108,7 +106,7 @@ public sealed class WorldSnapshot
             var reader = new SnapshotReader(data, objects, tiles);
             var tileCodec = SnapshotTypes.codecOf(typeof(WorldTile))!;
             foreach (var tile in tiles) tileCodec.read(tile, reader);
-            reader.readObjects(kinds);
+            reader.readObjects();
         }
         finally
         {
