@@ -120,7 +120,7 @@ public sealed class WorldSnapshot
         Toolbox.rand.state = toolboxRandom;
         ListExtensions.rnd.state = listRandom;
         // The layers' pixels came back with them; their images are uploaded anew.
-        foreach (var layer in world.mapLayers) layer.texture?.Apply();
+        foreach (var layer in world.mapLayers) layer.updatePixels();
     }
 
     /// <summary>Seconds of game time the world has run: its whole months and the time into this one.</summary>

@@ -113,7 +113,7 @@ public class RewindExactnessTests
         Assert.Equal(before, WorldPrint.Of(map));
         // Creatures, buildings and effects born of the blast are gone from the scene, the fallen are back.
         Assert.Equal(scene, SceneObjects());
-        Assert.All(map.mapLayers, layer => Assert.True(layer.texture is null || layer.texture.allChanged));
+        Assert.All(map.mapLayers, layer => Assert.True(!layer.hasImage || layer.texture.allChanged));
 
         CzarBomba(map);
         Assert.Equal(after, WorldPrint.Of(map));
