@@ -27,6 +27,8 @@ static class Scenarios
         yield return new SaveScenario("load-350", true);
         yield return new SaveScenario("save-1000", false, 20, 490, 20000);
         yield return new SaveScenario("load-1000", true, 20, 490, 20000);
+        yield return new SnapshotScenario("snapshot-350", false);
+        yield return new SnapshotScenario("rewind-350", true);
         yield return new SlotListScenario();
         yield return new ModsStartScenario();
         yield return new HistoryScenario("history-sample-350", false);

@@ -10,6 +10,9 @@ public static class LayerImageStorage
 {
     static readonly Dictionary<string, SpritePool> pools = [];
 
+    /// <summary>The pools themselves, for a snapshot of the world: which pictures are free is part of it.</summary>
+    internal static object storage => pools;
+
     static string key(int w, int h) => w + "_" + h;
 
     public static Sprite getSprite(int w, int h)

@@ -270,8 +270,7 @@ public sealed class SaveManager
     /// <summary>A world file's bytes decoded, parsed and checked into a record, every part included.</summary>
     public SavedMap read(byte[] pFile) => readJson(WorldFileCodec.decode(pFile));
 
-    /// <summary>A world's JSON, as <see cref="worldJson"/> writes it, parsed and checked into a record.</summary>
-    public SavedMap readJson(ReadOnlyMemory<byte> pJson) => SavedMap.read(pJson, parts);
+    SavedMap readJson(ReadOnlyMemory<byte> pJson) => SavedMap.read(pJson, parts);
 
     public const int HASH_LENGTH = 16;
 

@@ -1,40 +1,126 @@
+using System.Buffers;
+using System.IO.Compression;
+using System.Runtime.CompilerServices;
 using Demiurge.Core;
 using Demiurge.Engine;
 
 namespace Demiurge.Rewind;
 
 /// <summary>
-/// The world at one moment, held in memory so that it can be put back: the world's file as a
-/// save writes it, and the state of every random source, so that the same inputs after a restore
-/// give the same world.
+/// The world at one moment, held in memory so that it can be put back exactly: every field of
+/// every object the world's future depends on (tiles, layers, creatures, cities, buildings,
+/// effects, timers, the order of every list and set), written into one buffer that is
+/// compressed off the main thread, and the state of every random source. Restoring writes the
+/// fields back into the same objects, so references between them hold as they did; objects made
+/// since are left with nothing pointing to them, and a grid of another size comes back whole.
+/// Take and restore between frames, so that the frame after a restore runs as the one after the take.
 /// </summary>
 public sealed class WorldSnapshot
 {
-    readonly byte[] json;
+    readonly MapBox world;
+    readonly WorldTile[] tiles;
+    readonly object[] objects;
+    readonly int length;
+    readonly (int width, int height, int zonesX, int zonesY) size;
     readonly (uint, uint, uint, uint) engineRandom, toolboxRandom, listRandom;
+    readonly Task packing;
+    readonly Lock held = new();
+    byte[]? raw;
+    byte[]? packed;
 
     public float gameTime { get; }
     public int frame { get; }
-    public long sizeBytes => json.Length;
+
+    /// <summary>Bytes the snapshot holds: its data (compressed once packing finished) and its table of objects.</summary>
+    public long sizeBytes
+    {
+        get
+        {
+            lock (held) return (packed?.Length ?? length) + (long)objects.Length * IntPtr.Size;
+        }
+    }
+
+    /// <summary>Whether the data has been compressed yet.</summary>
+    public bool packedYet
+    {
+        get
+        {
+            lock (held) return packed != null;
+        }
+    }
+
+    // The tiles of a grid never change; snapshots of the same grid share one list of them.
+    static readonly ConditionalWeakTable<TileGrid, WorldTile[]> tilesOfGrid = [];
+    static int lastLength = 1 << 20;
+    // Snapshots are taken on the main thread, one at a time: one writer's lists serve them all.
+    static readonly SnapshotWriter scratch = new();
 
     WorldSnapshot(MapBox pWorld)
     {
-        json = pWorld.saveManager.worldJson();
+        world = pWorld;
+        var grid = pWorld.grid;
+        tiles = tilesOfGrid.GetValue(grid, _ => [.. pWorld.tilesList]);
+        var writer = scratch;
+        writer.begin(grid, ArrayPool<byte>.Shared.Rent(lastLength + lastLength / 8));
+        writer.Visit(pWorld);
+        writer.Visit(LayerImageStorage.storage);
+        var tileCodec = SnapshotTypes.codecOf(typeof(WorldTile))!;
+        foreach (var tile in tiles) tileCodec.write(tile, writer);
+        writer.writeObjects();
+        length = lastLength = writer.Length;
+        raw = writer.Buffer;
+        objects = writer.Objects();
+        size = (MapBox.width, MapBox.height, Config.ZONE_AMOUNT_X, Config.ZONE_AMOUNT_Y);
         engineRandom = GameEngine.current.random.state;
         toolboxRandom = Toolbox.rand.state;
         listRandom = ListExtensions.rnd.state;
         gameTime = worldAge(pWorld.mapStats);
         frame = GameEngine.current.frameCount;
+        packing = Task.Run(pack);
     }
 
     public static WorldSnapshot take(MapBox world) => new(world);
 
+    /// <summary>Compresses the data, which nothing else touches once taken.</summary>
+    void pack()
+    {
+        var output = new MemoryStream(length / 8);
+        using (var z = new ZLibStream(output, CompressionLevel.Optimal, leaveOpen: true)) z.Write(raw!, 0, length);
+        var bytes = output.ToArray();
+        lock (held)
+        {
+            ArrayPool<byte>.Shared.Return(raw!);
+            raw = null;
+            packed = bytes;
+        }
+    }
+
     public void restore(MapBox world)
     {
-        world.saveManager.loadData(world.saveManager.readJson(json));
+        if (world != this.world) throw new ArgumentException("a snapshot restores the world it was taken of", nameof(world));
+        packing.Wait();
+        var data = ArrayPool<byte>.Shared.Rent(length);
+        try
+        {
+            using (var z = new ZLibStream(new MemoryStream(packed!), CompressionMode.Decompress)) z.ReadExactly(data, 0, length);
+            var reader = new SnapshotReader(data, objects, tiles);
+            var tileCodec = SnapshotTypes.codecOf(typeof(WorldTile))!;
+            foreach (var tile in tiles) tileCodec.read(tile, reader);
+            reader.readObjects();
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(data);
+        }
+        MapBox.width = size.width;
+        MapBox.height = size.height;
+        Config.ZONE_AMOUNT_X = size.zonesX;
+        Config.ZONE_AMOUNT_Y = size.zonesY;
         GameEngine.current.random.state = engineRandom;
         Toolbox.rand.state = toolboxRandom;
         ListExtensions.rnd.state = listRandom;
+        // The layers' pixels came back with them; their images are uploaded anew.
+        foreach (var layer in world.mapLayers) layer.updatePixels();
     }
 
     /// <summary>Seconds of game time the world has run: its whole months and the time into this one.</summary>

@@ -1,5 +1,7 @@
 using Demiurge.Core;
 using Demiurge.Engine;
+using Demiurge.Powers;
+using Demiurge.Presentation;
 using Demiurge.Rewind;
 
 namespace Demiurge.Tests.Rewind;
@@ -33,20 +35,48 @@ public class WorldSnapshotTests
         Assert.Equal(next, GameEngine.current.random.value);
     }
 
-    [Fact]
-    public void A_snapshot_restores_into_a_world_of_another_size()
+    /// <summary>A new world between take and restore: a clear one of another size (in blocks), or another kind on the same grid.</summary>
+    [Theory]
+    [InlineData(2, 5)]
+    [InlineData(0, 0)]
+    public void A_snapshot_restores_over_a_new_world_made_since(int blocksX, int blocksY)
     {
         var map = BurningWorld();
         var before = map.saveManager.worldJson();
+        string print = WorldPrint.Of(map);
         int width = MapBox.width, height = MapBox.height;
         var snapshot = WorldSnapshot.take(map);
 
-        map.setMapSize(2, 5);
-        map.clearWorld();
-        Assert.NotEqual(width, MapBox.width);
+        if (blocksX > 0)
+        {
+            map.setMapSize(blocksX, blocksY);
+            map.clearWorld();
+            Assert.NotEqual(width, MapBox.width);
+        }
+        else map.generateNewMap("archipelago");
         snapshot.restore(map);
 
         Assert.Equal((width, height), (MapBox.width, MapBox.height));
         Assert.Equal(before, map.saveManager.worldJson());
+        Assert.Equal(print, WorldPrint.Of(map));
+        WorldFixture.Frames(60);
+    }
+
+    [Fact]
+    public void A_restore_leaves_the_session_alone_the_replay_recording_the_power_in_hand_the_open_windows()
+    {
+        var app = GameApp.Boot(new GameOptions { seed = 4, preloader = false, record = new StringWriter() });
+        var map = app.map;
+        var recorder = map.powers.replayRecorder;
+        Assert.NotNull(recorder);
+        var snapshot = WorldSnapshot.take(map);
+
+        map.powerSelection.select(GodPower.get("fire"));
+        map.windowsShown = true;
+        snapshot.restore(map);
+
+        Assert.Same(recorder, map.powers.replayRecorder);
+        Assert.Equal("fire", map.powerSelection.selectedPower?.id);
+        Assert.True(map.windowsShown);
     }
 }

@@ -1,0 +1,62 @@
+using Demiurge.Core;
+using Demiurge.Engine;
+using Demiurge.Rewind;
+
+namespace Demiurge.Bench;
+
+/// <summary>
+/// The busy 350×350 world (60 cities, 5,000 creatures, fires) after 600 frames: taking an
+/// in-memory snapshot of it (the main thread's part; compression runs beside it), or restoring
+/// one taken there, the world running a frame between steps so each restore undoes something.
+/// Taking also reports the compressed size and what a ring of 20 such snapshots would hold.
+/// </summary>
+sealed class SnapshotScenario(string pName, bool pRestore) : Scenario
+{
+    public const int RING = 20;
+    MapBox map = null!;
+    WorldSnapshot snapshot = null!;
+    readonly List<WorldSnapshot> ring = [];
+
+    public override string name => pName;
+    public override string world => $"{MapBox.width}x{MapBox.height}";
+    public override int defaultSteps => 40;
+    public override int warmupSteps => 5;
+    public override (string key, double value)? extra => ("creatures", map.creaturesList.Count);
+
+    public override void Setup(int seed)
+    {
+        new BusyScenario(pName).Setup(seed);
+        map = MapBox.instance;
+        for (int i = 0; i < 600; i++) GameEngine.current.Frame(GameEngine.fixedDeltaTime);
+        snapshot = WorldSnapshot.take(map);
+    }
+
+    /// <summary>Snapshots are 30 s apart in play: the last one has finished packing before the next is timed.</summary>
+    public override void Prepare()
+    {
+        if (pRestore) GameEngine.current.Frame(GameEngine.fixedDeltaTime);
+        else if (ring.Count > 0)
+            while (!ring[^1].packedYet) Thread.Sleep(1);
+    }
+
+    public override void Step()
+    {
+        if (pRestore) snapshot.restore(map);
+        else
+        {
+            var taken = WorldSnapshot.take(map);
+            ring.Add(taken);
+            if (ring.Count > RING) ring.RemoveAt(0);
+        }
+    }
+
+    public override Result Measure(int seed, int steps)
+    {
+        var result = Measurement.Run(this, seed, steps);
+        if (pRestore) return result;
+        Prepare();
+        long total = 0;
+        foreach (var s in ring) total += s.sizeBytes;
+        return result.Figure("compressed_mb", ring[^1].sizeBytes / 1048576.0).Figure("ring_of_20_mb", total * (double)RING / ring.Count / 1048576.0);
+    }
+}

@@ -1,0 +1,156 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Demiurge.Core;
+
+namespace Demiurge.Rewind;
+
+/// <summary>
+/// Walks the world's objects from its roots and writes each one's fields into one flat buffer,
+/// numbering every object it meets; the numbers are what a reference becomes. The tiles of the
+/// current grid are numbered by their index, so the largest set of objects needs no lookup.
+/// </summary>
+public sealed class SnapshotWriter
+{
+    public const int NULL = -1;
+    const int FIRST_TILE = -2;
+
+    byte[] buffer = [];
+    int length;
+    readonly List<object> objects = [];
+    readonly List<SnapshotCodec?> codecs = [];
+    readonly SnapshotIds ids = new();
+    TileGrid grid = null!;
+    object? last;
+    int lastId;
+    Type? lastType;
+    SnapshotCodec? lastCodec;
+
+    /// <summary>Starts a snapshot of a world on the grid, into the buffer; what an earlier one met is forgotten.</summary>
+    internal void begin(TileGrid pGrid, byte[] pBuffer)
+    {
+        grid = pGrid;
+        buffer = pBuffer;
+        length = 0;
+        objects.Clear();
+        codecs.Clear();
+        ids.reset();
+        last = null;
+    }
+
+    internal int Length => length;
+    internal byte[] Buffer => buffer;
+    internal object[] Objects() => [.. objects];
+
+    public void Write<T>(T pValue)
+    {
+        int size = Unsafe.SizeOf<T>();
+        if (length + size > buffer.Length) grow(size);
+        Unsafe.WriteUnaligned(ref buffer[length], pValue);
+        length += size;
+    }
+
+    public void WriteBytes(ReadOnlySpan<byte> pBytes)
+    {
+        if (length + pBytes.Length > buffer.Length) grow(pBytes.Length);
+        pBytes.CopyTo(buffer.AsSpan(length));
+        length += pBytes.Length;
+    }
+
+    public void WriteRef(object? pObject) => Write(idOf(pObject));
+
+    /// <summary>
+    /// An array of references, each as the step from the one before: lists of tiles in grid
+    /// order and objects met one after another become runs of small equal steps, which compress
+    /// to almost nothing.
+    /// </summary>
+    public void WriteRefs(object?[] pArray)
+    {
+        int before = 0;
+        foreach (var o in pArray)
+        {
+            int id = idOf(o);
+            Write(id - before);
+            before = id;
+        }
+    }
+
+    /// <summary>Meets an object held by a field that never changes: it is numbered and walked, its place needs no writing.</summary>
+    public void Visit(object? pObject) => idOf(pObject);
+
+    int idOf(object? pObject)
+    {
+        if (pObject is null) return NULL;
+        if (ReferenceEquals(pObject, last)) return lastId;
+        int id;
+        if (pObject is WorldTile t && t.grid == grid) id = FIRST_TILE - t.index;
+        else
+        {
+            id = ids.getOrAdd(pObject, objects.Count, out bool added);
+            if (added)
+            {
+                objects.Add(pObject);
+                var type = pObject.GetType();
+                if (type != lastType)
+                {
+                    lastType = type;
+                    lastCodec = SnapshotTypes.codecOf(type);
+                }
+                codecs.Add(lastCodec);
+            }
+        }
+        last = pObject;
+        lastId = id;
+        return id;
+    }
+
+    /// <summary>Writes the fields of every object met so far and of those they lead to, in the order they were met.</summary>
+    internal void writeObjects()
+    {
+        for (int i = 0; i < objects.Count; i++) codecs[i]?.write(objects[i], this);
+    }
+
+    void grow(int pNeeded)
+    {
+        var bigger = System.Buffers.ArrayPool<byte>.Shared.Rent(Math.Max(buffer.Length * 2, length + pNeeded));
+        buffer.AsSpan(0, length).CopyTo(bigger);
+        System.Buffers.ArrayPool<byte>.Shared.Return(buffer);
+        buffer = bigger;
+    }
+
+    /// <summary>
+    /// Values of four bytes with their long runs of zeros left out: each step writes how many
+    /// zeros come, then how many values follow and the values. Sets and layers over a large
+    /// world are mostly zeros, so this keeps a snapshot small before compression even starts.
+    /// </summary>
+    public void WriteSparse(Span<int> pValues)
+    {
+        const int GAP = 8;
+        int i = 0;
+        while (i < pValues.Length)
+        {
+            int zeros = pValues[i..].IndexOfAnyExcept(0);
+            if (zeros < 0) zeros = pValues.Length - i;
+            int start = i + zeros, end = start;
+            while (end < pValues.Length)
+            {
+                int next = pValues[end..].IndexOf(0);
+                if (next < 0)
+                {
+                    end = pValues.Length;
+                    break;
+                }
+                end += next;
+                int gap = pValues[end..].IndexOfAnyExcept(0);
+                if (gap < 0 || gap >= GAP) break;
+                end += gap;
+            }
+            Write(zeros);
+            Write(end - start);
+            WriteBytes(MemoryMarshal.AsBytes(pValues[start..end]));
+            i = end;
+        }
+    }
+
+    internal static Span<byte> bytesOf(Array pArray, int pElementSize) =>
+        MemoryMarshal.CreateSpan(ref MemoryMarshal.GetArrayDataReference(pArray), pArray.Length * pElementSize);
+}

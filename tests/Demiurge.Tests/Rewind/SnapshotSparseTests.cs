@@ -1,0 +1,32 @@
+using Demiurge.Core;
+using Demiurge.Rewind;
+
+namespace Demiurge.Tests.Rewind;
+
+/// <summary>Arrays of values written with their runs of zeros left out come back value for value.</summary>
+public class SnapshotSparseTests
+{
+    public static TheoryData<int[]> Arrays => new()
+    {
+        new int[0],
+        new int[50],
+        Enumerable.Range(1, 50).ToArray(),
+        // Gaps shorter than a run worth leaving out, one just long enough, zeros at both ends.
+        new[] { 0, 0, 5, 0, 0, 0, 6, 0, 0, 0, 0, 0, 0, 0, 0, 7, -1, 0 },
+        new[] { 9, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 8 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Arrays))]
+    public void Sparse_values_read_back_as_written_over_whatever_the_array_held(int[] values)
+    {
+        var writer = new SnapshotWriter();
+        writer.begin(new TileGrid(0, 0), new byte[16]);
+        writer.WriteSparse(values);
+        var read = Enumerable.Repeat(3, values.Length).ToArray();
+        var reader = new SnapshotReader(writer.Buffer, [], []);
+        reader.ReadSparse(read);
+        Assert.Equal(values, read);
+        Assert.Equal(writer.Length, reader.Position);
+    }
+}
