@@ -21,10 +21,14 @@ public static class CitySettler
     /// </summary>
     public static int found(MapBox pMap, int pCount)
     {
-        var sites = new List<TileZone>(pMap.zoneCalculator.zones);
-        sites.Sort((a, b) => openGround(b).CompareTo(openGround(a)) is var c and not 0 ? c : a.id.CompareTo(b.id));
+        // Each zone's ground is counted once: counted inside the comparison, a 1,000 × 1,000 world's
+        // sort took most of a second and was repeated whenever a city fell.
+        var zones = pMap.zoneCalculator.zones;
+        var sites = new (int open, int id, TileZone zone)[zones.Count];
+        for (int i = 0; i < sites.Length; i++) sites[i] = (openGround(zones[i]), zones[i].id, zones[i]);
+        Array.Sort(sites, (a, b) => b.open.CompareTo(a.open) is var c and not 0 ? c : a.id.CompareTo(b.id));
         int made = 0;
-        foreach (var zone in sites)
+        foreach (var (_, _, zone) in sites)
         {
             if (made >= pCount) break;
             if (!pMap.goodForCity(zone)) continue;
