@@ -27,6 +27,8 @@ public sealed class ActorManager : ICreatureHits
     readonly List<Actor> scratchActors = new(64);
     bool updating;
     int destroyedCount;
+    /// <summary>The lowest list position a destroyed creature held since the last squeeze: the rest before it stays put.</summary>
+    int firstDestroyed = int.MaxValue;
 
     public ActorManager(MapBox pWorld, SceneObject pContainer)
     {
@@ -193,14 +195,19 @@ public sealed class ActorManager : ICreatureHits
         if (byID.TryGetValue(actor.status.actorID, out var known) && known == actor) byID.Remove(actor.status.actorID);
         actor.sceneObject.Destroy();
         destroyedCount++;
+        if (actor.listIndex < firstDestroyed) firstDestroyed = actor.listIndex;
         if (!updating) compact();
     }
 
-    /// <summary>Squeezes the removed creatures out in one pass, keeping the order of the rest.</summary>
+    /// <summary>
+    /// Squeezes the removed creatures out in one pass from the first of them, keeping the order
+    /// of the rest: a removal outside the pass (a power, a clean-up from the end) costs only the
+    /// creatures after it, not the whole crowd.
+    /// </summary>
     void compact()
     {
-        int n = 0;
-        for (int i = 0; i < creaturesList.Count; i++)
+        int n = Math.Clamp(firstDestroyed, 0, creaturesList.Count);
+        for (int i = n; i < creaturesList.Count; i++)
         {
             var a = creaturesList[i];
             if (a.destroyed) continue;
@@ -209,6 +216,7 @@ public sealed class ActorManager : ICreatureHits
         }
         creaturesList.RemoveRange(n, creaturesList.Count - n);
         destroyedCount = 0;
+        firstDestroyed = int.MaxValue;
     }
 
     internal void removeFromRace(Actor actor)
@@ -287,6 +295,7 @@ public sealed class ActorManager : ICreatureHits
         byID.Clear();
         inspectedActor = null;
         destroyedCount = 0;
+        firstDestroyed = int.MaxValue;
         grid.clear();
         RaceLibrary.clear();
         items.clear();
