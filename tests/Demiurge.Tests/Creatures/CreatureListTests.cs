@@ -18,7 +18,7 @@ public class CreatureListTests
     static void AssertList(MapBox map, List<Actor> expected)
     {
         Assert.Equal(expected, map.creaturesList);
-        for (int i = 0; i < expected.Count; i++) Assert.Equal(i, expected[i].listIndex);
+        for (int i = 0; i < expected.Count; i++) Assert.Equal(i, map.actors.positionOf(expected[i]));
     }
 
     [Fact]
