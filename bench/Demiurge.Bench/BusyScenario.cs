@@ -46,6 +46,9 @@ sealed class BusyScenario(string pName = "frame-busy-350", int pBlocks = 7, int 
     protected override void Populate()
     {
         founded = Settle(map, pCities, blocks);
+        // The site order of the first founding, kept: sorting a large world's zones again for each
+        // fallen city made most of the untimed work.
+        sites = CitySettler.sites(map);
         foreach (var t in map.tilesList)
             if (t.Type.ground) ground.Add(t);
         topUp();
@@ -54,6 +57,7 @@ sealed class BusyScenario(string pName = "frame-busy-350", int pBlocks = 7, int 
     }
 
     List<WorldTile> kindling = [];
+    TileZone[] sites = [];
 
     readonly List<WorldTile> ground = [];
     readonly Random rnd = new(1);
@@ -78,12 +82,14 @@ sealed class BusyScenario(string pName = "frame-busy-350", int pBlocks = 7, int 
 
     public override void Prepare()
     {
-        // Cities fall to raids while timed; new ones are founded and grown a little, untimed, every frame.
-        int fallen = pCities - WorldCounts.livingCities(map);
+        // Cities fall to raids while timed; new ones are founded and grown a little, untimed, every
+        // frame. Up to the count first founded: where the sites ran out before the nominal count, a
+        // search for more would scan every zone each frame and find none.
+        int fallen = founded - WorldCounts.livingCities(map);
         if (fallen > 0)
         {
             int before = map.citiesList.Count;
-            CitySettler.found(map, fallen);
+            CitySettler.found(map, fallen, sites);
             newCities.Clear();
             for (int i = before; i < map.citiesList.Count; i++) newCities.Add(map.citiesList[i]);
             CitySettler.grow(map, newCities, REGROW_ROUNDS);

@@ -19,12 +19,27 @@ public static class CitySettler
     /// Founds up to <paramref name="pCount"/> cities, races in turn, on the free sites with the
     /// most open ground around them first; returns how many were founded.
     /// </summary>
-    public static int found(MapBox pMap, int pCount)
+    public static int found(MapBox pMap, int pCount) => found(pMap, pCount, sites(pMap));
+
+    /// <summary>The world's zones, the most open ground around them first (ties by zone id).</summary>
+    public static TileZone[] sites(MapBox pMap)
     {
-        var sites = new List<TileZone>(pMap.zoneCalculator.zones);
-        sites.Sort((a, b) => openGround(b).CompareTo(openGround(a)) is var c and not 0 ? c : a.id.CompareTo(b.id));
+        // Each zone's ground is counted once: counted inside the comparison, a 1,000 × 1,000
+        // world's sort took most of a second.
+        var zones = pMap.zoneCalculator.zones;
+        var keyed = new (int open, int id, TileZone zone)[zones.Count];
+        for (int i = 0; i < keyed.Length; i++) keyed[i] = (openGround(zones[i]), zones[i].id, zones[i]);
+        Array.Sort(keyed, (a, b) => b.open.CompareTo(a.open) is var c and not 0 ? c : a.id.CompareTo(b.id));
+        var order = new TileZone[keyed.Length];
+        for (int i = 0; i < keyed.Length; i++) order[i] = keyed[i].zone;
+        return order;
+    }
+
+    /// <summary>Founds as <see cref="found(MapBox, int)"/> does, on sites in an order already worked out.</summary>
+    public static int found(MapBox pMap, int pCount, IReadOnlyList<TileZone> pSites)
+    {
         int made = 0;
-        foreach (var zone in sites)
+        foreach (var zone in pSites)
         {
             if (made >= pCount) break;
             if (!pMap.goodForCity(zone)) continue;

@@ -35,7 +35,7 @@ public sealed partial class Actor : ActorBase
     /// <summary>Attached behaviours stepped only when the creature is idle.</summary>
     public readonly List<ActorBehaviour> behaviourChildern = [];
 
-    /// <summary>Position in the manager's list, for removal without a search.</summary>
+    /// <summary>Where it stood in the manager's list when last looked up: a hint, checked before use.</summary>
     internal int listIndex = -1;
     /// <summary>Position in its race's member list, for removal without a search.</summary>
     internal int raceIndex = -1;

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Demiurge.Core;
 using Demiurge.Engine;
 
@@ -26,7 +27,8 @@ public sealed class ActorManager : ICreatureHits
     /// <summary>The creatures near a push of the index, gathered before any is pushed (a push moves them in the index).</summary>
     readonly List<Actor> scratchActors = new(64);
     bool updating;
-    int destroyedCount;
+    /// <summary>List positions of the creatures destroyed since the last squeeze.</summary>
+    readonly List<int> holes = new(64);
 
     public ActorManager(MapBox pWorld, SceneObject pContainer)
     {
@@ -182,7 +184,7 @@ public sealed class ActorManager : ICreatureHits
             a.update(elapsed);
         }
         updating = false;
-        if (destroyedCount > 0) compact();
+        if (holes.Count > 0) compact();
     }
 
     public void destroyActor(Actor actor)
@@ -192,23 +194,57 @@ public sealed class ActorManager : ICreatureHits
         if (actor.status.alive) removeFromRace(actor);
         if (byID.TryGetValue(actor.status.actorID, out var known) && known == actor) byID.Remove(actor.status.actorID);
         actor.sceneObject.Destroy();
-        destroyedCount++;
-        if (!updating) compact();
+        int at = positionOf(actor);
+        if (at >= 0) holes.Add(at);
+        if (!updating && holes.Count > 0) compact();
     }
 
-    /// <summary>Squeezes the removed creatures out in one pass, keeping the order of the rest.</summary>
+    /// <summary>The creature's position in the list, −1 when it is not there.</summary>
+    internal int positionOf(Actor actor)
+    {
+        var list = creaturesList;
+        int hint = actor.listIndex;
+        if ((uint)hint < (uint)list.Count && list[hint] == actor) return hint;
+        // The list keeps creation order, so the serials rise along it: a binary search reads a
+        // dozen creatures where a scan would read the crowd.
+        long serial = actor.serial;
+        int lo = 0, hi = list.Count - 1, found = -1;
+        while (lo <= hi)
+        {
+            int mid = (lo + hi) >>> 1;
+            long s = list[mid].serial;
+            if (s == serial)
+            {
+                found = list[mid] == actor ? mid : -1;
+                break;
+            }
+            if (s < serial) lo = mid + 1;
+            else hi = mid - 1;
+        }
+        if (found < 0) found = list.IndexOf(actor);
+        actor.listIndex = found;
+        return found;
+    }
+
+    /// <summary>
+    /// Squeezes the removed creatures out, keeping the order of the rest: the runs between the
+    /// holes move down as blocks of references, so no creature is read and a removal costs only
+    /// what stands after it. The moved creatures' position hints go stale and are looked up when needed.
+    /// </summary>
     void compact()
     {
-        int n = 0;
-        for (int i = 0; i < creaturesList.Count; i++)
+        holes.Sort();
+        var span = CollectionsMarshal.AsSpan(creaturesList);
+        int n = holes[0];
+        for (int h = 0; h < holes.Count; h++)
         {
-            var a = creaturesList[i];
-            if (a.destroyed) continue;
-            a.listIndex = n;
-            creaturesList[n++] = a;
+            int from = holes[h] + 1;
+            int to = h + 1 < holes.Count ? holes[h + 1] : span.Length;
+            span[from..to].CopyTo(span[n..]);
+            n += to - from;
         }
-        creaturesList.RemoveRange(n, creaturesList.Count - n);
-        destroyedCount = 0;
+        creaturesList.RemoveRange(n, span.Length - n);
+        holes.Clear();
     }
 
     internal void removeFromRace(Actor actor)
@@ -286,7 +322,7 @@ public sealed class ActorManager : ICreatureHits
         creaturesList.Clear();
         byID.Clear();
         inspectedActor = null;
-        destroyedCount = 0;
+        holes.Clear();
         grid.clear();
         RaceLibrary.clear();
         items.clear();
