@@ -31,13 +31,13 @@ public sealed class IslandsCalculator : MapLayer
     /// <summary>The scratch of every island's check that it still holds together.</summary>
     readonly IslandFlood flood = new();
     /// <summary>
-    /// Storage of given-up islands for the next new ones: a split or a quake gives up an island
-    /// and floods its land anew at once. Kept to twice the world's tiles in all (one world-sized index fits), so the heap does not
-    /// grow with every large island ever seen.
+    /// The room of given-up islands for the sets of new and growing ones: a split gives up an
+    /// island and floods its land anew at once, a join grows the larger one.
     /// </summary>
-    readonly List<IslandStorage> stored = [];
-    readonly List<IslandStorage> emptyStores = [];
-    int storedSize;
+    readonly IslandStorage storage = new();
+    /// <summary>Where each tile sits in its island's set, and in its island's dirty set: a tile is in one of each at most.</summary>
+    int[] tileIndex = [];
+    int[] dirtyIndex = [];
     /// <summary>
     /// Islands made and given up within one recalculation (an islet flooded and joined at once):
     /// nothing outside it ever saw them, so they are taken again whole.
@@ -66,8 +66,6 @@ public sealed class IslandsCalculator : MapLayer
         var tiles = world.tilesList;
         foreach (var tile in tiles) tile.island = null;
         floodAll();
-        // Callers pick random tiles of the new islands right away (reshaping, erosion).
-        foreach (var island in islands) island.checkTileList();
         visualTiles.Clear();
         if (sprRnd.enabled) repaintAll();
     }
@@ -209,7 +207,6 @@ public sealed class IslandsCalculator : MapLayer
         dirty = false;
         firstUnseenId = current_island;
         flowAlgo();
-        foreach (var island in islands) island.checkTileList();
         UpdateVisual();
         firstUnseenId = int.MaxValue;
     }
@@ -348,44 +345,36 @@ public sealed class IslandsCalculator : MapLayer
             island.reuse(current_island++, false);
         }
         else island = new TileIsland(current_island++, false);
-        if (stored.Count == 0) return island;
-        int best = 0;
-        for (int i = 1; i < stored.Count; i++)
-            if (stored[i].size > stored[best].size) best = i;
-        var store = stored[best];
-        stored[best] = stored[^1];
-        stored.RemoveAt(stored.Count - 1);
-        storedSize -= store.size;
-        island.takeStorage(store);
-        emptyStores.Add(store);
+        int n = world.grid.size;
+        if (tileIndex.Length != n)
+        {
+            tileIndex = new int[n];
+            dirtyIndex = new int[n];
+            storage.setLimit(ROOM_PER_TILE * n);
+        }
+        island.useStorage(storage, tileIndex, dirtyIndex);
         return island;
     }
 
+    /// <summary>Array entries the room keeps per world tile: the sets of a world's islands once over, with room to regrow.</summary>
+    const long ROOM_PER_TILE = 4;
+
     /// <summary>
-    /// Gives an island up, keeping its storage while the stores stay within their limit, and the
-    /// island itself if it was never seen; no tile points at it any more once the flood that dropped it ends.
+    /// Gives an island up, its room back to the calculator, and keeps the island itself if it was
+    /// never seen; no tile points at it any more once the flood that dropped it ends.
     /// </summary>
     void removeIsland(TileIsland island)
     {
         if (island.id >= firstUnseenId) unseen.Add(island);
-        int size = island.tiles.storageSize + island.dirtyTiles.storageSize + island.tilesList.Capacity;
-        if (size == 0 || storedSize + size > 2 * world.grid.size)
-        {
-            island.remove();
-            return;
-        }
-        var store = emptyStores.Count > 0 ? emptyStores[^1] : new IslandStorage();
-        if (emptyStores.Count > 0) emptyStores.RemoveAt(emptyStores.Count - 1);
-        island.remove(store);
-        stored.Add(store);
-        storedSize += store.size;
+        island.remove();
     }
 
-    /// <summary>The kept storage was sized for a grid that is gone.</summary>
+    /// <summary>The kept room and indexes were sized for a grid that is gone.</summary>
     void dropStores()
     {
-        stored.Clear();
-        storedSize = 0;
+        storage.clear();
+        tileIndex = [];
+        dirtyIndex = [];
     }
 
     /// <summary>Islands end with the world: cleared, or replaced by a grid of another size.</summary>

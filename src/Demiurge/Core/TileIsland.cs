@@ -13,8 +13,23 @@ public sealed class TileIsland
     public bool dirty;
     public bool recalculateList;
     public int id;
-    /// <summary>Snapshot of <see cref="tiles"/> for random picks; rebuilt by <see cref="checkTileList"/>.</summary>
-    public List<WorldTile> tilesList { get; private set; } = [];
+    /// <summary>
+    /// Snapshot of <see cref="tiles"/> for random picks, rebuilt on first read after the tiles
+    /// changed: a recalculation that touches a large island does not copy it again and again for no reader.
+    /// </summary>
+    public List<WorldTile> tilesList
+    {
+        get
+        {
+            checkTileList();
+            return list;
+        }
+    }
+    /// <summary>The empty list of every island that has not listed its tiles yet or was given up.</summary>
+    static readonly List<WorldTile> none = [];
+    List<WorldTile> list = none;
+    /// <summary>The calculator's room, where a longer list comes from; none for a road network.</summary>
+    IslandStorage? storage;
     public readonly TileDictionary tiles = new();
     /// <summary>Tiles next to a change that must still reach each other.</summary>
     public readonly TileDictionary dirtyTiles = new();
@@ -39,12 +54,23 @@ public sealed class TileIsland
         return island;
     }
 
+    /// <summary>
+    /// Sets and list of a calculator's island from now on find their slots in its shared indexes
+    /// and grow into its room. The island must be empty.
+    /// </summary>
+    public void useStorage(IslandStorage pStorage, int[] pTileIndex, int[] pDirtyIndex)
+    {
+        storage = pStorage;
+        tiles.shareIndex(pTileIndex, pStorage);
+        dirtyTiles.shareIndex(pDirtyIndex, pStorage);
+    }
+
     /// <summary>Empties a dropped road network, or an island no one saw, to stand for a new one as a fresh one would: same id rule, a new colour.</summary>
     public void reuse(int pId, bool pOcean)
     {
         tiles.clear();
         dirtyTiles.clear();
-        tilesList.Clear();
+        if (list != none) list.Clear();
         id = pId;
         ocean = pOcean;
         dirty = false;
@@ -53,37 +79,18 @@ public sealed class TileIsland
         color = Toolbox.getRandomColor();
     }
 
-    /// <summary>Given up for good: no tiles, and none of the storage they took.</summary>
+    /// <summary>Given up for good: no tiles, its arrays and list back in the calculator's room for new islands.</summary>
     public void remove()
     {
         removed = true;
         dirty = false;
-        tiles.release();
-        dirtyTiles.release();
-        tilesList.Clear();
-        tilesList.TrimExcess();
-    }
-
-    /// <summary>Given up for good, its storage handed to an empty store for a new island.</summary>
-    public void remove(IslandStorage pKeep)
-    {
-        removed = true;
-        dirty = false;
         recalculateList = false;
-        tiles.clear();
-        dirtyTiles.clear();
-        tilesList.Clear();
-        pKeep.tiles.takeStorage(tiles);
-        pKeep.dirtyTiles.takeStorage(dirtyTiles);
-        (tilesList, pKeep.tilesList) = (pKeep.tilesList, tilesList);
-    }
-
-    /// <summary>A new island takes the storage of a store, which is left empty.</summary>
-    public void takeStorage(IslandStorage pStore)
-    {
-        tiles.takeStorage(pStore.tiles);
-        dirtyTiles.takeStorage(pStore.dirtyTiles);
-        (tilesList, pStore.tilesList) = (pStore.tilesList, tilesList);
+        tiles.giveRoom();
+        dirtyTiles.giveRoom();
+        if (list == none) return;
+        if (storage != null) storage.giveList(list);
+        else list.Clear();
+        list = none;
     }
 
     public void addTile(WorldTile tile) => tiles.add(tile);
@@ -92,8 +99,15 @@ public sealed class TileIsland
     {
         if (!recalculateList) return;
         recalculateList = false;
-        tilesList.Clear();
-        foreach (var tile in tiles) tilesList.Add(tile);
+        int count = tiles.Count();
+        if (count == 0 && list == none) return;
+        if (list.Capacity < count || list == none)
+        {
+            if (list != none) storage?.giveList(list);
+            list = storage?.rentList(count) ?? new List<WorldTile>(count);
+        }
+        list.Clear();
+        foreach (var tile in tiles) list.Add(tile);
     }
 
     /// <summary>Takes over every tile of the other island.</summary>
