@@ -10,9 +10,16 @@ public sealed class IslandStorage : ITileSetRoom
 {
     const int SMALLEST = 4;
     const int CLASSES = 31;
+    /// <summary>
+    /// How many sizes up a request may be met: an islet given the room of a large island would
+    /// leave the next large one to allocate again.
+    /// </summary>
+    const int FIT = 1;
 
     readonly List<int[]>[] arrays = new List<int[]>[CLASSES];
     readonly List<List<WorldTile>>[] lists = new List<List<WorldTile>>[CLASSES];
+    /// <summary>Empty sets of given-up islands, for the next new ones: a new island costs no set of its own.</summary>
+    readonly List<TileDictionary> sets = [];
     /// <summary>Array entries and list places held, counted against <see cref="limit"/>.</summary>
     long held;
     long limit;
@@ -37,13 +44,14 @@ public sealed class IslandStorage : ITileSetRoom
             arrays[c].Clear();
             lists[c].Clear();
         }
+        sets.Clear();
         held = 0;
     }
 
     public int[] rent(int pLength)
     {
         int c = classOf(pLength);
-        for (int k = c; k < CLASSES; k++)
+        for (int k = c; k <= Math.Min(c + FIT, CLASSES - 1); k++)
         {
             var kept = arrays[k];
             if (kept.Count == 0) continue;
@@ -67,7 +75,7 @@ public sealed class IslandStorage : ITileSetRoom
     public List<WorldTile> rentList(int pCount)
     {
         int c = classOf(pCount);
-        for (int k = c; k < CLASSES; k++)
+        for (int k = c; k <= Math.Min(c + FIT, CLASSES - 1); k++)
         {
             var kept = lists[k];
             if (kept.Count == 0) continue;
@@ -87,6 +95,17 @@ public sealed class IslandStorage : ITileSetRoom
         lists[31 - int.LeadingZeroCount(pList.Capacity)].Add(pList);
         held += pList.Capacity;
     }
+
+    public TileDictionary rentSet()
+    {
+        if (sets.Count == 0) return new TileDictionary();
+        var set = sets[^1];
+        sets.RemoveAt(sets.Count - 1);
+        return set;
+    }
+
+    /// <summary>Takes back an emptied set, whose arrays went back already.</summary>
+    public void giveSet(TileDictionary pSet) => sets.Add(pSet);
 
     static int classOf(int pLength) => pLength <= SMALLEST ? 2 : 32 - int.LeadingZeroCount(pLength - 1);
 }

@@ -331,8 +331,8 @@ public sealed class IslandsCalculator : MapLayer
     }
 
     /// <summary>
-    /// A new island under the next id: an unseen one again, or a new one with the largest storage
-    /// kept. Islands given up once seen are never taken again: a creature, a path or a caller may
+    /// A new island under the next id: an unseen one again, or a new one on sets given up by
+    /// earlier islands. Islands given up once seen are never taken again: a creature, a path or a caller may
     /// still hold one across the recalculation that gave it up.
     /// </summary>
     TileIsland newIsland()
@@ -344,7 +344,7 @@ public sealed class IslandsCalculator : MapLayer
             unseen.RemoveAt(unseen.Count - 1);
             island.reuse(current_island++, false);
         }
-        else island = new TileIsland(current_island++, false);
+        else island = new TileIsland(current_island++, false, storage.rentSet(), storage.rentSet());
         int n = world.grid.size;
         if (tileIndex.Length != n)
         {

@@ -30,21 +30,32 @@ public sealed class TileIsland
     List<WorldTile> list = none;
     /// <summary>The calculator's room, where a longer list comes from; none for a road network.</summary>
     IslandStorage? storage;
-    public readonly TileDictionary tiles = new();
+    public TileDictionary tiles { get; private set; }
     /// <summary>Tiles next to a change that must still reach each other.</summary>
-    public readonly TileDictionary dirtyTiles = new();
+    public TileDictionary dirtyTiles { get; private set; }
+    /// <summary>The sets of every given-up island of a calculator, whose own went back to its room; nothing adds to it.</summary>
+    static readonly TileDictionary noTiles = new();
     public Color32 color;
     public bool removed;
 
-    public TileIsland(int pId, bool pOcean)
+    public TileIsland(int pId, bool pOcean) : this(pId, pOcean, new(), new()) { }
+
+    /// <summary>An island on the given empty sets, for a calculator that keeps sets for its islands.</summary>
+    public TileIsland(int pId, bool pOcean, TileDictionary pTiles, TileDictionary pDirtyTiles)
     {
+        tiles = pTiles;
+        dirtyTiles = pDirtyTiles;
         id = pId;
         ocean = pOcean;
         recalculateList = true;
         color = Toolbox.getRandomColor();
     }
 
-    TileIsland() { }
+    TileIsland()
+    {
+        tiles = new();
+        dirtyTiles = new();
+    }
 
     /// <summary>An island kept in reserve, with room for a number of tiles; it draws nothing until <see cref="reuse"/>.</summary>
     public static TileIsland spare(int pTiles)
@@ -61,6 +72,8 @@ public sealed class TileIsland
     public void useStorage(IslandStorage pStorage, int[] pTileIndex, int[] pDirtyIndex)
     {
         storage = pStorage;
+        if (tiles == noTiles) tiles = pStorage.rentSet();
+        if (dirtyTiles == noTiles) dirtyTiles = pStorage.rentSet();
         tiles.shareIndex(pTileIndex, pStorage);
         dirtyTiles.shareIndex(pDirtyIndex, pStorage);
     }
@@ -87,6 +100,13 @@ public sealed class TileIsland
         recalculateList = false;
         tiles.giveRoom();
         dirtyTiles.giveRoom();
+        if (storage != null)
+        {
+            storage.giveSet(tiles);
+            storage.giveSet(dirtyTiles);
+            tiles = noTiles;
+            dirtyTiles = noTiles;
+        }
         if (list == none) return;
         if (storage != null) storage.giveList(list);
         else list.Clear();
