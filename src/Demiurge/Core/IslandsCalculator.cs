@@ -22,13 +22,10 @@ public sealed class IslandsCalculator : MapLayer
 
     /// <summary>Tiles waiting to be assigned to an island: the layer's tracked set.</summary>
     readonly TileDictionary waiting = new();
-    readonly List<WorldTile> nextWave = [];
-    /// <summary>Tile ids waiting in the flood of <see cref="floodAll"/>; grows to the largest island.</summary>
-    int[] queue = [];
     /// <summary>Tiles whose island changed while the view is shown; repainted after the recalculation.</summary>
     readonly List<WorldTile> visualTiles = [];
     bool pixelsChanged;
-    /// <summary>The scratch of every island's check that it still holds together.</summary>
+    /// <summary>The scratch of every flood and of every island's check that it still holds together.</summary>
     readonly IslandFlood flood = new();
     /// <summary>
     /// The room of given-up islands for the sets of new and growing ones: a split gives up an
@@ -83,7 +80,6 @@ public sealed class IslandsCalculator : MapLayer
         var flags = g.flags;
         var tiles = g.tiles;
         int w = g.width, h = g.height, n = g.size;
-        if (queue.Length < 64) queue = new int[64];
         for (int start = 0; start < n; start++)
         {
             if (!land[type[start]])
@@ -97,40 +93,42 @@ public sealed class IslandsCalculator : MapLayer
             var island = newIsland();
             islands.Add(island);
             flags[start] |= TileGrid.SCRATCH;
-            queue[0] = start;
-            int tail = 1;
-            for (int head = 0; head < tail; head++)
+            flood.done();
+            flood.add(start);
+            for (int head = 0; head < flood.count; head++)
             {
-                int id = queue[head];
+                int id = flood.ids[head];
                 int y = g.rowOf(id), x = id - y * w;
                 bool left = x > 0, right = x < w - 1, down = y > 0, up = y < h - 1;
                 // The order of neighboursAll: left, right, down, up, then the diagonals.
-                if (left) visit(id - 1, ref tail);
-                if (right) visit(id + 1, ref tail);
-                if (down) visit(id - w, ref tail);
-                if (up) visit(id + w, ref tail);
-                if (left && down) visit(id - 1 - w, ref tail);
-                if (left && up) visit(id - 1 + w, ref tail);
-                if (right && down) visit(id + 1 - w, ref tail);
-                if (right && up) visit(id + 1 + w, ref tail);
+                if (left) visit(id - 1);
+                if (right) visit(id + 1);
+                if (down) visit(id - w);
+                if (up) visit(id + w);
+                if (left && down) visit(id - 1 - w);
+                if (left && up) visit(id - 1 + w);
+                if (right && down) visit(id + 1 - w);
+                if (right && up) visit(id + 1 + w);
             }
             // The whole island is known before its set is filled, so the set is sized once.
-            island.tiles.reserve(tail);
-            for (int i = 0; i < tail; i++)
+            int count = flood.count;
+            var ids = flood.ids;
+            island.tiles.reserve(count);
+            for (int i = 0; i < count; i++)
             {
-                var tile = tiles[queue[i]];
+                var tile = tiles[ids[i]];
                 tile.island = island;
                 island.tiles.add(tile);
             }
         }
+        flood.done();
         for (int i = 0; i < n; i++) flags[i] &= unchecked((ushort)~TileGrid.SCRATCH);
 
-        void visit(int pId, ref int pTail)
+        void visit(int pId)
         {
             if (!land[type[pId]] || (flags[pId] & TileGrid.SCRATCH) != 0) return;
             flags[pId] |= TileGrid.SCRATCH;
-            if (pTail == queue.Length) Array.Resize(ref queue, queue.Length * 2);
-            queue[pTail++] = pId;
+            flood.add(pId);
         }
     }
 
@@ -291,12 +289,13 @@ public sealed class IslandsCalculator : MapLayer
     void CalcIsland(WorldTile start, TileIsland island)
     {
         bool record = sprRnd.enabled;
-        nextWave.Clear();
-        nextWave.Add(start);
+        var grid = world.grid.tiles;
+        flood.done();
+        flood.add(start.index);
         start.island = island;
-        for (int i = 0; i < nextWave.Count; i++)
+        for (int i = 0; i < flood.count; i++)
         {
-            var t = nextWave[i];
+            var t = grid[flood.ids[i]];
             t.island = island;
             island.addTile(t);
             if (record) visualTiles.Add(t);
@@ -307,7 +306,7 @@ public sealed class IslandsCalculator : MapLayer
                 if (other == null)
                 {
                     n.island = island;
-                    nextWave.Add(n);
+                    flood.add(n.index);
                 }
                 else if (other != island && !other.removed && other.ocean == island.ocean)
                 {
@@ -315,7 +314,7 @@ public sealed class IslandsCalculator : MapLayer
                 }
             }
         }
-        nextWave.Clear();
+        flood.done();
     }
 
     /// <summary>The smaller island goes into the larger; on a tie the one being flooded gives way. Returns the survivor.</summary>

@@ -154,46 +154,34 @@ public sealed class TileIsland
 
     /// <summary>
     /// Walks the island from the start until every dirty tile has been reached, so a change near a
-    /// coast is verified by visiting nearby tiles only. Leaves every scratch flag cleared.
+    /// coast is verified by visiting nearby tiles only; whether they all meet does not hang on the
+    /// order of the walk, which takes the tiles as they were reached. Leaves every scratch flag cleared.
     /// </summary>
     bool calcFlow(WorldTile start, IslandFlood pFlood)
     {
-        var checkedTiles = pFlood.checkedTiles;
-        var curWave = pFlood.curWave;
-        var nextWave = pFlood.nextWave;
-        checkedTiles.Clear();
-        curWave.Clear();
-        nextWave.Clear();
-        nextWave.Add(start);
-        checkedTiles.Add(start);
+        var grid = start.grid.tiles;
+        pFlood.done();
+        pFlood.add(start.index);
         start.checkedTile = true;
-        bool result;
-        while (true)
+        bool result = false;
+        for (int head = 0; head < pFlood.count; head++)
         {
-            if (curWave.Count == 0 && nextWave.Count == 0) { result = false; break; }
-            if (curWave.Count == 0)
-            {
-                curWave.AddRange(nextWave);
-                nextWave.Clear();
-            }
-            var t = curWave[^1];
-            curWave.RemoveAt(curWave.Count - 1);
+            var t = grid[pFlood.ids[head]];
             if (t.dirtyIslandTile)
             {
                 t.dirtyIslandTile = false;
                 dirtyTiles.remove(t);
                 if (dirtyTiles.Count() == 0) { result = true; break; }
             }
-            t.checkedTile = true;
             foreach (var n in t.neighboursAll)
             {
                 if (n.island != this || n.checkedTile) continue;
                 n.checkedTile = true;
-                checkedTiles.Add(n);
-                nextWave.Add(n);
+                pFlood.add(n.index);
             }
         }
-        foreach (var t in checkedTiles) t.checkedTile = false;
+        var ids = pFlood.ids;
+        for (int i = 0; i < pFlood.count; i++) grid[ids[i]].checkedTile = false;
         foreach (var t in dirtyTiles) t.dirtyIslandTile = false;
         dirtyTiles.clear();
         pFlood.done();
