@@ -53,6 +53,21 @@ public sealed class TileDictionary
     int[]? shared;
     /// <summary>Where larger slot arrays come from and outgrown ones go, or none.</summary>
     ITileSetRoom? room;
+    /// <summary>A set of a few dozen tiles at most, whose members are found by walking its slots.</summary>
+    bool scanned;
+
+    /// <summary>
+    /// From now on the set holds at most about <paramref name="pCapacity"/> tiles (a zone's trees)
+    /// and keeps no index: a walk of so few slots finds a member as fast as a hash, and the slots,
+    /// made now, are all the set ever takes. The set must be empty.
+    /// </summary>
+    public void scanSmall(int pCapacity)
+    {
+        if (count > 0 || unindexed || shared != null) throw new InvalidOperationException("a small set is chosen while it is empty");
+        scanned = true;
+        slotOf = null;
+        if (slots.Length < pCapacity) ResizeSlots(pCapacity);
+    }
 
     /// <summary>
     /// From now on the set finds its members' slots in a world-sized index shared with sibling sets
@@ -135,6 +150,12 @@ public sealed class TileDictionary
 
     int SlotOf(int id)
     {
+        if (scanned)
+        {
+            for (int i = 0; i < used; i++)
+                if (slots[i] == id) return i;
+            return -1;
+        }
         if (shared != null)
         {
             int s = shared[id] - 1;
@@ -146,6 +167,7 @@ public sealed class TileDictionary
 
     void SetSlot(int id, int slot)
     {
+        if (scanned) return;
         if (shared != null)
         {
             shared[id] = slot + 1;
@@ -162,7 +184,7 @@ public sealed class TileDictionary
 
     void ClearSlot(int id)
     {
-        if (shared != null) return;
+        if (shared != null || scanned) return;
         if (dense != null)
         {
             dense[id] = 0;
@@ -198,7 +220,7 @@ public sealed class TileDictionary
     {
         if (slots.Length < capacity) ResizeSlots(capacity);
         if (pPicks && tree.Length < slots.Length + 1) tree = newTree(slots.Length + 1);
-        if (unindexed || shared != null) return;
+        if (unindexed || shared != null || scanned) return;
         if (dense == null && capacity >= DenseFrom && capacity * DENSE_SHARE >= worldTiles()) GoDense();
         if (dense != null)
         {
@@ -225,7 +247,7 @@ public sealed class TileDictionary
         if (used == slots.Length) Grow();
         if (!unindexed)
         {
-            if (dense == null && shared == null && count >= DenseFrom && count * DENSE_SHARE >= worldTiles()) GoDense();
+            if (dense == null && shared == null && !scanned && count >= DenseFrom && count * DENSE_SHARE >= worldTiles()) GoDense();
             SetSlot(id, used);
         }
         slots[used] = id;
@@ -331,7 +353,8 @@ public sealed class TileDictionary
 
     void Grow()
     {
-        if (count * 2 < used) { Compact(); if (used < slots.Length) return; }
+        // A small set closes its holes rather than grow past the room it was made with.
+        if (count * 2 < used || (scanned && count < used)) { Compact(); if (used < slots.Length) return; }
         ResizeSlots(Math.Max(16, slots.Length * 2));
         treeValid = false;
     }
