@@ -59,10 +59,15 @@ public sealed class IslandsCalculator : MapLayer
         dirty = false;
         waiting.clear();
         dropIslands();
+        useGrid();
         current_island = 0;
         var tiles = world.tilesList;
         foreach (var tile in tiles) tile.island = null;
         floodAll();
+        // A split sends a whole island to wait at once: room for the largest now, not in a later frame.
+        int largest = 0;
+        foreach (var island in islands) largest = Math.Max(largest, island.tiles.Count());
+        waiting.reserve(largest);
         visualTiles.Clear();
         if (sprRnd.enabled) repaintAll();
     }
@@ -174,6 +179,7 @@ public sealed class IslandsCalculator : MapLayer
             island.dirty = true;
             tile.island = null;
         }
+        useGrid();
         waiting.add(tile);
     }
 
@@ -344,15 +350,26 @@ public sealed class IslandsCalculator : MapLayer
             island.reuse(current_island++, false);
         }
         else island = new TileIsland(current_island++, false, storage.rentSet(), storage.rentSet());
-        int n = world.grid.size;
-        if (tileIndex.Length != n)
-        {
-            tileIndex = new int[n];
-            dirtyIndex = new int[n];
-            storage.setLimit(ROOM_PER_TILE * n);
-        }
+        useGrid();
         island.useStorage(storage, tileIndex, dirtyIndex);
         return island;
+    }
+
+    /// <summary>
+    /// Makes the indexes and the room's limit for the grid's size with the first use on a grid.
+    /// The waiting tiles share the islands' index: a waiting tile is on no island, but for the
+    /// moments a given-up island's tiles start to wait and a flood takes waiting tiles, and in
+    /// both the other set is emptied whole next, which reads no index.
+    /// </summary>
+    void useGrid()
+    {
+        int n = world.grid.size;
+        if (tileIndex.Length == n) return;
+        tileIndex = new int[n];
+        dirtyIndex = new int[n];
+        storage.setLimit(ROOM_PER_TILE * n);
+        waiting.clear();
+        waiting.shareIndex(tileIndex, storage);
     }
 
     /// <summary>Array entries the room keeps per world tile: the sets of a world's islands once over, with room to regrow.</summary>
