@@ -60,6 +60,8 @@ public sealed class IslandsCalculator : MapLayer
         waiting.clear();
         dropIslands();
         useGrid();
+        // A new world may come with other terrain (a mod's): its land is looked up anew.
+        landPalette = null;
         current_island = 0;
         var tiles = world.tilesList;
         foreach (var tile in tiles) tile.island = null;
@@ -80,7 +82,7 @@ public sealed class IslandsCalculator : MapLayer
     void floodAll()
     {
         var g = world.grid;
-        var land = landTable(world.palette);
+        var land = landTypes();
         var type = g.type;
         var flags = g.flags;
         var tiles = g.tiles;
@@ -137,13 +139,19 @@ public sealed class IslandsCalculator : MapLayer
         }
     }
 
-    /// <summary>By type index: a type of land (typed and not water).</summary>
-    static bool[] landTable(TilePalette pPalette)
+    /// <summary>By type index: a type of land (typed and not water), made anew only for another palette.</summary>
+    bool[] landTypes()
     {
-        var land = new bool[TileGrid.NO_TYPE + 1];
-        foreach (var t in TileType.list_generator) land[t.index] = (pPalette.traits[t.index] & TilePalette.WATER_TYPE) == 0;
+        var palette = world.palette;
+        if (palette == landPalette) return land;
+        landPalette = palette;
+        land = new bool[TileGrid.NO_TYPE + 1];
+        foreach (var t in TileType.list_generator) land[t.index] = (palette.traits[t.index] & TilePalette.WATER_TYPE) == 0;
         return land;
     }
+
+    bool[] land = [];
+    TilePalette? landPalette;
 
     public void makeDirty()
     {
@@ -291,36 +299,56 @@ public sealed class IslandsCalculator : MapLayer
         CalcIsland(tile, island);
     }
 
-    /// <summary>Breadth-first flood over a list that grows while it is read; meeting another island joins it.</summary>
+    /// <summary>
+    /// Breadth-first flood over a list that grows while it is read; meeting another island joins
+    /// it. Neighbours are found by id in the order of <see cref="WorldTile.neighboursAll"/>, and
+    /// land by the type table, as <see cref="floodAll"/> does: a split re-floods a large island.
+    /// </summary>
     void CalcIsland(WorldTile start, TileIsland island)
     {
         bool record = sprRnd.enabled;
-        var grid = world.grid.tiles;
+        var g = world.grid;
+        var tiles = g.tiles;
+        int w = g.width, h = g.height;
+        landTypes();
         flood.done();
         flood.add(start.index);
         start.island = island;
         for (int i = 0; i < flood.count; i++)
         {
-            var t = grid[flood.ids[i]];
+            int id = flood.ids[i];
+            var t = tiles[id];
             t.island = island;
             island.addTile(t);
             if (record) visualTiles.Add(t);
-            foreach (var n in t.neighboursAll)
-            {
-                if (isLand(n) == island.ocean) continue;
-                var other = n.island;
-                if (other == null)
-                {
-                    n.island = island;
-                    flood.add(n.index);
-                }
-                else if (other != island && !other.removed && other.ocean == island.ocean)
-                {
-                    island = joinIslands(island, other);
-                }
-            }
+            int y = g.rowOf(id), x = id - y * w;
+            bool left = x > 0, right = x < w - 1, down = y > 0, up = y < h - 1;
+            if (left) island = reach(id - 1, island);
+            if (right) island = reach(id + 1, island);
+            if (down) island = reach(id - w, island);
+            if (up) island = reach(id + w, island);
+            if (left && down) island = reach(id - 1 - w, island);
+            if (left && up) island = reach(id - 1 + w, island);
+            if (right && down) island = reach(id + 1 - w, island);
+            if (right && up) island = reach(id + 1 + w, island);
         }
         flood.done();
+    }
+
+    /// <summary>A neighbour of the flood: unclaimed land joins the walk, another island of its kind joins the island. Returns the island flooded now.</summary>
+    TileIsland reach(int pId, TileIsland pIsland)
+    {
+        if (land[world.grid.type[pId]] == pIsland.ocean) return pIsland;
+        var n = world.grid.tiles[pId];
+        var other = n.island;
+        if (other == null)
+        {
+            n.island = pIsland;
+            flood.add(pId);
+            return pIsland;
+        }
+        if (other != pIsland && !other.removed && other.ocean == pIsland.ocean) return joinIslands(pIsland, other);
+        return pIsland;
     }
 
     /// <summary>The smaller island goes into the larger; on a tie the one being flooded gives way. Returns the survivor.</summary>
