@@ -22,22 +22,19 @@ public sealed class IslandsCalculator : MapLayer
 
     /// <summary>Tiles waiting to be assigned to an island: the layer's tracked set.</summary>
     readonly TileDictionary waiting = new();
-    readonly List<WorldTile> nextWave = [];
-    /// <summary>Tile ids waiting in the flood of <see cref="floodAll"/>; grows to the largest island.</summary>
-    int[] queue = [];
     /// <summary>Tiles whose island changed while the view is shown; repainted after the recalculation.</summary>
     readonly List<WorldTile> visualTiles = [];
     bool pixelsChanged;
-    /// <summary>The scratch of every island's check that it still holds together.</summary>
+    /// <summary>The scratch of every flood and of every island's check that it still holds together.</summary>
     readonly IslandFlood flood = new();
     /// <summary>
-    /// Storage of given-up islands for the next new ones: a split or a quake gives up an island
-    /// and floods its land anew at once. Kept to twice the world's tiles in all (one world-sized index fits), so the heap does not
-    /// grow with every large island ever seen.
+    /// The room of given-up islands for the sets of new and growing ones: a split gives up an
+    /// island and floods its land anew at once, a join grows the larger one.
     /// </summary>
-    readonly List<IslandStorage> stored = [];
-    readonly List<IslandStorage> emptyStores = [];
-    int storedSize;
+    readonly IslandStorage storage = new();
+    /// <summary>Where each tile sits in its island's set, and in its island's dirty set: a tile is in one of each at most.</summary>
+    int[] tileIndex = [];
+    int[] dirtyIndex = [];
     /// <summary>
     /// Islands made and given up within one recalculation (an islet flooded and joined at once):
     /// nothing outside it ever saw them, so they are taken again whole.
@@ -62,12 +59,17 @@ public sealed class IslandsCalculator : MapLayer
         dirty = false;
         waiting.clear();
         dropIslands();
+        useGrid();
+        // A new world may come with other terrain (a mod's): its land is looked up anew.
+        landPalette = null;
         current_island = 0;
         var tiles = world.tilesList;
         foreach (var tile in tiles) tile.island = null;
         floodAll();
-        // Callers pick random tiles of the new islands right away (reshaping, erosion).
-        foreach (var island in islands) island.checkTileList();
+        // A split sends a whole island to wait at once: room for the largest now, not in a later frame.
+        int largest = 0;
+        foreach (var island in islands) largest = Math.Max(largest, island.tiles.Count());
+        waiting.reserve(largest);
         visualTiles.Clear();
         if (sprRnd.enabled) repaintAll();
     }
@@ -80,12 +82,11 @@ public sealed class IslandsCalculator : MapLayer
     void floodAll()
     {
         var g = world.grid;
-        var land = landTable(world.palette);
+        var land = landTypes();
         var type = g.type;
         var flags = g.flags;
         var tiles = g.tiles;
         int w = g.width, h = g.height, n = g.size;
-        if (queue.Length < 64) queue = new int[64];
         for (int start = 0; start < n; start++)
         {
             if (!land[type[start]])
@@ -99,50 +100,58 @@ public sealed class IslandsCalculator : MapLayer
             var island = newIsland();
             islands.Add(island);
             flags[start] |= TileGrid.SCRATCH;
-            queue[0] = start;
-            int tail = 1;
-            for (int head = 0; head < tail; head++)
+            flood.done();
+            flood.add(start);
+            for (int head = 0; head < flood.count; head++)
             {
-                int id = queue[head];
+                int id = flood.ids[head];
                 int y = g.rowOf(id), x = id - y * w;
                 bool left = x > 0, right = x < w - 1, down = y > 0, up = y < h - 1;
                 // The order of neighboursAll: left, right, down, up, then the diagonals.
-                if (left) visit(id - 1, ref tail);
-                if (right) visit(id + 1, ref tail);
-                if (down) visit(id - w, ref tail);
-                if (up) visit(id + w, ref tail);
-                if (left && down) visit(id - 1 - w, ref tail);
-                if (left && up) visit(id - 1 + w, ref tail);
-                if (right && down) visit(id + 1 - w, ref tail);
-                if (right && up) visit(id + 1 + w, ref tail);
+                if (left) visit(id - 1);
+                if (right) visit(id + 1);
+                if (down) visit(id - w);
+                if (up) visit(id + w);
+                if (left && down) visit(id - 1 - w);
+                if (left && up) visit(id - 1 + w);
+                if (right && down) visit(id + 1 - w);
+                if (right && up) visit(id + 1 + w);
             }
             // The whole island is known before its set is filled, so the set is sized once.
-            island.tiles.reserve(tail);
-            for (int i = 0; i < tail; i++)
+            int count = flood.count;
+            var ids = flood.ids;
+            island.tiles.reserve(count);
+            for (int i = 0; i < count; i++)
             {
-                var tile = tiles[queue[i]];
+                var tile = tiles[ids[i]];
                 tile.island = island;
                 island.tiles.add(tile);
             }
         }
+        flood.done();
         for (int i = 0; i < n; i++) flags[i] &= unchecked((ushort)~TileGrid.SCRATCH);
 
-        void visit(int pId, ref int pTail)
+        void visit(int pId)
         {
             if (!land[type[pId]] || (flags[pId] & TileGrid.SCRATCH) != 0) return;
             flags[pId] |= TileGrid.SCRATCH;
-            if (pTail == queue.Length) Array.Resize(ref queue, queue.Length * 2);
-            queue[pTail++] = pId;
+            flood.add(pId);
         }
     }
 
-    /// <summary>By type index: a type of land (typed and not water).</summary>
-    static bool[] landTable(TilePalette pPalette)
+    /// <summary>By type index: a type of land (typed and not water), made anew only for another palette.</summary>
+    bool[] landTypes()
     {
-        var land = new bool[TileGrid.NO_TYPE + 1];
-        foreach (var t in TileType.list_generator) land[t.index] = (pPalette.traits[t.index] & TilePalette.WATER_TYPE) == 0;
+        var palette = world.palette;
+        if (palette == landPalette) return land;
+        landPalette = palette;
+        land = new bool[TileGrid.NO_TYPE + 1];
+        foreach (var t in TileType.list_generator) land[t.index] = (palette.traits[t.index] & TilePalette.WATER_TYPE) == 0;
         return land;
     }
+
+    bool[] land = [];
+    TilePalette? landPalette;
 
     public void makeDirty()
     {
@@ -178,6 +187,7 @@ public sealed class IslandsCalculator : MapLayer
             island.dirty = true;
             tile.island = null;
         }
+        useGrid();
         waiting.add(tile);
     }
 
@@ -209,7 +219,6 @@ public sealed class IslandsCalculator : MapLayer
         dirty = false;
         firstUnseenId = current_island;
         flowAlgo();
-        foreach (var island in islands) island.checkTileList();
         UpdateVisual();
         firstUnseenId = int.MaxValue;
     }
@@ -290,35 +299,56 @@ public sealed class IslandsCalculator : MapLayer
         CalcIsland(tile, island);
     }
 
-    /// <summary>Breadth-first flood over a list that grows while it is read; meeting another island joins it.</summary>
+    /// <summary>
+    /// Breadth-first flood over a list that grows while it is read; meeting another island joins
+    /// it. Neighbours are found by id in the order of <see cref="WorldTile.neighboursAll"/>, and
+    /// land by the type table, as <see cref="floodAll"/> does: a split re-floods a large island.
+    /// </summary>
     void CalcIsland(WorldTile start, TileIsland island)
     {
         bool record = sprRnd.enabled;
-        nextWave.Clear();
-        nextWave.Add(start);
+        var g = world.grid;
+        var tiles = g.tiles;
+        int w = g.width, h = g.height;
+        landTypes();
+        flood.done();
+        flood.add(start.index);
         start.island = island;
-        for (int i = 0; i < nextWave.Count; i++)
+        for (int i = 0; i < flood.count; i++)
         {
-            var t = nextWave[i];
+            int id = flood.ids[i];
+            var t = tiles[id];
             t.island = island;
             island.addTile(t);
             if (record) visualTiles.Add(t);
-            foreach (var n in t.neighboursAll)
-            {
-                if (isLand(n) == island.ocean) continue;
-                var other = n.island;
-                if (other == null)
-                {
-                    n.island = island;
-                    nextWave.Add(n);
-                }
-                else if (other != island && !other.removed && other.ocean == island.ocean)
-                {
-                    island = joinIslands(island, other);
-                }
-            }
+            int y = g.rowOf(id), x = id - y * w;
+            bool left = x > 0, right = x < w - 1, down = y > 0, up = y < h - 1;
+            if (left) island = reach(id - 1, island);
+            if (right) island = reach(id + 1, island);
+            if (down) island = reach(id - w, island);
+            if (up) island = reach(id + w, island);
+            if (left && down) island = reach(id - 1 - w, island);
+            if (left && up) island = reach(id - 1 + w, island);
+            if (right && down) island = reach(id + 1 - w, island);
+            if (right && up) island = reach(id + 1 + w, island);
         }
-        nextWave.Clear();
+        flood.done();
+    }
+
+    /// <summary>A neighbour of the flood: unclaimed land joins the walk, another island of its kind joins the island. Returns the island flooded now.</summary>
+    TileIsland reach(int pId, TileIsland pIsland)
+    {
+        if (land[world.grid.type[pId]] == pIsland.ocean) return pIsland;
+        var n = world.grid.tiles[pId];
+        var other = n.island;
+        if (other == null)
+        {
+            n.island = pIsland;
+            flood.add(pId);
+            return pIsland;
+        }
+        if (other != pIsland && !other.removed && other.ocean == pIsland.ocean) return joinIslands(pIsland, other);
+        return pIsland;
     }
 
     /// <summary>The smaller island goes into the larger; on a tie the one being flooded gives way. Returns the survivor.</summary>
@@ -334,8 +364,8 @@ public sealed class IslandsCalculator : MapLayer
     }
 
     /// <summary>
-    /// A new island under the next id: an unseen one again, or a new one with the largest storage
-    /// kept. Islands given up once seen are never taken again: a creature, a path or a caller may
+    /// A new island under the next id: an unseen one again, or a new one on sets given up by
+    /// earlier islands. Islands given up once seen are never taken again: a creature, a path or a caller may
     /// still hold one across the recalculation that gave it up.
     /// </summary>
     TileIsland newIsland()
@@ -347,45 +377,48 @@ public sealed class IslandsCalculator : MapLayer
             unseen.RemoveAt(unseen.Count - 1);
             island.reuse(current_island++, false);
         }
-        else island = new TileIsland(current_island++, false);
-        if (stored.Count == 0) return island;
-        int best = 0;
-        for (int i = 1; i < stored.Count; i++)
-            if (stored[i].size > stored[best].size) best = i;
-        var store = stored[best];
-        stored[best] = stored[^1];
-        stored.RemoveAt(stored.Count - 1);
-        storedSize -= store.size;
-        island.takeStorage(store);
-        emptyStores.Add(store);
+        else island = new TileIsland(current_island++, false, storage.rentSet(), storage.rentSet());
+        useGrid();
+        island.useStorage(storage, tileIndex, dirtyIndex);
         return island;
     }
 
     /// <summary>
-    /// Gives an island up, keeping its storage while the stores stay within their limit, and the
-    /// island itself if it was never seen; no tile points at it any more once the flood that dropped it ends.
+    /// Makes the indexes and the room's limit for the grid's size with the first use on a grid.
+    /// The waiting tiles share the islands' index: a waiting tile is on no island, but for the
+    /// moments a given-up island's tiles start to wait and a flood takes waiting tiles, and in
+    /// both the other set is emptied whole next, which reads no index.
+    /// </summary>
+    void useGrid()
+    {
+        int n = world.grid.size;
+        if (tileIndex.Length == n) return;
+        tileIndex = new int[n];
+        dirtyIndex = new int[n];
+        storage.setLimit(ROOM_PER_TILE * n);
+        waiting.clear();
+        waiting.shareIndex(tileIndex, storage);
+    }
+
+    /// <summary>Array entries the room keeps per world tile: the sets of a world's islands once over, with room to regrow.</summary>
+    const long ROOM_PER_TILE = 4;
+
+    /// <summary>
+    /// Gives an island up, its room back to the calculator, and keeps the island itself if it was
+    /// never seen; no tile points at it any more once the flood that dropped it ends.
     /// </summary>
     void removeIsland(TileIsland island)
     {
         if (island.id >= firstUnseenId) unseen.Add(island);
-        int size = island.tiles.storageSize + island.dirtyTiles.storageSize + island.tilesList.Capacity;
-        if (size == 0 || storedSize + size > 2 * world.grid.size)
-        {
-            island.remove();
-            return;
-        }
-        var store = emptyStores.Count > 0 ? emptyStores[^1] : new IslandStorage();
-        if (emptyStores.Count > 0) emptyStores.RemoveAt(emptyStores.Count - 1);
-        island.remove(store);
-        stored.Add(store);
-        storedSize += store.size;
+        island.remove();
     }
 
-    /// <summary>The kept storage was sized for a grid that is gone.</summary>
+    /// <summary>The kept room and indexes were sized for a grid that is gone.</summary>
     void dropStores()
     {
-        stored.Clear();
-        storedSize = 0;
+        storage.clear();
+        tileIndex = [];
+        dirtyIndex = [];
     }
 
     /// <summary>Islands end with the world: cleared, or replaced by a grid of another size.</summary>

@@ -46,6 +46,57 @@ public sealed class TileDictionary
         unindexed = !pIndexed;
     }
     bool unindexed;
+    /// <summary>
+    /// Slot + 1 by tile id, shared with other sets that never hold one tile at the same time; an
+    /// entry counts only where the slot it names holds that id, so nothing is wiped when members go.
+    /// </summary>
+    int[]? shared;
+    /// <summary>Where larger slot arrays come from and outgrown ones go, or none.</summary>
+    ITileSetRoom? room;
+    /// <summary>A set of a few dozen tiles at most, whose members are found by walking its slots.</summary>
+    bool scanned;
+
+    /// <summary>
+    /// From now on the set holds at most about <paramref name="pCapacity"/> tiles (a zone's trees)
+    /// and keeps no index: a walk of so few slots finds a member as fast as a hash, and the slots,
+    /// made now, are all the set ever takes. The set must be empty.
+    /// </summary>
+    public void scanSmall(int pCapacity)
+    {
+        if (count > 0 || unindexed || shared != null) throw new InvalidOperationException("a small set is chosen while it is empty");
+        scanned = true;
+        slotOf = null;
+        if (slots.Length < pCapacity) ResizeSlots(pCapacity);
+    }
+
+    /// <summary>
+    /// From now on the set finds its members' slots in a world-sized index shared with sibling sets
+    /// (the islands of one calculator) and takes its arrays from a kept room, so that filling, growing
+    /// and emptying it allocates nothing once the room holds arrays of the sizes it needs. The set must be empty.
+    /// </summary>
+    public void shareIndex(int[] pIndex, ITileSetRoom pRoom)
+    {
+        if (count > 0 || unindexed) throw new InvalidOperationException("an index is shared by an empty, indexed set");
+        slotOf = null;
+        dense = null;
+        bits = null;
+        shared = pIndex;
+        room = pRoom;
+    }
+
+    /// <summary>Empties the set and hands its arrays back to its room.</summary>
+    public void giveRoom()
+    {
+        clear();
+        if (room == null) return;
+        room.give(slots);
+        room.give(tree);
+        slots = [];
+        tree = [];
+        treeValid = false;
+        grid = empty;
+    }
+
     int[] tree = [];
     bool treeValid;
     int used;
@@ -65,6 +116,15 @@ public sealed class TileDictionary
     void ResizeSlots(int n)
     {
         int old = slots.Length;
+        if (room != null)
+        {
+            var larger = room.rent(n);
+            Array.Copy(slots, larger, used);
+            Array.Fill(larger, HOLE, used, larger.Length - used);
+            room.give(slots);
+            slots = larger;
+            return;
+        }
         Array.Resize(ref slots, n);
         Array.Fill(slots, HOLE, old, n - old);
     }
@@ -90,12 +150,29 @@ public sealed class TileDictionary
 
     int SlotOf(int id)
     {
+        if (scanned)
+        {
+            for (int i = 0; i < used; i++)
+                if (slots[i] == id) return i;
+            return -1;
+        }
+        if (shared != null)
+        {
+            int s = shared[id] - 1;
+            return (uint)s < (uint)used && slots[s] == id ? s : -1;
+        }
         if (dense != null) return (uint)id < (uint)dense.Length ? dense[id] - 1 : -1;
         return slotOf != null && slotOf.TryGetValue(id, out int slot) ? slot : -1;
     }
 
     void SetSlot(int id, int slot)
     {
+        if (scanned) return;
+        if (shared != null)
+        {
+            shared[id] = slot + 1;
+            return;
+        }
         if (dense == null)
         {
             (slotOf ??= [])[id] = slot;
@@ -107,6 +184,7 @@ public sealed class TileDictionary
 
     void ClearSlot(int id)
     {
+        if (shared != null || scanned) return;
         if (dense != null)
         {
             dense[id] = 0;
@@ -141,8 +219,8 @@ public sealed class TileDictionary
     public void reserve(int capacity, bool pPicks = false)
     {
         if (slots.Length < capacity) ResizeSlots(capacity);
-        if (pPicks && tree.Length < slots.Length + 1) tree = new int[slots.Length + 1];
-        if (unindexed) return;
+        if (pPicks && tree.Length < slots.Length + 1) tree = newTree(slots.Length + 1);
+        if (unindexed || shared != null || scanned) return;
         if (dense == null && capacity >= DenseFrom && capacity * DENSE_SHARE >= worldTiles()) GoDense();
         if (dense != null)
         {
@@ -169,7 +247,7 @@ public sealed class TileDictionary
         if (used == slots.Length) Grow();
         if (!unindexed)
         {
-            if (dense == null && count >= DenseFrom && count * DENSE_SHARE >= worldTiles()) GoDense();
+            if (dense == null && shared == null && !scanned && count >= DenseFrom && count * DENSE_SHARE >= worldTiles()) GoDense();
             SetSlot(id, used);
         }
         slots[used] = id;
@@ -218,38 +296,6 @@ public sealed class TileDictionary
         else slotOf?.Clear();
         ResetSlots();
     }
-
-    /// <summary>Empties the set and gives back all its storage, for a set that is done with (a given-up island).</summary>
-    public void release()
-    {
-        if (flag != 0 && count > 0) clearFlags();
-        slotOf = null;
-        dense = null;
-        bits = null;
-        slots = [];
-        tree = [];
-        treeValid = false;
-        used = 0;
-        count = 0;
-        grid = empty;
-    }
-
-    /// <summary>
-    /// Takes over the storage of another empty set, which is left with none, as after
-    /// <see cref="release"/>: a set made anew starts with the room a given-up one had.
-    /// </summary>
-    public void takeStorage(TileDictionary pFrom)
-    {
-        if (count > 0 || pFrom.count > 0 || flag != 0 || pFrom.flag != 0 || unindexed || pFrom.unindexed)
-            throw new InvalidOperationException("storage moves only between empty, unflagged, indexed sets");
-        (slotOf, dense, bits, slots, tree) = (pFrom.slotOf, pFrom.dense, pFrom.bits, pFrom.slots, pFrom.tree);
-        treeValid = false;
-        used = 0;
-        pFrom.release();
-    }
-
-    /// <summary>The room the set holds, in members and index entries.</summary>
-    public int storageSize => slots.Length + (dense?.Length ?? slotOf?.EnsureCapacity(0) ?? 0);
 
     /// <summary>The member at a uniform random position of the iteration order. The set must not be empty.</summary>
     public WorldTile getRandomTile() => grid.tiles[getRandomId()];
@@ -307,7 +353,8 @@ public sealed class TileDictionary
 
     void Grow()
     {
-        if (count * 2 < used) { Compact(); if (used < slots.Length) return; }
+        // A small set closes its holes rather than grow past the room it was made with.
+        if (count * 2 < used || (scanned && count < used)) { Compact(); if (used < slots.Length) return; }
         ResizeSlots(Math.Max(16, slots.Length * 2));
         treeValid = false;
     }
@@ -340,7 +387,7 @@ public sealed class TileDictionary
     /// <summary>Linear Fenwick construction: each node passes its sum to its parent.</summary>
     void RebuildTree()
     {
-        if (tree.Length < slots.Length + 1) tree = new int[slots.Length + 1];
+        if (tree.Length < slots.Length + 1) tree = newTree(slots.Length + 1);
         else Array.Clear(tree);
         for (int i = 1; i < tree.Length; i++)
         {
@@ -349,6 +396,16 @@ public sealed class TileDictionary
             if (parent < tree.Length) tree[parent] += tree[i];
         }
         treeValid = true;
+    }
+
+    /// <summary>A pick tree of at least the length asked, any longer one reads as empty slots past the end.</summary>
+    int[] newTree(int n)
+    {
+        if (room == null) return new int[n];
+        room.give(tree);
+        var t = room.rent(n);
+        Array.Clear(t);
+        return t;
     }
 
     void TreeAdd(int slot, int delta)

@@ -13,23 +13,49 @@ public sealed class TileIsland
     public bool dirty;
     public bool recalculateList;
     public int id;
-    /// <summary>Snapshot of <see cref="tiles"/> for random picks; rebuilt by <see cref="checkTileList"/>.</summary>
-    public List<WorldTile> tilesList { get; private set; } = [];
-    public readonly TileDictionary tiles = new();
+    /// <summary>
+    /// Snapshot of <see cref="tiles"/> for random picks, rebuilt on first read after the tiles
+    /// changed: a recalculation that touches a large island does not copy it again and again for no reader.
+    /// </summary>
+    public List<WorldTile> tilesList
+    {
+        get
+        {
+            checkTileList();
+            return list;
+        }
+    }
+    /// <summary>The empty list of every island that has not listed its tiles yet or was given up.</summary>
+    static readonly List<WorldTile> none = [];
+    List<WorldTile> list = none;
+    /// <summary>The calculator's room, where a longer list comes from; none for a road network.</summary>
+    IslandStorage? storage;
+    public TileDictionary tiles { get; private set; }
     /// <summary>Tiles next to a change that must still reach each other.</summary>
-    public readonly TileDictionary dirtyTiles = new();
+    public TileDictionary dirtyTiles { get; private set; }
+    /// <summary>The sets of every given-up island of a calculator, whose own went back to its room; nothing adds to it.</summary>
+    static readonly TileDictionary noTiles = new();
     public Color32 color;
     public bool removed;
 
-    public TileIsland(int pId, bool pOcean)
+    public TileIsland(int pId, bool pOcean) : this(pId, pOcean, new(), new()) { }
+
+    /// <summary>An island on the given empty sets, for a calculator that keeps sets for its islands.</summary>
+    public TileIsland(int pId, bool pOcean, TileDictionary pTiles, TileDictionary pDirtyTiles)
     {
+        tiles = pTiles;
+        dirtyTiles = pDirtyTiles;
         id = pId;
         ocean = pOcean;
         recalculateList = true;
         color = Toolbox.getRandomColor();
     }
 
-    TileIsland() { }
+    TileIsland()
+    {
+        tiles = new();
+        dirtyTiles = new();
+    }
 
     /// <summary>An island kept in reserve, with room for a number of tiles; it draws nothing until <see cref="reuse"/>.</summary>
     public static TileIsland spare(int pTiles)
@@ -39,12 +65,25 @@ public sealed class TileIsland
         return island;
     }
 
+    /// <summary>
+    /// Sets and list of a calculator's island from now on find their slots in its shared indexes
+    /// and grow into its room. The island must be empty.
+    /// </summary>
+    public void useStorage(IslandStorage pStorage, int[] pTileIndex, int[] pDirtyIndex)
+    {
+        storage = pStorage;
+        if (tiles == noTiles) tiles = pStorage.rentSet();
+        if (dirtyTiles == noTiles) dirtyTiles = pStorage.rentSet();
+        tiles.shareIndex(pTileIndex, pStorage);
+        dirtyTiles.shareIndex(pDirtyIndex, pStorage);
+    }
+
     /// <summary>Empties a dropped road network, or an island no one saw, to stand for a new one as a fresh one would: same id rule, a new colour.</summary>
     public void reuse(int pId, bool pOcean)
     {
         tiles.clear();
         dirtyTiles.clear();
-        tilesList.Clear();
+        if (list != none) list.Clear();
         id = pId;
         ocean = pOcean;
         dirty = false;
@@ -53,37 +92,25 @@ public sealed class TileIsland
         color = Toolbox.getRandomColor();
     }
 
-    /// <summary>Given up for good: no tiles, and none of the storage they took.</summary>
+    /// <summary>Given up for good: no tiles, its arrays and list back in the calculator's room for new islands.</summary>
     public void remove()
     {
         removed = true;
         dirty = false;
-        tiles.release();
-        dirtyTiles.release();
-        tilesList.Clear();
-        tilesList.TrimExcess();
-    }
-
-    /// <summary>Given up for good, its storage handed to an empty store for a new island.</summary>
-    public void remove(IslandStorage pKeep)
-    {
-        removed = true;
-        dirty = false;
         recalculateList = false;
-        tiles.clear();
-        dirtyTiles.clear();
-        tilesList.Clear();
-        pKeep.tiles.takeStorage(tiles);
-        pKeep.dirtyTiles.takeStorage(dirtyTiles);
-        (tilesList, pKeep.tilesList) = (pKeep.tilesList, tilesList);
-    }
-
-    /// <summary>A new island takes the storage of a store, which is left empty.</summary>
-    public void takeStorage(IslandStorage pStore)
-    {
-        tiles.takeStorage(pStore.tiles);
-        dirtyTiles.takeStorage(pStore.dirtyTiles);
-        (tilesList, pStore.tilesList) = (pStore.tilesList, tilesList);
+        tiles.giveRoom();
+        dirtyTiles.giveRoom();
+        if (storage != null)
+        {
+            storage.giveSet(tiles);
+            storage.giveSet(dirtyTiles);
+            tiles = noTiles;
+            dirtyTiles = noTiles;
+        }
+        if (list == none) return;
+        if (storage != null) storage.giveList(list);
+        else list.Clear();
+        list = none;
     }
 
     public void addTile(WorldTile tile) => tiles.add(tile);
@@ -92,8 +119,15 @@ public sealed class TileIsland
     {
         if (!recalculateList) return;
         recalculateList = false;
-        tilesList.Clear();
-        foreach (var tile in tiles) tilesList.Add(tile);
+        int count = tiles.Count();
+        if (count == 0 && list == none) return;
+        if (list.Capacity < count || list == none)
+        {
+            if (list != none) storage?.giveList(list);
+            list = storage?.rentList(count) ?? new List<WorldTile>(count);
+        }
+        list.Clear();
+        foreach (var tile in tiles) list.Add(tile);
     }
 
     /// <summary>Takes over every tile of the other island.</summary>
@@ -120,46 +154,34 @@ public sealed class TileIsland
 
     /// <summary>
     /// Walks the island from the start until every dirty tile has been reached, so a change near a
-    /// coast is verified by visiting nearby tiles only. Leaves every scratch flag cleared.
+    /// coast is verified by visiting nearby tiles only; whether they all meet does not hang on the
+    /// order of the walk, which takes the tiles as they were reached. Leaves every scratch flag cleared.
     /// </summary>
     bool calcFlow(WorldTile start, IslandFlood pFlood)
     {
-        var checkedTiles = pFlood.checkedTiles;
-        var curWave = pFlood.curWave;
-        var nextWave = pFlood.nextWave;
-        checkedTiles.Clear();
-        curWave.Clear();
-        nextWave.Clear();
-        nextWave.Add(start);
-        checkedTiles.Add(start);
+        var grid = start.grid.tiles;
+        pFlood.done();
+        pFlood.add(start.index);
         start.checkedTile = true;
-        bool result;
-        while (true)
+        bool result = false;
+        for (int head = 0; head < pFlood.count; head++)
         {
-            if (curWave.Count == 0 && nextWave.Count == 0) { result = false; break; }
-            if (curWave.Count == 0)
-            {
-                curWave.AddRange(nextWave);
-                nextWave.Clear();
-            }
-            var t = curWave[^1];
-            curWave.RemoveAt(curWave.Count - 1);
+            var t = grid[pFlood.ids[head]];
             if (t.dirtyIslandTile)
             {
                 t.dirtyIslandTile = false;
                 dirtyTiles.remove(t);
                 if (dirtyTiles.Count() == 0) { result = true; break; }
             }
-            t.checkedTile = true;
             foreach (var n in t.neighboursAll)
             {
                 if (n.island != this || n.checkedTile) continue;
                 n.checkedTile = true;
-                checkedTiles.Add(n);
-                nextWave.Add(n);
+                pFlood.add(n.index);
             }
         }
-        foreach (var t in checkedTiles) t.checkedTile = false;
+        var ids = pFlood.ids;
+        for (int i = 0; i < pFlood.count; i++) grid[ids[i]].checkedTile = false;
         foreach (var t in dirtyTiles) t.dirtyIslandTile = false;
         dirtyTiles.clear();
         pFlood.done();

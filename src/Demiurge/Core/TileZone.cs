@@ -48,6 +48,7 @@ public sealed class TileZone
         x = pX;
         y = pY;
         id = pId;
+        treeTiles.scanSmall(Config.CITY_ZONE_TILES);
     }
 
     internal void AddNeighbour(TileZone? zone, TileDirection dir)

@@ -18,7 +18,16 @@ public sealed class BurnedTilesLayer : MapLayer
         tileDictionary = world.behavioursDict["burned_tiles"].tileDictionary;
     }
 
-    public void setTileDirty(WorldTile pTile) => pixels_to_update.add(pTile);
+    /// <summary>
+    /// A tile to repaint. Wiping a tile that shows no scorch changes no pixel and is skipped: every
+    /// terraform and water change wipes, and while no scorch is left the layer is off and does not
+    /// repaint, so such wipes piled up to most of the world and were all repainted at the next fire.
+    /// </summary>
+    public void setTileDirty(WorldTile pTile)
+    {
+        if (pTile.burnedStages == 0 && (!hasImage || pixels[pTile.index] == Color32.clear)) return;
+        pixels_to_update.add(pTile);
+    }
 
     public override void UpdateDirty(float elapsed)
     {

@@ -62,4 +62,50 @@ public class TileDictionaryTests
         set.clear();
         Assert.Throws<InvalidOperationException>(() => set.getRandomTile());
     }
+
+    /// <summary>
+    /// Islands move tiles between sets that share one index (a join adds to the survivor before
+    /// the other is emptied whole) and a zone's trees churn in a set that walks its slots; each
+    /// must still agree with a plain list on members, order, picks by position and membership.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 400, 6000)]
+    [InlineData(true, 25, 6000)]
+    public void Shared_index_and_small_sets_keep_members_and_order_as_a_list_does(bool small, int pool, int steps)
+    {
+        var map = WorldFixture.Create();
+        var room = new IslandStorage();
+        room.setLimit(1 << 16);
+        var index = new int[map.tilesList.Count];
+        var sets = new[] { new TileDictionary(), new TileDictionary() };
+        var expected = new[] { new List<WorldTile>(), new List<WorldTile>() };
+        foreach (var set in sets)
+            if (small) set.scanSmall(pool);
+            else set.shareIndex(index, room);
+        var rnd = new Random(9);
+        for (int step = 0; step < steps; step++)
+        {
+            int a = small ? 0 : rnd.Next(2);
+            var t = map.tilesList[rnd.Next(pool)];
+            int r = rnd.Next(10);
+            if (!small && r == 0)
+            {
+                // The join: every tile of one set into the other, then the first emptied.
+                int b = 1 - a;
+                foreach (var m in sets[b]) sets[a].add(m);
+                expected[a].AddRange(expected[b]);
+                sets[b].giveRoom();
+                expected[b].Clear();
+            }
+            else if (r < 4) { sets[a].remove(t); expected[a].Remove(t); }
+            else if (!expected[0].Contains(t) && !expected[1].Contains(t)) { sets[a].add(t); expected[a].Add(t); }
+        }
+        for (int i = 0; i < 2; i++)
+        {
+            Assert.Equal(expected[i], Members(sets[i]));
+            Assert.Equal(expected[i].Count, sets[i].Count());
+            for (int k = 0; k < expected[i].Count; k++) Assert.Same(expected[i][k], sets[i].ElementAt(k));
+            foreach (var t in map.tilesList.GetRange(0, pool)) Assert.Equal(expected[i].Contains(t), sets[i].contains(t));
+        }
+    }
 }

@@ -22,6 +22,19 @@ public class WorldLineTests
         WorldFixture.Frames(15);
         Assert.Equal($"Year 3, month 5 · Population {living - 1} · Cities 2 · ×3", line.text.text);
 
+        // Another language recomposes the line at its next look, though no value changed.
+        using (TestDataFolder.Fresh())
+        {
+            app.ui.texts.setLanguage("de");
+            WorldFixture.Frames(15);
+            Assert.Equal($"Jahr 3, Monat 5 · Bevölkerung {living - 1} · Städte 2 · ×3", line.text.text);
+            app.ui.texts.setLanguage("fa");
+            WorldFixture.Frames(15);
+            Assert.Contains((living - 1).ToString(System.Globalization.CultureInfo.InvariantCulture), line.text.text);
+            Assert.DoesNotContain("{", line.text.text);
+            app.ui.texts.setLanguage("en");
+        }
+
         app.ui.settings.window.forceShow();
         WorldFixture.Frames(1);
         Assert.False(line.panel.active);

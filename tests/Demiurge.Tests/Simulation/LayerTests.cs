@@ -82,4 +82,26 @@ public class LayerTests
         WorldFixture.Frames(1);
         Assert.Equal(layer.colors[2], Pixel(layer, t));
     }
+
+    [Fact]
+    public void Wipes_of_tiles_without_scorch_queue_no_repaint_and_a_scorched_tile_still_clears()
+    {
+        var map = SimWorld.Land("soil");
+        var layer = map.burnedTilesLayer;
+        // No scorch anywhere: the layer is off, and every wipe it queued waited for the next fire.
+        foreach (var t in map.tilesList) t.setWater(false);
+        Assert.Equal(0, layer.pixels_to_update.Count());
+
+        var s = map.At(10, 10);
+        s.setBurned(40);
+        map.setTileDirty(s);
+        map.RedrawMap();
+        WorldFixture.Frames(1);
+        Assert.Equal(layer.colors[39], Pixel(layer, s));
+        map.At(12, 12).setWater(false);
+        s.setWater(false);
+        Assert.Equal(1, layer.pixels_to_update.Count());
+        WorldFixture.Frames(1);
+        Assert.Equal(0, Pixel(layer, s).a);
+    }
 }

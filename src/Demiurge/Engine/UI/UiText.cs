@@ -18,23 +18,59 @@ public class UiText : UiElement
     public int fontScale = 1;
     public int lineSpacing = 2;
 
-    string _text = "";
-    string laidText = "";
+    /// <summary>The text as a string, made from <see cref="chars"/> when first read after <see cref="setChars"/>.</summary>
+    string? _text = "";
+    /// <summary>The text the layout reads, whichever way it was set.</summary>
+    char[] chars = [];
+    int charCount;
+    /// <summary>Counts the changes of the text, so the layout knows when to redo itself.</summary>
+    int version;
+    int laidVersion = -1;
     float laidWidth = -1;
     int laidScale = -1;
     readonly List<UiTextGlyph> glyphs = [];
+    /// <summary>Each laid line's first and end character; the strings are made only when asked for.</summary>
+    readonly List<(int first, int end)> lineRanges = [];
+    readonly List<(int first, int width)> lineStarts = [];
     readonly List<string> lines = [];
+    bool linesMade;
     Vector2 textSize;
 
     public UiText(string pName, UiElement? pParent = null, string pText = "") : base(pName, pParent)
     {
-        _text = pText;
+        text = pText;
     }
 
     public string text
     {
-        get => _text;
-        set => _text = value ?? "";
+        get => _text ??= new string(chars, 0, charCount);
+        set
+        {
+            value ??= "";
+            if (_text != null ? _text == value : value.AsSpan().SequenceEqual(chars.AsSpan(0, charCount))) return;
+            copy(value);
+            _text = value;
+        }
+    }
+
+    /// <summary>
+    /// Shows characters composed by the caller into a buffer of its own, for a label whose numbers
+    /// change while the world runs: unlike a new string for each change, it allocates nothing once
+    /// the label's room has grown to its longest text.
+    /// </summary>
+    public void setChars(ReadOnlySpan<char> pChars)
+    {
+        if (pChars.SequenceEqual(chars.AsSpan(0, charCount))) return;
+        copy(pChars);
+        _text = null;
+    }
+
+    void copy(ReadOnlySpan<char> pChars)
+    {
+        if (chars.Length < pChars.Length) chars = new char[Math.Max(pChars.Length, chars.Length * 2)];
+        pChars.CopyTo(chars);
+        charCount = pChars.Length;
+        version++;
     }
 
     /// <summary>Glyphs in font pixels from the top-left of the text block (multiply by the scale to place them).</summary>
@@ -53,6 +89,10 @@ public class UiText : UiElement
         get
         {
             Relayout();
+            if (linesMade) return lines;
+            linesMade = true;
+            lines.Clear();
+            foreach (var (first, end) in lineRanges) lines.Add(new string(chars.AsSpan(first, end - first).TrimEnd(' ')));
             return lines;
         }
     }
@@ -80,20 +120,22 @@ public class UiText : UiElement
 
     void Relayout()
     {
-        if (laidText == _text && laidWidth == size.X && laidScale == fontScale) return;
-        laidText = _text;
+        if (laidVersion == version && laidWidth == size.X && laidScale == fontScale) return;
+        laidVersion = version;
         laidWidth = size.X;
         laidScale = fontScale;
         glyphs.Clear();
-        lines.Clear();
+        lineRanges.Clear();
+        lineStarts.Clear();
+        linesMade = false;
         int limit = wrap && size.X > 0 ? (int)(size.X / fontScale) : int.MaxValue;
         int lineStep = UiFont.lineHeight + lineSpacing;
-        var lineStarts = new List<(int first, int width)>();
         int y = 0, x = 0, lineFirst = 0, widest = 0, lineChar = 0;
         bool wrapped = false;
-        var t = _text;
+        var t = chars;
+        int length = charCount;
         int i = 0;
-        while (i < t.Length)
+        while (i < length)
         {
             char c = t[i];
             if (c == '\n')
@@ -104,7 +146,7 @@ public class UiText : UiElement
             }
             int wordEnd = i;
             if (c == ' ') wordEnd = i + 1;
-            else while (wordEnd < t.Length && t[wordEnd] != ' ' && t[wordEnd] != '\n' && !IsWide(t[wordEnd])) wordEnd++;
+            else while (wordEnd < length && t[wordEnd] != ' ' && t[wordEnd] != '\n' && !IsWide(t[wordEnd])) wordEnd++;
             if (wordEnd == i) wordEnd = i + 1;
             int wordWidth = font.Measure(t.AsSpan(i, wordEnd - i));
             if (x > 0 && x + wordWidth > limit && c != ' ') Wrap(i);
@@ -119,7 +161,7 @@ public class UiText : UiElement
             }
             i = wordEnd;
         }
-        EndLine(t.Length);
+        EndLine(length);
         int height = lineStarts.Count == 0 ? 0 : lineStarts.Count * lineStep - lineSpacing;
         textSize = new Vector2(widest, height);
         int col = (int)align % 3;
@@ -144,7 +186,7 @@ public class UiText : UiElement
         void EndLine(int at)
         {
             wrapped = false;
-            lines.Add(t[lineChar..at].TrimEnd(' '));
+            lineRanges.Add((lineChar, at));
             int w = TrimmedWidth(lineFirst);
             lineStarts.Add((lineFirst, w));
             widest = Math.Max(widest, w);
