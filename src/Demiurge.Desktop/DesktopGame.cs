@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 using Demiurge.Engine;
 using Demiurge.Presentation;
 using Raylib_cs;
@@ -31,12 +30,15 @@ sealed class DesktopGame
 
     public int Run()
     {
-        if (DisplayProblem() is string why) return NoDisplay(why);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(options.windowWidth, options.windowHeight, "Demiurge");
-        // The display may still refuse the window (no OpenGL on it, or gone meanwhile): any call
-        // into the window library after that crashes the process.
+        using (var display = new DisplayProbe())
+        {
+            if (display.problem is string why) return NoDisplay(why);
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+            Raylib.InitWindow(options.windowWidth, options.windowHeight, "Demiurge");
+        }
+        // Raylib 5.5 crashes inside a failed window start rather than return from it; should a
+        // later one return, nothing else may be asked of the window library.
         if (!Raylib.IsWindowReady()) return NoWindow();
         Raylib.SetWindowMinSize(640, 480);
         // The loop paces itself, polling the platform while it waits, so short presses are seen.
@@ -105,38 +107,6 @@ sealed class DesktopGame
             input.Collect();
         }
         while (clock.Elapsed.TotalSeconds < end) Thread.SpinWait(64);
-    }
-
-    /// <summary>
-    /// The window library crashes inside its start when the X server cannot be reached or offers
-    /// no OpenGL, so the display is tried first. Where the X library itself is missing, the window
-    /// library is left to try.
-    /// </summary>
-    static unsafe string? DisplayProblem()
-    {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
-        var name = Environment.GetEnvironmentVariable("DISPLAY");
-        if (string.IsNullOrEmpty(name)) return "DISPLAY is not set";
-        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11)) return null;
-        try
-        {
-            if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open)
-                || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close)
-                || !NativeLibrary.TryGetExport(x11, "XQueryExtension", out var query)) return null;
-            var display = ((delegate* unmanaged<byte*, nint>)open)(null);
-            if (display == 0) return $"the display {name} cannot be reached";
-            int opcode, firstEvent, firstError;
-            fixed (byte* glx = "GLX\0"u8)
-            {
-                bool gl = ((delegate* unmanaged<nint, byte*, int*, int*, int*, int>)query)(display, glx, &opcode, &firstEvent, &firstError) != 0;
-                ((delegate* unmanaged<nint, int>)close)(display);
-                return gl ? null : $"the display {name} offers no OpenGL (no GLX)";
-            }
-        }
-        finally
-        {
-            NativeLibrary.Free(x11);
-        }
     }
 
     static int NoDisplay(string why)

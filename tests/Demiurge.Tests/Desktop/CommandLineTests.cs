@@ -54,6 +54,15 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void A_display_with_no_server_behind_it_stops_the_start_with_3_not_a_crash()
+    {
+        // No virtual display is started this high, and Xlib reaches a local display by its socket only.
+        var (code, output) = DesktopRun.RunOn(":4999", "--frames", "5");
+        Assert.True(code == 3, $"exit {code}: {output}");
+        Assert.Contains("the display :4999 cannot be reached", output);
+    }
+
+    [Fact]
     public void A_data_folder_that_cannot_be_made_stops_the_start_with_one_line()
     {
         // A plain file where the folder should go: no folder can be made inside it.

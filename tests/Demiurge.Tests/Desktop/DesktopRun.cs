@@ -5,17 +5,12 @@ namespace Demiurge.Tests.Desktop;
 /// <summary>Runs the built desktop game as a player would start it, in a window.</summary>
 public static class DesktopRun
 {
-    /// <summary>How to reach a display: directly, through xvfb-run, or not at all (null).</summary>
-    public static string[]? Launcher()
-    {
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return [];
-        var xvfb = FindOnPath("xvfb-run");
-        // Several test runs may share a machine: start the free-display search at a scattered number.
-        var start = 100 + Random.Shared.Next(800);
-        return xvfb == null ? null : [xvfb, "-a", "-n", start.ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", "-screen 0 1280x720x24"];
-    }
+    /// <summary>Whether the game can have a window: on DISPLAY, or on a virtual display of its own.</summary>
+    public static bool CanOpenWindow() => DisplayOfThisSession() != null || VirtualDisplay.ServerPath() != null;
 
-    static string? FindOnPath(string name)
+    static string? DisplayOfThisSession() => Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } d ? d : null;
+
+    internal static string? FindOnPath(string name)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
         {
@@ -39,45 +34,41 @@ public static class DesktopRun
     /// <summary>Runs the game in a window with the given data folder (a shared one when none).</summary>
     public static (int code, string output) RunIn(string? pDataDir, params string[] args)
     {
-        const string refused = "Failed to open display";
-        (int code, string output) result = default;
-        // A virtual display started beside other test runs is sometimes taken before we reach it.
-        for (int attempt = 0; attempt < 3; attempt++)
-        {
-            result = Start(Launcher() ?? throw new InvalidOperationException(
-                "no display: neither DISPLAY is set nor xvfb-run is on PATH, and under CI every window test must run"), null, args, pDataDir);
-            if (!result.output.Contains(refused, StringComparison.Ordinal)) break;
-        }
-        return result;
+        if (DisplayOfThisSession() is string display) return Start(display, args, pDataDir);
+        if (VirtualDisplay.ServerPath() == null)
+            throw new InvalidOperationException("no display: neither DISPLAY is set nor Xvfb is on PATH, and under CI every window test must run");
+        using var server = VirtualDisplay.Start(withOpenGl: true);
+        return Start(server.name, args, pDataDir);
     }
 
     /// <summary>Runs the game on a virtual display that has no OpenGL: the window cannot be made there.</summary>
     public static (int code, string output) RunWithoutOpenGl(params string[] args)
     {
-        var xvfb = FindOnPath("xvfb-run") ?? throw new InvalidOperationException("a display without OpenGL needs xvfb-run on PATH");
-        var number = (100 + Random.Shared.Next(800)).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        return Start([xvfb, "-a", "-n", number, "-s", "-screen 0 1280x720x24 -extension GLX"], ["DISPLAY", "WAYLAND_DISPLAY"], args);
+        using var server = VirtualDisplay.Start(withOpenGl: false);
+        return Start(server.name, args);
     }
+
+    /// <summary>Runs the game on the named X display, whether or not a server is there.</summary>
+    public static (int code, string output) RunOn(string display, params string[] args) => Start(display, args);
 
     public static bool UnderCi() => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
 
     /// <summary>Runs the game with no display at all, as on a server.</summary>
-    public static (int code, string output) RunWithoutDisplay(params string[] args) =>
-        Start([], ["DISPLAY", "WAYLAND_DISPLAY"], args);
+    public static (int code, string output) RunWithoutDisplay(params string[] args) => Start(null, args);
 
     /// <summary>Runs the game with no display and the given data folder.</summary>
-    public static (int code, string output) RunWithoutDisplayIn(string pDataDir, params string[] args) =>
-        Start([], ["DISPLAY", "WAYLAND_DISPLAY"], args, pDataDir);
+    public static (int code, string output) RunWithoutDisplayIn(string pDataDir, params string[] args) => Start(null, args, pDataDir);
 
-    static (int code, string output) Start(string[] launcher, string[]? unset, string[] args, string? pDataDir = null)
+    /// <summary>Starts the game on the given X display, or with none (null); never on Wayland.</summary>
+    static (int code, string output) Start(string? display, string[] args, string? pDataDir = null)
     {
-        var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true };
-        var all = new List<string>(launcher) { "dotnet", DesktopDll() };
-        all.AddRange(args);
-        psi.FileName = all[0];
-        foreach (var a in all.Skip(1)) psi.ArgumentList.Add(a);
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        psi.ArgumentList.Add(DesktopDll());
+        foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["DEMIURGE_DATA_DIR"] = pDataDir ?? Path.Combine(Path.GetTempPath(), "demiurge-test-data");
-        foreach (var name in unset ?? []) psi.Environment.Remove(name);
+        psi.Environment.Remove("WAYLAND_DISPLAY");
+        if (display == null) psi.Environment.Remove("DISPLAY");
+        else psi.Environment["DISPLAY"] = display;
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
