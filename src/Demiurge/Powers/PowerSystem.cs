@@ -66,6 +66,7 @@ public sealed class PowerSystem
             lastClick = noClick;
             return;
         }
+        world.rewind.powerUsed(power);
         var pos = tile.pos;
         if (power.drawLines && lastClick != noClick && lastClick != pos)
         {
@@ -260,11 +261,17 @@ public sealed class PowerSystem
     }
 
     /// <summary>The creatures near an empty click hear of it (a sleeping dragon wakes); true when any behaviour was there to hear.</summary>
-    public bool clickNear(WorldTile tile) => world.actors.clickNear(tile, WAKE_RADIUS);
+    public bool clickNear(WorldTile tile)
+    {
+        if (!world.actors.clickNear(tile, WAKE_RADIUS)) return false;
+        world.rewind.playerActed();
+        return true;
+    }
 
     /// <summary>Forgets the press: the line fill starts afresh and the finger picks a new terrain.</summary>
     public void forgetPress()
     {
+        world.rewind.pressEnded();
         if (lastClick == noClick && firstPressedType == null) return;
         lastClick = noClick;
         firstPressedType = null;

@@ -34,6 +34,7 @@ public sealed class ReplayPlayer(ReplayFile pFile)
                     if (e.world == "custom") (Config.customZoneX, Config.customZoneY) = (e.x, e.y);
                     map.generateNewMap(e.world!);
                     break;
+                case ReplayEventKind.Rewind: map.rewind.playRecorded(e.x); break;
                 case ReplayEventKind.Load:
                     // The slot was checked when the replay was read; a file changed since then is not loaded.
                     if (Persistence.SaveManager.fileHash(e.x) == e.file) map.saveManager.loadSlot(e.x);

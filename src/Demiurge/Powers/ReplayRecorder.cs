@@ -113,6 +113,14 @@ public sealed class ReplayRecorder
         end();
     }
 
+    /// <summary>The world was put back to an entry of its rewind ring.</summary>
+    public void rewind(int pEntry)
+    {
+        begin("rewind");
+        number(pEntry);
+        end();
+    }
+
     public void up() => simple("up");
     public void forget() => simple("forget");
     public void forgetType() => simple("forgetType");
