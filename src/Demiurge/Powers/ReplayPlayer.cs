@@ -18,7 +18,7 @@ public sealed class ReplayPlayer(ReplayFile pFile)
     /// <summary>The next event <see cref="frameStart"/> has not read yet; it reads each event once.</summary>
     int nextState;
 
-    /// <summary>Pause, windows, speed, held buttons and new worlds of this frame, before the world steps.</summary>
+    /// <summary>Pause, windows, speed, held buttons, new worlds and loads of this frame, before the world steps; rewinds wait for the rewind step.</summary>
     public void frameStart(MapBox map, int frame)
     {
         for (; nextState < events.Count && events[nextState].frame <= frame; nextState++)

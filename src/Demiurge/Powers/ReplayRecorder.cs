@@ -6,8 +6,8 @@ namespace Demiurge.Powers;
 
 /// <summary>
 /// Writes a session as a replay: every power use and every reset of the press, the changes of
-/// pause, open windows, speed and held buttons that the world reads, and every new world, each
-/// with its frame.
+/// pause, open windows, speed and held buttons that the world reads, every new world, load and
+/// rewind, each with its frame.
 /// </summary>
 public sealed class ReplayRecorder
 {

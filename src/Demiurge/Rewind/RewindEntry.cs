@@ -41,7 +41,7 @@ public sealed class RewindEntry
     /// Shrinks the world image into the preview, each pixel the mean of a few samples of its
     /// block, so a crater or a lava field still shows and the cost stays the same on any world.
     /// </summary>
-    void drawPreview(Texture world)
+    internal void drawPreview(Texture world)
     {
         int w = world.width, h = world.height;
         int side = Math.Max(w, h);

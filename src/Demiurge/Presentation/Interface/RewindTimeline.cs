@@ -39,7 +39,6 @@ public sealed class RewindTimeline : IFrameListener
     float shownWidth = -1;
     int tipFor = -1;
     int tipVersion = -1;
-    int lastPosition = WorldRewind.LIVE;
     float linger;
     /// <summary>Kept open by the player (T), not only while pointed at.</summary>
     public bool pinned;
@@ -72,11 +71,6 @@ public sealed class RewindTimeline : IFrameListener
     {
         keys();
         toolbar.rewindButton.interactable = rewind.canStepBack;
-        if (rewind.position != lastPosition)
-        {
-            lastPosition = rewind.position;
-            if (lastPosition != WorldRewind.LIVE) toolbar.selector.tip.setText("rewind_done", RewindCell.clock(rewind[lastPosition].gameTime));
-        }
         int hovered = hoveredCell();
         if (hovered >= 0 || toolbar.rewindButton.isHovered) linger = LINGER;
         else if (linger > 0) linger -= GameEngine.current.deltaTime;
