@@ -178,7 +178,13 @@ public sealed class WorldRewind
             if (first != before) index--;
         }
         var entry = this[index];
+        // The world goes back, the player's view does not: a rebuilt world would centre it.
+        var camera = world.camera;
+        var (at, zoom) = (camera.position, camera.orthographicSize);
         entry.snapshot.restore(world);
+        camera.position = at;
+        if (world.moveCamera is { } move) move.setZoom(zoom);
+        else camera.orthographicSize = zoom;
         position = index;
         pressing = false;
         nextMark = entry.gameTime + INTERVAL;

@@ -95,10 +95,14 @@ public class WorldRewindTests
         }
         Mark(map, 3);
         Assert.False(map.rewind.canStepForward);
+        var camera = GameEngine.current.camera;
+        (camera.position, camera.orthographicSize) = (new Vector2(12, 34), 21);
 
         map.rewind.stepBack();
         WorldFixture.Frames(1);
         Assert.Equal((2, 2), (map.rewind.position, MarkOf(map)));
+        // The world went back, the view stayed where the player looked.
+        Assert.Equal((new Vector2(12, 34), 21f), (camera.position, camera.orthographicSize));
         // The world as it was before stepping back joined the ring.
         Assert.Equal((4, RewindMark.Present), (map.rewind.count, map.rewind[3].mark));
         map.rewind.stepBack();
