@@ -271,10 +271,11 @@ public sealed class PowerSystem
     /// <summary>Forgets the press: the line fill starts afresh and the finger picks a new terrain.</summary>
     public void forgetPress()
     {
-        world.rewind.pressEnded();
         if (lastClick == noClick && firstPressedType == null) return;
         lastClick = noClick;
         firstPressedType = null;
+        // Where a replay's "forget" ends the press too, so its ring takes the same snapshots.
+        world.rewind.pressEnded();
         replayRecorder?.forget();
     }
 
