@@ -38,6 +38,8 @@ public sealed class WorldRewind
     public int position { get; private set; } = LIVE;
     /// <summary>Moves with every change of the ring or the position, for the views that show it.</summary>
     public int version { get; private set; }
+    /// <summary>Rewinds done since the world manager was made.</summary>
+    public int rewinds { get; private set; }
 
     /// <summary>The entries oldest first.</summary>
     public RewindEntry this[int index]
@@ -186,6 +188,7 @@ public sealed class WorldRewind
         if (world.moveCamera is { } move) move.setZoom(zoom);
         else camera.orthographicSize = zoom;
         position = index;
+        rewinds++;
         pressing = false;
         nextMark = entry.gameTime + INTERVAL;
         version++;

@@ -3,6 +3,7 @@ using Demiurge.Core;
 using Demiurge.Engine;
 using Demiurge.Engine.UI;
 using Demiurge.Presentation.Localisation;
+using Demiurge.Presentation.Sound;
 using Demiurge.Presentation.Toolbar;
 using Demiurge.Rewind;
 
@@ -39,6 +40,8 @@ public sealed class RewindTimeline : IFrameListener
     float shownWidth = -1;
     int tipFor = -1;
     int tipVersion = -1;
+    /// <summary>Rewinds the ring has done; a new one sounds.</summary>
+    int heardRewinds;
     float linger;
     /// <summary>Kept open by the player (T), not only while pointed at.</summary>
     public bool pinned;
@@ -71,6 +74,11 @@ public sealed class RewindTimeline : IFrameListener
     {
         keys();
         toolbar.rewindButton.interactable = rewind.canStepBack;
+        if (rewind.rewinds != heardRewinds)
+        {
+            heardRewinds = rewind.rewinds;
+            Sfx.play("rewind");
+        }
         int hovered = hoveredCell();
         if (hovered >= 0 || toolbar.rewindButton.isHovered) linger = LINGER;
         else if (linger > 0) linger -= GameEngine.current.deltaTime;
