@@ -66,5 +66,8 @@ public class RewindTimelineTests
         Assert.Equal(0, map.rewind.position);
         KeyFrame(Key.T);
         Assert.True(timeline.pinned);
+        app.ui.keyHelp.window.forceShow();
+        KeyFrame(Key.Z, Key.LeftControl, Key.LeftShift);
+        Assert.Equal(0, map.rewind.position);
     }
 }

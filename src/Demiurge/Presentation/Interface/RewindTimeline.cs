@@ -5,6 +5,7 @@ using Demiurge.Engine.UI;
 using Demiurge.Presentation.Localisation;
 using Demiurge.Presentation.Sound;
 using Demiurge.Presentation.Toolbar;
+using Demiurge.Presentation.Windows;
 using Demiurge.Rewind;
 
 namespace Demiurge.Presentation.Interface;
@@ -95,6 +96,8 @@ public sealed class RewindTimeline : IFrameListener
 
     void keys()
     {
+        // A window holds the player's attention; the world behind it does not jump back unseen.
+        if (ScrollWindow.isWindowActive()) return;
         var input = GameEngine.current.input;
         bool ctrl = input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl);
         if (ctrl && input.GetKeyDown(Key.Z))
