@@ -26,6 +26,7 @@ static class Scenarios
         yield return new SaveScenario("save-350", false);
         yield return new SaveScenario("load-350", true);
         yield return new RewindPreviewScenario();
+        yield return new RewindRingScenario();
         yield return new SaveScenario("save-1000", false, 20, 490, 20000);
         yield return new SaveScenario("load-1000", true, 20, 490, 20000);
         yield return new SnapshotScenario("snapshot-350", false);

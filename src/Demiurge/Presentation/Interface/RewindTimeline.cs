@@ -23,7 +23,7 @@ public sealed class RewindTimeline : IFrameListener
     /// <summary>Room right of the newest entry for the mark of the present.</summary>
     const float NOW = 20;
     /// <summary>Seconds the strip stays after the pointer leaves it, so it can cross a gap.</summary>
-    const float LINGER = 0.6f;
+    const float LINGER = 1f;
     const float STEP = RewindCell.SIDE + GAP;
 
     readonly WorldRewind rewind;
