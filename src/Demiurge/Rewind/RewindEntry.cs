@@ -15,7 +15,9 @@ public sealed class RewindEntry
     /// <summary>Samples per preview pixel along each axis: bounds the cost on the largest worlds.</summary>
     const int SAMPLES = 4;
 
-    public WorldSnapshot snapshot { get; private set; } = null!;
+    WorldSnapshot? held;
+
+    public WorldSnapshot snapshot => held ?? throw new InvalidOperationException("a dropped rewind entry holds no snapshot");
     /// <summary>Seconds of game time of the world at the snapshot.</summary>
     public float gameTime { get; private set; }
     public int frame { get; private set; }
@@ -29,12 +31,19 @@ public sealed class RewindEntry
 
     internal void fill(WorldSnapshot pSnapshot, float pGameTime, RewindMark pMark, GodPower? pAfter, Texture pWorldImage)
     {
-        snapshot = pSnapshot;
+        held = pSnapshot;
         gameTime = pGameTime;
         frame = pSnapshot.frame;
         mark = pMark;
         after = pAfter;
         drawPreview(pWorldImage);
+    }
+
+    /// <summary>Lets the snapshot go while the slot waits for its next turn: the memory is the world's.</summary>
+    internal void drop()
+    {
+        held = null;
+        after = null;
     }
 
     /// <summary>

@@ -135,6 +135,7 @@ public sealed class WorldRewind
     /// <summary>A new world or a load: nothing of the old one can come back.</summary>
     public void clear()
     {
+        dropFrom(0);
         count = 0;
         first = 0;
         position = LIVE;
@@ -148,6 +149,7 @@ public sealed class WorldRewind
     {
         if (count == CAPACITY)
         {
+            this[0].drop();
             first = (first + 1) % CAPACITY;
             count--;
         }
@@ -164,9 +166,16 @@ public sealed class WorldRewind
     void dropForward()
     {
         if (position == LIVE) return;
+        dropFrom(position + 1);
         count = position + 1;
         position = LIVE;
         version++;
+    }
+
+    /// <summary>Lets go of the snapshots of the entries from <paramref name="index"/> on.</summary>
+    void dropFrom(int index)
+    {
+        for (int i = index; i < count; i++) this[i].drop();
     }
 
     void restore(int index)

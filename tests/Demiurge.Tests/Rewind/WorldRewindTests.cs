@@ -121,8 +121,11 @@ public class WorldRewindTests
         Assert.False(map.rewind.canStepBack);
         Assert.True(map.rewind.canStepForward);
 
+        var later = map.rewind[2];
         map.Use("showelPlus", 40, 40);
         Assert.Equal((WorldRewind.LIVE, 1), (map.rewind.position, map.rewind.count));
+        // The dropped future lets go of its snapshots at once.
+        Assert.Throws<InvalidOperationException>(() => later.snapshot);
         Assert.False(map.rewind.canStepForward);
         Assert.Equal("showelPlus", map.rewind[0].after?.id);
     }
