@@ -9,7 +9,8 @@ namespace Demiurge.Rewind;
 /// every <see cref="INTERVAL"/> seconds of game time and one before each press of a destructive
 /// power. Stepping back restores an entry and keeps the ones after it, so the player can step
 /// forward again until something new is done. Rewinds asked for between frames are performed in
-/// the world's input step, where snapshots are also taken, and written to a recorded replay.
+/// the rewind step just before the world's input step, where snapshots are also taken, and
+/// written to a recorded replay.
 /// </summary>
 public sealed class WorldRewind
 {
@@ -77,17 +78,17 @@ public sealed class WorldRewind
         if (canStepForward) goTo(position + 1);
     }
 
-    /// <summary>Asks for the world of an entry; it comes back in the next input step. A replay plays its own rewinds.</summary>
+    /// <summary>Asks for the world of an entry; it comes back in the next rewind step. A replay plays its own rewinds.</summary>
     public void goTo(int index)
     {
         if (world.replayPlayer is { active: true } || index < 0 || index >= count) return;
         requested = index;
     }
 
-    /// <summary>A recorded rewind, performed in the input step of its frame.</summary>
+    /// <summary>A recorded rewind, performed in the rewind step of its frame.</summary>
     internal void playRecorded(int index) => requested = index;
 
-    /// <summary>The input step: a rewind asked for, else the snapshot of a game time mark.</summary>
+    /// <summary>The rewind step, just before the input step: a rewind asked for, else the snapshot of a game time mark.</summary>
     public void step()
     {
         if (requested != LIVE)
