@@ -222,4 +222,23 @@ public class WorldRewindTests
         for (int f = 0; f < FRAMES; f++) MouseFrame(new Vector2(-10, -10));
         Assert.NotEqual(expected, WorldHash.Of(unrewound.map));
     }
+
+    [Fact]
+    public void A_replayed_rewind_to_an_entry_the_ring_lacks_is_skipped_with_a_line()
+    {
+        var lines = new List<string>();
+        void heard(LogLevel level, string text) => lines.Add(text);
+        Log.lineWritten += heard;
+        try
+        {
+            var app = GameApp.Boot(new GameOptions { seed = 5, replay = ReplayFile.Parse("demiurge-replay 1\n3 rewind 4\n"), preloader = false });
+            for (int f = 0; f < 6; f++) MouseFrame(new Vector2(-10, -10));
+            Assert.Equal((0, WorldRewind.LIVE), (app.map.rewind.count, app.map.rewind.position));
+            Assert.Contains(lines, l => l.Contains("rewind: there is no entry 4", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Log.lineWritten -= heard;
+        }
+    }
 }
