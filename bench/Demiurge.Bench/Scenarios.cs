@@ -25,6 +25,8 @@ static class Scenarios
         yield return new DrawListScenario("draw-list-350-close", true);
         yield return new SaveScenario("save-350", false);
         yield return new SaveScenario("load-350", true);
+        yield return new RewindPreviewScenario();
+        yield return new RewindRingScenario();
         yield return new SaveScenario("save-1000", false, 20, 490, 20000);
         yield return new SaveScenario("load-1000", true, 20, 490, 20000);
         yield return new SnapshotScenario("snapshot-350", false);

@@ -79,6 +79,8 @@ public sealed partial class MapBox
         stepCreatures(elapsed);
         updateBuildings(elapsed);
         updateShake(elapsed);
+        // Rewinds and snapshots both happen here, so a restored world goes on from where it was taken.
+        rewind.step();
         updateControls();
         fallingPixels.update(elapsed);
         strikes.update(elapsed);

@@ -71,6 +71,7 @@ public sealed partial class MapBox : IFrameListener
         saveManager.parts.Add(Persistence.HistoryRecords.part(history));
         saveManager.parts.Add(Persistence.ChronicleRecords.part(chronicle));
         saveManager.parts.Add(Persistence.ModRecords.part());
+        rewind = new Rewind.WorldRewind(this);
         actors = new Creatures.ActorManager(this, transformActors);
         creatureHits = actors;
         weather = new Powers.Disasters.WeatherSystem(this);

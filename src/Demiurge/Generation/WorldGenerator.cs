@@ -210,6 +210,7 @@ public sealed class WorldGenerator(MapBox pWorld)
         world.replayRecorder?.newWorld(pKind);
         first_gen = false;
         GenerateMap(pKind);
+        world.rewind.clear();
         world.centerCamera();
         Config.worldLoading = false;
     }

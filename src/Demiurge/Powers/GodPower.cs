@@ -73,6 +73,8 @@ public sealed class GodPower
     /// belong to subsystems that do not exist yet are registered but not offered.
     /// </summary>
     public bool offered { get; init; }
+    /// <summary>Its use can undo much of a world: the world is snapshotted before each press, so the player can rewind it.</summary>
+    public bool destructive { get; init; }
 
     /// <summary>Registers a power under its id; a second power with the same id, or one whose handlers do not exist, is refused.</summary>
     public static void addPower(GodPower power)

@@ -66,6 +66,7 @@ public sealed class PowerSystem
             lastClick = noClick;
             return;
         }
+        world.rewind.powerUsed(power);
         var pos = tile.pos;
         if (power.drawLines && lastClick != noClick && lastClick != pos)
         {
@@ -260,7 +261,12 @@ public sealed class PowerSystem
     }
 
     /// <summary>The creatures near an empty click hear of it (a sleeping dragon wakes); true when any behaviour was there to hear.</summary>
-    public bool clickNear(WorldTile tile) => world.actors.clickNear(tile, WAKE_RADIUS);
+    public bool clickNear(WorldTile tile)
+    {
+        if (!world.actors.clickNear(tile, WAKE_RADIUS)) return false;
+        world.rewind.playerActed();
+        return true;
+    }
 
     /// <summary>Forgets the press: the line fill starts afresh and the finger picks a new terrain.</summary>
     public void forgetPress()
@@ -268,6 +274,8 @@ public sealed class PowerSystem
         if (lastClick == noClick && firstPressedType == null) return;
         lastClick = noClick;
         firstPressedType = null;
+        // Where a replay's "forget" ends the press too, so its ring takes the same snapshots.
+        world.rewind.pressEnded();
         replayRecorder?.forget();
     }
 

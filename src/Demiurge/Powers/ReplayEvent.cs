@@ -22,6 +22,8 @@ public enum ReplayEventKind
     Wake,
     /// <summary>The world file of a save slot (x) was loaded; <see cref="ReplayEvent.file"/> is the hash of that file.</summary>
     Load,
+    /// <summary>The world was put back to the entry (x) of its rewind ring.</summary>
+    Rewind,
 }
 
 /// <summary>One line of a replay: what happened at which frame.</summary>

@@ -118,6 +118,9 @@ public sealed class ReplayFile
                 count(f, 4);
                 var (slot, hash) = parseLoad(f, 2);
                 return new ReplayEvent(frame, ReplayEventKind.Load, x: slot, file: hash);
+            case "rewind":
+                count(f, 3);
+                return new ReplayEvent(frame, ReplayEventKind.Rewind, x: integer(f[2], 0, Rewind.WorldRewind.CAPACITY - 1, "rewind entry"));
             case "speed":
                 count(f, 3);
                 if (!float.TryParse(f[2], NumberStyles.Float, CultureInfo.InvariantCulture, out float s) || !(s > 0 && s <= MAX_SPEED))

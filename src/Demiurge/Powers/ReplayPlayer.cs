@@ -18,7 +18,7 @@ public sealed class ReplayPlayer(ReplayFile pFile)
     /// <summary>The next event <see cref="frameStart"/> has not read yet; it reads each event once.</summary>
     int nextState;
 
-    /// <summary>Pause, windows, speed, held buttons and new worlds of this frame, before the world steps.</summary>
+    /// <summary>Pause, windows, speed, held buttons, new worlds and loads of this frame, before the world steps; rewinds wait for the rewind step.</summary>
     public void frameStart(MapBox map, int frame)
     {
         for (; nextState < events.Count && events[nextState].frame <= frame; nextState++)
@@ -34,6 +34,7 @@ public sealed class ReplayPlayer(ReplayFile pFile)
                     if (e.world == "custom") (Config.customZoneX, Config.customZoneY) = (e.x, e.y);
                     map.generateNewMap(e.world!);
                     break;
+                case ReplayEventKind.Rewind: map.rewind.playRecorded(e.x); break;
                 case ReplayEventKind.Load:
                     // The slot was checked when the replay was read; a file changed since then is not loaded.
                     if (Persistence.SaveManager.fileHash(e.x) == e.file) map.saveManager.loadSlot(e.x);

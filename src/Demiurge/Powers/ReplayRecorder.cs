@@ -6,8 +6,8 @@ namespace Demiurge.Powers;
 
 /// <summary>
 /// Writes a session as a replay: every power use and every reset of the press, the changes of
-/// pause, open windows, speed and held buttons that the world reads, and every new world, each
-/// with its frame.
+/// pause, open windows, speed and held buttons that the world reads, every new world, load and
+/// rewind, each with its frame.
 /// </summary>
 public sealed class ReplayRecorder
 {
@@ -110,6 +110,14 @@ public sealed class ReplayRecorder
         begin("wake");
         number(tile.x);
         number(tile.y);
+        end();
+    }
+
+    /// <summary>The world was put back to an entry of its rewind ring.</summary>
+    public void rewind(int pEntry)
+    {
+        begin("rewind");
+        number(pEntry);
         end();
     }
 

@@ -130,6 +130,8 @@ public class ReplayTests
     [InlineData("demiurge-replay 1\n5 newworld mars\n", "line 2: unknown world kind 'mars'")]
     [InlineData("demiurge-replay 1\n5 windows 3\n", "line 2: windows must be a whole number from 0 to 1")]
     [InlineData("demiurge-replay 1\nworld custom 5\n", "line 2: a world size is WxH")]
+    [InlineData("demiurge-replay 1\n5 rewind 20\n", "line 2: rewind entry must be a whole number from 0 to 19")]
+    [InlineData("demiurge-replay 1\n5 rewind\n", "line 2: '5 rewind' takes 3 fields, not 2")]
     public void A_bad_replay_line_is_refused_with_its_line_number(string text, string message)
     {
         var e = Assert.Throws<FormatException>(() => ReplayFile.Parse(text));

@@ -19,6 +19,7 @@ public sealed class GameInterface
     public readonly LocalizedTextManager texts;
     public readonly CityLabels cityLabels;
     public readonly PowerToolbar toolbar;
+    public readonly RewindTimeline timeline;
     public readonly CameraBlueEffect blur;
     public readonly UiElement windowLayer;
     public readonly LoadingScreen transitionScreen;
@@ -48,7 +49,10 @@ public sealed class GameInterface
         PixelArt.Load();
         cityLabels = new CityLabels(Layer("CityLabels"), map, engine.camera, canvas);
         engine.AddUpdate(cityLabels);
+        // Under the toolbar, so the brush sizes and speeds that pop out over it stay in front.
+        var timelineLayer = Layer("Timeline");
         toolbar = new PowerToolbar(Layer("Toolbar"), map.powerSelection);
+        timeline = new RewindTimeline(timelineLayer, map, toolbar);
         var panels = Layer("Panels");
         worldLine = new WorldLine(panels, map);
         inspector = new CreatureInspector(panels, map);

@@ -50,6 +50,7 @@ public static class SoundClips
         ("volcano", volcano),
         ("lava", lava),
         ("geyser", geyser),
+        ("rewind", rewind),
         ("ambient_fire", ambientFire),
         ("ambient_sea", ambientSea),
         ("ambient_wind", ambientWind),
@@ -101,6 +102,16 @@ public static class SoundClips
         uint h = 2166136261;
         foreach (char c in name) h = (h ^ c) * 16777619;
         return new ClipBuilder(name, seconds, (int)(h & 0x7FFFFFFF));
+    }
+
+    // Time running backwards: a breath of noise that swells and brightens as it rises, over a
+    // glide up an octave, cut off at its loudest as a reversed sound is.
+    static AudioClip rewind()
+    {
+        var b = clip("rewind", 0.5f);
+        b.mix(envelope(filter(b.noise(0.46f), FilterKind.Band, 500f, 3600f, 1.4f), 0.4f, 0f, 0.05f), 0f, 0.8f);
+        b.mix(envelope(b.tone(0.44f, 290f, 580f, Wave.Triangle), 0.36f, 0f, 0.07f), 0f, 0.3f);
+        return b.build(0.7f);
     }
 
     // A dry tick with a little body: the interface button.

@@ -13,7 +13,7 @@ namespace Demiurge.Presentation.Toolbar;
 /// <summary>
 /// Builds the toolbar at the bottom of the screen: the tab row, the strip of power buttons (the
 /// main tab holds every power on offer, the other tabs, from "ui/toolbar", a themed share of
-/// them), pause and clock on the left, the worlds button on the right, and above the strip the
+/// them), pause, clock and the rewind button on the left, the worlds button on the right, and above the strip the
 /// brush sizes, the speeds and the cancel button that slide in while they apply.
 /// </summary>
 public sealed class PowerToolbar : IFrameListener
@@ -22,7 +22,7 @@ public sealed class PowerToolbar : IFrameListener
     /// <summary>Interface pixels the bar takes at the bottom of the screen, its margin included.</summary>
     public const float reservedHeight = BarHeight + 8;
     const float Gap = 4;
-    const float FixedLeft = 2 * (PowerButton.SIDE + Gap) + 16;
+    const float FixedLeft = 3 * (PowerButton.SIDE + Gap) + 16;
     const float FixedRight = 4 * (PowerButton.SIDE + Gap) + 16;
     const float TabRowStart = FixedLeft + 32;
     /// <summary>Where the groups above the bar stand: their lower edge, from the top of the bottom group.</summary>
@@ -39,6 +39,8 @@ public sealed class PowerToolbar : IFrameListener
     public readonly UiButton savesButton;
     public readonly UiButton settingsButton;
     public readonly UiButton statisticsButton;
+    /// <summary>Steps the world back; the rewind timeline gives it its action.</summary>
+    public readonly UiButton rewindButton;
     readonly UiElement layer;
     readonly UiImage bar;
     readonly UiElement stripHolder;
@@ -65,6 +67,8 @@ public sealed class PowerToolbar : IFrameListener
         selector.pauseButton = pause;
         var clock = Special(bar, "clock", PowerButtonType.Active, "icon_clock", 1);
         selector.clockButton = clock;
+        rewindButton = UiKit.IconButton(bar, "rewind", "icon_rewind", PowerButton.SIDE);
+        rewindButton.Place(new Vector2(0, 0.5f), new Vector2(8 + 2 * (PowerButton.SIDE + Gap), 0), rewindButton.size);
 
         worldsButton = UiKit.IconButton(bar, "worlds", "icon_worlds", PowerButton.SIDE);
         worldsButton.Place(new Vector2(1, 0.5f), new Vector2(-8, 0), worldsButton.size);
@@ -138,6 +142,7 @@ public sealed class PowerToolbar : IFrameListener
     {
         hints.add(pause.image, "pause", "key_space");
         hints.add(clock.image, "clock", "- / =");
+        hints.add(rewindButton, "rewind_back", "Ctrl+Z");
         hints.add(worldsButton, "worlds Description", null);
         hints.add(savesButton, "saves Description", null);
         hints.add(settingsButton, "settings_title", null);
