@@ -26,6 +26,8 @@ public class RightToLeftTests
     // East Asian names and a per cent after a number read left to right too.
     [InlineData("ب 人类村 40%", "人类村 40% \uFE8F")]
     [InlineData("40% ب", "\uFE8F 40%")]
+    // A key chord reads as written.
+    [InlineData("ب (Ctrl+Shift+Z)", "(Ctrl+Shift+Z) \uFE8F")]
     public void Letters_join_and_lines_read_right_to_left(string logical, string display) =>
         Assert.Equal(display, RightToLeft.shape(logical));
 

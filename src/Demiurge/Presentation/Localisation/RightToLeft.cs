@@ -136,8 +136,8 @@ public static class RightToLeft
     static bool isLeftToRight(char c) => char.IsAsciiDigit(c) || c is >= '\u06F0' and <= '\u06F9' || c is >= '\u0660' and <= '\u0669'
         || (char.IsLetter(c) && c is not (>= '\u0590' and <= '\u08FF') and not (>= '\uFB1D' and <= '\uFDFF') and not (>= '\uFE70' and <= '\uFEFF'));
 
-    /// <summary>Marks that stay inside a left-to-right run: "x2.5", "3×4", "12:30".</summary>
-    static bool isJoiner(char c) => c is '.' or ',' or ':' or '×' or '-' or '/' or '%';
+    /// <summary>Marks that stay inside a left-to-right run: "x2.5", "3×4", "12:30", "Ctrl+Z".</summary>
+    static bool isJoiner(char c) => c is '.' or ',' or ':' or '×' or '-' or '/' or '%' or '+';
 
     static char mirror(char c) => c switch
     {
