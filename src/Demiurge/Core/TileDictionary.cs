@@ -145,6 +145,9 @@ public sealed class TileDictionary
         return SlotOf(pId) >= 0;
     }
 
+    /// <summary>The grid the members' ids index, for walks over its arrays: a set left from before a resize keeps its own.</summary>
+    internal TileGrid memberGrid => grid;
+
     /// <summary>The membership bits by tile id while the set is dense, for walks that test many ids.</summary>
     internal ulong[]? memberBits => bits;
 
