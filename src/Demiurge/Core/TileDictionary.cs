@@ -241,7 +241,7 @@ public sealed class TileDictionary
     public void add(WorldTile tile)
     {
         int id = tile.index;
-        if (unindexed)
+        if (unindexed || bits != null)
         {
             if (containsId(id)) return;
         }
@@ -266,6 +266,8 @@ public sealed class TileDictionary
     internal void removeId(int id)
     {
         if (unindexed) throw new InvalidOperationException("a set without an index is only emptied whole");
+        // The bits are a world's width of cache lines smaller than the slot index.
+        if (bits != null && !containsId(id)) return;
         int slot = SlotOf(id);
         if (slot < 0) return;
         ClearSlot(id);
