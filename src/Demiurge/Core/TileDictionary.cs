@@ -238,15 +238,17 @@ public sealed class TileDictionary
         Array.Resize(ref bits, (n + 63) >> 6);
     }
 
-    public void add(WorldTile tile)
+    public void add(WorldTile tile) => addId(tile.grid, tile.index);
+
+    /// <summary>Adds by id, for walks over the grid's arrays that never load the tile object.</summary>
+    internal void addId(TileGrid pGrid, int id)
     {
-        int id = tile.index;
         if (unindexed || bits != null)
         {
             if (containsId(id)) return;
         }
         else if (SlotOf(id) >= 0) return;
-        if (count == 0) grid = tile.grid;
+        if (count == 0) grid = pGrid;
         if (used == slots.Length) Grow();
         if (!unindexed)
         {
