@@ -57,8 +57,6 @@ public sealed partial class WorldTile
     /// <summary>Sets the scorch stages; −1 starts a fresh mark.</summary>
     public void setBurned(int pValue)
     {
-        // Unscorched ground already shows no mark: terraforms and water land here by the thousand.
-        if (pValue == 0 && burnedStages == 0) return;
         burnedStages = pValue == -1
             ? TileType.BURNED_STAGES - Toolbox.randomInt(0, BURNED_STAGES_SPREAD)
             : pValue;
