@@ -145,6 +145,9 @@ public sealed class TileDictionary
         return SlotOf(pId) >= 0;
     }
 
+    /// <summary>The grid the members' ids index, for walks over its arrays: a set left from before a resize keeps its own.</summary>
+    internal TileGrid memberGrid => grid;
+
     /// <summary>The membership bits by tile id while the set is dense, for walks that test many ids.</summary>
     internal ulong[]? memberBits => bits;
 
@@ -235,15 +238,17 @@ public sealed class TileDictionary
         Array.Resize(ref bits, (n + 63) >> 6);
     }
 
-    public void add(WorldTile tile)
+    public void add(WorldTile tile) => addId(tile.grid, tile.index);
+
+    /// <summary>Adds by id, for walks over the grid's arrays that never load the tile object.</summary>
+    internal void addId(TileGrid pGrid, int id)
     {
-        int id = tile.index;
-        if (unindexed)
+        if (unindexed || bits != null)
         {
             if (containsId(id)) return;
         }
         else if (SlotOf(id) >= 0) return;
-        if (count == 0) grid = tile.grid;
+        if (count == 0) grid = pGrid;
         if (used == slots.Length) Grow();
         if (!unindexed)
         {
@@ -263,6 +268,8 @@ public sealed class TileDictionary
     internal void removeId(int id)
     {
         if (unindexed) throw new InvalidOperationException("a set without an index is only emptied whole");
+        // The bits are a world's width of cache lines smaller than the slot index.
+        if (bits != null && !containsId(id)) return;
         int slot = SlotOf(id);
         if (slot < 0) return;
         ClearSlot(id);

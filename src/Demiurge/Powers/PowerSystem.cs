@@ -168,11 +168,12 @@ public sealed class PowerSystem
     public void terraformTile(WorldTile tile, TileType type, bool flash = false, GodPower? power = null, bool pSkipBuildingCheck = false, bool pRemoveBuildings = false)
     {
         bool changed = tile.Type != type;
+        // The type change queues the island and takes the water, so a new water tile starts as an
+        // empty basin for the water rule to fill; what is left of drying it is the scorch.
         tile.Type = type;
         tile.Height = type.heightMin;
-        // A new water tile starts as an empty basin for the water rule to fill.
-        tile.setWater(false);
-        makeTileChanged(tile, changed, "all");
+        tile.setBurned(0);
+        afterChange(tile, changed, "all");
         world.checkCityZone(tile);
         if (flash) world.flashPixel(tile, 10);
         if (pSkipBuildingCheck) return;
@@ -210,6 +211,12 @@ public sealed class PowerSystem
     public void makeTileChanged(WorldTile tile, bool damage, string from)
     {
         world.islandsCalculator.addDirty(tile);
+        afterChange(tile, damage, from);
+    }
+
+    /// <summary>The same without the island queue, for a change whose type change has queued it.</summary>
+    void afterChange(WorldTile tile, bool damage, string from)
+    {
         tile.Temperature = 255;
         world.redrawTimer = -1f;
         if (!damage) return;

@@ -210,8 +210,8 @@ public sealed class ConwayLife : MapLayer
     }
 
     /// <summary>
-    /// A generation that changes the land: every examination goes through the repaint queue, so
-    /// that whatever a terraform does to the cells while the walk runs is painted at its end.
+    /// A generation that changes the land after its walk: every examination goes through the
+    /// repaint queue, so that whatever the terraforms do to the cells is painted at the end.
     /// Plantings and removals keep the counts true meanwhile, and tiles not examined yet see them.
     /// </summary>
     void walkTerrain()
@@ -240,15 +240,37 @@ public sealed class ConwayLife : MapLayer
         {
             for (int i = 0; i < cellCount; i++) marks[cells[i]] &= (byte)~cur;
             clearGridCounts();
-            return;
         }
-        // A cell killed meanwhile took its counts back itself; one planted again is listed twice.
-        for (int i = 0; i < cellCount; i++)
+        else
+            // A cell killed meanwhile took its counts back itself; one planted again is listed twice.
+            for (int i = 0; i < cellCount; i++)
+            {
+                int id = cells[i];
+                if ((marks[id] & cur) == 0) continue;
+                addToCounts(id, -COUNT_ONE);
+                marks[id] &= (byte)~cur;
+            }
+        terraformLiving();
+    }
+
+    /// <summary>
+    /// Eaters lower and creators raise the land under the next generation's cells, in the order
+    /// they came alive. Nothing a terraform does reaches the cells, so this waits for the end of
+    /// the walk: run together, the terraforms keep their own memory in cache, several times
+    /// cheaper than one between each two examinations.
+    /// </summary>
+    void terraformLiving()
+    {
+        var species = grid.conway;
+        var tiles = grid.tiles;
+        for (int i = 0; i < newCount; i++)
         {
-            int id = cells[i];
-            if ((marks[id] & cur) == 0) continue;
-            addToCounts(id, -COUNT_ONE);
-            marks[id] &= (byte)~cur;
+            int t = newList[i];
+            byte kind = species[t];
+            if (kind == TileGrid.NO_CONWAY) continue;
+            var tile = tiles[t];
+            var type = kind == (byte)ConwayType.Eater ? tile.Type.decreaseTo : tile.Type.increaseTo;
+            if (type != null) world.terraformTile(tile, type, false, null, false, true);
         }
     }
 
@@ -517,12 +539,6 @@ public sealed class ConwayLife : MapLayer
     void makeAlive(int t)
     {
         bool eater = grid.conway[t] == (byte)ConwayType.Eater;
-        if (decreaseTick == TERRAIN_EVERY - 1 && grid.conway[t] != TileGrid.NO_CONWAY)
-        {
-            var tile = grid.tiles[t];
-            var type = eater ? tile.Type.decreaseTo : tile.Type.increaseTo;
-            if (type != null) world.terraformTile(tile, type, false, null, false, true);
-        }
         grid.conwayMarks[t] |= current == SET_A ? SET_B : SET_A;
         newList[newCount++] = t;
         flash(t, 25, eater ? ColorType.Purple : ColorType.Blue);

@@ -150,20 +150,21 @@ public sealed class WorldBehaviours
     /// <summary>Brings the memberships of a tile in line: the exact sets to <paramref name="pWant"/>, the frost set named in it joined.</summary>
     void fixCandidates(int pId, ushort pHave, ushort pWant)
     {
-        var tile = world.grid.tiles[pId];
-        fix(waterRule, tile, pHave, pWant, TileGrid.IN_WATER);
-        fix(soilRule, tile, pHave, pWant, TileGrid.IN_SOIL);
-        fix(burnedRule, tile, pHave, pWant, TileGrid.IN_BURNED);
-        fix(fireRule, tile, pHave, pWant, TileGrid.IN_FIRE);
-        if ((pWant & TileGrid.IN_UNFREEZE) != 0) unfreezeRule.tileDictionary.add(tile);
-        if ((pWant & TileGrid.IN_FREEZE) != 0) freezeRule.tileDictionary.add(tile);
+        // By id: a mass terraform dirties thousands of tiles, and their objects are not needed here.
+        var grid = world.grid;
+        fix(waterRule, grid, pId, pHave, pWant, TileGrid.IN_WATER);
+        fix(soilRule, grid, pId, pHave, pWant, TileGrid.IN_SOIL);
+        fix(burnedRule, grid, pId, pHave, pWant, TileGrid.IN_BURNED);
+        fix(fireRule, grid, pId, pHave, pWant, TileGrid.IN_FIRE);
+        if ((pWant & TileGrid.IN_UNFREEZE) != 0) unfreezeRule.tileDictionary.addId(grid, pId);
+        if ((pWant & TileGrid.IN_FREEZE) != 0) freezeRule.tileDictionary.addId(grid, pId);
     }
 
-    static void fix(WorldBehaviour pRule, WorldTile pTile, ushort pHave, ushort pWant, ushort pFlag)
+    static void fix(WorldBehaviour pRule, TileGrid pGrid, int pId, ushort pHave, ushort pWant, ushort pFlag)
     {
         if ((pHave & pFlag) == (pWant & pFlag)) return;
-        if ((pWant & pFlag) != 0) pRule.tileDictionary.add(pTile);
-        else pRule.tileDictionary.remove(pTile);
+        if ((pWant & pFlag) != 0) pRule.tileDictionary.addId(pGrid, pId);
+        else pRule.tileDictionary.removeId(pId);
     }
 
     /// <summary>Sets up to the given number of forest tiles with tree pixels on fire; returns how many caught.</summary>

@@ -67,6 +67,20 @@ public class PressTests
     }
 
     [Fact]
+    public void A_terraform_puts_out_the_fire_and_leaves_no_scorch()
+    {
+        var map = PowerDriver.Land("forest");
+        var burning = map.GetTile(5, 5)!;
+        var scorched = map.GetTile(8, 8)!;
+        Assert.True(burning.setFire(true));
+        scorched.setBurned(-1);
+        map.terraformTile(burning, TileType.dict["close_ocean"]);
+        map.terraformTile(scorched, TileType.dict["soil"]);
+        Assert.Equal((false, 0), (burning.data.fire, burning.data.burned_stages));
+        Assert.Equal(0, scorched.data.burned_stages);
+    }
+
+    [Fact]
     public void The_showel_brush_steps_terrain_up_or_down_and_stops_at_the_ends()
     {
         var map = PowerDriver.Land("soil");

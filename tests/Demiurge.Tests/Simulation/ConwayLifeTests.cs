@@ -78,6 +78,18 @@ public class ConwayLifeTests
         Assert.Equal(TileType.hills, map.GetTile(25, 25)!.Type);
     }
 
+    [Fact]
+    public void A_terrain_generation_changes_the_land_under_the_cells_it_leaves_alive_and_no_other()
+    {
+        var life = Life(out var map);
+        // A blinker: the cells of generation 5 stand across those of generation 6.
+        Plant(map, "conway", (20, 20), (21, 20), (22, 20));
+        for (int gen = 1; gen <= 6; gen++) life.updateTick();
+        var lowered = map.tilesList.Where(t => t.Type != TileType.hills).Select(t => (t.x, t.y)).ToHashSet();
+        Assert.Equal([(20, 20), (21, 20), (22, 20)], lowered);
+        Assert.Equal(lowered, Alive(map));
+    }
+
     [Theory]
     [InlineData("conway", "conway", "conwayInverse", ConwayType.Eater)]
     [InlineData("conwayInverse", "conway", "conwayInverse", ConwayType.Creator)]
