@@ -16,30 +16,27 @@ public sealed class SnapshotWriter
 
     byte[] buffer = [];
     int length;
-    readonly List<object> objects = [];
-    readonly List<SnapshotCodec?> codecs = [];
-    readonly SnapshotIds ids = new();
+    int[] order = new int[1 << 16];
+    int walked;
+    SnapshotTable table = null!;
     TileGrid grid = null!;
     object? last;
     int lastId;
-    Type? lastType;
-    SnapshotCodec? lastCodec;
 
-    /// <summary>Starts a snapshot of a world on the grid, into the buffer; what an earlier one met is forgotten.</summary>
-    internal void begin(TileGrid pGrid, byte[] pBuffer)
+    /// <summary>Starts a snapshot of a world on the grid, into the buffer, numbering objects in the table.</summary>
+    internal void begin(TileGrid pGrid, byte[] pBuffer, SnapshotTable pTable)
     {
         grid = pGrid;
         buffer = pBuffer;
         length = 0;
-        objects.Clear();
-        codecs.Clear();
-        ids.reset();
+        table = pTable;
+        table.begin();
+        walked = 0;
         last = null;
     }
 
     internal int Length => length;
     internal byte[] Buffer => buffer;
-    internal object[] Objects() => [.. objects];
 
     public void Write<T>(T pValue)
     {
@@ -85,17 +82,12 @@ public sealed class SnapshotWriter
         if (pObject is WorldTile t && t.grid == grid) id = FIRST_TILE - t.index;
         else
         {
-            id = ids.getOrAdd(pObject, objects.Count, out bool added);
-            if (added)
+            id = table.idOf(pObject, out bool first);
+            // Only objects with fields of their own are walked; texts and pictures are only pointed to.
+            if (first && table.codec(id) != null)
             {
-                objects.Add(pObject);
-                var type = pObject.GetType();
-                if (type != lastType)
-                {
-                    lastType = type;
-                    lastCodec = SnapshotTypes.codecOf(type);
-                }
-                codecs.Add(lastCodec);
+                if (walked == order.Length) Array.Resize(ref order, walked * 2);
+                order[walked++] = id;
             }
         }
         last = pObject;
@@ -103,10 +95,27 @@ public sealed class SnapshotWriter
         return id;
     }
 
-    /// <summary>Writes the fields of every object met so far and of those they lead to, in the order they were met.</summary>
-    internal void writeObjects()
+    /// <summary>
+    /// Writes the fields of every object met so far and of those they lead to, in the order they
+    /// were met, then that order (as steps, mostly the same from one snapshot to the next); returns
+    /// where the order starts.
+    /// </summary>
+    internal int writeObjects()
     {
-        for (int i = 0; i < objects.Count; i++) codecs[i]?.write(objects[i], this);
+        for (int i = 0; i < walked; i++)
+        {
+            int id = order[i];
+            table.codec(id)!.write(table[id], this);
+        }
+        int at = length;
+        Write(walked);
+        int before = 0;
+        for (int i = 0; i < walked; i++)
+        {
+            Write(order[i] - before);
+            before = order[i];
+        }
+        return at;
     }
 
     void grow(int pNeeded)

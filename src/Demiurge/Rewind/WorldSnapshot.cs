@@ -19,7 +19,9 @@ public sealed class WorldSnapshot
 {
     readonly MapBox world;
     readonly WorldTile[] tiles;
-    readonly object[] objects;
+    readonly SnapshotTable table;
+    readonly int added;
+    readonly int orderAt;
     readonly int length;
     readonly (int width, int height, int zonesX, int zonesY) size;
     readonly (uint, uint, uint, uint) engineRandom, toolboxRandom, listRandom;
@@ -31,14 +33,29 @@ public sealed class WorldSnapshot
     public float gameTime { get; }
     public int frame { get; }
 
-    /// <summary>Bytes the snapshot holds: its data (compressed once packing finished) and its table of objects.</summary>
+    /// <summary>
+    /// Bytes the snapshot holds: its data (compressed once packing finished) and the entries it
+    /// added to the table of objects it shares with the snapshots taken before it.
+    /// </summary>
     public long sizeBytes
     {
         get
         {
-            lock (held) return (packed?.Length ?? length) + (long)objects.Length * IntPtr.Size;
+            lock (held) return (packed?.Length ?? length) + (long)added * SnapshotTable.ENTRY_BYTES;
         }
     }
+
+    /// <summary>Bytes of the data alone, compressed once packing finished.</summary>
+    internal long dataBytes
+    {
+        get
+        {
+            lock (held) return packed?.Length ?? length;
+        }
+    }
+
+    /// <summary>The table of objects the snapshot shares with those taken before and after it.</summary>
+    internal SnapshotTable objectTable => table;
 
     /// <summary>Whether the data has been compressed yet.</summary>
     public bool packedYet
@@ -54,22 +71,33 @@ public sealed class WorldSnapshot
     static int lastLength = 1 << 20;
     // Snapshots are taken on the main thread, one at a time: one writer's lists serve them all.
     static readonly SnapshotWriter scratch = new();
+    static SnapshotTable current = new();
+    static int lastMet;
 
     WorldSnapshot(MapBox pWorld)
     {
         world = pWorld;
         var grid = pWorld.grid;
         tiles = tilesOfGrid.GetValue(grid, _ => [.. pWorld.tilesList]);
+        // Once the table holds more objects gone from the world than objects in it, start another.
+        if (current.Count > 2 * lastMet + 4096)
+        {
+            current.retire();
+            current = new SnapshotTable();
+        }
+        table = current;
+        int before = table.Count;
         var writer = scratch;
-        writer.begin(grid, ArrayPool<byte>.Shared.Rent(lastLength + lastLength / 8));
+        writer.begin(grid, ArrayPool<byte>.Shared.Rent(lastLength + lastLength / 8), table);
         writer.Visit(pWorld);
         writer.Visit(LayerImageStorage.storage);
         var tileCodec = SnapshotTypes.codecOf(typeof(WorldTile))!;
         foreach (var tile in tiles) tileCodec.write(tile, writer);
-        writer.writeObjects();
+        orderAt = writer.writeObjects();
         length = lastLength = writer.Length;
         raw = writer.Buffer;
-        objects = writer.Objects();
+        added = table.Count - before;
+        lastMet = table.Met;
         size = (MapBox.width, MapBox.height, Config.ZONE_AMOUNT_X, Config.ZONE_AMOUNT_Y);
         engineRandom = GameEngine.current.random.state;
         toolboxRandom = Toolbox.rand.state;
@@ -103,10 +131,10 @@ public sealed class WorldSnapshot
         try
         {
             using (var z = new ZLibStream(new MemoryStream(packed!), CompressionMode.Decompress)) z.ReadExactly(data, 0, length);
-            var reader = new SnapshotReader(data, objects, tiles);
+            var reader = new SnapshotReader(data, table, tiles);
             var tileCodec = SnapshotTypes.codecOf(typeof(WorldTile))!;
             foreach (var tile in tiles) tileCodec.read(tile, reader);
-            reader.readObjects();
+            reader.readObjects(orderAt);
         }
         finally
         {

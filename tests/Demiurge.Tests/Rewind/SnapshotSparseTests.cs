@@ -21,10 +21,10 @@ public class SnapshotSparseTests
     public void Sparse_values_read_back_as_written_over_whatever_the_array_held(int[] values)
     {
         var writer = new SnapshotWriter();
-        writer.begin(new TileGrid(0, 0), new byte[16]);
+        writer.begin(new TileGrid(0, 0), new byte[16], new SnapshotTable());
         writer.WriteSparse(values);
         var read = Enumerable.Repeat(3, values.Length).ToArray();
-        var reader = new SnapshotReader(writer.Buffer, [], []);
+        var reader = new SnapshotReader(writer.Buffer, new SnapshotTable(), []);
         reader.ReadSparse(read);
         Assert.Equal(values, read);
         Assert.Equal(writer.Length, reader.Position);

@@ -1,0 +1,81 @@
+namespace Demiurge.Rewind;
+
+/// <summary>
+/// The numbers of the objects snapshots meet, shared by snapshots taken one after another: a
+/// world keeps most of its objects from one snapshot to the next, so each is numbered and held
+/// once rather than once a snapshot, and a snapshot keeps only the order it walked them in.
+/// Numbers are only ever added; a table that has gathered many objects no longer in the world
+/// is retired (the snapshots using it keep it) and the next snapshot starts a new one.
+/// </summary>
+sealed class SnapshotTable
+{
+    SnapshotIds? ids = new();
+    object[] objects = new object[1 << 16];
+    SnapshotCodec?[] codecs = new SnapshotCodec?[1 << 16];
+    int[] seen = new int[1 << 16];
+    int count;
+    int epoch;
+    Type? lastType;
+    SnapshotCodec? lastCodec;
+
+    // An entry: the object, its codec and the mark of the last snapshot that met it.
+    internal const int ENTRY_BYTES = 2 * 8 + 4;
+
+    internal int Count => count;
+
+    internal long Bytes => (long)count * ENTRY_BYTES;
+
+    /// <summary>Objects the current snapshot has met so far.</summary>
+    internal int Met { get; private set; }
+
+    /// <summary>Starts the next snapshot: nothing is met yet, every number given before holds.</summary>
+    internal void begin()
+    {
+        epoch++;
+        Met = 0;
+    }
+
+    /// <summary>No later snapshot numbers objects here: what only numbering needs is let go.</summary>
+    internal void retire()
+    {
+        ids = null;
+        seen = [];
+    }
+
+    internal object this[int pId] => objects[pId];
+
+    internal SnapshotCodec? codec(int pId) => codecs[pId];
+
+    /// <summary>The object's number; <paramref name="pFirst"/> tells whether this snapshot meets it for the first time.</summary>
+    internal int idOf(object pObject, out bool pFirst)
+    {
+        int id = ids!.getOrAdd(pObject, count, out bool added);
+        if (added) add(pObject);
+        pFirst = seen[id] != epoch;
+        if (pFirst)
+        {
+            seen[id] = epoch;
+            Met++;
+        }
+        return id;
+    }
+
+    void add(object pObject)
+    {
+        if (count == objects.Length)
+        {
+            Array.Resize(ref objects, count * 2);
+            Array.Resize(ref codecs, count * 2);
+            Array.Resize(ref seen, count * 2);
+        }
+        var type = pObject.GetType();
+        if (type != lastType)
+        {
+            lastType = type;
+            lastCodec = SnapshotTypes.codecOf(type);
+        }
+        objects[count] = pObject;
+        codecs[count] = lastCodec;
+        count++;
+    }
+}
