@@ -28,7 +28,8 @@ public sealed class WorldSnapshot
     readonly Task packing;
     readonly Lock held = new();
     byte[]? raw;
-    byte[]? packed;
+    byte[][]? packed;
+    long packedLength;
 
     public float gameTime { get; }
     public int frame { get; }
@@ -41,7 +42,7 @@ public sealed class WorldSnapshot
     {
         get
         {
-            lock (held) return (packed?.Length ?? length) + (long)added * SnapshotTable.ENTRY_BYTES;
+            lock (held) return (packed != null ? packedLength : length) + (long)added * SnapshotTable.ENTRY_BYTES;
         }
     }
 
@@ -50,7 +51,7 @@ public sealed class WorldSnapshot
     {
         get
         {
-            lock (held) return packed?.Length ?? length;
+            lock (held) return packed != null ? packedLength : length;
         }
     }
 
@@ -109,19 +110,48 @@ public sealed class WorldSnapshot
 
     public static WorldSnapshot take(MapBox world) => new(world);
 
+    // A quality that packs a busy world's data smaller than zlib at its best, in a fraction of a
+    // second. Pieces of the window's size are packed and unpacked side by side, so that a rewind
+    // waits for the slowest piece, not for all of them in turn.
+    const int QUALITY = 5;
+    const int WINDOW = 22;
+    const int PIECE = 1 << WINDOW;
+
+    int pieces => (length + PIECE - 1) / PIECE;
+
+    Range piece(int pIndex) => (pIndex * PIECE)..Math.Min(length, (pIndex + 1) * PIECE);
+
     /// <summary>Compresses the data, which nothing else touches once taken.</summary>
     void pack()
     {
-        var output = new MemoryStream(length / 8);
-        using (var z = new ZLibStream(output, CompressionLevel.Optimal, leaveOpen: true)) z.Write(raw!, 0, length);
-        var bytes = output.ToArray();
+        var bytes = new byte[pieces][];
+        Parallel.For(0, bytes.Length, i =>
+        {
+            var from = raw.AsSpan(piece(i));
+            var output = ArrayPool<byte>.Shared.Rent(BrotliEncoder.GetMaxCompressedLength(from.Length));
+            using var encoder = new BrotliEncoder(QUALITY, WINDOW);
+            encoder.Compress(from, output, out _, out int written, isFinalBlock: true);
+            bytes[i] = output.AsSpan(0, written).ToArray();
+            ArrayPool<byte>.Shared.Return(output);
+        });
+        long total = 0;
+        foreach (var b in bytes) total += b.Length;
         lock (held)
         {
             ArrayPool<byte>.Shared.Return(raw!);
             raw = null;
             packed = bytes;
+            packedLength = total;
         }
     }
+
+    /// <summary>Unpacks every piece into the data, side by side.</summary>
+    void unpack(byte[] pData) => Parallel.For(0, packed!.Length, i =>
+    {
+        var into = pData.AsSpan(piece(i));
+        if (!BrotliDecoder.TryDecompress(packed[i], into, out int unpacked) || unpacked != into.Length)
+            throw new InvalidDataException("a world snapshot's data does not unpack whole");
+    });
 
     public void restore(MapBox world)
     {
@@ -130,7 +160,7 @@ public sealed class WorldSnapshot
         var data = ArrayPool<byte>.Shared.Rent(length);
         try
         {
-            using (var z = new ZLibStream(new MemoryStream(packed!), CompressionMode.Decompress)) z.ReadExactly(data, 0, length);
+            unpack(data);
             var reader = new SnapshotReader(data, table, tiles);
             var tileCodec = SnapshotTypes.codecOf(typeof(WorldTile))!;
             foreach (var tile in tiles) tileCodec.read(tile, reader);
