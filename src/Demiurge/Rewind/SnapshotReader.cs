@@ -51,7 +51,7 @@ public sealed class SnapshotReader
         return id >= 0 ? table[id] : id == SnapshotWriter.NULL ? null : tiles[-2 - id];
     }
 
-    /// <summary>Reads what <see cref="SnapshotWriter.WriteSparse"/> wrote, zeros included.</summary>
+    /// <summary>Reads what <see cref="SnapshotWriter.WriteSparse"/> wrote, zeros included, its longer runs laid out as planes.</summary>
     public void ReadSparse(Span<int> pValues)
     {
         int i = 0;
@@ -61,7 +61,13 @@ public sealed class SnapshotReader
             pValues.Slice(i, zeros).Clear();
             i += zeros;
             int count = Read<int>();
-            ReadBytes(System.Runtime.InteropServices.MemoryMarshal.AsBytes(pValues.Slice(i, count)));
+            var into = System.Runtime.InteropServices.MemoryMarshal.AsBytes(pValues.Slice(i, count));
+            if (count >= SnapshotWriter.PLANES_FROM)
+            {
+                SnapshotPlanes.join(data.AsSpan(position, into.Length), into);
+                position += into.Length;
+            }
+            else ReadBytes(into);
             i += count;
         }
     }

@@ -18,6 +18,8 @@ public sealed class SnapshotWriter
     int length;
     int[] order = new int[1 << 16];
     int walked;
+    int[] planes = new int[1 << 10];
+    int planeCount;
     SnapshotTable table = null!;
     TileGrid grid = null!;
     object? last;
@@ -32,11 +34,18 @@ public sealed class SnapshotWriter
         table = pTable;
         table.begin();
         walked = 0;
+        planeCount = 0;
         last = null;
     }
 
     internal int Length => length;
     internal byte[] Buffer => buffer;
+
+    /// <summary>Where the longer runs of values lie in the buffer, as pairs of start and length in bytes, for packing to lay out as planes.</summary>
+    internal ReadOnlySpan<int> Planes => planes.AsSpan(0, planeCount);
+
+    /// <summary>Runs of at least so many values are laid out as planes; shorter ones would gain nothing.</summary>
+    internal const int PLANES_FROM = 16;
 
     public void Write<T>(T pValue)
     {
@@ -120,9 +129,8 @@ public sealed class SnapshotWriter
 
     void grow(int pNeeded)
     {
-        var bigger = System.Buffers.ArrayPool<byte>.Shared.Rent(Math.Max(buffer.Length * 2, length + pNeeded));
+        var bigger = new byte[Math.Max(buffer.Length * 2, length + pNeeded)];
         buffer.AsSpan(0, length).CopyTo(bigger);
-        System.Buffers.ArrayPool<byte>.Shared.Return(buffer);
         buffer = bigger;
     }
 
@@ -155,6 +163,12 @@ public sealed class SnapshotWriter
             }
             Write(zeros);
             Write(end - start);
+            if (end - start >= PLANES_FROM)
+            {
+                if (planeCount == planes.Length) Array.Resize(ref planes, planeCount * 2);
+                planes[planeCount++] = length;
+                planes[planeCount++] = (end - start) * sizeof(int);
+            }
             WriteBytes(MemoryMarshal.AsBytes(pValues[start..end]));
             i = end;
         }

@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Collections.Concurrent;
 using System.IO.Compression;
 using System.Runtime.CompilerServices;
 using Demiurge.Core;
@@ -23,6 +24,8 @@ public sealed class WorldSnapshot
     readonly int added;
     readonly int orderAt;
     readonly int length;
+    int[]? planes;
+    readonly int planeCount;
     readonly (int width, int height, int zonesX, int zonesY) size;
     readonly (uint, uint, uint, uint) engineRandom, toolboxRandom, listRandom;
     readonly Task packing;
@@ -74,6 +77,19 @@ public sealed class WorldSnapshot
     static readonly SnapshotWriter scratch = new();
     static SnapshotTable current = new();
     static int lastMet;
+    // Buffers kept from one snapshot for the next: packing ends on another thread, where the
+    // shared pool would keep them from the main one. A few at most, for snapshots taken in a row.
+    static readonly ConcurrentStack<byte[]> spareData = [];
+    static readonly ConcurrentStack<int[]> sparePlanes = [];
+    const int SPARES = 2;
+
+    static T[] spare<T>(ConcurrentStack<T[]> pSpares, int pAtLeast) =>
+        pSpares.TryPop(out var array) && array.Length >= pAtLeast ? array : new T[pAtLeast + pAtLeast / 8];
+
+    static void keep<T>(ConcurrentStack<T[]> pSpares, T[] pArray)
+    {
+        if (pSpares.Count < SPARES) pSpares.Push(pArray);
+    }
 
     WorldSnapshot(MapBox pWorld)
     {
@@ -89,7 +105,7 @@ public sealed class WorldSnapshot
         table = current;
         int before = table.Count;
         var writer = scratch;
-        writer.begin(grid, ArrayPool<byte>.Shared.Rent(lastLength + lastLength / 8), table);
+        writer.begin(grid, spare(spareData, lastLength), table);
         writer.Visit(pWorld);
         writer.Visit(LayerImageStorage.storage);
         var tileCodec = SnapshotTypes.codecOf(typeof(WorldTile))!;
@@ -97,6 +113,9 @@ public sealed class WorldSnapshot
         orderAt = writer.writeObjects();
         length = lastLength = writer.Length;
         raw = writer.Buffer;
+        planeCount = writer.Planes.Length;
+        planes = spare(sparePlanes, planeCount);
+        writer.Planes.CopyTo(planes);
         added = table.Count - before;
         lastMet = table.Met;
         size = (MapBox.width, MapBox.height, Config.ZONE_AMOUNT_X, Config.ZONE_AMOUNT_Y);
@@ -124,6 +143,9 @@ public sealed class WorldSnapshot
     /// <summary>Compresses the data, which nothing else touches once taken.</summary>
     void pack()
     {
+        SnapshotPlanes.splitAll(raw!, planes.AsSpan(0, planeCount));
+        keep(sparePlanes, planes!);
+        planes = null;
         var bytes = new byte[pieces][];
         Parallel.For(0, bytes.Length, i =>
         {
@@ -138,7 +160,7 @@ public sealed class WorldSnapshot
         foreach (var b in bytes) total += b.Length;
         lock (held)
         {
-            ArrayPool<byte>.Shared.Return(raw!);
+            keep(spareData, raw!);
             raw = null;
             packed = bytes;
             packedLength = total;
