@@ -13,6 +13,14 @@ sealed class SnapshotTable
     object[] objects = new object[1 << 16];
     SnapshotCodec?[] codecs = new SnapshotCodec?[1 << 16];
     int[] seen = new int[1 << 16];
+    // The walk of the last snapshot (each object where it was first met) and where in it each
+    // object stands: a world walked again meets its objects mostly in the same order, so the
+    // next one expected is tried before the lookup, which costs a miss of the cache each.
+    int[] walk = new int[1 << 16];
+    int[] lastWalk = new int[1 << 16];
+    int[] place = new int[1 << 16];
+    int lastWalked;
+    int expected;
     int count;
     int epoch;
     Type? lastType;
@@ -32,6 +40,10 @@ sealed class SnapshotTable
     internal void begin()
     {
         epoch++;
+        (walk, lastWalk) = (lastWalk, walk);
+        lastWalked = Met;
+        for (int i = 0; i < lastWalked; i++) place[lastWalk[i]] = i;
+        expected = 0;
         Met = 0;
     }
 
@@ -39,7 +51,7 @@ sealed class SnapshotTable
     internal void retire()
     {
         ids = null;
-        seen = [];
+        seen = walk = lastWalk = place = [];
     }
 
     internal object this[int pId] => objects[pId];
@@ -49,13 +61,22 @@ sealed class SnapshotTable
     /// <summary>The object's number; <paramref name="pFirst"/> tells whether this snapshot meets it for the first time.</summary>
     internal int idOf(object pObject, out bool pFirst)
     {
-        int id = ids!.getOrAdd(pObject, count, out bool added);
-        if (added) add(pObject);
+        int id;
+        if (expected < lastWalked && ReferenceEquals(objects[lastWalk[expected]], pObject)) id = lastWalk[expected];
+        else
+        {
+            id = ids!.getOrAdd(pObject, count, out bool added);
+            if (added) add(pObject);
+        }
         pFirst = seen[id] != epoch;
         if (pFirst)
         {
             seen[id] = epoch;
-            Met++;
+            if (Met == walk.Length) Array.Resize(ref walk, Met * 2);
+            walk[Met++] = id;
+            // Met again where the last walk had it: expect what came after it there.
+            int at = place[id];
+            if (at < lastWalked && lastWalk[at] == id) expected = at + 1;
         }
         return id;
     }
@@ -67,6 +88,7 @@ sealed class SnapshotTable
             Array.Resize(ref objects, count * 2);
             Array.Resize(ref codecs, count * 2);
             Array.Resize(ref seen, count * 2);
+            Array.Resize(ref place, count * 2);
         }
         var type = pObject.GetType();
         if (type != lastType)
