@@ -32,12 +32,18 @@ sealed class SnapshotScenario(string pName, bool pRestore) : Scenario
         snapshot = WorldSnapshot.take(map);
     }
 
-    /// <summary>Snapshots are 30 s apart in play: the last one has finished packing before the next is timed.</summary>
+    // Frames the world runs between two timed snapshots, so that each meets a world changed since the last.
+    const int FRAMES_BETWEEN = 30;
+
+    /// <summary>Snapshots are 30 s apart in play: the world has run on and the last one has finished packing before the next is timed.</summary>
     public override void Prepare()
     {
         if (pRestore) GameEngine.current.Frame(GameEngine.fixedDeltaTime);
         else if (ring.Count > 0)
+        {
+            for (int i = 0; i < FRAMES_BETWEEN; i++) GameEngine.current.Frame(GameEngine.fixedDeltaTime);
             while (!ring[^1].packedYet) Thread.Sleep(1);
+        }
     }
 
     public override void Step()
