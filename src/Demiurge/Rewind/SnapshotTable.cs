@@ -61,13 +61,24 @@ sealed class SnapshotTable
     /// <summary>The object's number; <paramref name="pFirst"/> tells whether this snapshot meets it for the first time.</summary>
     internal int idOf(object pObject, out bool pFirst)
     {
-        int id;
-        if (expected < lastWalked && ReferenceEquals(objects[lastWalk[expected]], pObject)) id = lastWalk[expected];
-        else
-        {
-            id = ids!.getOrAdd(pObject, count, out bool added);
-            if (added) add(pObject);
-        }
+        int id = ids!.getOrAdd(pObject, count, out bool added);
+        if (added) add(pObject);
+        return meet(id, out pFirst);
+    }
+
+    /// <summary>
+    /// Whether the object is the next the last walk met, and its number if so: a comparison of
+    /// references, so an object expected needs neither its own header read nor the lookup.
+    /// </summary>
+    internal bool expects(object pObject, out int pId)
+    {
+        pId = expected < lastWalked ? lastWalk[expected] : -1;
+        return pId >= 0 && ReferenceEquals(objects[pId], pObject);
+    }
+
+    /// <summary>Marks the numbered object met; <paramref name="pFirst"/> tells whether this snapshot meets it for the first time.</summary>
+    internal int meet(int id, out bool pFirst)
+    {
         pFirst = seen[id] != epoch;
         if (pFirst)
         {

@@ -88,20 +88,20 @@ public sealed class SnapshotWriter
         if (pObject is null) return NULL;
         if (ReferenceEquals(pObject, last)) return lastId;
         int id;
-        if (pObject is WorldTile t && t.grid == grid) id = FIRST_TILE - t.index;
-        else
-        {
-            id = table.idOf(pObject, out bool first);
-            // Only objects with fields of their own are walked; texts and pictures are only pointed to.
-            if (first && table.codec(id) != null)
-            {
-                if (walked == order.Length) Array.Resize(ref order, walked * 2);
-                order[walked++] = id;
-            }
-        }
+        if (table.expects(pObject, out id)) walk(table.meet(id, out bool first), first);
+        else if (pObject is WorldTile t && t.grid == grid) id = FIRST_TILE - t.index;
+        else walk(id = table.idOf(pObject, out bool first), first);
         last = pObject;
         lastId = id;
         return id;
+    }
+
+    /// <summary>Puts an object met for the first time into the walk, if it has fields of its own (texts and pictures are only pointed to).</summary>
+    void walk(int pId, bool pFirst)
+    {
+        if (!pFirst || table.codec(pId) == null) return;
+        if (walked == order.Length) Array.Resize(ref order, walked * 2);
+        order[walked++] = pId;
     }
 
     /// <summary>
