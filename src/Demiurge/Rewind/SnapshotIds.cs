@@ -4,10 +4,8 @@ using System.Runtime.CompilerServices;
 namespace Demiurge.Rewind;
 
 /// <summary>
-/// The numbers a snapshot gives the objects it meets, by identity: open addressing over the
-/// objects' identity hashes, kept from one snapshot to the next so that a world of many objects
-/// costs no growing and no clearing (a slot counts only if it was filled by this snapshot). Key,
-/// number and mark of a slot lie side by side, so a probe costs one cache line.
+/// The numbers given to objects, by identity: open addressing over the objects' identity hashes,
+/// with key and number of a slot side by side so that a probe costs one cache line.
 /// </summary>
 sealed class SnapshotIds
 {
@@ -15,25 +13,11 @@ sealed class SnapshotIds
     {
         public object? key;
         public int value;
-        public int stamp;
     }
 
     Slot[] slots = new Slot[1 << 16];
-    int stamp;
     int count;
     int shift = 64 - 16;
-
-    /// <summary>Forgets every number given, in constant time.</summary>
-    public void reset()
-    {
-        stamp++;
-        count = 0;
-        if (stamp == int.MaxValue)
-        {
-            Array.Clear(slots);
-            stamp = 1;
-        }
-    }
 
     /// <summary>The object's number, or the given one if it had none yet (then <paramref name="pAdded"/> is set).</summary>
     public int getOrAdd(object pObject, int pNext, out bool pAdded)
@@ -41,16 +25,16 @@ sealed class SnapshotIds
         var s = slots;
         int mask = s.Length - 1;
         int i = slot(pObject);
-        while (s[i].stamp == stamp)
+        while (s[i].key is { } key)
         {
-            if (ReferenceEquals(s[i].key, pObject))
+            if (ReferenceEquals(key, pObject))
             {
                 pAdded = false;
                 return s[i].value;
             }
             i = (i + 1) & mask;
         }
-        s[i] = new Slot { key = pObject, value = pNext, stamp = stamp };
+        s[i] = new Slot { key = pObject, value = pNext };
         pAdded = true;
         if (++count * 2 > s.Length) grow();
         return pNext;
@@ -66,9 +50,9 @@ sealed class SnapshotIds
         int mask = slots.Length - 1;
         foreach (var entry in old)
         {
-            if (entry.stamp != stamp) continue;
-            int i = slot(entry.key!);
-            while (slots[i].stamp == stamp) i = (i + 1) & mask;
+            if (entry.key is null) continue;
+            int i = slot(entry.key);
+            while (slots[i].key is not null) i = (i + 1) & mask;
             slots[i] = entry;
         }
     }

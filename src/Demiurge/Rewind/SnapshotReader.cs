@@ -8,13 +8,13 @@ public sealed class SnapshotReader
 {
     readonly byte[] data;
     int position;
-    readonly object[] objects;
+    readonly SnapshotTable table;
     readonly WorldTile[] tiles;
 
-    internal SnapshotReader(byte[] pData, object[] pObjects, WorldTile[] pTiles)
+    internal SnapshotReader(byte[] pData, SnapshotTable pTable, WorldTile[] pTiles)
     {
         data = pData;
-        objects = pObjects;
+        table = pTable;
         tiles = pTiles;
     }
 
@@ -48,10 +48,10 @@ public sealed class SnapshotReader
 
     object? resolve(int id)
     {
-        return id >= 0 ? objects[id] : id == SnapshotWriter.NULL ? null : tiles[-2 - id];
+        return id >= 0 ? table[id] : id == SnapshotWriter.NULL ? null : tiles[-2 - id];
     }
 
-    /// <summary>Reads what <see cref="SnapshotWriter.WriteSparse"/> wrote, zeros included.</summary>
+    /// <summary>Reads what <see cref="SnapshotWriter.WriteSparse"/> wrote, zeros included, its longer runs laid out as planes.</summary>
     public void ReadSparse(Span<int> pValues)
     {
         int i = 0;
@@ -61,24 +61,28 @@ public sealed class SnapshotReader
             pValues.Slice(i, zeros).Clear();
             i += zeros;
             int count = Read<int>();
-            ReadBytes(System.Runtime.InteropServices.MemoryMarshal.AsBytes(pValues.Slice(i, count)));
+            var into = System.Runtime.InteropServices.MemoryMarshal.AsBytes(pValues.Slice(i, count));
+            if (count >= SnapshotWriter.PLANES_FROM)
+            {
+                SnapshotPlanes.join(data.AsSpan(position, into.Length), into);
+                position += into.Length;
+            }
+            else ReadBytes(into);
             i += count;
         }
     }
 
-    /// <summary>Reads the fields of every object that has any, each through its type's codec (the last type's kept, as objects of a type come in runs).</summary>
-    internal void readObjects()
+    /// <summary>Reads the fields of every object walked, in the order written at <paramref name="pOrderAt"/>.</summary>
+    internal void readObjects(int pOrderAt)
     {
-        Type? type = null;
-        SnapshotCodec? codec = null;
-        foreach (var o in objects)
-        {
-            if (o.GetType() != type)
-            {
-                type = o.GetType();
-                codec = SnapshotTypes.codecOf(type);
-            }
-            codec?.read(o, this);
-        }
+        int fields = position;
+        position = pOrderAt;
+        int walked = Read<int>();
+        var order = System.Buffers.ArrayPool<int>.Shared.Rent(walked);
+        int id = 0;
+        for (int i = 0; i < walked; i++) order[i] = id += Read<int>();
+        position = fields;
+        for (int i = 0; i < walked; i++) table.codec(order[i])!.read(table[order[i]], this);
+        System.Buffers.ArrayPool<int>.Shared.Return(order);
     }
 }

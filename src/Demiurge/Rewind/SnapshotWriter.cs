@@ -16,30 +16,36 @@ public sealed class SnapshotWriter
 
     byte[] buffer = [];
     int length;
-    readonly List<object> objects = [];
-    readonly List<SnapshotCodec?> codecs = [];
-    readonly SnapshotIds ids = new();
+    int[] order = new int[1 << 16];
+    int walked;
+    int[] planes = new int[1 << 10];
+    int planeCount;
+    SnapshotTable table = null!;
     TileGrid grid = null!;
     object? last;
     int lastId;
-    Type? lastType;
-    SnapshotCodec? lastCodec;
 
-    /// <summary>Starts a snapshot of a world on the grid, into the buffer; what an earlier one met is forgotten.</summary>
-    internal void begin(TileGrid pGrid, byte[] pBuffer)
+    /// <summary>Starts a snapshot of a world on the grid, into the buffer, numbering objects in the table.</summary>
+    internal void begin(TileGrid pGrid, byte[] pBuffer, SnapshotTable pTable)
     {
         grid = pGrid;
         buffer = pBuffer;
         length = 0;
-        objects.Clear();
-        codecs.Clear();
-        ids.reset();
+        table = pTable;
+        table.begin();
+        walked = 0;
+        planeCount = 0;
         last = null;
     }
 
     internal int Length => length;
     internal byte[] Buffer => buffer;
-    internal object[] Objects() => [.. objects];
+
+    /// <summary>Where the longer runs of values lie in the buffer, as pairs of start and length in bytes, for packing to lay out as planes.</summary>
+    internal ReadOnlySpan<int> Planes => planes.AsSpan(0, planeCount);
+
+    /// <summary>Runs of at least so many values are laid out as planes; shorter ones would gain nothing.</summary>
+    internal const int PLANES_FROM = 16;
 
     public void Write<T>(T pValue)
     {
@@ -82,38 +88,49 @@ public sealed class SnapshotWriter
         if (pObject is null) return NULL;
         if (ReferenceEquals(pObject, last)) return lastId;
         int id;
-        if (pObject is WorldTile t && t.grid == grid) id = FIRST_TILE - t.index;
-        else
-        {
-            id = ids.getOrAdd(pObject, objects.Count, out bool added);
-            if (added)
-            {
-                objects.Add(pObject);
-                var type = pObject.GetType();
-                if (type != lastType)
-                {
-                    lastType = type;
-                    lastCodec = SnapshotTypes.codecOf(type);
-                }
-                codecs.Add(lastCodec);
-            }
-        }
+        if (table.expects(pObject, out id)) walk(table.meet(id, out bool first), first);
+        else if (pObject is WorldTile t && t.grid == grid) id = FIRST_TILE - t.index;
+        else walk(id = table.idOf(pObject, out bool first), first);
         last = pObject;
         lastId = id;
         return id;
     }
 
-    /// <summary>Writes the fields of every object met so far and of those they lead to, in the order they were met.</summary>
-    internal void writeObjects()
+    /// <summary>Puts an object met for the first time into the walk, if it has fields of its own (texts and pictures are only pointed to).</summary>
+    void walk(int pId, bool pFirst)
     {
-        for (int i = 0; i < objects.Count; i++) codecs[i]?.write(objects[i], this);
+        if (!pFirst || table.codec(pId) == null) return;
+        if (walked == order.Length) Array.Resize(ref order, walked * 2);
+        order[walked++] = pId;
+    }
+
+    /// <summary>
+    /// Writes the fields of every object met so far and of those they lead to, in the order they
+    /// were met, then that order (as steps, mostly the same from one snapshot to the next); returns
+    /// where the order starts.
+    /// </summary>
+    internal int writeObjects()
+    {
+        for (int i = 0; i < walked; i++)
+        {
+            int id = order[i];
+            table.codec(id)!.write(table[id], this);
+        }
+        int at = length;
+        Write(walked);
+        int before = 0;
+        for (int i = 0; i < walked; i++)
+        {
+            Write(order[i] - before);
+            before = order[i];
+        }
+        return at;
     }
 
     void grow(int pNeeded)
     {
-        var bigger = System.Buffers.ArrayPool<byte>.Shared.Rent(Math.Max(buffer.Length * 2, length + pNeeded));
+        var bigger = new byte[Math.Max(buffer.Length * 2, length + pNeeded)];
         buffer.AsSpan(0, length).CopyTo(bigger);
-        System.Buffers.ArrayPool<byte>.Shared.Return(buffer);
         buffer = bigger;
     }
 
@@ -146,6 +163,12 @@ public sealed class SnapshotWriter
             }
             Write(zeros);
             Write(end - start);
+            if (end - start >= PLANES_FROM)
+            {
+                if (planeCount == planes.Length) Array.Resize(ref planes, planeCount * 2);
+                planes[planeCount++] = length;
+                planes[planeCount++] = (end - start) * sizeof(int);
+            }
             WriteBytes(MemoryMarshal.AsBytes(pValues[start..end]));
             i = end;
         }

@@ -62,6 +62,36 @@ public class WorldSnapshotTests
         WorldFixture.Frames(60);
     }
 
+    /// <summary>
+    /// Snapshots taken one after another share what they number; each still restores its own
+    /// world, in any order, also once new worlds have filled the numbers with objects since gone.
+    /// </summary>
+    [Fact]
+    public void Snapshots_taken_in_turn_each_restore_their_own_world_in_any_order()
+    {
+        var map = BurningWorld();
+        var taken = new List<(WorldSnapshot snapshot, byte[] json, string print)>();
+        void take() => taken.Add((WorldSnapshot.take(map), map.saveManager.worldJson(), WorldPrint.Of(map)));
+        take();
+        WorldFixture.Frames(60);
+        take();
+        foreach (var (blocksX, blocksY, kind) in new[] { (2, 5, "archipelago"), (4, 3, "islands"), (2, 5, "islands"), (3, 3, "archipelago") })
+        {
+            map.setMapSize(blocksX, blocksY);
+            map.generateNewMap(kind);
+            WorldFixture.Frames(10);
+            take();
+        }
+
+        foreach (int i in new[] { 0, taken.Count - 1, 1, 3, 0 })
+        {
+            taken[i].snapshot.restore(map);
+            Assert.Equal(taken[i].json, map.saveManager.worldJson());
+            Assert.Equal(taken[i].print, WorldPrint.Of(map));
+        }
+        WorldFixture.Frames(30);
+    }
+
     [Fact]
     public void A_restore_leaves_the_session_alone_the_replay_recording_the_power_in_hand_the_open_windows()
     {
