@@ -16,6 +16,9 @@ static class Measurement
     public static Result Run(Scenario s, int seed, int steps)
     {
         s.Setup(seed);
+        // The rewind ring's snapshots are timed by its own scenarios; here they would land in
+        // whichever frames reach a 30 s mark.
+        if (Demiurge.Core.MapBox.instance is { } world) world.rewind.enabled = false;
         for (int i = 0; i < s.warmupSteps; i++) { s.Prepare(); s.Step(); }
         GC.Collect();
         GC.WaitForPendingFinalizers();

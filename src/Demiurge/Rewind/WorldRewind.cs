@@ -34,6 +34,9 @@ public sealed class WorldRewind
         world.saveManager.loaded += (_, _) => clear();
     }
 
+    /// <summary>Off, the ring takes no snapshots (the runner times each subsystem apart from the ring's cost).</summary>
+    public bool enabled { get; set; } = true;
+
     public int count { get; private set; }
     /// <summary>The entry the world was last put back to, or <see cref="LIVE"/>.</summary>
     public int position { get; private set; } = LIVE;
@@ -103,7 +106,7 @@ public sealed class WorldRewind
             else Log.error($"rewind: there is no entry {index}, the ring holds {count}");
             return;
         }
-        if (gameTime >= nextMark)
+        if (enabled && gameTime >= nextMark)
         {
             dropForward();
             append(RewindMark.Interval, null);
@@ -124,7 +127,7 @@ public sealed class WorldRewind
             this[count - 1].after = power.destructive ? null : power;
             version++;
         }
-        if (power.destructive) append(RewindMark.Power, power);
+        if (power.destructive && enabled) append(RewindMark.Power, power);
     }
 
     /// <summary>The press ended: the next one may take a snapshot.</summary>
