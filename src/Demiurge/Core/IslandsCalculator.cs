@@ -172,7 +172,7 @@ public sealed class IslandsCalculator : MapLayer
         {
             var other = n.island;
             if (other == null) continue;
-            other.dirtyTiles.add(n);
+            other.addDirtyTile(n);
             other.dirty = true;
         }
     }
@@ -377,7 +377,7 @@ public sealed class IslandsCalculator : MapLayer
             unseen.RemoveAt(unseen.Count - 1);
             island.reuse(current_island++, false);
         }
-        else island = new TileIsland(current_island++, false, storage.rentSet(), storage.rentSet());
+        else island = new TileIsland(current_island++, false, storage.rentSet());
         useGrid();
         island.useStorage(storage, tileIndex, dirtyIndex);
         return island;

@@ -31,8 +31,13 @@ public sealed class TileIsland
     /// <summary>The calculator's room, where a longer list comes from; none for a road network.</summary>
     IslandStorage? storage;
     public TileDictionary tiles { get; private set; }
-    /// <summary>Tiles next to a change that must still reach each other.</summary>
+    /// <summary>
+    /// Tiles next to a change that must still reach each other. A calculator's island holds a set
+    /// only from its first such tile to the check, so a world of a thousand islets keeps sets only
+    /// for the few being changed.
+    /// </summary>
     public TileDictionary dirtyTiles { get; private set; }
+    int[]? dirtyIndex;
     /// <summary>The sets of every given-up island of a calculator, whose own went back to its room; nothing adds to it.</summary>
     static readonly TileDictionary noTiles = new();
     public Color32 color;
@@ -40,8 +45,7 @@ public sealed class TileIsland
 
     public TileIsland(int pId, bool pOcean) : this(pId, pOcean, new(), new()) { }
 
-    /// <summary>An island on the given empty sets, for a calculator that keeps sets for its islands.</summary>
-    public TileIsland(int pId, bool pOcean, TileDictionary pTiles, TileDictionary pDirtyTiles)
+    TileIsland(int pId, bool pOcean, TileDictionary pTiles, TileDictionary pDirtyTiles)
     {
         tiles = pTiles;
         dirtyTiles = pDirtyTiles;
@@ -50,6 +54,9 @@ public sealed class TileIsland
         recalculateList = true;
         color = Toolbox.getRandomColor();
     }
+
+    /// <summary>An island on the given empty set, for a calculator that keeps sets for its islands; its dirty set comes with its first dirty tile.</summary>
+    public TileIsland(int pId, bool pOcean, TileDictionary pTiles) : this(pId, pOcean, pTiles, noTiles) { }
 
     TileIsland()
     {
@@ -72,10 +79,30 @@ public sealed class TileIsland
     public void useStorage(IslandStorage pStorage, int[] pTileIndex, int[] pDirtyIndex)
     {
         storage = pStorage;
+        dirtyIndex = pDirtyIndex;
         if (tiles == noTiles) tiles = pStorage.rentSet();
-        if (dirtyTiles == noTiles) dirtyTiles = pStorage.rentSet();
         tiles.shareIndex(pTileIndex, pStorage);
-        dirtyTiles.shareIndex(pDirtyIndex, pStorage);
+        giveDirtySet();
+    }
+
+    /// <summary>A tile next to a change, to be checked in the next recalculation.</summary>
+    public void addDirtyTile(WorldTile tile)
+    {
+        if (dirtyTiles == noTiles && storage != null)
+        {
+            dirtyTiles = storage.rentSet();
+            dirtyTiles.shareIndex(dirtyIndex!, storage);
+        }
+        dirtyTiles.add(tile);
+    }
+
+    /// <summary>An emptied dirty set of a calculator's island goes back to its room.</summary>
+    void giveDirtySet()
+    {
+        if (storage == null || dirtyTiles == noTiles) return;
+        dirtyTiles.giveRoom();
+        storage.giveSet(dirtyTiles);
+        dirtyTiles = noTiles;
     }
 
     /// <summary>Empties a dropped road network, or an island no one saw, to stand for a new one as a fresh one would: same id rule, a new colour.</summary>
@@ -100,12 +127,11 @@ public sealed class TileIsland
         recalculateList = false;
         tiles.giveRoom();
         dirtyTiles.giveRoom();
-        if (storage != null)
+        giveDirtySet();
+        if (storage != null && tiles != noTiles)
         {
             storage.giveSet(tiles);
-            storage.giveSet(dirtyTiles);
             tiles = noTiles;
-            dirtyTiles = noTiles;
         }
         if (list == none) return;
         if (storage != null) storage.giveList(list);
@@ -184,6 +210,7 @@ public sealed class TileIsland
         for (int i = 0; i < pFlood.count; i++) grid[ids[i]].checkedTile = false;
         foreach (var t in dirtyTiles) t.dirtyIslandTile = false;
         dirtyTiles.clear();
+        giveDirtySet();
         pFlood.done();
         return result;
     }

@@ -50,6 +50,10 @@ public sealed class FallingPixels
     /// <summary>Makes pooled pixels up front until at least <paramref name="pCount"/> exist, for a steady thrower.</summary>
     public void reserve(int pCount)
     {
+        if (pool.Count + active.Count >= pCount) return;
+        // Either list may come to hold them all: in flight at once, or all landed.
+        pool.EnsureCapacity(pCount);
+        active.EnsureCapacity(pCount);
         for (int n = pool.Count + active.Count; n < pCount; n++)
         {
             var p = new FallingPixel(this, sceneObject, sprite, SORTING_ORDER);

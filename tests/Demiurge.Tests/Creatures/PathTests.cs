@@ -141,6 +141,8 @@ public class PathTests
         int closed = 0;
         for (int i = 0; i < 3600; i++) if (g.isClosed(i)) closed++;
         Assert.Equal(3599, closed);
+        // Each node is listed once, so the grid's size bounds the list of nodes to reset.
+        Assert.Equal(3599, g.touchedNodes);
     }
 
     [Fact]

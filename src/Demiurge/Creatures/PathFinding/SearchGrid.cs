@@ -18,7 +18,8 @@ public sealed class SearchGrid
     public readonly float[] g;
     readonly byte[] state;
     public readonly int[] parent;
-    int[] touched = new int[4096];
+    /// <summary>Every node a search opened, once each: never more than the grid's nodes, so it is made at that size and never grows.</summary>
+    readonly int[] touched;
     int touchedCount;
     /// <summary>A new grid counts every node as touched, so its first search resets them all.</summary>
     bool untouched = true;
@@ -41,6 +42,7 @@ public sealed class SearchGrid
         state = new byte[n];
         parent = new int[n];
         Array.Fill(parent, -1);
+        touched = new int[n];
     }
 
     public bool isOpened(int id) => (state[id] & OPENED) != 0;
@@ -93,11 +95,7 @@ public sealed class SearchGrid
         touchedCount = 0;
     }
 
-    void touch(int id)
-    {
-        if (touchedCount == touched.Length) Array.Resize(ref touched, touched.Length * 2);
-        touched[touchedCount++] = id;
-    }
+    void touch(int id) => touched[touchedCount++] = id;
 
     bool isWalkable(int x, int y) => x >= 0 && y >= 0 && x < width && y < height && walkable[y * width + x];
 
@@ -113,13 +111,13 @@ public sealed class SearchGrid
         int end = r.endY * width + r.endX;
         g[start] = 0;
         open.push(start, 0);
+        if ((state[start] & OPENED) == 0) touch(start);
         state[start] |= OPENED;
         while (open.Count > 0)
         {
             if (r.limit >= 0 && open.Count > r.limit) return;
             int node = open.pop();
             state[node] |= CLOSED;
-            touch(node);
             if (node == end)
             {
                 for (int p = end; p != -1; p = parent[p]) path.Add(p);

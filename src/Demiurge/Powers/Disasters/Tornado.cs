@@ -18,6 +18,8 @@ public sealed class Tornado : ActorBehaviour
     public const float PULL_RADIUS = 10f;
     public const float PULL_STRENGTH = 0.5f;
     public const int CONWAY_RADIUS = 7;
+    /// <summary>Torn-up pixels one tornado keeps in the air at once, with room to spare.</summary>
+    const int PIXEL_POOL = 640;
     const float GROW_TIME = 1f;
     const float SHRINK_TIME = 0.4f;
 
@@ -54,6 +56,17 @@ public sealed class Tornado : ActorBehaviour
         scale = pScale;
         animateSize(0.1f, pScale, GROW_TIME, true);
         aliveTimer = LIFETIME;
+        // Each tornado keeps its own pixels in the air: eight need eight times the room.
+        world.fallingPixels.reserve(PIXEL_POOL * living());
+    }
+
+    int living()
+    {
+        int n = 0;
+        var all = world.creaturesList;
+        for (int i = 0; i < all.Count; i++)
+            if (all[i].stats.actorID == ActorID.Tornado && all[i].status.alive) n++;
+        return n;
     }
 
     public override void update(float elapsed)
