@@ -182,32 +182,51 @@ public sealed class BuildingManager : IBuildingHits
     public bool isBuildingNearby(WorldTile? pTile) =>
         pTile == null || pTile.building is { isAlive: true } b && !b.template.ignoredByCities;
 
+    /// <summary>The trees ground may bear, by the name of their template.</summary>
+    enum TreeKind : byte { None, Pine, Tree, Palm, Cacti }
+
+    static readonly string[] treeTemplates = ["", "pine", "tree", "palm", "cacti"];
+
     /// <summary>A tree of the kind the ground suits, where its zone has room; at world start only by the kind's chance.</summary>
     public void tryGrowTree(WorldTile pTile, bool pOnStart = false, bool pSound = false)
     {
         var zone = pTile.zone;
         if (zone.trees.Count > TREES_PER_ZONE || pTile.building != null) return;
-        string kind;
-        var type = pTile.Type;
-        if (type == forest)
+        var kind = treeKindAt(world.grid, pTile.index, sandTreeOf(zone));
+        if (kind == TreeKind.None) return;
+        growTree(pTile, ConstructionLibrary.dict[treeTemplates[(int)kind]], zone.trees.Count, pOnStart, pSound);
+    }
+
+    /// <summary>
+    /// The tree a tile's ground bears: frozen forest pines, forest that can grow trees, and sand
+    /// the tree its zone gives sand.
+    /// </summary>
+    TreeKind treeKindAt(TileGrid pGrid, int pId, TreeKind pSandTree)
+    {
+        int type = pGrid.type[pId];
+        bool frozen = pGrid.has(pId, TileGrid.FROZEN);
+        if (type == forest.index)
         {
-            if (pTile.has(TileGrid.FROZEN)) kind = "pine";
-            else if (pTile.canGrow() && pTile.has(TileGrid.GRASS)) kind = "tree";
-            else return;
+            if (frozen) return TreeKind.Pine;
+            return pGrid.canGrow(pId) && pGrid.has(pId, TileGrid.GRASS) ? TreeKind.Tree : TreeKind.None;
         }
-        else if (type == sand)
-        {
-            if (pTile.has(TileGrid.FROZEN)) return;
-            if (zone.tilesWithWater > 0) kind = "palm";
-            else if (waterAround(zone)) return;
-            else kind = "cacti";
-        }
-        else return;
-        var template = ConstructionLibrary.dict[kind];
-        if (pOnStart && (zone.trees.Count > template.maxTreesInZone || GameEngine.current.random.value > template.treeRandomChance)) return;
-        if (!canBuildFrom(pTile, template, null, true)) return;
-        addBuilding(kind, pTile, null, false, pSound);
+        return type == sand.index && !frozen ? pSandTree : TreeKind.None;
+    }
+
+    /// <summary>Palms on sand in a zone with water, cacti where no zone around has any.</summary>
+    static TreeKind sandTreeOf(TileZone pZone)
+    {
+        if (pZone.tilesWithWater > 0) return TreeKind.Palm;
+        return waterAround(pZone) ? TreeKind.None : TreeKind.Cacti;
+    }
+
+    bool growTree(WorldTile pTile, ConstructionTemplate pTemplate, int pZoneTrees, bool pOnStart, bool pSound)
+    {
+        if (pOnStart && (pZoneTrees > pTemplate.maxTreesInZone || GameEngine.current.random.value > pTemplate.treeRandomChance)) return false;
+        if (!canBuildFrom(pTile, pTemplate, null, true)) return false;
+        addBuilding(pTemplate.name, pTile, null, false, pSound);
         world.counters.treesGrown++;
+        return true;
     }
 
     static bool waterAround(TileZone zone)
@@ -238,8 +257,10 @@ public sealed class BuildingManager : IBuildingHits
 
     /// <summary>A new world's first trees: a try on a random ground tile for every third ground tile, where the zone is still bare.</summary>
     /// <remarks>
-    /// Most tries end at a full zone or at ground that bears no tree, which the grid and the zone
-    /// counts below tell without reaching the tile, its zone or its zone's list.
+    /// Most tries end at a full zone or at ground that bears no tree. The zone counts and a table
+    /// of the tree each tile bears, filled in one walk in id order, tell them apart without
+    /// reaching the tile, its zone or its zone's list; a random try would miss the cache on each.
+    /// The table holds while no tree changes the ground it takes.
     /// </remarks>
     public void growStartTrees()
     {
@@ -248,21 +269,53 @@ public sealed class BuildingManager : IBuildingHits
         var zones = world.zoneCalculator;
         var counts = countStartTrees(zones.zones);
         int columns = grid.width / zones.zoneWidth;
-        int forestType = forest.index, sandType = sand.index;
+        var templates = startTreeTemplates();
+        bool groundHolds = true;
+        for (int k = 1; k < templates.Length; k++) groundHolds &= templates[k].transformTilesTo.Length == 0;
+        var kinds = groundHolds ? startTreeKinds(grid, zones) : [];
         int tries = ground.Count() / 3;
         for (int i = 0; i < tries; i++)
         {
             int id = ground.getRandomId();
             int row = grid.rowOf(id);
-            if (counts[row / zones.zoneHeight * columns + (id - row * grid.width) / zones.zoneWidth] > 1) continue;
-            // Any other ground is turned away by the tree's own checks before they draw.
-            int type = grid.type[id];
-            if (type != forestType && type != sandType) continue;
-            int before = list.Count;
-            tryGrowTree(grid.tiles[id], true, false);
-            if (list.Count == before) continue;
+            int zone = row / zones.zoneHeight * columns + (id - row * grid.width) / zones.zoneWidth;
+            if (counts[zone] > 1) continue;
+            var kind = groundHolds ? (TreeKind)kinds[id] : treeKindAt(grid, id, sandTreeOf(zones.zones[zone]));
+            if (kind == TreeKind.None) continue;
+            var tile = grid.tiles[id];
+            if (tile.building != null) continue;
+            if (!growTree(tile, templates[(int)kind], counts[zone], true, false)) continue;
             foreach (var z in list[^1].zones) counts[z.id] = zoneTrees(z);
         }
+    }
+
+    ConstructionTemplate[] startTemplates = [];
+
+    /// <summary>The tree templates by kind, looked up once a world.</summary>
+    ConstructionTemplate[] startTreeTemplates()
+    {
+        if (startTemplates.Length == 0) startTemplates = new ConstructionTemplate[treeTemplates.Length];
+        for (int k = 1; k < treeTemplates.Length; k++) startTemplates[k] = ConstructionLibrary.dict[treeTemplates[k]];
+        return startTemplates;
+    }
+
+    /// <summary>The tree each tile bears by tile id, reused from world to world.</summary>
+    byte[] startKinds = [];
+
+    byte[] startTreeKinds(TileGrid pGrid, ZoneCalculator pZones)
+    {
+        if (startKinds.Length != pGrid.size) startKinds = new byte[pGrid.size];
+        int zw = pZones.zoneWidth, zh = pZones.zoneHeight, columns = pGrid.width / zw;
+        var zones = pZones.zones;
+        for (int zy = 0, rows = pGrid.height / zh; zy < rows; zy++)
+            for (int zx = 0; zx < columns; zx++)
+            {
+                var sandTree = sandTreeOf(zones[zy * columns + zx]);
+                for (int y = zy * zh; y < (zy + 1) * zh; y++)
+                    for (int id = y * pGrid.width + zx * zw, end = id + zw; id < end; id++)
+                        startKinds[id] = (byte)treeKindAt(pGrid, id, sandTree);
+            }
+        return startKinds;
     }
 
     /// <summary>Tree counts by zone id (capped, since only "at most one" is asked), reused from world to world.</summary>

@@ -125,6 +125,10 @@ public sealed class TileGrid
 
     public bool has(int pId, ushort pFlag) => (flags[pId] & pFlag) != 0;
 
+    /// <summary>Nothing on the tile keeps plants from growing: no lava, creep, fire, road or burn.</summary>
+    public bool canGrow(int pId) =>
+        (flags[pId] & (LAVA | FIRE)) == 0 && creep[pId] == 0 && (marks[pId] & ROAD) == 0 && burnedStages[pId] == 0;
+
     /// <summary>Warm enough to thaw and not to freeze: above 40 degrees, or burning or under lava.</summary>
     public static bool warm(byte pTemperature, ushort pFlags) => pTemperature > 40 || (pFlags & (FIRE | LAVA)) != 0;
 

@@ -276,8 +276,7 @@ public sealed partial class WorldTile
 
     public bool isGoodHumidityConditions() => (grid.flags[index] & TileGrid.FROZEN) == 0;
 
-    public bool canGrow() =>
-        !has(TileGrid.LAVA) && creepValue == 0 && !has(TileGrid.FIRE) && roadValue == 0 && burnedStages == 0;
+    public bool canGrow() => grid.canGrow(index);
 
     public bool isPossibleToMine()
     {
