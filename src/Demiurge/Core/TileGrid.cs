@@ -1,3 +1,4 @@
+using Demiurge.Civilisation;
 namespace Demiurge.Core;
 
 /// <summary>
@@ -83,6 +84,8 @@ public sealed class TileGrid
     public readonly byte[] flashRamp;
     /// <summary>The tiles by id, filled by the world manager as it creates them.</summary>
     public readonly WorldTile[] tiles;
+    /// <summary>The building on each tile: a clear empties them in bulk instead of visiting every tile.</summary>
+    public readonly Building?[] buildings;
     /// <summary>The world whose tiles these are; none for a record's own one-tile grid.</summary>
     public MapBox? world;
     /// <summary>Multiplier that divides a tile id by the width exactly (every id fits in 32 bits).</summary>
@@ -115,6 +118,7 @@ public sealed class TileGrid
         flashState = new sbyte[n];
         flashRamp = new byte[n];
         tiles = new WorldTile[n];
+        buildings = new Building?[n];
         rowMagic = pWidth > 1 ? ulong.MaxValue / (ulong)pWidth + 1 : 0;
     }
 

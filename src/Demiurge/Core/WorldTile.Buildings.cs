@@ -6,7 +6,7 @@ namespace Demiurge.Core;
 public sealed partial class WorldTile
 {
     /// <summary>The building, ruin, tree or deposit on this tile, or none.</summary>
-    public Building? building;
+    public Building? building { get => grid.buildings[index]; set => grid.buildings[index] = value; }
 
     public bool canBuildOn(ConstructionTemplate pTemplate)
     {
