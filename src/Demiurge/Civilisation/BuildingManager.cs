@@ -151,36 +151,53 @@ public sealed class BuildingManager : IBuildingHits
     }
 
     /// <summary>Whether a template's footprint may stand with its main tile here; only the footprint and its border are looked at.</summary>
+    /// <remarks>
+    /// Every check is read from the grid by id and the zone found from the position, so a check
+    /// reaches no tile object: at world start thousands of them land on random tiles.
+    /// </remarks>
     public bool canBuildFrom(WorldTile pTile, ConstructionTemplate pTemplate, IBuildingCity? pCity, bool pCheckNeighbours)
     {
         var f = pTemplate.fundament;
+        var g = world.grid;
         int width = f.width, height = f.height;
         int left = pTile.x - f.left, bottom = pTile.y - f.bottom;
+        if (left < 0 || bottom < 0 || left + width > g.width || bottom + height > g.height) return false;
         bool tree = pTemplate.resourceType == ResourceType.Tree;
+        bool onWater = pTemplate.canBePlacedOnWater && !pTemplate.destroyOnWater;
+        var zones = world.zoneCalculator;
+        var types = TileType.list_generator;
         for (int i = 0; i < width; i++)
         {
             for (int j = 0; j < height; j++)
             {
-                var t = world.GetTile(left + i, bottom + j);
-                if (t == null) return false;
-                if (pCity != null && t.zone.city != pCity) return false;
-                if (tree && (t.zone.trees.Count >= pTemplate.maxTreesInZone || !t.canGrow())) return false;
-                if (t.Type.water && (!pTemplate.canBePlacedOnWater || pTemplate.destroyOnWater)) return false;
-                if (tree && t.building != null && (!t.has(TileGrid.GRASS) || t.building.isAlive)) return false;
-                if (!t.canBuildOn(pTemplate)) return false;
+                int x = left + i, y = bottom + j, id = y * g.width + x;
+                if (pCity != null || tree)
+                {
+                    var zone = zones.zoneAt(x, y);
+                    if (pCity != null && zone.city != pCity) return false;
+                    if (tree && (zone.trees.Count >= pTemplate.maxTreesInZone || !g.canGrow(id))) return false;
+                }
+                if (!onWater && types[g.type[id]].water) return false;
+                var standing = g.buildings[id];
+                if (tree && standing != null && (!g.has(id, TileGrid.GRASS) || standing.isAlive)) return false;
+                if (!g.canBuildOn(id, pTemplate)) return false;
                 if (!pCheckNeighbours) continue;
-                if (i == 0) { if (isBuildingNearby(t.tile_left)) return false; }
-                else if (i == width - 1 && isBuildingNearby(t.tile_right)) return false;
-                if (j == 0) { if (isBuildingNearby(t.tile_down)) return false; }
-                else if (j == height - 1 && isBuildingNearby(t.tile_up)) return false;
+                if (i == 0) { if (isBuildingNearby(g, x - 1, y)) return false; }
+                else if (i == width - 1 && isBuildingNearby(g, x + 1, y)) return false;
+                if (j == 0) { if (isBuildingNearby(g, x, y - 1)) return false; }
+                else if (j == height - 1 && isBuildingNearby(g, x, y + 1)) return false;
             }
         }
         return true;
     }
 
+    static bool isBuildingNearby(TileGrid g, int x, int y) =>
+        x < 0 || y < 0 || x >= g.width || y >= g.height || standsInTheWay(g.buildings[y * g.width + x]);
+
+    static bool standsInTheWay(Building? b) => b is { isAlive: true } && !b.template.ignoredByCities;
+
     /// <summary>Off the map, or a living building that cities do not ignore.</summary>
-    public bool isBuildingNearby(WorldTile? pTile) =>
-        pTile == null || pTile.building is { isAlive: true } b && !b.template.ignoredByCities;
+    public bool isBuildingNearby(WorldTile? pTile) => pTile == null || standsInTheWay(pTile.building);
 
     /// <summary>The trees ground may bear, by the name of their template.</summary>
     enum TreeKind : byte { None, Pine, Tree, Palm, Cacti }
@@ -220,9 +237,18 @@ public sealed class BuildingManager : IBuildingHits
         return waterAround(pZone) ? TreeKind.None : TreeKind.Cacti;
     }
 
-    bool growTree(WorldTile pTile, ConstructionTemplate pTemplate, int pZoneTrees, bool pOnStart, bool pSound)
+    void growTree(WorldTile pTile, ConstructionTemplate pTemplate, int pZoneTrees, bool pOnStart, bool pSound)
     {
-        if (pOnStart && (pZoneTrees > pTemplate.maxTreesInZone || GameEngine.current.random.value > pTemplate.treeRandomChance)) return false;
+        if (pOnStart && !drawsStartTree(pTemplate, pZoneTrees)) return;
+        plantTree(pTile, pTemplate, pSound);
+    }
+
+    /// <summary>At world start a tree grows only by its kind's chance, in a zone under its kind's limit.</summary>
+    static bool drawsStartTree(ConstructionTemplate pTemplate, int pZoneTrees) =>
+        pZoneTrees <= pTemplate.maxTreesInZone && GameEngine.current.random.value <= pTemplate.treeRandomChance;
+
+    bool plantTree(WorldTile pTile, ConstructionTemplate pTemplate, bool pSound)
+    {
         if (!canBuildFrom(pTile, pTemplate, null, true)) return false;
         addBuilding(pTemplate.name, pTile, null, false, pSound);
         world.counters.treesGrown++;
@@ -282,9 +308,9 @@ public sealed class BuildingManager : IBuildingHits
             if (counts[zone] > 1) continue;
             var kind = groundHolds ? (TreeKind)kinds[id] : treeKindAt(grid, id, sandTreeOf(zones.zones[zone]));
             if (kind == TreeKind.None) continue;
-            var tile = grid.tiles[id];
-            if (tile.building != null) continue;
-            if (!growTree(tile, templates[(int)kind], counts[zone], true, false)) continue;
+            if (grid.buildings[id] != null) continue;
+            var template = templates[(int)kind];
+            if (!drawsStartTree(template, counts[zone]) || !plantTree(grid.tiles[id], template, false)) continue;
             foreach (var z in list[^1].zones) counts[z.id] = zoneTrees(z);
         }
     }
@@ -307,13 +333,18 @@ public sealed class BuildingManager : IBuildingHits
         if (startKinds.Length != pGrid.size) startKinds = new byte[pGrid.size];
         int zw = pZones.zoneWidth, zh = pZones.zoneHeight, columns = pGrid.width / zw;
         var zones = pZones.zones;
+        var type = pGrid.type;
+        int forestType = forest.index, sandType = sand.index;
         for (int zy = 0, rows = pGrid.height / zh; zy < rows; zy++)
             for (int zx = 0; zx < columns; zx++)
             {
                 var sandTree = sandTreeOf(zones[zy * columns + zx]);
                 for (int y = zy * zh; y < (zy + 1) * zh; y++)
                     for (int id = y * pGrid.width + zx * zw, end = id + zw; id < end; id++)
-                        startKinds[id] = (byte)treeKindAt(pGrid, id, sandTree);
+                    {
+                        int t = type[id];
+                        startKinds[id] = t == forestType || t == sandType ? (byte)treeKindAt(pGrid, id, sandTree) : (byte)TreeKind.None;
+                    }
             }
         return startKinds;
     }

@@ -133,6 +133,18 @@ public sealed class TileGrid
     public bool canGrow(int pId) =>
         (flags[pId] & (LAVA | FIRE)) == 0 && creep[pId] == 0 && (marks[pId] & ROAD) == 0 && burnedStages[pId] == 0;
 
+    /// <summary>Whether the template may stand on the tile as far as the tile alone goes.</summary>
+    public bool canBuildOn(int pId, ConstructionTemplate pTemplate)
+    {
+        if (pTemplate.placement == ConstructionPlacement.Everywhere) return true;
+        if (creep[pId] != 0) return false;
+        var kind = TileType.list_generator[type[pId]];
+        if (kind.water && !pTemplate.canBePlacedOnWater) return false;
+        if (buildings[pId] is { isAlive: true } b && !b.template.ignoredByCities) return false;
+        if ((flags[pId] & FIRE) != 0) return false;
+        return pTemplate.canBePlacedOnRocks || !kind.rocks;
+    }
+
     /// <summary>Warm enough to thaw and not to freeze: above 40 degrees, or burning or under lava.</summary>
     public static bool warm(byte pTemperature, ushort pFlags) => pTemperature > 40 || (pFlags & (FIRE | LAVA)) != 0;
 
