@@ -328,14 +328,17 @@ public sealed class BuildingManager : IBuildingHits
     /// <summary>The tree each tile bears by tile id, reused from world to world.</summary>
     byte[] startKinds = [];
 
+    /// <remarks>Each band of zones reads the grid and writes its own entries only, so the bands are filled side by side.</remarks>
     byte[] startTreeKinds(TileGrid pGrid, ZoneCalculator pZones)
     {
         if (startKinds.Length != pGrid.size) startKinds = new byte[pGrid.size];
+        var kinds = startKinds;
         int zw = pZones.zoneWidth, zh = pZones.zoneHeight, columns = pGrid.width / zw;
         var zones = pZones.zones;
         var type = pGrid.type;
         int forestType = forest.index, sandType = sand.index;
-        for (int zy = 0, rows = pGrid.height / zh; zy < rows; zy++)
+        Parallel.For(0, pGrid.height / zh, zy =>
+        {
             for (int zx = 0; zx < columns; zx++)
             {
                 var sandTree = sandTreeOf(zones[zy * columns + zx]);
@@ -343,10 +346,11 @@ public sealed class BuildingManager : IBuildingHits
                     for (int id = y * pGrid.width + zx * zw, end = id + zw; id < end; id++)
                     {
                         int t = type[id];
-                        startKinds[id] = t == forestType || t == sandType ? (byte)treeKindAt(pGrid, id, sandTree) : (byte)TreeKind.None;
+                        kinds[id] = t == forestType || t == sandType ? (byte)treeKindAt(pGrid, id, sandTree) : (byte)TreeKind.None;
                     }
             }
-        return startKinds;
+        });
+        return kinds;
     }
 
     /// <summary>Tree counts by zone id (capped, since only "at most one" is asked), reused from world to world.</summary>
