@@ -1,3 +1,4 @@
+using System.Buffers;
 using Demiurge.Core;
 using Demiurge.Engine;
 using Demiurge.Presentation.Sound;
@@ -298,7 +299,9 @@ public sealed class BuildingManager : IBuildingHits
         var templates = startTreeTemplates();
         bool groundHolds = true;
         for (int k = 1; k < templates.Length; k++) groundHolds &= templates[k].transformTilesTo.Length == 0;
-        var kinds = groundHolds ? startTreeKinds(grid, zones) : [];
+        // Rented, not kept: a field would ride along in every rewind snapshot.
+        var kinds = groundHolds ? ArrayPool<byte>.Shared.Rent(grid.size) : [];
+        if (groundHolds) fillStartTreeKinds(kinds, grid, zones);
         int tries = ground.Count() / 3;
         for (int i = 0; i < tries; i++)
         {
@@ -313,6 +316,7 @@ public sealed class BuildingManager : IBuildingHits
             if (!drawsStartTree(template, counts[zone]) || !plantTree(grid.tiles[id], template, false)) continue;
             foreach (var z in list[^1].zones) counts[z.id] = zoneTrees(z);
         }
+        if (groundHolds) ArrayPool<byte>.Shared.Return(kinds);
     }
 
     ConstructionTemplate[] startTemplates = [];
@@ -325,14 +329,10 @@ public sealed class BuildingManager : IBuildingHits
         return startTemplates;
     }
 
-    /// <summary>The tree each tile bears by tile id, reused from world to world.</summary>
-    byte[] startKinds = [];
-
+    /// <summary>The tree each tile bears, by tile id.</summary>
     /// <remarks>Each band of zones reads the grid and writes its own entries only, so the bands are filled side by side.</remarks>
-    byte[] startTreeKinds(TileGrid pGrid, ZoneCalculator pZones)
+    void fillStartTreeKinds(byte[] pKinds, TileGrid pGrid, ZoneCalculator pZones)
     {
-        if (startKinds.Length != pGrid.size) startKinds = new byte[pGrid.size];
-        var kinds = startKinds;
         int zw = pZones.zoneWidth, zh = pZones.zoneHeight, columns = pGrid.width / zw;
         var zones = pZones.zones;
         var type = pGrid.type;
@@ -346,11 +346,10 @@ public sealed class BuildingManager : IBuildingHits
                     for (int id = y * pGrid.width + zx * zw, end = id + zw; id < end; id++)
                     {
                         int t = type[id];
-                        kinds[id] = t == forestType || t == sandType ? (byte)treeKindAt(pGrid, id, sandTree) : (byte)TreeKind.None;
+                        pKinds[id] = t == forestType || t == sandType ? (byte)treeKindAt(pGrid, id, sandTree) : (byte)TreeKind.None;
                     }
             }
         });
-        return kinds;
     }
 
     /// <summary>Tree counts by zone id (capped, since only "at most one" is asked), reused from world to world.</summary>
