@@ -1,3 +1,4 @@
+using System.Buffers;
 using Demiurge.Core;
 using Demiurge.Engine;
 using Demiurge.Presentation.Sound;
@@ -151,63 +152,108 @@ public sealed class BuildingManager : IBuildingHits
     }
 
     /// <summary>Whether a template's footprint may stand with its main tile here; only the footprint and its border are looked at.</summary>
+    /// <remarks>
+    /// Every check is read from the grid by id and the zone found from the position, so a check
+    /// reaches no tile object: at world start thousands of them land on random tiles.
+    /// </remarks>
     public bool canBuildFrom(WorldTile pTile, ConstructionTemplate pTemplate, IBuildingCity? pCity, bool pCheckNeighbours)
     {
         var f = pTemplate.fundament;
+        var g = world.grid;
         int width = f.width, height = f.height;
         int left = pTile.x - f.left, bottom = pTile.y - f.bottom;
+        if (left < 0 || bottom < 0 || left + width > g.width || bottom + height > g.height) return false;
         bool tree = pTemplate.resourceType == ResourceType.Tree;
+        bool onWater = pTemplate.canBePlacedOnWater && !pTemplate.destroyOnWater;
+        var zones = world.zoneCalculator;
+        var types = TileType.list_generator;
         for (int i = 0; i < width; i++)
         {
             for (int j = 0; j < height; j++)
             {
-                var t = world.GetTile(left + i, bottom + j);
-                if (t == null) return false;
-                if (pCity != null && t.zone.city != pCity) return false;
-                if (tree && (t.zone.trees.Count >= pTemplate.maxTreesInZone || !t.canGrow())) return false;
-                if (t.Type.water && (!pTemplate.canBePlacedOnWater || pTemplate.destroyOnWater)) return false;
-                if (tree && t.building != null && (!t.has(TileGrid.GRASS) || t.building.isAlive)) return false;
-                if (!t.canBuildOn(pTemplate)) return false;
+                int x = left + i, y = bottom + j, id = y * g.width + x;
+                if (pCity != null || tree)
+                {
+                    var zone = zones.zoneAt(x, y);
+                    if (pCity != null && zone.city != pCity) return false;
+                    if (tree && (zone.trees.Count >= pTemplate.maxTreesInZone || !g.canGrow(id))) return false;
+                }
+                if (!onWater && types[g.type[id]].water) return false;
+                var standing = g.buildings[id];
+                if (tree && standing != null && (!g.has(id, TileGrid.GRASS) || standing.isAlive)) return false;
+                if (!g.canBuildOn(id, pTemplate)) return false;
                 if (!pCheckNeighbours) continue;
-                if (i == 0) { if (isBuildingNearby(t.tile_left)) return false; }
-                else if (i == width - 1 && isBuildingNearby(t.tile_right)) return false;
-                if (j == 0) { if (isBuildingNearby(t.tile_down)) return false; }
-                else if (j == height - 1 && isBuildingNearby(t.tile_up)) return false;
+                if (i == 0) { if (isBuildingNearby(g, x - 1, y)) return false; }
+                else if (i == width - 1 && isBuildingNearby(g, x + 1, y)) return false;
+                if (j == 0) { if (isBuildingNearby(g, x, y - 1)) return false; }
+                else if (j == height - 1 && isBuildingNearby(g, x, y + 1)) return false;
             }
         }
         return true;
     }
 
+    static bool isBuildingNearby(TileGrid g, int x, int y) =>
+        x < 0 || y < 0 || x >= g.width || y >= g.height || standsInTheWay(g.buildings[y * g.width + x]);
+
+    static bool standsInTheWay(Building? b) => b is { isAlive: true } && !b.template.ignoredByCities;
+
     /// <summary>Off the map, or a living building that cities do not ignore.</summary>
-    public bool isBuildingNearby(WorldTile? pTile) =>
-        pTile == null || pTile.building is { isAlive: true } b && !b.template.ignoredByCities;
+    public bool isBuildingNearby(WorldTile? pTile) => pTile == null || standsInTheWay(pTile.building);
+
+    /// <summary>The trees ground may bear, by the name of their template.</summary>
+    enum TreeKind : byte { None, Pine, Tree, Palm, Cacti }
+
+    static readonly string[] treeTemplates = ["", "pine", "tree", "palm", "cacti"];
 
     /// <summary>A tree of the kind the ground suits, where its zone has room; at world start only by the kind's chance.</summary>
     public void tryGrowTree(WorldTile pTile, bool pOnStart = false, bool pSound = false)
     {
         var zone = pTile.zone;
         if (zone.trees.Count > TREES_PER_ZONE || pTile.building != null) return;
-        string kind;
-        var type = pTile.Type;
-        if (type == forest)
+        var kind = treeKindAt(world.grid, pTile.index, sandTreeOf(zone));
+        if (kind == TreeKind.None) return;
+        growTree(pTile, ConstructionLibrary.dict[treeTemplates[(int)kind]], zone.trees.Count, pOnStart, pSound);
+    }
+
+    /// <summary>
+    /// The tree a tile's ground bears: frozen forest pines, forest that can grow trees, and sand
+    /// the tree its zone gives sand.
+    /// </summary>
+    TreeKind treeKindAt(TileGrid pGrid, int pId, TreeKind pSandTree)
+    {
+        int type = pGrid.type[pId];
+        bool frozen = pGrid.has(pId, TileGrid.FROZEN);
+        if (type == forest.index)
         {
-            if (pTile.has(TileGrid.FROZEN)) kind = "pine";
-            else if (pTile.canGrow() && pTile.has(TileGrid.GRASS)) kind = "tree";
-            else return;
+            if (frozen) return TreeKind.Pine;
+            return pGrid.canGrow(pId) && pGrid.has(pId, TileGrid.GRASS) ? TreeKind.Tree : TreeKind.None;
         }
-        else if (type == sand)
-        {
-            if (pTile.has(TileGrid.FROZEN)) return;
-            if (zone.tilesWithWater > 0) kind = "palm";
-            else if (waterAround(zone)) return;
-            else kind = "cacti";
-        }
-        else return;
-        var template = ConstructionLibrary.dict[kind];
-        if (pOnStart && (zone.trees.Count > template.maxTreesInZone || GameEngine.current.random.value > template.treeRandomChance)) return;
-        if (!canBuildFrom(pTile, template, null, true)) return;
-        addBuilding(kind, pTile, null, false, pSound);
+        return type == sand.index && !frozen ? pSandTree : TreeKind.None;
+    }
+
+    /// <summary>Palms on sand in a zone with water, cacti where no zone around has any.</summary>
+    static TreeKind sandTreeOf(TileZone pZone)
+    {
+        if (pZone.tilesWithWater > 0) return TreeKind.Palm;
+        return waterAround(pZone) ? TreeKind.None : TreeKind.Cacti;
+    }
+
+    void growTree(WorldTile pTile, ConstructionTemplate pTemplate, int pZoneTrees, bool pOnStart, bool pSound)
+    {
+        if (pOnStart && !drawsStartTree(pTemplate, pZoneTrees)) return;
+        plantTree(pTile, pTemplate, pSound);
+    }
+
+    /// <summary>At world start a tree grows only by its kind's chance, in a zone under its kind's limit.</summary>
+    static bool drawsStartTree(ConstructionTemplate pTemplate, int pZoneTrees) =>
+        pZoneTrees <= pTemplate.maxTreesInZone && GameEngine.current.random.value <= pTemplate.treeRandomChance;
+
+    bool plantTree(WorldTile pTile, ConstructionTemplate pTemplate, bool pSound)
+    {
+        if (!canBuildFrom(pTile, pTemplate, null, true)) return false;
+        addBuilding(pTemplate.name, pTile, null, false, pSound);
         world.counters.treesGrown++;
+        return true;
     }
 
     static bool waterAround(TileZone zone)
@@ -238,8 +284,10 @@ public sealed class BuildingManager : IBuildingHits
 
     /// <summary>A new world's first trees: a try on a random ground tile for every third ground tile, where the zone is still bare.</summary>
     /// <remarks>
-    /// Most tries end at a full zone or at ground that bears no tree, which the grid and the zone
-    /// counts below tell without reaching the tile, its zone or its zone's list.
+    /// Most tries end at a full zone or at ground that bears no tree. The zone counts and a table
+    /// of the tree each tile bears, filled in one walk in id order, tell them apart without
+    /// reaching the tile, its zone or its zone's list; a random try would miss the cache on each.
+    /// The table holds while no tree changes the ground it takes.
     /// </remarks>
     public void growStartTrees()
     {
@@ -248,21 +296,60 @@ public sealed class BuildingManager : IBuildingHits
         var zones = world.zoneCalculator;
         var counts = countStartTrees(zones.zones);
         int columns = grid.width / zones.zoneWidth;
-        int forestType = forest.index, sandType = sand.index;
+        var templates = startTreeTemplates();
+        bool groundHolds = true;
+        for (int k = 1; k < templates.Length; k++) groundHolds &= templates[k].transformTilesTo.Length == 0;
+        // Rented, not kept: a field would ride along in every rewind snapshot.
+        var kinds = groundHolds ? ArrayPool<byte>.Shared.Rent(grid.size) : [];
+        if (groundHolds) fillStartTreeKinds(kinds, grid, zones);
         int tries = ground.Count() / 3;
         for (int i = 0; i < tries; i++)
         {
             int id = ground.getRandomId();
             int row = grid.rowOf(id);
-            if (counts[row / zones.zoneHeight * columns + (id - row * grid.width) / zones.zoneWidth] > 1) continue;
-            // Any other ground is turned away by the tree's own checks before they draw.
-            int type = grid.type[id];
-            if (type != forestType && type != sandType) continue;
-            int before = list.Count;
-            tryGrowTree(grid.tiles[id], true, false);
-            if (list.Count == before) continue;
+            int zone = row / zones.zoneHeight * columns + (id - row * grid.width) / zones.zoneWidth;
+            if (counts[zone] > 1) continue;
+            var kind = groundHolds ? (TreeKind)kinds[id] : treeKindAt(grid, id, sandTreeOf(zones.zones[zone]));
+            if (kind == TreeKind.None) continue;
+            if (grid.buildings[id] != null) continue;
+            var template = templates[(int)kind];
+            if (!drawsStartTree(template, counts[zone]) || !plantTree(grid.tiles[id], template, false)) continue;
             foreach (var z in list[^1].zones) counts[z.id] = zoneTrees(z);
         }
+        if (groundHolds) ArrayPool<byte>.Shared.Return(kinds);
+    }
+
+    ConstructionTemplate[] startTemplates = [];
+
+    /// <summary>The tree templates by kind, looked up once a world.</summary>
+    ConstructionTemplate[] startTreeTemplates()
+    {
+        if (startTemplates.Length == 0) startTemplates = new ConstructionTemplate[treeTemplates.Length];
+        for (int k = 1; k < treeTemplates.Length; k++) startTemplates[k] = ConstructionLibrary.dict[treeTemplates[k]];
+        return startTemplates;
+    }
+
+    /// <summary>The tree each tile bears, by tile id.</summary>
+    /// <remarks>Each band of zones reads the grid and writes its own entries only, so the bands are filled side by side.</remarks>
+    void fillStartTreeKinds(byte[] pKinds, TileGrid pGrid, ZoneCalculator pZones)
+    {
+        int zw = pZones.zoneWidth, zh = pZones.zoneHeight, columns = pGrid.width / zw;
+        var zones = pZones.zones;
+        var type = pGrid.type;
+        int forestType = forest.index, sandType = sand.index;
+        Parallel.For(0, pGrid.height / zh, zy =>
+        {
+            for (int zx = 0; zx < columns; zx++)
+            {
+                var sandTree = sandTreeOf(zones[zy * columns + zx]);
+                for (int y = zy * zh; y < (zy + 1) * zh; y++)
+                    for (int id = y * pGrid.width + zx * zw, end = id + zw; id < end; id++)
+                    {
+                        int t = type[id];
+                        pKinds[id] = t == forestType || t == sandType ? (byte)treeKindAt(pGrid, id, sandTree) : (byte)TreeKind.None;
+                    }
+            }
+        });
     }
 
     /// <summary>Tree counts by zone id (capped, since only "at most one" is asked), reused from world to world.</summary>

@@ -235,7 +235,6 @@ public sealed partial class MapBox : IFrameListener
         var g = grid;
         for (int i = 0; i < tiles.Count; i++)
             if ((g.flags[i] & TileGrid.FIRE) != 0) tiles[i].clear();
-        for (int i = 0; i < tiles.Count; i++) tiles[i].clearState();
         explosionsEffects.forgetAll();
         Array.Fill(g.type, (byte)TileType.deep_ocean.index);
         Array.Clear(g.heights);
@@ -248,11 +247,15 @@ public sealed partial class MapBox : IFrameListener
         Array.Fill(g.conway, TileGrid.NO_CONWAY);
         Array.Clear(g.conwayMarks);
         Array.Clear(g.creep);
+        Array.Clear(g.flashState);
+        Array.Clear(g.buildings);
         // Membership flags stay until their sets are emptied, which clears them.
         const ushort KEPT = unchecked((ushort)~(TileGrid.WATER | TileGrid.GRASS | TileGrid.TREES | TileGrid.FIRE
             | TileGrid.FROZEN | TileGrid.DRY | TileGrid.BURNED | TileGrid.LAVA));
         var flags = g.flags;
         for (int i = 0; i < flags.Length; i++) flags[i] &= KEPT;
+        var marks = g.marks;
+        for (int i = 0; i < marks.Length; i++) marks[i] &= unchecked((byte)~TileGrid.ROAD);
         foreach (var zone in zoneCalculator.zones) zone.countDeepSea();
     }
 

@@ -7,17 +7,20 @@ namespace Demiurge.Core;
 /// away once they dominate. While there are no holes the k-th member is slot k. Once a pick
 /// meets holes, a Fenwick tree over the slots is built and then kept, so picks skip holes in
 /// logarithmic time; sets that are only filled and emptied never pay for it.
-/// Sets find a member's slot by hashing until they hold an eighth of the world; from then on a
-/// dense array indexed by tile id is cheaper, and at most eight times the set's own size.
+/// Sets of a few slots find a member's slot by walking them, larger ones by hashing until they
+/// hold an eighth of the world; from then on a dense array indexed by tile id is cheaper, and at
+/// most eight times the set's own size.
 /// Storage grows with the set and is kept when it empties, so a set that once held many tiles
 /// does not allocate again. Must not be changed while it is being walked.
 /// </summary>
 public sealed class TileDictionary
 {
     const int DenseFrom = 1024;
+    /// <summary>Up to this many slots a walk finds a member faster than a hash, and needs no index.</summary>
+    const int WALK_UP_TO = 32;
     const int DENSE_SHARE = 8;
 
-    /// <summary>Slot by tile id while the set is small; made with the first member.</summary>
+    /// <summary>Slot by tile id while the set is small; made once it outgrows a walk of its slots.</summary>
     Dictionary<int, int>? slotOf;
     /// <summary>Slot + 1 by tile id once the set is large; 0 means absent.</summary>
     int[]? dense;
@@ -165,7 +168,8 @@ public sealed class TileDictionary
             return (uint)s < (uint)used && slots[s] == id ? s : -1;
         }
         if (dense != null) return (uint)id < (uint)dense.Length ? dense[id] - 1 : -1;
-        return slotOf != null && slotOf.TryGetValue(id, out int slot) ? slot : -1;
+        if (slotOf != null) return slotOf.TryGetValue(id, out int slot) ? slot : -1;
+        return Array.IndexOf(slots, id, 0, used);
     }
 
     void SetSlot(int id, int slot)
@@ -178,7 +182,8 @@ public sealed class TileDictionary
         }
         if (dense == null)
         {
-            (slotOf ??= [])[id] = slot;
+            if (slotOf == null && slot < WALK_UP_TO) return;
+            hashIndex()[id] = slot;
             return;
         }
         if (id >= dense.Length) ResizeDense(Math.Max(id + 1, worldTiles()));
@@ -193,19 +198,30 @@ public sealed class TileDictionary
             dense[id] = 0;
             bits![id >> 6] &= ~(1UL << id);
         }
-        else slotOf!.Remove(id);
+        else slotOf?.Remove(id);
+    }
+
+    /// <summary>The hashed index, made from the slots when the set first needs one.</summary>
+    Dictionary<int, int> hashIndex()
+    {
+        if (slotOf != null) return slotOf;
+        slotOf = new Dictionary<int, int>(Math.Max(used, WALK_UP_TO));
+        for (int i = 0; i < used; i++)
+            if (slots[i] != HOLE) slotOf[slots[i]] = i;
+        return slotOf;
     }
 
     void GoDense()
     {
         int maxId = 0;
-        slotOf ??= [];
-        foreach (var id in slotOf.Keys) maxId = Math.Max(maxId, id);
+        for (int i = 0; i < used; i++) maxId = Math.Max(maxId, slots[i]);
         dense = new int[Math.Max(maxId + 1, worldTiles())];
         bits = new ulong[(dense.Length + 63) >> 6];
-        foreach (var (id, slot) in slotOf)
+        for (int i = 0; i < used; i++)
         {
-            dense[id] = slot + 1;
+            int id = slots[i];
+            if (id == HOLE) continue;
+            dense[id] = i + 1;
             bits[id >> 6] |= 1UL << id;
         }
         slotOf = null;
@@ -229,7 +245,7 @@ public sealed class TileDictionary
         {
             if (dense.Length < worldTiles()) ResizeDense(worldTiles());
         }
-        else (slotOf ??= []).EnsureCapacity(capacity);
+        else if (capacity > WALK_UP_TO) hashIndex().EnsureCapacity(capacity);
     }
 
     void ResizeDense(int n)

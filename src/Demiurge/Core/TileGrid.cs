@@ -1,3 +1,4 @@
+using Demiurge.Civilisation;
 namespace Demiurge.Core;
 
 /// <summary>
@@ -83,6 +84,8 @@ public sealed class TileGrid
     public readonly byte[] flashRamp;
     /// <summary>The tiles by id, filled by the world manager as it creates them.</summary>
     public readonly WorldTile[] tiles;
+    /// <summary>The building on each tile: a clear empties them in bulk instead of visiting every tile.</summary>
+    public readonly Building?[] buildings;
     /// <summary>The world whose tiles these are; none for a record's own one-tile grid.</summary>
     public MapBox? world;
     /// <summary>Multiplier that divides a tile id by the width exactly (every id fits in 32 bits).</summary>
@@ -115,6 +118,7 @@ public sealed class TileGrid
         flashState = new sbyte[n];
         flashRamp = new byte[n];
         tiles = new WorldTile[n];
+        buildings = new Building?[n];
         rowMagic = pWidth > 1 ? ulong.MaxValue / (ulong)pWidth + 1 : 0;
     }
 
@@ -124,6 +128,22 @@ public sealed class TileGrid
     public int size => type.Length;
 
     public bool has(int pId, ushort pFlag) => (flags[pId] & pFlag) != 0;
+
+    /// <summary>Nothing on the tile keeps plants from growing: no lava, creep, fire, road or burn.</summary>
+    public bool canGrow(int pId) =>
+        (flags[pId] & (LAVA | FIRE)) == 0 && creep[pId] == 0 && (marks[pId] & ROAD) == 0 && burnedStages[pId] == 0;
+
+    /// <summary>Whether the template may stand on the tile as far as the tile alone goes.</summary>
+    public bool canBuildOn(int pId, ConstructionTemplate pTemplate)
+    {
+        if (pTemplate.placement == ConstructionPlacement.Everywhere) return true;
+        if (creep[pId] != 0) return false;
+        var kind = TileType.list_generator[type[pId]];
+        if (kind.water && !pTemplate.canBePlacedOnWater) return false;
+        if (buildings[pId] is { isAlive: true } b && !b.template.ignoredByCities) return false;
+        if ((flags[pId] & FIRE) != 0) return false;
+        return pTemplate.canBePlacedOnRocks || !kind.rocks;
+    }
 
     /// <summary>Warm enough to thaw and not to freeze: above 40 degrees, or burning or under lava.</summary>
     public static bool warm(byte pTemperature, ushort pFlags) => pTemperature > 40 || (pFlags & (FIRE | LAVA)) != 0;

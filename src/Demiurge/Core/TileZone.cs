@@ -106,8 +106,12 @@ public sealed class TileZone
         _ => null,
     };
 
+    /// <summary>A building was filed here since the last clear; a world's clear skips the many zones that never held one.</summary>
+    bool filed;
+
     public void addBuilding(Building b)
     {
+        filed = true;
         var list = listFor(b, b.isAlive);
         if (!list.Contains(b)) list.Add(b);
     }
@@ -124,6 +128,8 @@ public sealed class TileZone
     public void clear()
     {
         treeTiles.clear();
+        if (!filed) return;
+        filed = false;
         buildings.Clear();
         trees.Clear();
         ruins.Clear();

@@ -6,15 +6,7 @@ namespace Demiurge.Core;
 public sealed partial class WorldTile
 {
     /// <summary>The building, ruin, tree or deposit on this tile, or none.</summary>
-    public Building? building;
+    public Building? building { get => grid.buildings[index]; set => grid.buildings[index] = value; }
 
-    public bool canBuildOn(ConstructionTemplate pTemplate)
-    {
-        if (pTemplate.placement == ConstructionPlacement.Everywhere) return true;
-        if (creepValue != 0) return false;
-        if (Type.water && !pTemplate.canBePlacedOnWater) return false;
-        if (building is { isAlive: true } b && !b.template.ignoredByCities) return false;
-        if (has(TileGrid.FIRE)) return false;
-        return pTemplate.canBePlacedOnRocks || !Type.rocks;
-    }
+    public bool canBuildOn(ConstructionTemplate pTemplate) => grid.canBuildOn(index, pTemplate);
 }

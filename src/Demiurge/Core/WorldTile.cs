@@ -218,14 +218,6 @@ public sealed partial class WorldTile
         data.creep = 0;
     }
 
-    /// <summary>The fields <see cref="clear"/> resets outside the grid and the explosion layer, for a clear of the whole world.</summary>
-    internal void clearState()
-    {
-        flash_state = 0;
-        building = null;
-        grid.marks[index] &= unchecked((byte)~TileGrid.ROAD);
-    }
-
     /// <summary>One of the grid's flags of this tile (<see cref="TileGrid.WATER"/> and the rest).</summary>
     internal bool has(ushort pFlag) => (grid.flags[index] & pFlag) != 0;
 
@@ -276,8 +268,7 @@ public sealed partial class WorldTile
 
     public bool isGoodHumidityConditions() => (grid.flags[index] & TileGrid.FROZEN) == 0;
 
-    public bool canGrow() =>
-        !has(TileGrid.LAVA) && creepValue == 0 && !has(TileGrid.FIRE) && roadValue == 0 && burnedStages == 0;
+    public bool canGrow() => grid.canGrow(index);
 
     public bool isPossibleToMine()
     {

@@ -90,6 +90,9 @@ public sealed class ZoneCalculator : MapLayer
         zone.AddNeighbour(getZone(x + 1, y + 1), TileDirection.Null);
     }
 
+    /// <summary>The zone holding the tile at (x, y), found from the position alone; the tile must be on the grid.</summary>
+    public TileZone zoneAt(int x, int y) => zones[y / zoneHeight * (MapBox.width / zoneWidth) + x / zoneWidth];
+
     /// <summary>The zone at zone coordinates (x, y), or none outside the grid. Meant for linking, not per-frame use.</summary>
     public TileZone? getZone(int x, int y) => zonesDict.GetValueOrDefault(key(x, y));
 

@@ -38,21 +38,34 @@ public static partial class GeneratorTool
         int sign = pSubtract ? -1 : 1;
         // The terms of a column are the same on every row: worked out once per column.
         var columns = new PerlinColumns(pWidth, stepX, pPosX);
-        var h = heights;
+        if (pTarget == GeneratorTarget.Height)
+        {
+            // A tile's noise depends on its position alone, so bands of rows are raised side by side.
+            var h = heights;
+            Parallel.For(0, (pHeight + NOISE_BAND - 1) / NOISE_BAND, band =>
+            {
+                var row = new float[pWidth];
+                for (int j = band * NOISE_BAND, end = Math.Min(pHeight, j + NOISE_BAND); j < end; j++)
+                {
+                    columns.sample(j * stepY + pPosY, row);
+                    int start = j * pWidth;
+                    for (int i = 0; i < pWidth; i++) addHeight(h, start + i, sign * (int)(amplitude * row[i]));
+                }
+            });
+            return;
+        }
+        // Warming marks tiles dirty, which must happen in tile order.
         var tilesMap = GeneratorTool.tilesMap;
-        var row = new float[pWidth];
+        var line = new float[pWidth];
         for (int j = 0; j < pHeight; j++)
         {
-            columns.sample(j * stepY + pPosY, row);
-            int start = j * pWidth;
-            for (int i = 0; i < pWidth; i++)
-            {
-                int v = sign * (int)(amplitude * row[i]);
-                if (pTarget == GeneratorTarget.Height) addHeight(h, start + i, v);
-                else tilesMap[i, j].Temperature += v;
-            }
+            columns.sample(j * stepY + pPosY, line);
+            for (int i = 0; i < pWidth; i++) tilesMap[i, j].Temperature += sign * (int)(amplitude * line[i]);
         }
     }
+
+    /// <summary>Rows of noise raised by one worker at a time.</summary>
+    const int NOISE_BAND = 32;
 
     public static void ApplyWaterLevel(int pLevel)
     {

@@ -12,6 +12,7 @@ public class TileDictionaryTests
     }
 
     [Theory]
+    [InlineData(40, 2000)]
     [InlineData(300, 4000)]
     [InlineData(6000, 30000)]
     [InlineData(30000, 90000)]
@@ -38,6 +39,20 @@ public class TileDictionaryTests
         Assert.False(set.contains(expected[0]));
         set.add(expected[0]);
         Assert.Same(expected[0], set.ElementAt(0));
+    }
+
+    [Fact]
+    public void Members_added_before_room_is_reserved_are_still_found()
+    {
+        var map = WorldFixture.Create();
+        var set = new TileDictionary();
+        for (int i = 0; i < 10; i++) set.add(map.tilesList[i]);
+        set.reserve(500);
+        set.remove(map.tilesList[3]);
+        set.add(map.tilesList[5]);
+        for (int i = 10; i < 60; i++) set.add(map.tilesList[i]);
+        Assert.Equal(59, set.Count());
+        for (int i = 0; i < 60; i++) Assert.Equal(i != 3, set.contains(map.tilesList[i]));
     }
 
     [Fact]
