@@ -44,6 +44,11 @@ public sealed partial class MapBox : IFrameListener
     public readonly Vector2 wind_direction = new(-0.1f, 0.2f);
     /// <summary>Paints changed tiles into the world layer.</summary>
     public readonly TileRedraw redraw;
+    /// <summary>The world's history: its monthly samples and its chronicle of notable events.</summary>
+    public readonly History.WorldHistory history;
+    public readonly History.Chronicle chronicle;
+    /// <summary>The world's rewind ring.</summary>
+    public readonly Rewind.WorldRewind rewind;
 
     public readonly SceneObject transformActors;
     public readonly SceneObject transformBuildings;
