@@ -20,10 +20,9 @@ public sealed class ConwayLife : MapLayer
     const byte QUEUED = 4;
     /// <summary>Kept in a squeeze of the cell list.</summary>
     const byte KEPT = 8;
-    /// <summary>The high four bits count a tile's living neighbours while a generation runs.</summary>
-    const int COUNT_SHIFT = 4;
-    const byte COUNT_ONE = 1 << COUNT_SHIFT;
-    const byte COUNT_MASK = 0xF0;
+    const int COUNT_SHIFT = ConwayCounts.SHIFT;
+    const byte COUNT_ONE = ConwayCounts.ONE;
+    const byte COUNT_MASK = ConwayCounts.MASK;
     /// <summary>From one living cell in this many tiles, counting over the whole grid is the cheaper way.</summary>
     const int DENSE_SHARE = 16;
     /// <summary>Generations between two terrain steps.</summary>
@@ -57,7 +56,8 @@ public sealed class ConwayLife : MapLayer
     bool painted;
     byte current = SET_A;
     TileGrid grid = new(0, 0);
-    /// <summary>Id steps to the eight neighbours in the order left, right, down, up, down-left, up-left, down-right, up-right.</summary>
+    readonly ConwayCounts counts = new();
+    /// <summary>Id steps to the eight neighbours, as <see cref="ConwayCounts.offsets"/>.</summary>
     int[] offsets = new int[8];
 
     public ConwayLife() : base("ConwayLife", 45) { }
@@ -101,7 +101,7 @@ public sealed class ConwayLife : MapLayer
             grid.conwayMarks[id] |= current;
             cells[cellCount++] = id;
             living++;
-            if (counting) addToCounts(id, COUNT_ONE);
+            if (counting) counts.add(id, COUNT_ONE);
         }
         grid.conway[id] = (byte)pType;
         enqueue(id);
@@ -134,7 +134,7 @@ public sealed class ConwayLife : MapLayer
         {
             grid.conwayMarks[id] &= (byte)~current;
             living--;
-            if (counting) addToCounts(id, -COUNT_ONE);
+            if (counting) counts.add(id, -COUNT_ONE);
         }
         enqueue(id);
     }
@@ -186,9 +186,9 @@ public sealed class ConwayLife : MapLayer
         // A dense soup is counted over the whole grid, a vector of tiles at a time, and the counts
         // cleared the same way; a sparse one from its cells, which take their counts back.
         gridCounts = cellCount >= grid.size / DENSE_SHARE && grid.width >= Vector<byte>.Count + 2;
-        if (gridCounts) countGrid();
+        if (gridCounts) counts.countGrid(current);
         else
-            for (int i = 0; i < cellCount; i++) addToCounts(cells[i], COUNT_ONE);
+            for (int i = 0; i < cellCount; i++) counts.add(cells[i], COUNT_ONE);
         counting = true;
         if (decreaseTick == TERRAIN_EVERY - 1) walkTerrain();
         else walkCells();
@@ -239,7 +239,7 @@ public sealed class ConwayLife : MapLayer
         if (gridCounts)
         {
             for (int i = 0; i < cellCount; i++) marks[cells[i]] &= (byte)~cur;
-            clearGridCounts();
+            counts.clear();
         }
         else
             // A cell killed meanwhile took its counts back itself; one planted again is listed twice.
@@ -247,7 +247,7 @@ public sealed class ConwayLife : MapLayer
             {
                 int id = cells[i];
                 if ((marks[id] & cur) == 0) continue;
-                addToCounts(id, -COUNT_ONE);
+                counts.add(id, -COUNT_ONE);
                 marks[id] &= (byte)~cur;
             }
         terraformLiving();
@@ -309,13 +309,13 @@ public sealed class ConwayLife : MapLayer
         if (gridCounts)
         {
             for (int i = 0; i < n; i++) marks[list[i]] &= keep;
-            clearGridCounts();
+            counts.clear();
         }
         else
             for (int i = 0; i < n; i++)
             {
                 int id = list[i];
-                addToCounts(id, -COUNT_ONE);
+                counts.add(id, -COUNT_ONE);
                 marks[id] &= keep;
             }
         if (painted) updateChangedPixels();
@@ -323,7 +323,7 @@ public sealed class ConwayLife : MapLayer
 
     void examineAround(int id)
     {
-        int present = presentAround(id);
+        int present = counts.presentAround(id);
         for (int k = 0; k < 8; k++)
             if ((present & (1 << k)) != 0) examine(id + offsets[k]);
     }
@@ -422,94 +422,12 @@ public sealed class ConwayLife : MapLayer
         return table;
     }
 
-    /// <summary>
-    /// Sets every tile's count of living neighbours: the inner part of each row a vector of tiles
-    /// at a time (the last vector overlapping the one before it, which counts the same again),
-    /// the map's edge tile by tile.
-    /// </summary>
-    void countGrid()
-    {
-        var marks = grid.conwayMarks;
-        int w = grid.width, h = grid.height, lane = Vector<byte>.Count;
-        var alive = new Vector<byte>(current);
-        var one = Vector<byte>.One;
-        var low = new Vector<byte>(unchecked((byte)~COUNT_MASK));
-        for (int y = 1; y < h - 1; y++)
-        {
-            int row = y * w;
-            for (int x = 1; x < w - 1; x += lane)
-            {
-                int i = row + Math.Min(x, w - 1 - lane);
-                var n = Vector.Min(new Vector<byte>(marks, i - 1) & alive, one) + Vector.Min(new Vector<byte>(marks, i + 1) & alive, one)
-                    + Vector.Min(new Vector<byte>(marks, i - w - 1) & alive, one) + Vector.Min(new Vector<byte>(marks, i - w) & alive, one)
-                    + Vector.Min(new Vector<byte>(marks, i - w + 1) & alive, one) + Vector.Min(new Vector<byte>(marks, i + w - 1) & alive, one)
-                    + Vector.Min(new Vector<byte>(marks, i + w) & alive, one) + Vector.Min(new Vector<byte>(marks, i + w + 1) & alive, one);
-                (new Vector<byte>(marks, i) & low | Vector.ShiftLeft(n, COUNT_SHIFT)).CopyTo(marks, i);
-            }
-            countTile(row);
-            countTile(row + w - 1);
-        }
-        for (int x = 0; x < w; x++)
-        {
-            countTile(x);
-            if (h > 1) countTile((h - 1) * w + x);
-        }
-    }
-
-    void countTile(int id)
-    {
-        var marks = grid.conwayMarks;
-        int present = presentAround(id), n = 0;
-        for (int k = 0; k < 8; k++)
-            if ((present & (1 << k)) != 0 && (marks[id + offsets[k]] & current) != 0) n++;
-        marks[id] = (byte)(marks[id] & ~COUNT_MASK | n << COUNT_SHIFT);
-    }
-
-    void clearGridCounts()
-    {
-        var marks = grid.conwayMarks;
-        var low = new Vector<byte>(unchecked((byte)~COUNT_MASK));
-        int lane = Vector<byte>.Count, i = 0;
-        for (; i + lane <= marks.Length; i += lane) (new Vector<byte>(marks, i) & low).CopyTo(marks, i);
-        for (; i < marks.Length; i++) marks[i] &= unchecked((byte)~COUNT_MASK);
-    }
-
-    /// <summary>Adds to the living-neighbour count of each tile around a cell.</summary>
-    void addToCounts(int id, int pDelta)
-    {
-        var marks = grid.conwayMarks;
-        if ((grid.marks[id] & TileGrid.EDGE) == 0)
-        {
-            int w = grid.width;
-            marks[id - 1] = (byte)(marks[id - 1] + pDelta);
-            marks[id + 1] = (byte)(marks[id + 1] + pDelta);
-            marks[id - w] = (byte)(marks[id - w] + pDelta);
-            marks[id + w] = (byte)(marks[id + w] + pDelta);
-            marks[id - w - 1] = (byte)(marks[id - w - 1] + pDelta);
-            marks[id + w - 1] = (byte)(marks[id + w - 1] + pDelta);
-            marks[id - w + 1] = (byte)(marks[id - w + 1] + pDelta);
-            marks[id + w + 1] = (byte)(marks[id + w + 1] + pDelta);
-            return;
-        }
-        int present = presentAround(id);
-        for (int k = 0; k < 8; k++)
-            if ((present & (1 << k)) != 0) marks[id + offsets[k]] = (byte)(marks[id + offsets[k]] + pDelta);
-    }
-
-    /// <summary>Bits of the neighbours inside the map, in the order of <see cref="offsets"/>.</summary>
-    int presentAround(int id)
-    {
-        if ((grid.marks[id] & TileGrid.EDGE) == 0) return 0xFF;
-        int w = grid.width, y = grid.rowOf(id);
-        return TileNeighbours.presentOf(id - y * w, y, w, grid.height);
-    }
-
     /// <summary>Gives a cell without a species the one most of its neighbours (the living only, or all) have, eaters on a tie.</summary>
     void takeMajority(int t, bool pLivingOnly)
     {
         var species = grid.conway;
         if (species[t] != TileGrid.NO_CONWAY) return;
-        int present = presentAround(t);
+        int present = counts.presentAround(t);
         int tally;
         if (present == 0xFF && !pLivingOnly)
         {
@@ -589,8 +507,8 @@ public sealed class ConwayLife : MapLayer
         if (grid == world.grid) return;
         grid = world.grid;
         cells = newList = queue = idle = [];
-        int w = grid.width;
-        offsets = [-1, 1, -w, w, -w - 1, w - 1, -w + 1, w + 1];
+        counts.fit(grid);
+        offsets = counts.offsets;
         cellCount = newCount = living = queueCount = idleCount = 0;
         current = SET_A;
     }
