@@ -13,6 +13,9 @@ public sealed class MapStats
     public int housesDestroyed;
     public int population;
 
+    /// <summary>Seconds of game time the world has run: its whole months and the time into this one.</summary>
+    public float age => (year * 12 + month) * MONTH_SECONDS + worldTime;
+
     public void updateAge(float elapsed)
     {
         worldTime += elapsed;

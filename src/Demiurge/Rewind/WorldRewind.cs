@@ -59,15 +59,8 @@ public sealed class WorldRewind
     public bool canStepBack => position == LIVE ? count > 0 : position > 0;
     public bool canStepForward => position != LIVE && position < count - 1;
 
-    /// <summary>The world's game time in seconds: whole months and the time into the current one.</summary>
-    public float gameTime
-    {
-        get
-        {
-            var s = world.mapStats;
-            return (s.year * 12 + s.month) * MapStats.MONTH_SECONDS + s.worldTime;
-        }
-    }
+    /// <summary>The world's game time in seconds.</summary>
+    public float gameTime => world.mapStats.age;
 
     /// <summary>Ctrl+Z: the entry before the current one (the newest while the world is live).</summary>
     public void stepBack()

@@ -122,7 +122,7 @@ public sealed class WorldSnapshot
         engineRandom = GameEngine.current.random.state;
         toolboxRandom = Toolbox.rand.state;
         listRandom = ListExtensions.rnd.state;
-        gameTime = worldAge(pWorld.mapStats);
+        gameTime = pWorld.mapStats.age;
         frame = GameEngine.current.frameCount;
         packing = Task.Run(pack);
     }
@@ -202,7 +202,4 @@ public sealed class WorldSnapshot
         // The layers' pixels came back with them; their images are uploaded anew.
         foreach (var layer in world.mapLayers) layer.updatePixels();
     }
-
-    /// <summary>Seconds of game time the world has run: its whole months and the time into this one.</summary>
-    static float worldAge(MapStats pStats) => (pStats.year * 12 + pStats.month) * MapStats.MONTH_SECONDS + pStats.worldTime;
 }
