@@ -33,10 +33,7 @@ class CreaturesScenario(string pName, int pCount) : FrameScenario(pName, "custom
             map.actors.drop(GodPower.get(mix[i].power), n);
             placed += n;
         }
-        // The crowd's fights light fires; the fire and scorch layers take their picture once, at
-        // the first of them, so it is taken now and the frames show the steady state.
-        _ = map.fireLayer.texture;
-        _ = map.burnedTilesLayer.texture;
+        takeFirePictures();
     }
 
     public override void Prepare()

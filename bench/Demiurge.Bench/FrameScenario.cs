@@ -28,5 +28,15 @@ class FrameScenario(string pName, string pKind, int pCustomX, int pCustomY) : Sc
     /// <summary>What the scenario sets going before the measured frames.</summary>
     protected virtual void Populate() { }
 
+    /// <summary>
+    /// The fire and scorch layers take their picture once, at a world's first fire; a scenario
+    /// whose first fire falls after the warm-up takes them before, so the frames show the steady state.
+    /// </summary>
+    protected void takeFirePictures()
+    {
+        _ = map.fireLayer.texture;
+        _ = map.burnedTilesLayer.texture;
+    }
+
     public override void Step() => engine.Frame(GameEngine.fixedDeltaTime);
 }

@@ -16,10 +16,7 @@ sealed class LavaVolcanoScenario() : FrameScenario("lava-volcano-350", "custom",
     protected override void Populate()
     {
         foreach (var (x, y) in sites) map.addBuilding("volcano", map.GetTileSimple(x, y));
-        // The fire and scorch layers take their picture once, at a world's first fire; here that
-        // falls after the warm-up, so it is taken now and the frames show the steady state.
-        _ = map.fireLayer.texture;
-        _ = map.burnedTilesLayer.texture;
+        takeFirePictures();
     }
 
     public override (string key, double value)? extra => ("lava_tiles", map.lavaLayer.count);
